@@ -1,0 +1,28 @@
+using Skyhaul.Bench.Engine;
+
+namespace Skyhaul.Bench;
+
+/// <summary>Picks benchmarks by name from the command line; with no name, runs them all.</summary>
+internal static class BenchRunner
+{
+    private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["engine"] = EngineFrameBench.Run,
+    };
+
+    public static int Run(string[] args)
+    {
+        var names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;
+        foreach (var name in names)
+        {
+            if (!Benchmarks.TryGetValue(name, out var bench))
+            {
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", Benchmarks.Keys)}.");
+                return 2;
+            }
+            Console.WriteLine($"== {name}");
+            bench();
+        }
+        return 0;
+    }
+}

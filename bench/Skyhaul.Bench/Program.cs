@@ -1,0 +1,3 @@
+using Skyhaul.Bench;
+
+return BenchRunner.Run(args);

@@ -1,0 +1,50 @@
+using System.CommandLine;
+
+namespace Skyhaul.Desktop.CommandLine;
+
+/// <summary>The program's command line.</summary>
+public static class GameCommand
+{
+    public static RootCommand Create(Func<GameOptions, int> run)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and logs (default: $XDG_DATA_HOME/skyhaul or ~/.local/share/skyhaul; also SKYHAUL_DATA_DIR)." };
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the splash (development)." };
+        var set = new Option<string[]>("--set")
+        {
+            Description = "Write a saved value before starting, as Key=Value; repeatable (development), e.g. --set Vehicle=3.",
+            Arity = ArgumentArity.ZeroOrMore,
+        };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (needs --frames)." };
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "After --frames frames, save a PNG of the window here and exit." };
+        var windowed = new Option<bool>("--windowed") { Description = "Start in a window (the default)." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles)." };
+
+        var root = new RootCommand("Skyhaul: stunt driving on tracks in the sky.")
+        {
+            dataDir, scene, set, headless, frames, screenshot, windowed, fullscreen,
+        };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(headless) && result.GetValue(frames) is null)
+                result.AddError("--headless needs --frames N.");
+            if (result.GetValue(screenshot) is not null && result.GetValue(frames) is null)
+                result.AddError("--screenshot needs --frames N.");
+            if (result.GetValue(frames) is < 1)
+                result.AddError("--frames must be at least 1.");
+            if (result.GetValue(windowed) && result.GetValue(fullscreen))
+                result.AddError("Choose one of --windowed and --fullscreen.");
+        });
+        root.SetAction(result => run(new GameOptions
+        {
+            DataDir = result.GetValue(dataDir),
+            Scene = result.GetValue(scene),
+            Settings = result.GetValue(set) ?? [],
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            Screenshot = result.GetValue(screenshot),
+            Fullscreen = result.GetValue(fullscreen) ? true : result.GetValue(windowed) ? false : null,
+        }));
+        return root;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Skyhaul.Desktop.CommandLine;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record GameOptions
+{
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public IReadOnlyList<string> Settings { get; init; } = [];
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool? Fullscreen { get; init; }
+}

@@ -1,0 +1,4 @@
+using Skyhaul.Desktop;
+using Skyhaul.Desktop.CommandLine;
+
+return GameCommand.Create(GameLauncher.Run).Parse(args).Invoke();

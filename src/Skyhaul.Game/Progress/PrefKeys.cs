@@ -1,0 +1,65 @@
+namespace Skyhaul.Game.Progress;
+
+/// <summary>Every saved-progress key of the game. These strings are the save file's format: never rename one.</summary>
+public static class PrefKeys
+{
+    /// <summary>int: 0 none, 1 level mode, 2 free drive in "GamePlay".</summary>
+    public const string ModeSelect = "modeSelect";
+
+    /// <summary>int: the chosen vehicle, 1-based.</summary>
+    public const string Vehicle = "Vehicle";
+
+    /// <summary>int: the coin balance.</summary>
+    public const string TotalEarning = "TotalEarning";
+
+    /// <summary>int: the chosen level, 1-based.</summary>
+    public const string Level = "Level";
+
+    /// <summary>int: the highest open level.</summary>
+    public const string UnlockedLevel = "UnlockedLevel";
+
+    /// <summary>int: earnings of the last run.</summary>
+    public const string Earning = "Earning";
+
+    /// <summary>int: whole seconds left when the last level was completed.</summary>
+    public const string Time = "Time";
+
+    /// <summary>string: outcome of the last run (see <see cref="Outcomes"/>).</summary>
+    public const string GameOver = "GameOver";
+
+    /// <summary>int, read with default 1: times the main-menu panel became active, plus one.</summary>
+    public const string ShowRateDialog = "ShowRateDialog";
+
+    /// <summary>int: 1 once the player opened the store page from the main menu's rate dialog.</summary>
+    public const string AlreadyRated = "AlreadyRated";
+
+    /// <summary>int: 1 once the player chose to rate on the results screen.</summary>
+    public const string RateUs = "RateUs";
+
+    /// <summary>int: cumulative leaderboard score.</summary>
+    public const string Score = "Score";
+
+    /// <summary>int: route markers entered over all runs.</summary>
+    public const string NextTarget = "NextTarget";
+
+    /// <summary>float: seconds left on the standalone countdown timer.</summary>
+    public const string RemaningTime = "RemaningTime";
+
+    /// <summary>int: the free-drive settings toggle, 1 on, 0 off.</summary>
+    public const string Control = "Control";
+
+    /// <summary>int: default read of <see cref="ShowRateDialog"/>.</summary>
+    public const int ShowRateDialogDefault = 1;
+
+    /// <summary>int: 1 when vehicle <paramref name="number"/> (1 to 6) is open: "Vehicle1" to "Vehicle6".</summary>
+    public static string VehicleOpen(int number) => number switch
+    {
+        1 => "Vehicle1",
+        2 => "Vehicle2",
+        3 => "Vehicle3",
+        4 => "Vehicle4",
+        5 => "Vehicle5",
+        6 => "Vehicle6",
+        _ => throw new ArgumentOutOfRangeException(nameof(number), number, "Vehicles are numbered 1 to 6."),
+    };
+}

@@ -1,0 +1,52 @@
+namespace Skyhaul.Platform.Device;
+
+/// <summary>
+/// The development log: one line per call, appended to a file in the data folder and echoed to standard error.
+/// Players never see it; it is where failures that the game does not report end up.
+/// </summary>
+public sealed class DevLog : IDisposable
+{
+    private const long MaxFileBytes = 4 * 1024 * 1024;
+
+    private readonly StreamWriter? _file;
+    private readonly bool _echo;
+
+    /// <param name="filePath">The log file, or null for none. A file grown past 4 MB is started afresh.</param>
+    /// <param name="echoToStandardError">Also write each line to standard error.</param>
+    public DevLog(string? filePath, bool echoToStandardError)
+    {
+        _echo = echoToStandardError;
+        if (filePath is null)
+            return;
+        try
+        {
+            var mode = File.Exists(filePath) && new FileInfo(filePath).Length > MaxFileBytes ? FileMode.Create : FileMode.Append;
+            _file = new StreamWriter(new FileStream(filePath, mode, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            _file = null;
+            Console.Error.WriteLine($"The development log cannot be written to {filePath}: {fault.Message}");
+        }
+    }
+
+    /// <summary>Raised for every line written (tests listen here).</summary>
+    public event Action<string>? LineWritten;
+
+    public void Write(string line)
+    {
+        if (_echo)
+            Console.Error.WriteLine(line);
+        try
+        {
+            _file?.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // A full disk must not take the game down with its log.
+        }
+        LineWritten?.Invoke(line);
+    }
+
+    public void Dispose() => _file?.Dispose();
+}

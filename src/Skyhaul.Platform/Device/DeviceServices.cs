@@ -1,0 +1,37 @@
+using Skyhaul.Platform.Input;
+
+namespace Skyhaul.Platform.Device;
+
+/// <summary>What the game asks of the machine: screen sleep and size, orientation, the back key, links, quitting.</summary>
+public sealed class DeviceServices(InputState input, ILinkOpener links, DevLog log)
+{
+    /// <summary>Sleep timeout value meaning "never dim the screen".</summary>
+    public const int NeverSleep = -1;
+
+    /// <summary>Recorded for the host; a desktop keeps its screen awake while the game has focus.</summary>
+    public int SleepTimeout { get; set; } = NeverSleep;
+
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Recorded; a desktop window keeps its shape.</summary>
+    public ScreenOrientation RequestedOrientation { get; set; } = ScreenOrientation.Automatic;
+
+    /// <summary>The device back key (Escape on the desktop) went down this frame.</summary>
+    public bool BackPressed => input.WasPressed(Key.Escape);
+
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Opens a web link. Only absolute http and https addresses are handed on.</summary>
+    public void OpenLink(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            log.Write($"Not a web link, not opened: {address}");
+            return;
+        }
+        links.Open(uri);
+    }
+}

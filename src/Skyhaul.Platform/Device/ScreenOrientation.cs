@@ -1,0 +1,9 @@
+namespace Skyhaul.Platform.Device;
+
+public enum ScreenOrientation
+{
+    Automatic,
+    Portrait,
+    LandscapeLeft,
+    LandscapeRight,
+}

@@ -1,0 +1,139 @@
+using Skyhaul.Platform.Audio;
+using Skyhaul.Platform.Device;
+using Skyhaul.Platform.Input;
+using Skyhaul.Platform.Mathematics;
+using Skyhaul.Platform.Physics;
+using Skyhaul.Platform.Scenes;
+using Skyhaul.Platform.Storage;
+using Skyhaul.Platform.Timing;
+
+namespace Skyhaul.Platform.Hosting;
+
+/// <summary>
+/// The component engine: time, scenes, input, device, saves, audio state and the frame loop that runs them.
+/// A host (the desktop window or the headless host) calls <see cref="RunFrame"/> once per frame.
+/// </summary>
+/// <remarks>
+/// Frame order: queued main-thread work; first-frame calls; fixed steps (per-step calls, then each fixed-step system
+/// such as physics, which delivers enter callbacks); per-frame calls; timed sequences; after-frame calls; end of
+/// frame (destruction, removals, a due scene switch). The renderer draws after <see cref="RunFrame"/> returns.
+/// </remarks>
+public sealed class Engine : IDisposable
+{
+    private readonly List<IFixedStepSystem> _fixedStepSystems = [];
+    private readonly Action<Exception> _reportQueuedFault;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        _reportQueuedFault = fault => ReportFault(null, fault);
+        Log = options.Log ?? new DevLog(null, echoToStandardError: false);
+        Prefs = options.Prefs ?? PrefStore.InMemory();
+        DataFolder = options.DataFolder;
+        RethrowComponentFaults = options.RethrowComponentFaults;
+        Random = new GameRandom(options.RandomSeed);
+        Device = new DeviceServices(Input, options.Links ?? new RecordingLinkOpener(), Log);
+        Runner = new ComponentRunner(this);
+        Sequences = new SequenceRunner(this);
+        Survivors = new Scene(this, "(kept across loads)") { IsLive = true };
+        Scenes = new SceneLoader(this);
+    }
+
+    public GameClock Time { get; } = new();
+    public InputState Input { get; } = new();
+    public AudioSystem Audio { get; } = new();
+    public MainThreadQueue MainThread { get; } = new();
+    public DeviceServices Device { get; }
+    public DevLog Log { get; }
+    public PrefStore Prefs { get; }
+    public GameRandom Random { get; }
+    public SceneLoader Scenes { get; }
+    public string? DataFolder { get; }
+
+    /// <summary>Root objects kept across scene loads live here.</summary>
+    public Scene Survivors { get; }
+
+    public bool RethrowComponentFaults { get; set; }
+
+    /// <summary>Faults caught in components since the start.</summary>
+    public int FaultCount { get; private set; }
+
+    internal ComponentRunner Runner { get; }
+    internal SequenceRunner Sequences { get; }
+
+    public void AddFixedStepSystem(IFixedStepSystem system) => _fixedStepSystems.Add(system);
+
+    /// <summary>True while <see cref="RunFrame"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
+    public void RunFrame(float realDelta)
+    {
+        InFrame = true;
+        Time.BeginFrame(realDelta);
+        Input.Latch();
+        MainThread.Drain(_reportQueuedFault);
+        Runner.RunFirstFrames();
+        while (Time.TakeStep())
+        {
+            Time.InStep = true;
+            Runner.RunSteps();
+            foreach (var system in _fixedStepSystems)
+                system.Step(Time.FixedStep);
+            Time.InStep = false;
+        }
+        Runner.RunFrames();
+        Sequences.ResumeReady();
+        Runner.RunAfterFrames();
+        Runner.EndOfFrame();
+        Scenes.EndOfFrame();
+        InFrame = false;
+    }
+
+    /// <summary>The first active object with this tag in the current scene or among the survivors, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var obj in ActiveObjects())
+            if (obj.CompareTag(tag))
+                return obj;
+        return null;
+    }
+
+    /// <summary>Every active object with this tag, in tree order.</summary>
+    public List<SceneObject> FindAllWithTag(string tag) => ActiveObjects().Where(o => o.CompareTag(tag)).ToList();
+
+    /// <summary>The first active object with this name, or null.</summary>
+    public SceneObject? FindByName(string name) => ActiveObjects().FirstOrDefault(o => o.Name == name);
+
+    /// <summary>Every active object of the current scene and the survivors, in tree order.</summary>
+    public IEnumerable<SceneObject> ActiveObjects() =>
+        Scenes.Current.AllObjects().Concat(Survivors.AllObjects()).Where(o => o.ActiveInScene);
+
+    /// <summary>Delivers a trigger enter to every live component of <paramref name="receiver"/>.</summary>
+    internal void DeliverTriggerEnter(SceneObject receiver, Collider other) =>
+        Deliver(receiver, component => component.RunTriggerEnter(other));
+
+    /// <summary>Delivers a collision enter to every live component of <paramref name="receiver"/>.</summary>
+    internal void DeliverCollisionEnter(SceneObject receiver, Collision collision) =>
+        Deliver(receiver, component => component.RunCollisionEnter(collision));
+
+    internal void ReportFault(Component? component, Exception fault)
+    {
+        FaultCount++;
+        var where = component is null ? "queued work" : $"{component.GetType().Name} on '{component.Object.Name}'";
+        Log.Write($"Fault in {where}: {fault}");
+    }
+
+    private void Deliver(SceneObject receiver, Action<Component> call)
+    {
+        var components = receiver.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i].IsLive)
+                Runner.Invoke(components[i], call);
+    }
+
+    public void Dispose()
+    {
+        Prefs.Dispose();
+        Log.Dispose();
+    }
+}

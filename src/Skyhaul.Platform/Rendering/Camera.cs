@@ -1,0 +1,20 @@
+using Skyhaul.Platform.Scenes;
+
+namespace Skyhaul.Platform.Rendering;
+
+/// <summary>A viewpoint. The live camera with the highest priority draws the scene; ties go to the first found.</summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public int Priority { get; set; }
+    public float Near { get; set; } = 0.1f;
+    public float Far { get; set; } = 1000f;
+
+    /// <summary>Colour behind everything when no sky is drawn.</summary>
+    public Rgba ClearColor { get; set; } = Rgba.FromHex(0x87CEEB);
+
+    /// <summary>Draw the sky gradient behind the scene.</summary>
+    public bool DrawSky { get; set; } = true;
+}

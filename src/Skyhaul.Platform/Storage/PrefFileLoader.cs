@@ -1,0 +1,76 @@
+namespace Skyhaul.Platform.Storage;
+
+/// <summary>
+/// Reads the saves when the store opens. The save file is used when it is sound, else the backup. A file that cannot
+/// be read is set aside under a new name, never deleted or overwritten, so progress is never zeroed silently while a
+/// good copy may exist; what happened is told in one line. No save file and no backup is a fresh install: an empty
+/// store and nothing to tell.
+/// </summary>
+internal static class PrefFileLoader
+{
+    /// <param name="mayMoveFiles">False when the folder lock could not be taken: the files are then left alone.</param>
+    public static PrefLoadResult Load(PrefFiles files, bool mayMoveFiles)
+    {
+        var save = Read(files.SaveFile);
+        if (save.Values is not null)
+            return new PrefLoadResult(save.Values, null, MaySave: true);
+        var backup = Read(files.BackupFile);
+        if (save.Problem is null && backup.Problem is null && backup.Values is null)
+            return new PrefLoadResult(new Dictionary<string, PrefValue>(StringComparer.Ordinal), null, MaySave: true);
+
+        var maySave = mayMoveFiles;
+        var line = save.Problem is null
+            ? $"The save file {files.SaveFile} is missing"
+            : $"The save file {files.SaveFile} could not be read ({save.Problem}){SetAside(files.SaveFile, mayMoveFiles, ref maySave)}";
+        if (backup.Values is not null)
+            line += $"; loaded the progress from the backup {Path.GetFileName(files.BackupFile)}";
+        else if (backup.Problem is null)
+            line += "; there is no backup, so progress starts afresh";
+        else
+            line += $"; the backup {Path.GetFileName(files.BackupFile)} could not be read either ({backup.Problem})"
+                + $"{SetAside(files.BackupFile, mayMoveFiles, ref maySave)}; progress starts afresh";
+        if (!maySave)
+            line += "; progress will not be saved this session";
+        var values = backup.Values ?? new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        return new PrefLoadResult(values, line + ".", maySave);
+    }
+
+    /// <returns>Values when sound; a problem when present but unusable; neither when missing.</returns>
+    private static (Dictionary<string, PrefValue>? Values, string? Problem) Read(string path)
+    {
+        byte[] contents;
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // Checked before reading, so a huge file costs neither the time nor the memory to parse it.
+            if (file.Length > PrefFileFormat.MaxFileBytes)
+                return (null, $"it is larger than {PrefFileFormat.MaxFileBytes / (1024 * 1024)} MB");
+            contents = new byte[file.Length];
+            file.ReadExactly(contents);
+        }
+        catch (Exception fault) when (fault is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return (null, null);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            return (null, fault.Message);
+        }
+        return PrefFileFormat.TryRead(contents, out var values, out var problem) ? (values, null) : (null, problem);
+    }
+
+    private static string SetAside(string path, bool mayMoveFiles, ref bool maySave)
+    {
+        if (!mayMoveFiles)
+            return "";
+        try
+        {
+            return $"; kept it as {Path.GetFileName(PrefFiles.SetAside(path))}";
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            maySave = false;
+            return $"; it could not be moved aside ({fault.Message})";
+        }
+    }
+}

@@ -1,0 +1,60 @@
+namespace Skyhaul.Platform.Storage;
+
+/// <summary>The files of the preference store inside its data folder.</summary>
+internal sealed class PrefFiles(string folder)
+{
+    private const string TempPrefix = "prefs.json.tmp-";
+
+    private int _tempCount;
+
+    public string Folder { get; } = folder;
+    public string SaveFile { get; } = Path.Combine(folder, "prefs.json");
+    public string BackupFile { get; } = Path.Combine(folder, "prefs.json.bak");
+    public string LockFile { get; } = Path.Combine(folder, "prefs.lock");
+
+    /// <summary>A temporary file name not used before by this process; those of earlier processes are removed at open.</summary>
+    public string NewTempFile() =>
+        Path.Combine(Folder, $"{TempPrefix}{Environment.ProcessId}-{Interlocked.Increment(ref _tempCount)}");
+
+    /// <summary>Removes what a write cut short (a crash, a full disk) left behind. Only the lock holder may do this.</summary>
+    public void RemoveStaleTempFiles()
+    {
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(Folder, TempPrefix + "*"))
+                DeleteQuietly(path);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers cost only disk space; the next open tries again.
+        }
+    }
+
+    /// <summary>
+    /// Moves a file the game could not read out of the way, under the first free name "&lt;name&gt;.corrupt-&lt;n&gt;", so
+    /// that no later save replaces it. Returns the new name.
+    /// </summary>
+    public static string SetAside(string path)
+    {
+        for (var n = 1; ; n++)
+        {
+            var target = $"{path}.corrupt-{n}";
+            if (File.Exists(target) || Directory.Exists(target))
+                continue;
+            File.Move(path, target, overwrite: false);
+            return target;
+        }
+    }
+
+    public static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is removed at the next open.
+        }
+    }
+}

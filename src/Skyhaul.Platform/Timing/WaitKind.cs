@@ -1,0 +1,9 @@
+namespace Skyhaul.Platform.Timing;
+
+public enum WaitKind
+{
+    NextFrame,
+    ScaledSeconds,
+    RealSeconds,
+    Condition,
+}
