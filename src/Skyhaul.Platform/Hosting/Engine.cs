@@ -15,12 +15,13 @@ namespace Skyhaul.Platform.Hosting;
 /// </summary>
 /// <remarks>
 /// Frame order: queued main-thread work; first-frame calls; fixed steps (per-step calls, then each fixed-step system
-/// such as physics, which delivers enter callbacks); per-frame calls; timed sequences; after-frame calls; end of
+/// such as physics, which delivers enter callbacks); frame systems (UI input); per-frame calls; timed sequences; after-frame calls; end of
 /// frame (destruction, removals, a due scene switch). The renderer draws after <see cref="RunFrame"/> returns.
 /// </remarks>
 public sealed class Engine : IDisposable
 {
     private readonly List<IFixedStepSystem> _fixedStepSystems = [];
+    private readonly List<IFrameSystem> _frameSystems = [];
     private readonly Action<Exception> _reportQueuedFault;
 
     public Engine(EngineOptions? options = null)
@@ -63,6 +64,8 @@ public sealed class Engine : IDisposable
 
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedStepSystems.Add(system);
 
+    public void AddFrameSystem(IFrameSystem system) => _frameSystems.Add(system);
+
     /// <summary>True while <see cref="RunFrame"/> runs.</summary>
     public bool InFrame { get; private set; }
 
@@ -81,6 +84,8 @@ public sealed class Engine : IDisposable
                 system.Step(Time.FixedStep);
             Time.InStep = false;
         }
+        foreach (var system in _frameSystems)
+            system.BeforeFrame();
         Runner.RunFrames();
         Sequences.ResumeReady();
         Runner.RunAfterFrames();
