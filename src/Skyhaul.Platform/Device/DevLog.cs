@@ -10,6 +10,7 @@ public sealed class DevLog : IDisposable
 
     private readonly StreamWriter? _file;
     private readonly bool _echo;
+    private readonly Lock _sync = new();
 
     /// <param name="filePath">The log file, or null for none. A file grown past 4 MB is started afresh.</param>
     /// <param name="echoToStandardError">Also write each line to standard error.</param>
@@ -33,20 +34,28 @@ public sealed class DevLog : IDisposable
     /// <summary>Raised for every line written (tests listen here).</summary>
     public event Action<string>? LineWritten;
 
+    /// <remarks>Safe to call from any thread (the save writer logs from its own); lines never interleave.</remarks>
     public void Write(string line)
     {
-        if (_echo)
-            Console.Error.WriteLine(line);
-        try
+        lock (_sync)
         {
-            _file?.WriteLine(line);
+            if (_echo)
+                Console.Error.WriteLine(line);
+            try
+            {
+                _file?.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // A full disk must not take the game down with its log.
+            }
+            LineWritten?.Invoke(line);
         }
-        catch (IOException)
-        {
-            // A full disk must not take the game down with its log.
-        }
-        LineWritten?.Invoke(line);
     }
 
-    public void Dispose() => _file?.Dispose();
+    public void Dispose()
+    {
+        lock (_sync)
+            _file?.Dispose();
+    }
 }
