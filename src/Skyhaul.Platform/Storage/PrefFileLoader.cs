@@ -27,7 +27,7 @@ internal static class PrefFileLoader
         else if (backup.Problem is null)
             line += "; there is no backup, so progress starts afresh";
         else
-            line += $"; the backup {Path.GetFileName(files.BackupFile)} could not be read either ({backup.Problem})"
+            line += $"; the backup {Path.GetFileName(files.BackupFile)} could not be read{(save.Problem is null ? "" : " either")} ({backup.Problem})"
                 + $"{SetAside(files.BackupFile, mayMoveFiles, ref maySave)}; progress starts afresh";
         if (!maySave)
             line += "; progress will not be saved this session";
