@@ -1,3 +1,4 @@
+using Skyhaul.Game.Menus;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Hosting;
 using Skyhaul.Platform.Rendering;
@@ -12,8 +13,8 @@ public static class GameCatalog
         var scenes = engine.Scenes;
         scenes.Register(SceneNames.Splash, scene =>
         {
-            var camera = scene.CreateObject("Splash Camera");
-            camera.AddComponent<Camera>();
+            scene.CreateObject("Splash Camera").AddComponent<Camera>();
+            scene.CreateObject("Splash").AddComponent<SplashController>();
         });
     }
 }
