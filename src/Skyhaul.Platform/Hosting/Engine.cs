@@ -6,6 +6,7 @@ using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Storage;
 using Skyhaul.Platform.Timing;
+using Skyhaul.Platform.Ui;
 
 namespace Skyhaul.Platform.Hosting;
 
@@ -36,8 +37,12 @@ public sealed class Engine : IDisposable
         Device = new DeviceServices(Input, options.Links ?? new RecordingLinkOpener(), Log);
         Runner = new ComponentRunner(this);
         Sequences = new SequenceRunner(this);
+        Physics = new PhysicsWorld(this);
+        AddFixedStepSystem(Physics);
         Survivors = new Scene(this, "(kept across loads)") { IsLive = true };
         Scenes = new SceneLoader(this);
+        Ui = new UiSystem(this);
+        AddFrameSystem(Ui);
     }
 
     public GameClock Time { get; } = new();
@@ -49,6 +54,13 @@ public sealed class Engine : IDisposable
     public PrefStore Prefs { get; }
     public GameRandom Random { get; }
     public SceneLoader Scenes { get; }
+
+    /// <summary>The rigid bodies, colliders, triggers and raycasts of every scene (stepped after the per-step calls).</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Canvases and pointer handling of the UI (the first frame system).</summary>
+    public UiSystem Ui { get; }
+
     public string? DataFolder { get; }
 
     /// <summary>Root objects kept across scene loads live here.</summary>
@@ -138,6 +150,7 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        Physics.Dispose();
         Prefs.Dispose();
         Log.Dispose();
     }

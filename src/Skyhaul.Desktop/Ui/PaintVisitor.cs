@@ -1,0 +1,72 @@
+using System.Numerics;
+using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Scenes;
+using Skyhaul.Platform.Ui;
+
+namespace Skyhaul.Desktop.Ui;
+
+/// <summary>Draws the live visuals of each UI object it is shown, in the order of the object's components.</summary>
+internal sealed class PaintVisitor(ShapePainter shapes, IconPainter icons, TextPainter text) : IUiVisitor
+{
+    private static readonly Rgba KnobShadow = new(0, 0, 0, 70);
+
+    public void Visit(SceneObject obj, in UiFrame frame)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case { IsLive: false }:
+                    break;
+                case Panel panel:
+                    DrawPanel(panel, frame);
+                    break;
+                case UiImage image:
+                    icons.Draw(image.Icon, frame.Rect, frame.Tint.Apply(image.Color));
+                    break;
+                case TextLabel label:
+                    text.Draw(label, frame);
+                    break;
+                case Toggle toggle:
+                    DrawToggle(toggle, frame);
+                    break;
+            }
+        }
+    }
+
+    private void DrawPanel(Panel panel, in UiFrame frame)
+    {
+        var rect = frame.Rect;
+        var unit = MathF.Min(frame.Scale.X, frame.Scale.Y);
+        var radius = panel.CornerRadius * unit;
+        var tint = frame.Tint;
+        var top = tint.Apply(panel.Color);
+        var bottom = tint.Apply(panel.GradientBottom ?? panel.Color);
+        if (panel.ShadowOffset > 0f && panel.ShadowColor.A > 0)
+        {
+            var drop = panel.ShadowOffset * unit;
+            PixelRect? cover = top.A == 255 && bottom.A == 255 ? rect : null;
+            shapes.SoftRect(rect with { Y = rect.Y + drop }, radius, drop * 1.5f, tint.Apply(panel.ShadowColor), cover);
+        }
+        if (top.A > 0 || bottom.A > 0)
+            shapes.RoundedRect(rect, radius, new Fill(top, bottom, rect.Y, rect.Bottom));
+        if (panel.OutlineWidth > 0f && panel.OutlineColor.A > 0)
+            shapes.RoundedFrame(rect, radius, panel.OutlineWidth * unit, tint.Apply(panel.OutlineColor));
+    }
+
+    /// <summary>A pill-shaped track in the on or off colour with the knob at its right or left end.</summary>
+    private void DrawToggle(Toggle toggle, in UiFrame frame)
+    {
+        var rect = frame.Rect;
+        var tint = frame.Tint;
+        var radius = MathF.Min(rect.Width, rect.Height) / 2f;
+        shapes.RoundedRect(rect, radius, Fill.Solid(tint.Apply(toggle.IsOn ? toggle.OnColor : toggle.OffColor)));
+        var knob = radius * 0.78f;
+        var x = toggle.IsOn ? rect.Right - radius : rect.X + radius;
+        var center = new Vector2(x, rect.Y + rect.Height / 2f);
+        shapes.SoftRect(new PixelRect(center - new Vector2(knob) + new Vector2(0f, knob * 0.12f), new Vector2(2f * knob)), knob,
+            knob * 0.3f, tint.Apply(KnobShadow));
+        shapes.Circle(center, knob, tint.Apply(toggle.KnobColor));
+    }
+}

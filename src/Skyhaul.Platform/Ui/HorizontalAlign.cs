@@ -1,0 +1,8 @@
+namespace Skyhaul.Platform.Ui;
+
+public enum HorizontalAlign
+{
+    Left,
+    Center,
+    Right,
+}

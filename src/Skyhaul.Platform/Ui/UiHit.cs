@@ -1,0 +1,9 @@
+using Skyhaul.Platform.Scenes;
+
+namespace Skyhaul.Platform.Ui;
+
+/// <summary>
+/// What lies on top under a point: the object that catches the pointer there (a live control, a blocking rectangle or
+/// an overlay canvas), and its live control if it has one. Both are null where the pointer reaches the world.
+/// </summary>
+public readonly record struct UiHit(SceneObject? Target, UiControl? Control);

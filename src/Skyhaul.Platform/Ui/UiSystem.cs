@@ -1,0 +1,174 @@
+using System.Numerics;
+using Skyhaul.Platform.Hosting;
+using Skyhaul.Platform.Scenes;
+
+namespace Skyhaul.Platform.Ui;
+
+/// <summary>
+/// The pointer side of the UI. Once a frame, after the fixed steps and before the per-frame calls, it finds the topmost
+/// live control under the pointer, keeps hover and press state, and fires clicks, toggles and drags from the frame's
+/// pointer input. It also keeps the live canvases of the current scene and the survivors in drawing order.
+/// </summary>
+/// <remarks>
+/// A click is a press and a release over the same interactable control; a control that stops being live while held gets
+/// no click. Handlers run through the engine's fault handling: a faulty handler is logged and the frame goes on.
+/// </remarks>
+public sealed class UiSystem(Engine engine) : IFrameSystem
+{
+    private readonly List<Canvas> _canvases = [];
+    private readonly HitFinder _hits = new();
+    private bool _orderChanged;
+    private long _canvasSerials;
+    private Vector2 _dragFrom;
+    private bool _dragging;
+
+    /// <summary>Live canvases, bottom first.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            if (_orderChanged)
+            {
+                _canvases.Sort(CanvasOrder.Instance);
+                _orderChanged = false;
+            }
+            return _canvases;
+        }
+    }
+
+    /// <summary>The object that caught the pointer this frame, or null when the pointer reaches the world.</summary>
+    public SceneObject? PointerTarget { get; private set; }
+
+    /// <summary>The live control under the pointer this frame.</summary>
+    public UiControl? Hovered { get; private set; }
+
+    /// <summary>The control the pointer went down on, until it is released.</summary>
+    public UiControl? Pressed { get; private set; }
+
+    /// <summary>Walks the active objects of <paramref name="canvas"/> in drawing order, with their frames.</summary>
+    public void Walk(Canvas canvas, IUiVisitor visitor)
+    {
+        var frame = Canvas.ScreenFrame(engine.Device);
+        visitor.Visit(canvas.Object, frame);
+        WalkChildren(canvas.Object, frame, visitor);
+    }
+
+    /// <summary>What lies on top under <paramref name="point"/> (window pixels) as the UI is laid out now.</summary>
+    public UiHit HitTest(Vector2 point)
+    {
+        _hits.Begin(point);
+        var canvases = Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].IsOverlay)
+                _hits.CoverWith(canvases[i].Object);
+            Walk(canvases[i], _hits);
+        }
+        return _hits.Result;
+    }
+
+    public ControlState StateOf(UiControl control)
+    {
+        if (!control.Interactable)
+            return ControlState.Disabled;
+        if (Pressed == control)
+            return Hovered == control ? ControlState.Pressed : ControlState.Normal;
+        return Pressed is null && Hovered == control ? ControlState.Hover : ControlState.Normal;
+    }
+
+    public void BeforeFrame()
+    {
+        if (Pressed is { IsLive: false })
+            DropPress();
+        var input = engine.Input;
+        var hit = HitTest(input.Pointer);
+        PointerTarget = hit.Target;
+        Hovered = hit.Control;
+        if (input.PointerPressed)
+            Press(hit.Control, input.Pointer);
+        else if (input.PointerHeld && Pressed is DragSurface held)
+            Drag(held, input.Pointer);
+        else if (input.PointerReleased && Pressed is { } pressed)
+            Release(pressed, hit.Control, input.Pointer);
+    }
+
+    internal long NextCanvasSerial() => ++_canvasSerials;
+
+    internal void MarkOrderChanged() => _orderChanged = true;
+
+    internal void Add(Canvas canvas)
+    {
+        _canvases.Add(canvas);
+        _orderChanged = true;
+    }
+
+    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    private void Press(UiControl? control, Vector2 pointer)
+    {
+        if (control is not { Interactable: true })
+            return;
+        Pressed = control;
+        _dragFrom = pointer;
+        _dragging = false;
+    }
+
+    private void Drag(DragSurface surface, Vector2 pointer)
+    {
+        if (!_dragging)
+        {
+            if (Vector2.Distance(pointer, _dragFrom) < DragSurface.DragThreshold)
+                return;
+            _dragging = true;
+            surface.IsDragging = true;
+        }
+        var delta = pointer - _dragFrom;
+        if (delta == Vector2.Zero)
+            return;
+        _dragFrom = pointer;
+        surface.Pending = new DragEvent(pointer, delta);
+        engine.Runner.Invoke(surface, static c => ((DragSurface)c).RaiseDragged());
+    }
+
+    private void Release(UiControl pressed, UiControl? over, Vector2 pointer)
+    {
+        if (pressed is DragSurface surface)
+        {
+            var wasDragging = _dragging;
+            if (wasDragging)
+                Drag(surface, pointer); // the last movement, made in the release frame
+            DropPress();
+            if (wasDragging)
+            {
+                surface.Pending = new DragEvent(pointer, Vector2.Zero);
+                engine.Runner.Invoke(surface, static c => ((DragSurface)c).RaiseDragEnded());
+            }
+            return;
+        }
+        DropPress();
+        if (over == pressed && pressed.Interactable)
+            engine.Runner.Invoke(pressed, static c => ((UiControl)c).Activate());
+    }
+
+    private void DropPress()
+    {
+        if (Pressed is DragSurface surface)
+            surface.IsDragging = false;
+        Pressed = null;
+        _dragging = false;
+    }
+
+    private static void WalkChildren(SceneObject parent, in UiFrame frame, IUiVisitor visitor)
+    {
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveInScene || child.GetComponent<Canvas>() is not null)
+                continue; // a nested canvas is a root of its own
+            var childFrame = UiLayout.ChildFrame(child, frame);
+            visitor.Visit(child, childFrame);
+            WalkChildren(child, childFrame, visitor);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Skyhaul.Platform.Ui;
+
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}
