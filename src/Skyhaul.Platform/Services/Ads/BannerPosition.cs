@@ -1,0 +1,7 @@
+namespace Skyhaul.Platform.Services.Ads;
+
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,51 @@
+using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Ui;
+
+namespace Skyhaul.Platform.Services.Overlays;
+
+/// <summary>
+/// Small cards in the upper right corner that tell the player something (a notification, an unlocked achievement)
+/// without stopping the game: one at a time, each for <see cref="Seconds"/> of real time, in the order they came.
+/// </summary>
+internal sealed class Toasts(OverlayKit kit)
+{
+    public const string ObjectName = "Toast";
+    public const float Seconds = 4f;
+
+    private readonly Queue<(string Title, string Text, Icon Icon)> _waiting = new();
+    private bool _showing;
+
+    public void Show(string title, string text, Icon icon)
+    {
+        _waiting.Enqueue((title, text, icon));
+        if (!_showing)
+            ShowNext();
+    }
+
+    private void ShowNext()
+    {
+        if (!_waiting.TryDequeue(out var toast))
+        {
+            _showing = false;
+            return;
+        }
+        _showing = true;
+        var look = kit.Look;
+        var canvas = kit.Canvas(ObjectName, OverlayLayer.Toast, overlay: false);
+        var card = kit.Box(canvas, "Card", Placement.TopRight(480f, 112f, 24f, 96f));
+        card.OutlineColor = look.Accent.WithAlpha(160);
+        var badge = kit.Panel(card.Object, "Badge", Placement.Left(72f, 72f, 18f), look.Accent.WithAlpha(50), radius: 36f);
+        kit.Icon(badge.Object, "Icon", toast.Icon, Placement.Fill(14f), look.Accent);
+        kit.Label(card.Object, "Title", toast.Title, Placement.TopLeft(360f, 40f, 104f, 14f), look.BodySize, bold: true, align: HorizontalAlign.Left);
+        kit.Label(card.Object, "Text", toast.Text, Placement.BottomLeft(360f, 40f, 104f, 16f), look.SmallSize, look.TextMuted, align: HorizontalAlign.Left);
+        canvas.AddComponent<RealTimeExpiry>(e =>
+        {
+            e.Seconds = Seconds;
+            e.Expired = () =>
+            {
+                canvas.Destroy();
+                ShowNext();
+            };
+        });
+    }
+}

@@ -1,0 +1,136 @@
+using System.Text.Json;
+using Skyhaul.Platform.Storage;
+
+namespace Skyhaul.Platform.Services.Records;
+
+/// <summary>
+/// A small record a service keeps between runs (unlocks, posted scores, counters, pending notifications): one JSON file
+/// in the data folder, or nothing on disk when the run has no data folder. Every change writes the whole record to a
+/// new temporary file, flushes it and renames it over the old one, so a crash leaves either the old record or the new.
+/// </summary>
+/// <remarks>
+/// A file that cannot be read is set aside under "&lt;name&gt;.corrupt-&lt;n&gt;" and the service starts afresh; it is never
+/// overwritten. A failed write keeps the old file, is logged once, and the record stays in memory; the next change
+/// tries again. Used on the main thread only.
+/// </remarks>
+internal sealed class ServiceRecordFile<T> where T : class, new()
+{
+    /// <summary>Far above any real record; a larger file is refused before it is parsed.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    private readonly string? _path;
+    private readonly Action<string> _log;
+    private readonly IPrefFileSystem _disk;
+    private int _tempCount;
+    private bool _failing;
+    private bool _maySave = true;
+
+    /// <param name="folder">The data folder, or null to keep the record in memory only.</param>
+    /// <param name="disk">The disk operations (tests put a failing disk here); the real disk when null.</param>
+    public ServiceRecordFile(string? folder, string fileName, Action<string> log, IPrefFileSystem? disk = null)
+    {
+        _path = folder is null ? null : Path.Combine(Path.GetFullPath(folder), fileName);
+        _log = log;
+        _disk = disk ?? new PrefFileSystem();
+    }
+
+    public string? FilePath => _path;
+
+    /// <summary>The stored record, or a fresh one when there is none or it cannot be read.</summary>
+    public T Load()
+    {
+        if (_path is null)
+            return new T();
+        RemoveStaleTempFiles();
+        var problem = TryRead(out var record);
+        if (problem is null)
+            return record ?? new T();
+        try
+        {
+            var kept = PrefFiles.SetAside(_path);
+            _log($"The record {_path} could not be read ({problem}); kept it as {Path.GetFileName(kept)} and started afresh.");
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            _maySave = false;
+            _log($"The record {_path} could not be read ({problem}) nor moved aside ({fault.Message}); it will not be written this session.");
+        }
+        return new T();
+    }
+
+    /// <summary>Writes <paramref name="record"/> over the stored one.</summary>
+    public void Save(T record)
+    {
+        if (_path is null || !_maySave)
+            return;
+        var folder = Path.GetDirectoryName(_path)!;
+        var temp = $"{_path}.tmp-{Environment.ProcessId}-{++_tempCount}";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            _disk.WriteNewFile(temp, JsonSerializer.SerializeToUtf8Bytes(record, ServiceJson.Options));
+            File.Move(temp, _path, overwrite: true);
+            _disk.FlushFolder(folder);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            PrefFiles.DeleteQuietly(temp);
+            if (!_failing)
+                _log($"Could not write {_path}: {fault.Message} It is kept in memory; the next change tries again.");
+            _failing = true;
+            return;
+        }
+        if (_failing)
+            _log($"{_path} written again.");
+        _failing = false;
+    }
+
+    /// <returns>Null when the record was read or is missing (then <paramref name="record"/> is null); else the problem.</returns>
+    private string? TryRead(out T? record)
+    {
+        record = null;
+        byte[] contents;
+        try
+        {
+            using var file = new FileStream(_path!, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (file.Length > MaxFileBytes)
+                return $"it is larger than {MaxFileBytes / 1024} KB";
+            contents = new byte[file.Length];
+            file.ReadExactly(contents);
+        }
+        catch (Exception fault) when (fault is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            return fault.Message;
+        }
+        try
+        {
+            // A byte-order mark would make the reader from bytes fail.
+            var span = contents.AsSpan();
+            if (span.StartsWith("\uFEFF"u8))
+                span = span[3..];
+            record = JsonSerializer.Deserialize<T>(span, ServiceJson.Options);
+            return record is null ? "it holds no record" : null;
+        }
+        catch (JsonException fault)
+        {
+            return fault.Message;
+        }
+    }
+
+    private void RemoveStaleTempFiles()
+    {
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(Path.GetDirectoryName(_path!)!, Path.GetFileName(_path!) + ".tmp-*"))
+                PrefFiles.DeleteQuietly(path);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers cost only disk space; the next start tries again.
+        }
+    }
+}

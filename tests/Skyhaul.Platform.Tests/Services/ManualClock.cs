@@ -1,0 +1,11 @@
+namespace Skyhaul.Platform.Tests.Services;
+
+/// <summary>A wall clock that moves only when the test moves it.</summary>
+internal sealed class ManualClock : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = new(2030, 5, 17, 12, 0, 0, TimeSpan.Zero);
+
+    public void Advance(TimeSpan by) => Now += by;
+
+    public override DateTimeOffset GetUtcNow() => Now;
+}
