@@ -1,0 +1,104 @@
+using System.Globalization;
+using Skyhaul.Content.Levels.Definition;
+using Skyhaul.Content.Levels.Geometry;
+using Skyhaul.Content.Levels.Loading;
+using Skyhaul.Platform.Physics;
+using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Scenes;
+
+namespace Skyhaul.Content.Levels.Building;
+
+/// <summary>
+/// Turns a loaded level into scene objects: the merged static track with its colliders and supports, the route, the
+/// fail zones, the stunt targets, the balloons, the markers and the spawn marker.
+/// </summary>
+public static class LevelBuilder
+{
+    /// <summary>How high above the road the spawn marker stands, so that the vehicle settles onto its wheels.</summary>
+    public const float SpawnHeight = 0.6f;
+
+    public const float CentrelineSpacing = 4f;
+
+    /// <summary>Colour the supports fade to at their feet, close to the haze below the tracks.</summary>
+    private static readonly Rgba Haze = Rgba.FromHex(0xE4EEF6);
+
+    public static BuiltLevel Build(Scene scene, LevelDefinition level, LevelBuildOptions? options = null)
+    {
+        options ??= new LevelBuildOptions();
+        var context = new BuildContext(level, TrackPath.Of(level));
+        var root = scene.CreateObject($"Level {level.Number.ToString("00", CultureInfo.InvariantCulture)}", options.Parent);
+        root.Node.LocalPosition = options.Offset;
+
+        BuildTrack(context, BuildContext.Group(root, "Track"));
+        var route = RouteBuilder.Build(context, root);
+        var failZones = BuildFailZones(context, BuildContext.Group(root, "Fail Zones"));
+        var targets = TargetBuilder.Build(context, BuildContext.Group(root, "Targets"));
+        var balloons = BalloonBuilder.Build(context, root);
+        var markers = MarkerBuilder.Build(context, BuildContext.Group(root, "Markers"));
+        var spawn = BuildSpawn(context, root, options.SpawnGroup);
+
+        return new BuiltLevel
+        {
+            Definition = level,
+            Root = root,
+            Route = route.Container,
+            Checkpoints = route.Checkpoints,
+            EndPoint = route.EndPoint,
+            Finish = route.Finish,
+            CrashZones = route.CrashZones,
+            FailZones = failZones,
+            SpawnMarker = spawn,
+            Targets = targets.ByKind,
+            CardPieces = targets.CardPieces,
+            Balloons = balloons.Balloons,
+            BalloonEffects = balloons.Effects,
+            Markers = markers,
+            Centreline = context.Path.Sample(LevelRules.SpawnDistance, context.Path.Length, CentrelineSpacing)
+                .Select(p => root.Node.TransformPoint(p.Position)).ToList(),
+        };
+    }
+
+    private static void BuildTrack(BuildContext context, SceneObject track)
+    {
+        var drawn = new MeshBatch("Track");
+        var solid = new MeshBatch("Track Collider");
+        new TrackMesher(context.Path, context.Theme).Build(drawn, solid);
+        foreach (var mesh in drawn.Finish())
+            BuildContext.Draw(track.CreateChild(mesh.Name), mesh);
+        foreach (var mesh in solid.Finish())
+            track.CreateChild(mesh.Name).AddComponent<MeshCollider>(c => c.Mesh = mesh);
+
+        var supports = new MeshBatch("Supports");
+        SupportMesher.Build(context.Path, context.Theme.Pillar, Haze, supports);
+        foreach (var mesh in supports.Finish())
+            BuildContext.Draw(track.CreateChild(mesh.Name), mesh);
+    }
+
+    private static List<SceneObject> BuildFailZones(BuildContext context, SceneObject group)
+    {
+        var zones = new List<SceneObject>();
+        foreach (var box in FailZonePlanner.Plan(context.Path))
+        {
+            var zone = group.CreateChild($"Fail Zone {zones.Count + 1}");
+            zone.Tag = Game.Play.Tags.Fail;
+            zone.Node.LocalPosition = box.Center;
+            zone.AddComponent<BoxCollider>(c =>
+            {
+                c.IsTrigger = true;
+                c.Size = box.Size;
+            });
+            zones.Add(zone);
+        }
+        return zones;
+    }
+
+    private static SceneObject BuildSpawn(BuildContext context, SceneObject root, SceneObject? spawnGroup)
+    {
+        var point = context.Path.At(LevelRules.SpawnDistance);
+        var spawn = BuildContext.OnRoad(root, "Spawn", point, height: SpawnHeight);
+        spawn.Node.LocalRotation = point.PlanRotation;
+        if (spawnGroup is not null)
+            spawn.SetParent(spawnGroup);
+        return spawn;
+    }
+}

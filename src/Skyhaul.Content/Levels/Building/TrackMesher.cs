@@ -1,0 +1,168 @@
+using System.Numerics;
+using Skyhaul.Content.Levels.Definition;
+using Skyhaul.Content.Levels.Geometry;
+using Skyhaul.Platform.Rendering;
+
+namespace Skyhaul.Content.Levels.Building;
+
+/// <summary>
+/// Lays the road as a slab along the path, slice by slice between the gaps: a coloured surface with kerb stripes,
+/// sides, an underside and, where asked, rails. It fills two batches: what is drawn, and a plainer shape to collide with.
+/// </summary>
+/// <remarks>
+/// Every face is wound counter-clockwise seen from outside, so surfaces face up. Neighbouring slices share their ring
+/// positions exactly, which lets the physics join the triangles into one smooth surface.
+/// </remarks>
+internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
+{
+    public const float Thickness = 1f;
+    public const float SliceLength = 3f;
+
+    /// <summary>Slice length where a bank eases in or out: a slice that twists is cut along one diagonal, which lifts
+    /// or drops the road's middle by about half the change in edge height, so twisting slices are kept short.</summary>
+    public const float EasingSliceLength = 0.5f;
+    public const float RailHeight = 0.9f;
+    public const float RailThickness = 0.35f;
+
+    private const float KerbWidth = 0.7f;
+    private const float BandLength = 9f;
+
+    public void Build(MeshBatch drawn, MeshBatch solid)
+    {
+        foreach (var (from, to) in RoadRuns())
+        {
+            var points = Points(from, to);
+            Cap(drawn, solid, points[0], facingBack: true);
+            for (var i = 0; i + 1 < points.Length; i++)
+                Slice(drawn, solid, points[i], points[i + 1]);
+            Cap(drawn, solid, points[^1], facingBack: false);
+        }
+    }
+
+    /// <summary>Ring points from <paramref name="from"/> to <paramref name="to"/>, closer together where the bank eases.</summary>
+    private PathPoint[] Points(float from, float to)
+    {
+        var stops = new List<float> { from, to };
+        foreach (var (a, b) in path.BankEasing())
+        {
+            stops.Add(Math.Clamp(a, from, to));
+            stops.Add(Math.Clamp(b, from, to));
+        }
+        stops = stops.Distinct().Order().ToList();
+        var points = new List<PathPoint>();
+        for (var k = 0; k + 1 < stops.Count; k++)
+        {
+            var (a, b) = (stops[k], stops[k + 1]);
+            var easing = path.BankEasing().Any(e => a >= e.From && b <= e.To);
+            foreach (var point in path.Sample(a, b, easing ? EasingSliceLength : SliceLength))
+            {
+                // Where two sub-ranges meet, the later one's ring is kept, as within one range.
+                if (points.Count > 0 && point.Distance <= points[^1].Distance)
+                    points.RemoveAt(points.Count - 1);
+                points.Add(point);
+            }
+        }
+        return points.ToArray();
+    }
+
+    /// <summary>The stretches of road between the jumps' gaps.</summary>
+    private IEnumerable<(float From, float To)> RoadRuns()
+    {
+        var start = 0f;
+        foreach (var span in path.Spans)
+            if (span.Gap is { } gap)
+            {
+                yield return (start, gap.From);
+                start = gap.To;
+            }
+        yield return (start, path.Length);
+    }
+
+    private void Slice(MeshBatch drawn, MeshBatch solid, PathPoint a, PathPoint b)
+    {
+        var middle = 0.5f * (a.Distance + b.Distance);
+        var segment = path.Spans[a.Segment].Segment;
+        var kerb = (int)(middle / SliceLength) % 2 == 0 ? theme.Kerb : theme.KerbAlt;
+        var (ha, hb) = (0.5f * a.Width, 0.5f * b.Width);
+        var (ka, kb) = (ha - KerbWidth, hb - KerbWidth);
+
+        drawn.Quad(a.Across(-ha), a.Across(-ka), b.Across(-kb), b.Across(-hb), kerb);
+        drawn.Quad(a.Across(-ka), a.Across(ka), b.Across(kb), b.Across(-kb), RoadColour(segment, middle));
+        drawn.Quad(a.Across(ka), a.Across(ha), b.Across(hb), b.Across(kb), kerb);
+        Sides(drawn, a, b, theme.Pillar.Scale(0.8f));
+        drawn.Quad(Bottom(a, -ha), Bottom(b, -hb), Bottom(b, hb), Bottom(a, ha), theme.Pillar.Scale(0.55f));
+
+        solid.Quad(a.Across(-ha), a.Across(ha), b.Across(hb), b.Across(-hb), theme.Road);
+        Sides(solid, a, b, theme.Road);
+        solid.Quad(Bottom(a, -ha), Bottom(b, -hb), Bottom(b, hb), Bottom(a, ha), theme.Road);
+
+        if (!a.Rails)
+            return;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            Rail(drawn, a, b, side, theme.Rail);
+            Rail(solid, a, b, side, theme.Rail);
+        }
+    }
+
+    private Rgba RoadColour(TrackSegment segment, float distance)
+    {
+        var alternate = (int)(distance / BandLength) % 2 == 1;
+        if (segment is JumpSegment)
+            return alternate ? theme.Ramp.Scale(0.85f) : theme.Ramp;
+        if (segment.Color is { } own)
+            return alternate ? own.Scale(1.12f) : own;
+        return alternate ? theme.RoadAlt : theme.Road;
+    }
+
+    private void Sides(MeshBatch batch, PathPoint a, PathPoint b, Rgba color)
+    {
+        var (ha, hb) = (0.5f * a.Width, 0.5f * b.Width);
+        batch.Quad(Bottom(a, -ha), a.Across(-ha), b.Across(-hb), Bottom(b, -hb), color);
+        batch.Quad(a.Across(ha), Bottom(a, ha), Bottom(b, hb), b.Across(hb), color);
+    }
+
+    /// <summary>A low wall standing on the road's edge: inner face, top and outer face.</summary>
+    private static void Rail(MeshBatch batch, PathPoint a, PathPoint b, float side, Rgba color)
+    {
+        var (ea, eb) = (side * 0.5f * a.Width, side * 0.5f * b.Width);
+        var (ia, ib) = (ea - side * RailThickness, eb - side * RailThickness);
+        var (inA, inB, topInA, topInB) = (a.Across(ia), b.Across(ib), a.Across(ia, RailHeight), b.Across(ib, RailHeight));
+        var (outA, outB, topOutA, topOutB) = (a.Across(ea), b.Across(eb), a.Across(ea, RailHeight), b.Across(eb, RailHeight));
+        if (side > 0f)
+        {
+            batch.Quad(topInA, inA, inB, topInB, color);
+            batch.Quad(topInA, topInB, topOutB, topOutA, color.Scale(1.1f));
+            batch.Quad(outA, topOutA, topOutB, outB, color.Scale(0.85f));
+        }
+        else
+        {
+            batch.Quad(inA, topInA, topInB, inB, color);
+            batch.Quad(topOutA, topOutB, topInB, topInA, color.Scale(1.1f));
+            batch.Quad(topOutA, outA, outB, topOutB, color.Scale(0.85f));
+        }
+    }
+
+    /// <summary>The end face of a run: at the start it faces back down the track, at the end forward.</summary>
+    private void Cap(MeshBatch drawn, MeshBatch solid, PathPoint p, bool facingBack)
+    {
+        var h = 0.5f * p.Width;
+        var (topLeft, topRight, bottomLeft, bottomRight) = (p.Across(-h), p.Across(h), Bottom(p, -h), Bottom(p, h));
+        var color = path.Spans[p.Segment].Segment is JumpSegment ? theme.Ramp : theme.Pillar;
+        foreach (var batch in (ReadOnlySpan<MeshBatch>)[drawn, solid])
+        {
+            if (facingBack)
+                batch.Quad(bottomLeft, bottomRight, topRight, topLeft, color);
+            else
+                batch.Quad(bottomRight, bottomLeft, topLeft, topRight, color);
+        }
+    }
+
+    /// <summary>The underside below an edge point. Under jumps it stays at the base height, so kicks and landings are solid wedges.</summary>
+    private Vector3 Bottom(PathPoint p, float offset)
+    {
+        var under = p.Across(offset) - p.Up * Thickness;
+        var span = path.Spans[p.Segment];
+        return span.Segment is JumpSegment ? under with { Y = MathF.Min(under.Y, span.Origin.Y - Thickness) } : under;
+    }
+}

@@ -1,0 +1,135 @@
+using Skyhaul.Content.Levels.Definition;
+
+namespace Skyhaul.Content.Levels.Loading;
+
+/// <summary>Turns a level file's JSON into a <see cref="LevelDefinition"/>, field by field, each checked on its own.</summary>
+internal static class LevelParser
+{
+    private const float Far = 100_000f;
+
+    /// <summary>How high a balloon's lowest point floats over the road unless set: low enough to drive through.</summary>
+    public const float DefaultBalloonHeight = 0.6f;
+
+    private static readonly Dictionary<string, TargetKind> Kinds = new(StringComparer.Ordinal)
+    {
+        ["football"] = TargetKind.Football,
+        ["cards"] = TargetKind.Cards,
+        ["bottle"] = TargetKind.Bottle,
+        ["box"] = TargetKind.Box,
+        ["target"] = TargetKind.Target,
+        ["pipe"] = TargetKind.Pipe,
+        ["vehicle"] = TargetKind.Vehicle,
+        ["ball"] = TargetKind.Ball,
+    };
+
+    private static readonly string[] SegmentTypes = ["straight", "turn", "ramp", "jump"];
+
+    public static LevelDefinition Parse(FieldReader root)
+    {
+        var format = root.Integer("format", int.MinValue, int.MaxValue);
+        if (format != LevelDefinition.FormatVersion)
+            throw root.Fault("format", $"is {format}; this game reads format {LevelDefinition.FormatVersion}");
+        var level = new LevelDefinition
+        {
+            Number = root.Integer("number", 1, 99),
+            Name = root.Text("name", 40),
+            Time = root.Number("time", 10f, 3600f),
+            Width = root.Number("width", 4f, 30f),
+            Rails = root.Flag("rails"),
+            Start = ParseStart(root.Object("start")),
+            Theme = ParseTheme(root.Object("theme")),
+            Track = root.Objects("track", 1, 200).Select(ParseSegment).ToList(),
+            Checkpoints = root.Objects("checkpoints", 1, 20).Select(Distance).ToList(),
+            Finish = Distance(root.Object("finish")),
+            CrashZones = root.OptionalObjects("crashZones", 60).Select(ParseCrashZone).ToList(),
+            Targets = root.OptionalObjects("targets", 100).Select(ParseTarget).ToList(),
+            Balloons = root.Objects("balloons", 5, 5).Select(ParseBalloon).ToList(),
+            Markers = root.OptionalObjects("markers", 50).Select(Distance).ToList(),
+        };
+        root.RejectOthers();
+        return level;
+    }
+
+    private static TrackStart ParseStart(FieldReader start)
+    {
+        var result = new TrackStart(start.Vector("position"), start.Number("heading", -360f, 360f));
+        start.RejectOthers();
+        return result;
+    }
+
+    private static LevelTheme ParseTheme(FieldReader theme)
+    {
+        var result = new LevelTheme(
+            theme.Colour("road"), theme.Colour("roadAlt"), theme.Colour("kerb"), theme.Colour("kerbAlt"),
+            theme.Colour("ramp"), theme.Colour("rail"), theme.Colour("pillar"), theme.Colour("gate"), theme.Colour("sky"));
+        theme.RejectOthers();
+        return result;
+    }
+
+    private static TrackSegment ParseSegment(FieldReader field)
+    {
+        TrackSegment segment = field.Choice("type", SegmentTypes) switch
+        {
+            "straight" => new StraightSegment(field.Number("length", 1f, 2000f)),
+            "turn" => new TurnSegment(
+                NonZero(field, "angle", field.Number("angle", -360f, 360f)),
+                field.Number("radius", 10f, 500f),
+                field.Number("bank", 0f, 35f, 0f),
+                field.Number("rise", -60f, 60f, 0f)),
+            "ramp" => new RampSegment(field.Number("length", 5f, 500f), NonZero(field, "rise", field.Number("rise", -60f, 60f))),
+            _ => ParseJump(field),
+        };
+        segment = segment with
+        {
+            Width = field.OptionalNumber("width", 4f, 30f),
+            Rails = field.OptionalFlag("rails"),
+            Color = field.OptionalColour("color"),
+        };
+        field.RejectOthers();
+        return segment;
+    }
+
+    private static JumpSegment ParseJump(FieldReader field)
+    {
+        var lip = field.Number("lip", 0.5f, 8f);
+        return new JumpSegment(
+            field.Number("kick", 4f, 60f), lip, field.Number("gap", 1f, 40f), field.Number("landing", 4f, 80f),
+            field.Number("drop", 0f, lip, 0f));
+    }
+
+    private static float NonZero(FieldReader field, string name, float value) =>
+        value != 0f ? value : throw field.Fault(name, "must not be 0");
+
+    private static float Distance(FieldReader field)
+    {
+        var at = field.Number("at", 0f, Far);
+        field.RejectOthers();
+        return at;
+    }
+
+    private static CrashZoneDefinition ParseCrashZone(FieldReader field)
+    {
+        var zone = new CrashZoneDefinition(
+            new Placement(field.Number("at", 0f, Far), field.Number("offset", -40f, 40f, 0f), 0f),
+            field.Number("length", 0.5f, 30f), field.Number("width", 0.5f, 30f), field.Number("height", 0.5f, 10f));
+        field.RejectOthers();
+        return zone;
+    }
+
+    private static TargetDefinition ParseTarget(FieldReader field)
+    {
+        var kind = Kinds[field.Choice("kind", Kinds.Keys)];
+        var target = new TargetDefinition(
+            kind, new Placement(field.Number("at", 0f, Far), field.Number("offset", -15f, 15f, 0f), 0f),
+            field.Integer("count", 1, 12, 1), field.Number("spacing", 0.5f, 5f, 1.5f));
+        field.RejectOthers();
+        return target;
+    }
+
+    private static Placement ParseBalloon(FieldReader field)
+    {
+        var balloon = new Placement(field.Number("at", 0f, Far), field.Number("offset", -40f, 40f, 0f), field.Number("height", 0f, 30f, DefaultBalloonHeight));
+        field.RejectOthers();
+        return balloon;
+    }
+}

@@ -1,0 +1,174 @@
+using System.Globalization;
+using System.Numerics;
+using Skyhaul.Content.Levels.Definition;
+using Skyhaul.Content.Levels.Geometry;
+
+namespace Skyhaul.Content.Levels.Loading;
+
+/// <summary>
+/// The checks that span fields: the track's shape (drivable slopes, in the sky, never running into itself) and
+/// everything placed along it (on the track, off the gaps, in order, clear of the centre lane).
+/// </summary>
+internal sealed class LevelRules
+{
+    /// <summary>The vehicle starts this far along the first straight.</summary>
+    public const float SpawnDistance = 6f;
+
+    public const float LowestRoad = 20f;
+    public const float HighestRoad = 500f;
+
+    /// <summary>Half the lane down the centreline that hazards must leave free, so every level can be driven on it.</summary>
+    public const float CentreLaneHalfWidth = 1.25f;
+
+    private const float StartPad = 12f;
+    private const float ClearOfStart = 20f;
+    private const float GateSpacing = 20f;
+    private const float RunOut = 30f;
+    private const float MaxSlope = 0.3f;
+
+    private readonly string _file;
+    private readonly LevelDefinition _level;
+    private readonly TrackPath _path;
+
+    private LevelRules(string file, LevelDefinition level)
+    {
+        _file = file;
+        _level = level;
+        CheckSegments();
+        _path = TrackPath.Of(level);
+    }
+
+    public static void Check(string file, LevelDefinition level)
+    {
+        var rules = new LevelRules(file, level);
+        rules.CheckRoadHeight();
+        rules.CheckNoOverlap();
+        rules.CheckGates();
+        rules.CheckCrashZones();
+        rules.CheckTargets();
+        rules.CheckBalloonsAndMarkers();
+    }
+
+    private void CheckSegments()
+    {
+        if (_level.Track[0] is not StraightSegment { Length: >= StartPad })
+            throw Fault("track[0]", $"must be a straight of at least {StartPad} m: the vehicle starts on it");
+        for (var i = 0; i < _level.Track.Count; i++)
+        {
+            var field = $"track[{i}]";
+            var width = _level.Track[i].Width ?? _level.Width;
+            switch (_level.Track[i])
+            {
+                case TurnSegment turn when turn.Radius < width:
+                    throw Fault(field + ".radius", $"must be at least the road width ({Show(width)} m), not {Show(turn.Radius)}");
+                case TurnSegment turn when MathF.Abs(turn.Rise) > MaxSlope * turn.PlanLength:
+                    throw Fault(field + ".rise", $"is too steep for the turn's length: at most {Show(MaxSlope * turn.PlanLength)} m");
+                case RampSegment ramp when MathF.Abs(ramp.Rise) > MaxSlope * ramp.Length:
+                    throw Fault(field + ".rise", $"is too steep for the ramp's length: at most {Show(MaxSlope * ramp.Length)} m");
+                case JumpSegment jump when jump.Lip > 0.25f * jump.Kick:
+                    throw Fault(field + ".lip", $"is too high for a kick of {Show(jump.Kick)} m: at most {Show(0.25f * jump.Kick)} m");
+                case JumpSegment jump when jump.Landing < 4f * (jump.Lip - jump.Drop):
+                    throw Fault(field + ".landing", $"is too steep: at least {Show(4f * (jump.Lip - jump.Drop))} m for this lip and drop");
+            }
+        }
+    }
+
+    private void CheckRoadHeight()
+    {
+        foreach (var point in _path.Sample(0f, _path.Length, 2f))
+            if (point.Position.Y < LowestRoad || point.Position.Y > HighestRoad)
+                throw Fault($"track[{point.Segment}]",
+                    $"takes the road to a height of {Show(point.Position.Y)} m at {Show(point.Distance)} m; it must stay between {LowestRoad} and {HighestRoad}");
+    }
+
+    // Parts of the track that are far apart along it must also be apart in space, with room for a vehicle between decks.
+    private void CheckNoOverlap()
+    {
+        var points = _path.Sample(0f, _path.Length, 4f).Where(p => !p.InGap).ToArray();
+        for (var j = 0; j < points.Length; j++)
+            for (var i = 0; i < j; i++)
+            {
+                var (a, b) = (points[i], points[j]);
+                if (b.Distance - a.Distance < 40f)
+                    continue;
+                var plan = Vector2.Distance(new Vector2(a.Position.X, a.Position.Z), new Vector2(b.Position.X, b.Position.Z));
+                if (plan < 0.5f * (a.Width + b.Width) + 3f && MathF.Abs(a.Position.Y - b.Position.Y) < 10f)
+                    throw Fault($"track[{b.Segment}]",
+                        $"runs into track[{a.Segment}] at {Show(b.Distance)} m: decks that cross need 10 m of height between them");
+            }
+    }
+
+    private void CheckGates()
+    {
+        var previous = ClearOfStart - GateSpacing;
+        for (var k = 0; k < _level.Checkpoints.Count; k++)
+        {
+            var field = $"checkpoints[{k}].at";
+            var at = _level.Checkpoints[k];
+            OnRoad(field, at, ClearOfStart);
+            if (at < previous + GateSpacing)
+                throw Fault(field, k == 0
+                    ? $"must be at least {ClearOfStart} m from the start, not {Show(at)}"
+                    : $"must come at least {GateSpacing} m after checkpoints[{k - 1}].at ({Show(previous)}), not at {Show(at)}");
+            previous = at;
+        }
+        OnRoad("finish.at", _level.Finish, ClearOfStart);
+        if (_level.Finish < previous + GateSpacing)
+            throw Fault("finish.at", $"must come at least {GateSpacing} m after the last checkpoint ({Show(previous)}), not at {Show(_level.Finish)}");
+        if (_level.Finish > _path.Length - RunOut)
+            throw Fault("finish.at", $"must leave {RunOut} m of track after it to stop in: at most {Show(_path.Length - RunOut)}, not {Show(_level.Finish)}");
+    }
+
+    private void CheckCrashZones()
+    {
+        for (var k = 0; k < _level.CrashZones.Count; k++)
+        {
+            var zone = _level.CrashZones[k];
+            OnRoad($"crashZones[{k}].at", zone.Where.At, ClearOfStart);
+            if (MathF.Abs(zone.Where.Offset) - 0.5f * zone.Width < CentreLaneHalfWidth)
+                throw Fault($"crashZones[{k}].offset",
+                    $"puts the hazard in the centre lane: its near side must stay {Show(CentreLaneHalfWidth)} m from the centreline");
+        }
+    }
+
+    private void CheckTargets()
+    {
+        for (var k = 0; k < _level.Targets.Count; k++)
+        {
+            var target = _level.Targets[k];
+            OnRoad($"targets[{k}].at", target.Where.At, StartPad);
+            var halfRow = 0.5f * (target.Count - 1) * target.Spacing;
+            var room = 0.5f * _path.At(target.Where.At).Width - 0.5f;
+            if (MathF.Abs(target.Where.Offset) + halfRow > room)
+                throw Fault($"targets[{k}].offset", $"puts the row off the road: it may reach {Show(room)} m from the centreline");
+        }
+    }
+
+    private void CheckBalloonsAndMarkers()
+    {
+        for (var k = 0; k < _level.Balloons.Count; k++)
+            WithinTrack($"balloons[{k}].at", _level.Balloons[k].At);
+        for (var k = 0; k < _level.Markers.Count; k++)
+            OnRoad($"markers[{k}].at", _level.Markers[k], StartPad);
+    }
+
+    /// <summary>A distance on the road: past the start's clearance, before the end, not over a gap.</summary>
+    private void OnRoad(string field, float at, float clear)
+    {
+        WithinTrack(field, at);
+        if (at < clear)
+            throw Fault(field, $"must be at least {Show(clear)} m from the start, not {Show(at)}");
+        if (_path.GapAt(at) is { } gap)
+            throw Fault(field, $"{Show(at)} m is over the gap of the jump track[{gap.Segment}] ({Show(gap.From)} to {Show(gap.To)} m)");
+    }
+
+    private void WithinTrack(string field, float at)
+    {
+        if (at > _path.Length)
+            throw Fault(field, $"{Show(at)} m is beyond the end of the track ({Show(_path.Length)} m)");
+    }
+
+    private LevelFileException Fault(string field, string reason) => new(_file, field, reason);
+
+    private static string Show(float value) => value.ToString("0.#", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Skyhaul.Content.Levels;
+using Skyhaul.Content.Levels.Building;
+using Skyhaul.Content.Levels.Definition;
+using Skyhaul.Content.Levels.Geometry;
+using Skyhaul.Content.Levels.Loading;
+using Skyhaul.Game.Play;
+using Skyhaul.Platform.Physics;
+using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Scenes;
+
+namespace Skyhaul.Content.Tests.Levels;
+
+public sealed class LevelBuilderTests
+{
+    public static TheoryData<int> Numbers => new(Enumerable.Range(1, ShippedLevels.Count));
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void ShippedLevel_BuildsTheRouteTheRunExpects(int number)
+    {
+        using var scene = LevelScene.Shipped(number);
+        var level = scene.Level;
+        var definition = level.Definition;
+
+        Assert.False(level.Route.ActiveSelf);
+        Assert.Equal(definition.Checkpoints.Count, level.Checkpoints.Count);
+        Assert.All(level.Checkpoints, c => Assert.Equal((Tags.CheckPoint, level.Route), (c.Tag, c.Parent)));
+        Assert.Equal([true], level.Checkpoints.Where(c => c.ActiveSelf).Select(c => c == level.Checkpoints[0]));
+        Assert.Equal((Tags.EndPoint, level.Route, false), (level.EndPoint.Tag, level.EndPoint.Parent, level.EndPoint.ActiveSelf));
+        Assert.Equal((Tags.Finish, level.EndPoint), (level.Finish.Tag, level.Finish.Parent));
+        Assert.All(level.CrashZones, z => Assert.Equal((Tags.GameOver, level.Route), (z.Tag, z.Parent)));
+        Assert.Equal(definition.CrashZones.Count, level.CrashZones.Count);
+
+        Assert.Equal(Tags.BalloonNames, level.Balloons.Select(b => b.Name));
+        Assert.All(level.Balloons, b => Assert.Equal(Tags.Balloon, b.Tag));
+        Assert.All(level.BalloonEffects, e => Assert.False(e.ActiveSelf));
+        Assert.Equal(5, level.BalloonEffects.Count);
+        Assert.All(level.FailZones, z => Assert.Equal(Tags.Fail, z.Tag));
+        Assert.Equal(definition.Markers.Count, level.Markers.Count);
+
+        var triggers = level.Checkpoints.Append(level.Finish).Concat(level.CrashZones).Concat(level.FailZones)
+            .Concat(level.Balloons).Concat(level.Markers).Append(level.Targets[TargetKind.Cards].FirstOrDefault());
+        Assert.All(triggers.OfType<SceneObject>(), t => Assert.True(t.GetComponent<Collider>()?.IsTrigger, t.Name));
+
+        var info = level.CreateLevelInfo();
+        Assert.Equal(definition.Time, info.levelTime);
+        Assert.Equal(level.Checkpoints.Select(c => c.Node), info.checkPoints);
+        Assert.Same(level.Route, info.EndPoint!.Owner.Parent);
+    }
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void ShippedLevel_StaysWithinTheRenderersBudget(int number)
+    {
+        using var scene = LevelScene.Shipped(number);
+        var objects = scene.Game.CurrentScene.AllObjects().ToList();
+        var meshes = objects.Select(o => o.GetComponent<MeshRenderer>()?.Mesh).OfType<Mesh>().ToList();
+        var staticPieces = objects.Count(o => o.GetComponent<MeshRenderer>() is { IsStatic: true }
+            || (o.GetComponent<Collider>() is { IsTrigger: false } && o.GetComponent<RigidBody>() is null));
+
+        Assert.All(meshes, m => Assert.InRange(m.VertexCount, 1, MeshBatch.DefaultVertexLimit));
+        Assert.InRange(staticPieces, 1, 300);
+        Assert.InRange(objects.Count, 1, 400);
+    }
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void ShippedLevel_RoadIsSolidAndFacesUp_AndGapsAreOpen(int number)
+    {
+        using var scene = LevelScene.Shipped(number);
+        var path = TrackPath.Of(scene.Level.Definition);
+        var physics = scene.Game.Engine.Physics;
+
+        // Off the slice boundaries: a ray exactly along a shared triangle edge finds neither triangle.
+        for (var at = 1.37f; at < path.Length; at += 10f)
+        {
+            var point = path.At(at);
+            if (point.InGap)
+                continue;
+            Assert.True(physics.Raycast(point.Position + point.Up * 5f, -point.Up, 30f, out var found), $"no road at {at} m");
+            // Slices are flat chords of the curved road, and twist a little where a bank eases in.
+            Assert.True(MathF.Abs(found.Distance - 5f) < 0.1f, $"road at {at} m is {5f - found.Distance} m off");
+            Assert.True(Vector3.Dot(found.Normal, point.Up) > 0.98f, $"road at {at} m faces {found.Normal}");
+        }
+        foreach (var (segment, index) in scene.Level.Definition.Track.Select((s, i) => (s, i)).Where(p => p.s is JumpSegment))
+        {
+            var jump = (JumpSegment)segment;
+            var middle = path.At(scene.Level.Definition.Track.Take(index).Sum(s => s.PlanLength) + jump.Kick + 0.5f * jump.Gap);
+            Assert.True(middle.InGap);
+            Assert.False(physics.Raycast(middle.Position + Vector3.UnitY * 5f, -Vector3.UnitY, 25f, out var found),
+                $"{found.Object?.Name} at {found.Point} in the gap of track[{index}]");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void ShippedLevel_FailZonesLieWellBelowEveryRoadAboveThem(int number)
+    {
+        using var scene = LevelScene.Shipped(number);
+        var path = TrackPath.Of(scene.Level.Definition);
+        var road = path.Sample(0f, path.Length, 4f).Select(p => p.Position).ToList();
+
+        foreach (var zone in scene.Level.FailZones)
+        {
+            var box = (BoxCollider)zone.GetComponent<Collider>()!;
+            var (center, half) = (zone.Node.Position, box.Size * 0.5f);
+            var above = road.Where(p => MathF.Abs(p.X - center.X) <= half.X && MathF.Abs(p.Z - center.Z) <= half.Z).ToList();
+            Assert.NotEmpty(above);
+            Assert.True(above.Min(p => p.Y) - (center.Y + half.Y) >= 20f, $"{zone.Name} is too close under the road");
+        }
+        // The widest zone reaches past every part of the track.
+        var widest = scene.Level.FailZones[^1];
+        var widestHalf = ((BoxCollider)widest.GetComponent<Collider>()!).Size * 0.5f;
+        Assert.All(road, p => Assert.True(MathF.Abs(p.X - widest.Node.Position.X) < widestHalf.X - 50f
+            && MathF.Abs(p.Z - widest.Node.Position.Z) < widestHalf.Z - 50f));
+    }
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void ShippedLevel_TargetsRestInPlace_UntilSomethingMovesThem(int number)
+    {
+        using var scene = LevelScene.Shipped(number);
+        var bodies = scene.Game.CurrentScene.AllObjects().Select(o => o.GetComponent<RigidBody>()).OfType<RigidBody>().ToList();
+        var start = bodies.ToDictionary(b => b, b => b.Node.Position);
+
+        scene.Game.Seconds(3f);
+
+        Assert.NotEmpty(bodies);
+        Assert.All(bodies, b => Assert.True(Vector3.Distance(start[b], b.Node.Position) < 0.15f,
+            $"{b.Object.Name} moved from {start[b]} to {b.Node.Position}"));
+    }
+
+    [Fact]
+    public void SpawnMarker_StandsOnTheFirstStraight_FacingAlongTheTrack_InTheGivenGroup()
+    {
+        var definition = ShippedLevels.Load(1);
+        var offset = new Vector3(5000f, 0f, -2000f);
+        using var game = new Skyhaul.Testing.TestGame();
+        BuiltLevel? built = null;
+        SceneObject? group = null;
+        game.WithScene("Level", s =>
+        {
+            group = s.CreateObject("loaderspawnobj").CreateChild("Level 1 Spawn");
+            built = LevelBuilder.Build(s, definition, new LevelBuildOptions { SpawnGroup = group, Offset = offset });
+        });
+        game.Engine.Scenes.LoadFirst();
+
+        var spawn = built!.SpawnMarker;
+        var road = TrackPath.Of(definition).At(LevelRules.SpawnDistance);
+        Assert.Same(spawn, group!.GetChild(0));
+        Assert.Equal(offset + road.Position + Vector3.UnitY * LevelBuilder.SpawnHeight, spawn.Node.Position);
+        Assert.True(Vector3.Dot(spawn.Node.Forward, road.PlanForward) > 0.999f);
+        Assert.Equal(offset + road.Position, built.Centreline[0]);
+        Assert.All(built.Centreline.Zip(built.Centreline.Skip(1)), pair =>
+            Assert.InRange(Vector2.Distance(new(pair.First.X, pair.First.Z), new(pair.Second.X, pair.Second.Z)), 0.01f, LevelBuilder.CentrelineSpacing + 0.01f));
+    }
+}

@@ -1,0 +1,155 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Skyhaul.Content.Levels.Definition;
+using Skyhaul.Content.Levels.Loading;
+using Skyhaul.Platform.Rendering;
+
+namespace Skyhaul.Content.Tests.Levels;
+
+public sealed class LevelLoaderTests
+{
+    [Fact]
+    public void ValidFile_LoadsEveryField_WithDefaultsForOptionalOnes()
+    {
+        var level = LevelLoader.Parse(LevelFixture.FileName, Encoding.UTF8.GetBytes(LevelFixture.Json));
+
+        Assert.Equal(3, level.Number);
+        Assert.Equal("Fixture Run", level.Name);
+        Assert.Equal(60f, level.Time);
+        Assert.Equal(new TrackStart(new(0, 80, 0), 0), level.Start);
+        Assert.Equal(Rgba.FromHex(0xE63946), level.Theme.Kerb);
+        Assert.Collection(level.Track,
+            s => Assert.Equal(new StraightSegment(60), s),
+            s => Assert.Equal(new TurnSegment(90, 30, 10, 0), s),
+            s => Assert.Equal(new RampSegment(40, 6), s),
+            s => Assert.Equal(new JumpSegment(12, 2, 8, 16, 0), s),
+            s => Assert.Equal(new StraightSegment(80) { Width = 8, Rails = false, Color = Rgba.FromHex(0x223344) }, s));
+        Assert.Equal(263.1f, level.TrackLength, 0.1f);
+        Assert.Equal([40f, 120f, 180f], level.Checkpoints);
+        Assert.Equal(230f, level.Finish);
+        Assert.Equal(new CrashZoneDefinition(new Placement(200, 3, 0), 3, 1.5f, 1.5f), Assert.Single(level.CrashZones));
+        Assert.Equal(new TargetDefinition(TargetKind.Bottle, new Placement(50, -3, 0), 3, 1), level.Targets[0]);
+        Assert.Equal(new TargetDefinition(TargetKind.Cards, new Placement(100, 2, 0), 1, 1.5f), level.Targets[1]);
+        Assert.Equal(new Placement(30, 0, 0.6f), level.Balloons[0]);
+        Assert.Equal(new Placement(163, 0, 5), level.Balloons[2]);
+        Assert.Equal([90f], level.Markers);
+    }
+
+    private static readonly Dictionary<string, Action<JsonObject>> Faults = new()
+    {
+        ["missing field"] = l => l.Remove("time"),
+        ["missing nested field"] = l => Segment(l, 1).Remove("radius"),
+        ["wrong type"] = l => l["time"] = "fast",
+        ["wrong type in a list"] = l => Checkpoint(l, 1)["at"] = true,
+        ["not a whole number"] = l => l["number"] = 2.5,
+        ["unknown field"] = l => l["speed"] = 3,
+        ["unknown nested field"] = l => Segment(l, 1)["radus"] = 30,
+        ["negative time"] = l => l["time"] = -5,
+        ["checkpoint beyond the track"] = l => Checkpoint(l, 2)["at"] = 400,
+        ["checkpoints out of order"] = l => Checkpoint(l, 2)["at"] = 110,
+        ["checkpoint over a gap"] = l => Checkpoint(l, 2)["at"] = 162,
+        ["finish without room to stop"] = l => l["finish"]!["at"] = 250,
+        ["four balloons"] = l => l["balloons"]!.AsArray().RemoveAt(4),
+        ["unknown segment type"] = l => Segment(l, 2)["type"] = "loop",
+        ["first segment not a straight"] = l => l["track"]![0] = new JsonObject { ["type"] = "ramp", ["length"] = 60, ["rise"] = 2 },
+        ["ramp too steep"] = l => Segment(l, 2)["rise"] = 20,
+        ["turn tighter than the road"] = l => Segment(l, 1)["radius"] = 10,
+        ["bad colour"] = l => l["theme"]!["kerb"] = "red",
+        ["format from the future"] = l => l["format"] = 2,
+        ["hazard in the centre lane"] = l => l["crashZones"]![0]!["offset"] = 1,
+        ["target row off the road"] = l => l["targets"]![0]!["offset"] = -5,
+        ["track below the clouds"] = l => l["start"]!["position"] = new JsonArray(0, 10, 0),
+        ["track running into itself"] = l => l["track"]!.AsArray().Insert(4,
+            new JsonObject { ["type"] = "turn", ["angle"] = -270, ["radius"] = 15 }),
+    };
+
+    [Theory]
+    [InlineData("missing field", "time", "is missing")]
+    [InlineData("missing nested field", "track[1].radius", "is missing")]
+    [InlineData("wrong type", "time", "must be a number, not the text \"fast\"")]
+    [InlineData("wrong type in a list", "checkpoints[1].at", "must be a number, not true")]
+    [InlineData("not a whole number", "number", "must be a whole number")]
+    [InlineData("unknown field", "speed", "is not a known field")]
+    [InlineData("unknown nested field", "track[1].radus", "is not a known field here (known: angle, bank, color, radius")]
+    [InlineData("negative time", "time", "must be between 10 and 3600, not -5")]
+    [InlineData("checkpoint beyond the track", "checkpoints[2].at", "400 m is beyond the end of the track (263.1 m)")]
+    [InlineData("checkpoints out of order", "checkpoints[2].at", "must come at least 20 m after checkpoints[1].at")]
+    [InlineData("checkpoint over a gap", "checkpoints[2].at", "is over the gap of the jump track[3]")]
+    [InlineData("finish without room to stop", "finish.at", "must leave 30 m of track after it")]
+    [InlineData("four balloons", "balloons", "must hold exactly 5 entries, not 4")]
+    [InlineData("unknown segment type", "track[2].type", "must be one of \"straight\", \"turn\", \"ramp\", \"jump\"")]
+    [InlineData("first segment not a straight", "track[0]", "must be a straight of at least 12 m")]
+    [InlineData("ramp too steep", "track[2].rise", "is too steep")]
+    [InlineData("turn tighter than the road", "track[1].radius", "must be at least the road width")]
+    [InlineData("bad colour", "theme.kerb", "must be a colour written \"#rrggbb\"")]
+    [InlineData("format from the future", "format", "this game reads format 1")]
+    [InlineData("hazard in the centre lane", "crashZones[0].offset", "centre lane")]
+    [InlineData("target row off the road", "targets[0].offset", "off the road")]
+    [InlineData("track below the clouds", "track[0]", "must stay between 20 and 500")]
+    [InlineData("track running into itself", "track[5]", "runs into track[")]
+    public void FaultyFile_NamesFileFieldAndReason(string fault, string field, string reason)
+    {
+        var level = LevelFixture.Node();
+        Faults[fault](level);
+
+        var error = Assert.Throws<LevelFileException>(() => LevelLoader.Parse(LevelFixture.FileName, LevelFixture.Bytes(level)));
+
+        Assert.Equal(LevelFixture.FileName, error.File);
+        Assert.Equal(field, error.Field);
+        Assert.Contains(reason, error.Reason);
+        Assert.Equal($"{error.File}: {error.Field}: {error.Reason}", error.Message);
+    }
+
+    [Fact]
+    public void BadJson_IsReportedWithItsLine()
+    {
+        var text = LevelFixture.Json.Replace("\"time\": 60,", "\"time\": 60,,");
+
+        var error = Assert.Throws<LevelFileException>(() => LevelLoader.Parse("broken.json", Encoding.UTF8.GetBytes(text)));
+
+        Assert.Equal(("broken.json", "$"), (error.File, error.Field));
+        Assert.StartsWith("is not valid JSON at line 5,", error.Reason);
+    }
+
+    [Fact]
+    public void FieldWrittenTwice_IsRejected()
+    {
+        var text = LevelFixture.Json.Replace("\"time\": 60,", "\"time\": 60, \"time\": 90,");
+
+        var error = Assert.Throws<LevelFileException>(() => LevelLoader.Parse("twice.json", Encoding.UTF8.GetBytes(text)));
+
+        Assert.Equal(("time", "is written more than once"), (error.Field, error.Reason));
+    }
+
+    [Fact]
+    public void TooBigFile_IsRefusedBeforeParsing()
+    {
+        var padding = new string(' ', LevelLoader.MaxFileBytes);
+        using var stream = new MemoryStream(Encoding.UTF8.GetBytes(LevelFixture.Json + padding));
+
+        var error = Assert.Throws<LevelFileException>(() => LevelLoader.Load("huge.json", stream));
+
+        Assert.Equal(("huge.json", "$"), (error.File, error.Field));
+        Assert.Equal($"is larger than {LevelLoader.MaxFileBytes} bytes", error.Reason);
+    }
+
+    [Fact]
+    public void LoadFile_NamesTheFileWithoutItsFolder()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"skyhaul-level-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, "[]");
+        try
+        {
+            var error = Assert.Throws<LevelFileException>(() => LevelLoader.LoadFile(path));
+            Assert.Equal((Path.GetFileName(path), "$", "must be an object, not a list of 0"), (error.File, error.Field, error.Reason));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static JsonObject Segment(JsonObject level, int index) => level["track"]![index]!.AsObject();
+
+    private static JsonObject Checkpoint(JsonObject level, int index) => level["checkpoints"]![index]!.AsObject();
+}
