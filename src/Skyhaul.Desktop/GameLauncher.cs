@@ -1,5 +1,7 @@
 using Skyhaul.Content;
 using Skyhaul.Desktop.CommandLine;
+using Skyhaul.Desktop.Rendering;
+using Skyhaul.Desktop.Window;
 using Skyhaul.Platform.Device;
 using Skyhaul.Platform.Hosting;
 using Skyhaul.Platform.Storage;
@@ -13,10 +15,17 @@ public static class GameLauncher
     public const int ExitUsage = 2;
     public const int ExitAlreadyRunning = 3;
     public const int ExitNoDisplay = 4;
+    public const int ExitScreenshotFailed = 5;
 
     public const string LogFileName = "skyhaul.log";
 
-    public static int Run(GameOptions options)
+    /// <summary>Frame length of a counted window run, so that a screenshot shows the same moment every time.</summary>
+    public const float ScreenshotFrameSeconds = 1f / 60f;
+
+    public static int Run(GameOptions options) => Run(options, DisplayProbe.Check);
+
+    /// <param name="findDisplay">Says whether a window can be opened (tests pass their own).</param>
+    public static int Run(GameOptions options, Func<DisplayStatus> findDisplay)
     {
         var folder = DataFolder.Resolve(options.DataDir);
         using var log = new DevLog(Path.Combine(folder, LogFileName), echoToStandardError: true);
@@ -50,15 +59,30 @@ public static class GameLauncher
             Console.Error.WriteLine($"There is no scene '{start}'. Scenes: {string.Join(", ", engine.Scenes.BuildOrder.Select(n => $"\"{n}\""))}.");
             return ExitUsage;
         }
-        engine.Scenes.SwitchNow(start);
 
         if (options.Headless)
         {
+            engine.Scenes.SwitchNow(start);
             new HeadlessHost(engine).Frames(options.Frames!.Value);
             log.Write($"Headless run of {options.Frames} frames in \"{engine.Scenes.Current.Name}\" ended.");
             return ExitOk;
         }
-        Console.Error.WriteLine("This build has no window yet: run with --headless --frames N.");
-        return ExitNoDisplay;
+
+        var display = findDisplay();
+        if (!display.Available)
+        {
+            Console.Error.WriteLine(display.Description);
+            return ExitNoDisplay;
+        }
+        engine.Scenes.SwitchNow(start);
+        var window = new GameWindow(engine, new WindowOptions
+        {
+            Fullscreen = options.Fullscreen ?? false,
+            Render = new RenderSettings { Antialiasing = options.Antialiasing, Shadows = options.Shadows },
+            Frames = options.Frames,
+            Screenshot = options.Screenshot,
+            FixedFrameSeconds = options.Screenshot is null ? null : ScreenshotFrameSeconds,
+        });
+        return window.Run() ? ExitOk : ExitScreenshotFailed;
     }
 }

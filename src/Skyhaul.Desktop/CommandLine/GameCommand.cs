@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Skyhaul.Desktop.Rendering;
 
 namespace Skyhaul.Desktop.CommandLine;
 
@@ -16,20 +17,33 @@ public static class GameCommand
         };
         var headless = new Option<bool>("--headless") { Description = "Run without a window (needs --frames)." };
         var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit." };
-        var screenshot = new Option<string?>("--screenshot") { Description = "After --frames frames, save a PNG of the window here and exit." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "After --frames frames, save a PNG of the window here and exit; frames then last 1/60 s each, so the picture repeats." };
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window (the default)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles)." };
+        var msaa = new Option<Antialiasing>("--msaa")
+        {
+            Description = "Anti-aliasing: auto (on unless the machine draws in software), on or off.",
+            DefaultValueFactory = _ => Antialiasing.Auto,
+        };
+        var noShadows = new Option<bool>("--no-shadows") { Description = "Draw no shadows under vehicles and objects." };
 
         var root = new RootCommand("Skyhaul: stunt driving on tracks in the sky.")
         {
-            dataDir, scene, set, headless, frames, screenshot, windowed, fullscreen,
+            dataDir, scene, set, headless, frames, screenshot, windowed, fullscreen, msaa, noShadows,
         };
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(frames) is null)
                 result.AddError("--headless needs --frames N.");
-            if (result.GetValue(screenshot) is not null && result.GetValue(frames) is null)
-                result.AddError("--screenshot needs --frames N.");
+            if (result.GetValue(screenshot) is { } path)
+            {
+                if (result.GetValue(frames) is null)
+                    result.AddError("--screenshot needs --frames N.");
+                if (result.GetValue(headless))
+                    result.AddError("--screenshot needs a window; leave out --headless.");
+                if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    result.AddError("--screenshot saves a PNG: give a path ending in .png.");
+            }
             if (result.GetValue(frames) is < 1)
                 result.AddError("--frames must be at least 1.");
             if (result.GetValue(windowed) && result.GetValue(fullscreen))
@@ -44,6 +58,8 @@ public static class GameCommand
             Frames = result.GetValue(frames),
             Screenshot = result.GetValue(screenshot),
             Fullscreen = result.GetValue(fullscreen) ? true : result.GetValue(windowed) ? false : null,
+            Antialiasing = result.GetValue(msaa),
+            Shadows = !result.GetValue(noShadows),
         }));
         return root;
     }

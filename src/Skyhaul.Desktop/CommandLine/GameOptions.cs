@@ -1,3 +1,5 @@
+using Skyhaul.Desktop.Rendering;
+
 namespace Skyhaul.Desktop.CommandLine;
 
 /// <summary>What the command line asked for.</summary>
@@ -10,4 +12,6 @@ public sealed record GameOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public bool? Fullscreen { get; init; }
+    public Antialiasing Antialiasing { get; init; } = Antialiasing.Auto;
+    public bool Shadows { get; init; } = true;
 }

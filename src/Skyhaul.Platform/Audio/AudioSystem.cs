@@ -1,9 +1,27 @@
+using Skyhaul.Platform.Hosting;
+using Skyhaul.Platform.Timing;
+
 namespace Skyhaul.Platform.Audio;
 
-/// <summary>Process-wide audio state: the global pause that silences every source while the game is paused.</summary>
-public sealed class AudioSystem
+/// <summary>
+/// Process-wide audio: the global pause that silences every source while the game is paused, the master volume, the
+/// live sources, the mixer they play into and the backend that takes the mix to a device (silent by default).
+/// </summary>
+/// <remarks>
+/// The engine runs it as a frame system, so that the backend is fed once per frame with the real frame time wherever
+/// the engine runs (window, headless host or test).
+/// </remarks>
+public sealed class AudioSystem : IFrameSystem
 {
+    private readonly List<AudioSource> _sources = [];
     private bool _paused;
+    private readonly GameClock _clock;
+
+    public AudioSystem(GameClock clock, int outputRate = AudioMixer.DefaultOutputRate)
+    {
+        _clock = clock;
+        Mixer = new AudioMixer(this, outputRate);
+    }
 
     /// <summary>While set, every playing source holds its place and resumes when it is cleared.</summary>
     public bool Paused
@@ -21,4 +39,32 @@ public sealed class AudioSystem
     public float MasterVolume { get; set; } = 1f;
 
     public event Action<bool>? PauseChanged;
+
+    /// <summary>Raised whenever a source starts a clip (its own or a one-shot); tests listen to hear what played.</summary>
+    public event Action<AudioSource, AudioClip>? ClipStarted;
+
+    public AudioMixer Mixer { get; }
+
+    /// <summary>Takes the mix to a device; the desktop sets its own when a sound device opens.</summary>
+    public IAudioBackend Backend { get; set; } = new SilentAudioBackend();
+
+    /// <summary>Every live audio source, in the order they went live.</summary>
+    public IReadOnlyList<AudioSource> Sources => _sources;
+
+    void IFrameSystem.BeforeFrame() => Backend.Update(Mixer, _clock.RealDeltaTime);
+
+    internal void Register(AudioSource source)
+    {
+        if (!_sources.Contains(source))
+            _sources.Add(source);
+    }
+
+    internal void Unregister(AudioSource source) => _sources.Remove(source);
+
+    internal AudioVoice Start(AudioSource source, AudioClip clip, bool loop, bool oneShot, float volumeScale)
+    {
+        var voice = Mixer.Start(source, clip, loop, oneShot, volumeScale);
+        ClipStarted?.Invoke(source, clip);
+        return voice;
+    }
 }

@@ -43,11 +43,13 @@ public sealed class Engine : IDisposable
         Scenes = new SceneLoader(this);
         Ui = new UiSystem(this);
         AddFrameSystem(Ui);
+        Audio = new AudioSystem(Time);
+        AddFrameSystem(Audio);
     }
 
     public GameClock Time { get; } = new();
     public InputState Input { get; } = new();
-    public AudioSystem Audio { get; } = new();
+    public AudioSystem Audio { get; }
     public MainThreadQueue MainThread { get; } = new();
     public DeviceServices Device { get; }
     public DevLog Log { get; }

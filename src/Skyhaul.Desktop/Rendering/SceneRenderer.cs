@@ -1,0 +1,108 @@
+using Raylib_cs;
+using Skyhaul.Platform.Hosting;
+using Skyhaul.Platform.Rendering;
+
+namespace Skyhaul.Desktop.Rendering;
+
+/// <summary>
+/// Draws the current scene through its highest-priority live camera: the sky, then lit and unlit meshes (merged
+/// static geometry first), blob shadows, the see-through glowing meshes, and particles. The UI is drawn after it.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int SweepEveryFrames = 60;
+
+    private readonly RenderSettings _settings;
+    private readonly SceneCollector _scene = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly StaticBatches _statics = new();
+    private readonly MeshShader _shader = new();
+    private readonly SkyDome _sky = new();
+    private readonly ParticlePainter _particles = new();
+    private readonly BlobShadowPainter? _shadows;
+    private readonly Atmosphere _defaultAir = new();
+
+    public SceneRenderer(RenderSettings settings, IGroundProbe? ground)
+    {
+        _settings = settings;
+        if (settings.Shadows && ground is not null)
+            _shadows = new BlobShadowPainter(ground);
+    }
+
+    /// <summary>Mesh draw calls of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    public StaticBatches Statics => _statics;
+
+    /// <summary>Draws one frame; call between BeginDrawing and EndDrawing, before the UI.</summary>
+    public void Draw(Engine engine)
+    {
+        DrawCalls = 0;
+        _scene.Collect(engine);
+        var camera = _scene.ActiveCamera();
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Color.Black);
+            return;
+        }
+        var aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        var view = new ViewCamera(camera, aspect);
+        var air = _scene.Atmosphere ?? _defaultAir;
+        Raylib.ClearBackground((camera.DrawSky ? air.SkyHorizon : camera.ClearColor).ToColor());
+
+        var frame = engine.Time.FrameCount;
+        _statics.Update(_scene.Renderers);
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(view.ToRaylib());
+        if (camera.DrawSky)
+            _sky.Paint(view, air);
+        var pulse = 0.85f + 0.15f * MathF.Sin((float)engine.Time.RealSinceStart * 4f);
+        _shader.SetFrame(air, view.Position, pulse);
+        DrawGroup(Shading.Lit, view, frame);
+        DrawGroup(Shading.Unlit, view, frame);
+        _shadows?.Paint(_scene.Renderers);
+        DrawGlow(view, frame);
+        _particles.Paint(_scene.Bursts, view);
+        Raylib.EndMode3D();
+
+        if (frame % SweepEveryFrames == 0)
+            _meshes.Sweep(frame);
+    }
+
+    public void Dispose()
+    {
+        _statics.Dispose();
+        _meshes.Dispose();
+        _particles.Dispose();
+        _sky.Dispose();
+        _shader.Dispose();
+    }
+
+    private void DrawGlow(in ViewCamera view, long frame)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        DrawGroup(Shading.Glow, view, frame);
+        Rlgl.EnableDepthMask();
+        Raylib.EndBlendMode();
+    }
+
+    private void DrawGroup(Shading shading, in ViewCamera view, long frame)
+    {
+        _shader.SetShading(shading);
+        DrawCalls += _statics.Draw(_shader, shading, view.Frustum);
+        foreach (var renderer in _scene.Renderers)
+        {
+            if (renderer.IsStatic || renderer.Shading != shading)
+                continue;
+            var mesh = renderer.Mesh!;
+            var world = renderer.Node.WorldMatrix;
+            var sphere = WorldSphere.Of(mesh.Bounds, world);
+            if (!view.Frustum.MayContain(sphere.Centre, sphere.Radius))
+                continue;
+            _shader.Draw(_meshes.Get(mesh, frame), world, renderer.Tint);
+            DrawCalls++;
+        }
+    }
+}

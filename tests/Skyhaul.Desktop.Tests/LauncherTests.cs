@@ -1,0 +1,55 @@
+using Skyhaul.Desktop.CommandLine;
+using Skyhaul.Desktop.Window;
+
+namespace Skyhaul.Desktop.Tests;
+
+public sealed class LauncherTests : IDisposable
+{
+    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("skyhaul-launcher-");
+
+    public void Dispose() => _data.Delete(recursive: true);
+
+    private GameOptions Options(params string[] settings) => new() { DataDir = _data.FullName, Settings = settings };
+
+    [Fact]
+    public void WithoutADisplay_TheWindowIsNotAttempted_AndTheProgramSaysWhy()
+    {
+        var error = Capture(() =>
+            Assert.Equal(GameLauncher.ExitNoDisplay, GameLauncher.Run(Options(), () => new DisplayStatus(false, "No display: DISPLAY is not set."))));
+        Assert.Contains("No display", error);
+    }
+
+    [Fact]
+    public void Headless_RunsItsFrames_WithoutADisplay_AndWritesTheSettings()
+    {
+        var exit = GameLauncher.Run(Options("Vehicle=3") with { Headless = true, Frames = 5 },
+            () => throw new InvalidOperationException("a headless run must not look for a display"));
+        Assert.Equal(GameLauncher.ExitOk, exit);
+        Assert.Contains("Headless run of 5 frames", File.ReadAllText(Path.Combine(_data.FullName, GameLauncher.LogFileName)));
+        Assert.Contains("\"Vehicle\"", File.ReadAllText(Path.Combine(_data.FullName, "prefs.json")));
+    }
+
+    [Fact]
+    public void AnUnknownScene_IsRefused_WithTheSceneNames()
+    {
+        var error = Capture(() =>
+            Assert.Equal(GameLauncher.ExitUsage, GameLauncher.Run(Options() with { Scene = "Nowhere", Headless = true, Frames = 1 })));
+        Assert.Contains("There is no scene 'Nowhere'", error);
+    }
+
+    private static string Capture(Action run)
+    {
+        var before = Console.Error;
+        var error = new StringWriter();
+        Console.SetError(error);
+        try
+        {
+            run();
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        return error.ToString();
+    }
+}
