@@ -14,7 +14,7 @@ public sealed class TestGame : IDisposable
 {
     private readonly List<string> _log = [];
 
-    public TestGame(float frameSeconds = 1f / 60f, PrefStore? prefs = null, int seed = 1)
+    public TestGame(float frameSeconds = 1f / 60f, PrefStore? prefs = null, int seed = 1, string? dataFolder = null)
     {
         Links = new RecordingLinkOpener();
         var log = new DevLog(null, echoToStandardError: false);
@@ -25,6 +25,7 @@ public sealed class TestGame : IDisposable
             Log = log,
             Links = Links,
             RandomSeed = seed,
+            DataFolder = dataFolder,
             RethrowComponentFaults = true,
         });
         Host = new HeadlessHost(Engine, frameSeconds);
