@@ -37,7 +37,7 @@ public static class ServiceOptions
     public static readonly ServiceLook Look = new()
     {
         Backdrop = UiTheme.Backdrop,
-        Panel = UiTheme.PanelColor,
+        Panel = UiTheme.DialogColor,
         PanelOutline = UiTheme.PanelOutline,
         Text = UiTheme.Text,
         TextMuted = UiTheme.TextMuted,
