@@ -1,0 +1,57 @@
+using System.Numerics;
+using Skyhaul.Content;
+using Skyhaul.Content.Levels;
+using Skyhaul.Content.Levels.Building;
+using Skyhaul.Game.Play;
+using Skyhaul.Game.Progress;
+using Skyhaul.Platform.Hosting;
+
+namespace Skyhaul.Bench.Play;
+
+/// <summary>
+/// The real game with its scenes, started in "GamePlay" on one level in level mode, the chosen vehicle handed to the
+/// autopilot along the level's centreline.
+/// </summary>
+internal sealed class BenchRun : IDisposable
+{
+    public BenchRun(int level, int vehicle = 1)
+    {
+        Level = level;
+        Engine = new Platform.Hosting.Engine();
+        Engine.Prefs.SetInt(PrefKeys.ModeSelect, HudCameraScript.LevelMode);
+        Engine.Prefs.SetInt(PrefKeys.Vehicle, vehicle);
+        Engine.Prefs.SetInt(PrefKeys.Level, level);
+        GameCatalog.Register(Engine);
+        Engine.Scenes.SwitchNow(SceneNames.GamePlay);
+        Run = HudCameraScript.instance!;
+        Run.Loader!.GetComponent<Platform.Vehicles.DriveController>()!.DriveInput = new Platform.Vehicles.AutopilotDriveInput(Centreline(level));
+    }
+
+    public int Level { get; }
+    public Platform.Hosting.Engine Engine { get; }
+    public HudCameraScript Run { get; }
+
+    /// <summary>True while the level is still being driven (no outcome has loaded the results yet).</summary>
+    public bool Driving => Engine.Scenes.Current.Name == SceneNames.GamePlay && Engine.Scenes.PendingSceneName is null;
+
+    /// <summary>Objects, static meshes' vertices and colliders of the run's scene.</summary>
+    public (int Objects, int Vertices, int Colliders) Size()
+    {
+        var objects = Engine.Scenes.Current.AllObjects().ToList();
+        var vertices = objects.Where(o => o.ActiveInScene)
+            .Select(o => o.GetComponent<Platform.Rendering.MeshRenderer>()?.Mesh?.VertexCount ?? 0).Sum();
+        var colliders = objects.Count(o => o.ActiveInScene && o.GetComponent<Platform.Physics.Collider>() is not null);
+        return (objects.Count, vertices, colliders);
+    }
+
+    public static IReadOnlyList<Vector3> Centreline(int level)
+    {
+        using var probe = new Platform.Hosting.Engine();
+        IReadOnlyList<Vector3> line = [];
+        probe.Scenes.Register("Probe", scene => line = LevelBuilder.Build(scene, ShippedLevels.Load(level)).Centreline);
+        probe.Scenes.LoadFirst();
+        return line;
+    }
+
+    public void Dispose() => Engine.Dispose();
+}

@@ -1,0 +1,113 @@
+using Skyhaul.Content.Sounds;
+using Skyhaul.Content.Ui;
+using Skyhaul.Game.Play;
+using Skyhaul.Platform.Audio;
+using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Scenes;
+using Skyhaul.Platform.Ui;
+
+namespace Skyhaul.Content.Scenes;
+
+/// <summary>
+/// The "Game Over" scene: the results screen over the sky. A card shows the outcome (level complete, crashed or time
+/// up), the run's earnings and time and the coin balance, with restart and menu always there and next on completion;
+/// a rate dialog and a loading cover lie above it.
+/// </summary>
+public static class GameOverScene
+{
+    public const string ResultsName = "Results";
+    public const string LevelCompletePanelName = "Level Complete Panel";
+    public const string CrashPanelName = "Crash Panel";
+    public const string TimeUpPanelName = "Time Up Panel";
+    public const string EarningTextName = "Earning Text";
+    public const string TimeTextName = "Time Text";
+    public const string BalanceTextName = "Balance Text";
+    public const string RestartButtonName = "Restart Button";
+    public const string MenuButtonName = "Menu Button";
+    public const string NextButtonName = "Next Button";
+    public const string RateDialogName = "Rate Dialog";
+    public const string RateNowButtonName = "Rate Now Button";
+    public const string RateLaterButtonName = "Rate Later Button";
+    public const string LoadingName = "Loading";
+
+    private static readonly Rgba CrashRed = Rgba.FromHex(0xFF6B5B);
+    private static readonly Rgba TimeUpBlue = Rgba.FromHex(0x7FD3FF);
+
+    public static void Build(Scene scene)
+    {
+        SceneServices.AddWhenMissing(scene);
+        scene.CreateObject("Results Camera").AddComponent<Camera>();
+        var sounds = GameSounds.Shared;
+        var results = scene.CreateObject(ResultsName);
+        results.AddComponent<AudioSource>();
+        var screen = results.AddComponent<FinalGameOver>();
+
+        var canvas = UiBuilder.Canvas(scene, "Results Canvas").Object;
+        var box = UiBuilder.Panel(canvas, "Results Box", Placement.Center(760f, 600f, 0f, 40f)).Object;
+        box.GetComponent<Panel>()!.ShadowOffset = UiTheme.ShadowOffset * 2f;
+
+        var complete = OutcomePanel(box, LevelCompletePanelName, "LEVEL COMPLETE!", Icon.Trophy, UiTheme.Accent);
+        var crash = OutcomePanel(box, CrashPanelName, "CRASHED!", Icon.Close, CrashRed);
+        var timeUp = OutcomePanel(box, TimeUpPanelName, "TIME UP!", Icon.Clock, TimeUpBlue);
+
+        var earning = Row(box, "Earnings Row", "Earned", Icon.Coin, UiTheme.Coin, EarningTextName, 176f);
+        var time = Row(box, "Time Row", "Time left", Icon.Clock, UiTheme.Text, TimeTextName, 236f);
+        var balance = Row(box, "Balance Row", "Coins", Icon.Coin, UiTheme.Coin, BalanceTextName, 296f);
+        balance.Object.Parent!.AddComponent<CoinBalance>(c => c.label = balance);
+
+        // Under the rows: Next on a completion (a crash or a time-up offers no way past the level), else a tip.
+        var slot = Placement.Top(480f, UiTheme.ButtonHeight, 0f, 374f);
+        var next = UiBuilder.Button(complete, NextButtonName, "Next Level", slot, ButtonStyle.Success, screen.Next).Object;
+        Tip(crash, "Red blocks and the edges end a run: steer clear!", slot);
+        Tip(timeUp, "Every checkpoint adds 30 seconds to the clock.", slot);
+
+        var buttons = Placement.Bottom(260f, UiTheme.ButtonHeight, 0f, 28f);
+        UiBuilder.Button(box, RestartButtonName, "Restart", buttons with { Offset = new(-145f, -28f) }, ButtonStyle.Secondary, screen.Restart);
+        UiBuilder.Button(box, MenuButtonName, "Menu", buttons with { Offset = new(145f, -28f) }, ButtonStyle.Neutral, screen.mainMenu);
+
+        var rate = UiBuilder.Dialog(canvas, RateDialogName, "Enjoying Skyhaul?", 640f, 360f);
+        UiBuilder.Label(rate.Box, "Message", "A quick rating helps us build more sky tracks.", Placement.Center(560f, 80f, 0f, -20f));
+        UiBuilder.Button(rate.Box, RateLaterButtonName, "Later", Placement.Bottom(230f, UiTheme.ButtonHeight, -135f, 30f), ButtonStyle.Neutral, screen.rateuslater);
+        UiBuilder.Button(rate.Box, RateNowButtonName, "Rate Now", Placement.Bottom(230f, UiTheme.ButtonHeight, 135f, 30f), ButtonStyle.Primary, screen.rateusnow);
+        rate.Root.SetActive(false);
+
+        var loading = UiBuilder.LoadingOverlay(canvas, LoadingName).Object;
+        loading.SetActive(false);
+
+        screen.crash = crash;
+        screen.timeUp = timeUp;
+        screen.levelComplete = complete;
+        screen.loading = loading;
+        screen.earningTxt = earning.Object;
+        screen.timeTxt = time.Object;
+        screen.totalEarningTxt = balance.Object;
+        screen.dialog = rate.Root;
+        screen.next = next;
+        screen.levelCompleteClip = sounds.LevelComplete;
+        screen.CrashClip = sounds.Crash;
+        screen.click = sounds.Click;
+    }
+
+    private static void Tip(SceneObject panel, string text, Placement placement) =>
+        UiBuilder.Label(panel, "Tip", text, placement, UiTheme.SmallSize, color: UiTheme.TextMuted);
+
+    /// <summary>A hidden page over the whole card with the outcome's heading and icon at the top.</summary>
+    private static SceneObject OutcomePanel(SceneObject box, string name, string heading, Icon icon, Rgba color)
+    {
+        var panel = UiBuilder.Group(box, name, Placement.Fill()).Object;
+        UiBuilder.Icon(panel, "Icon", icon, Placement.Top(72f, 72f, 0f, 22f), color);
+        var title = UiBuilder.Label(panel, "Title", heading, Placement.Top(700f, 60f, 0f, 96f), UiTheme.HeadingSize, bold: true, color: color);
+        title.Shadow = true;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A caption on the left, an icon and a value on the right; returns the value's label.</summary>
+    private static TextLabel Row(SceneObject box, string name, string caption, Icon icon, Rgba iconColor, string valueName, float top)
+    {
+        var row = UiBuilder.Group(box, name, Placement.Top(560f, 54f, 0f, top)).Object;
+        UiBuilder.Label(row, "Caption", caption, Placement.Left(260f, 54f), UiTheme.BodySize, align: HorizontalAlign.Left, color: UiTheme.TextMuted);
+        UiBuilder.Icon(row, "Icon", icon, Placement.Right(40f, 40f, 230f), iconColor);
+        return UiBuilder.Label(row, valueName, "", Placement.Right(220f, 54f), UiTheme.HudSize, bold: true, align: HorizontalAlign.Right);
+    }
+}

@@ -1,0 +1,112 @@
+using Skyhaul.Content.Ui;
+using Skyhaul.Game.Play;
+using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Scenes;
+using Skyhaul.Platform.Ui;
+using Skyhaul.Platform.Vehicles;
+
+namespace Skyhaul.Content.Scenes;
+
+/// <summary>
+/// The HUD of "GamePlay": the clock and score panels on the left, pause and reset on the right, the countdown in the
+/// middle, hit indicators under the banner, the driving controls at the bottom, the pause menu and the loading cover.
+/// </summary>
+/// <remarks>The top middle stays free for the banner. Buttons call the run controller, which is wired up later.</remarks>
+internal sealed class GamePlayHud
+{
+    public const string CanvasName = "HUD Canvas";
+    public const string ClockName = "Clock";
+    public const string ScoreName = "Score";
+    public const string PauseButtonName = "Pause Button";
+    public const string ResetButtonName = "Reset Car Button";
+    public const string CountdownName = "Countdown";
+    public const string CountdownTextName = "Countdown Text";
+    public const string ControlsName = "Driving Controls";
+    public const string LeftButtonName = "Left Button";
+    public const string RightButtonName = "Right Button";
+    public const string AccelerateButtonName = "Accelerate Button";
+    public const string BrakeButtonName = "Brake Button";
+    public const string HandbrakeButtonName = "Handbrake Button";
+    public const string PauseMenuName = "Pause Menu";
+    public const string ResumeButtonName = "Resume Button";
+    public const string RestartButtonName = "Restart Button";
+    public const string MenuButtonName = "Menu Button";
+    public const string LoadingName = "Loading";
+
+    private const float DriveButton = 132f;
+
+    private GamePlayHud(Scene scene, Func<HudCameraScript> run)
+    {
+        var canvas = UiBuilder.Canvas(scene, CanvasName).Object;
+
+        ClockPanel = UiBuilder.Panel(canvas, "Clock Panel", Placement.TopLeft(240f, 72f, UiTheme.Margin, UiTheme.Margin)).Object;
+        UiBuilder.Icon(ClockPanel, "Icon", Icon.Clock, Placement.Left(42f, 42f, 18f));
+        Clock = UiBuilder.Label(ClockPanel, ClockName, "", Placement.Inset(70f, 0f, 20f, 0f), UiTheme.HudSize, bold: true, align: HorizontalAlign.Right);
+
+        ScorePanel = UiBuilder.Panel(canvas, "Score Panel", Placement.TopLeft(240f, 72f, UiTheme.Margin, UiTheme.Margin + 88f)).Object;
+        UiBuilder.Icon(ScorePanel, "Icon", Icon.Star, Placement.Left(42f, 42f, 18f), UiTheme.Accent);
+        Score = UiBuilder.Label(ScorePanel, ScoreName, "0", Placement.Inset(70f, 0f, 20f, 0f), UiTheme.HudSize, bold: true, align: HorizontalAlign.Right);
+
+        var iconButton = UiTheme.IconButtonSize;
+        UiBuilder.IconButton(canvas, PauseButtonName, Icon.Pause, Placement.TopRight(iconButton, iconButton, UiTheme.Margin, UiTheme.Margin),
+            onClick: () => run().pauseFunction());
+        UiBuilder.IconButton(canvas, ResetButtonName, Icon.Car, Placement.TopRight(iconButton, iconButton, UiTheme.Margin, UiTheme.Margin + iconButton + 16f),
+            ButtonStyle.Neutral, () => run().ResetCar1());
+
+        FootballHit = Indicator(canvas, "Football Hit", "+10");
+        TargetHit = Indicator(canvas, "Target Hit", "+20");
+        VehicleHit = Indicator(canvas, "Vehicle Hit", "+20 Smash!");
+
+        Countdown = UiBuilder.Panel(canvas, CountdownName, Placement.Center(230f, 170f, 0f, -165f)).Object;
+        CountdownText = UiBuilder.Label(Countdown, CountdownTextName, "3", Placement.Fill(), 110f, bold: true, color: UiTheme.Accent);
+        CountdownText.Shadow = true;
+
+        Controls = UiBuilder.Group(canvas, ControlsName, Placement.Fill()).Object;
+        var left = DriveButtonAt(Placement.BottomLeft(DriveButton, DriveButton, UiTheme.Margin, UiTheme.Margin), LeftButtonName, Icon.ArrowLeft);
+        var right = DriveButtonAt(Placement.BottomLeft(DriveButton, DriveButton, UiTheme.Margin + DriveButton + 20f, UiTheme.Margin), RightButtonName, Icon.ArrowRight);
+        var accelerate = DriveButtonAt(Placement.BottomRight(DriveButton, DriveButton, UiTheme.Margin, UiTheme.Margin), AccelerateButtonName, Icon.ArrowUp, ButtonStyle.Success);
+        var brake = DriveButtonAt(Placement.BottomRight(DriveButton, DriveButton, UiTheme.Margin + DriveButton + 20f, UiTheme.Margin), BrakeButtonName, Icon.ArrowDown, ButtonStyle.Danger);
+        var handbrake = UiBuilder.Button(Controls, HandbrakeButtonName, "Drift",
+            Placement.BottomRight(2f * DriveButton + 20f, 70f, UiTheme.Margin, UiTheme.Margin + DriveButton + 16f), ButtonStyle.Neutral);
+        DriveInput = new OnScreenDriveInput { Left = left, Right = right, Accelerate = accelerate, Brake = brake, Handbrake = handbrake };
+
+        var pause = UiBuilder.Dialog(canvas, PauseMenuName, "Paused", 520f, 440f);
+        var stack = Placement.Top(UiTheme.ButtonWidth, UiTheme.ButtonHeight, 0f, 100f);
+        UiBuilder.Button(pause.Box, ResumeButtonName, "Resume", stack, ButtonStyle.Success, () => run().resumeFunction());
+        UiBuilder.Button(pause.Box, RestartButtonName, "Restart", stack with { Offset = new(0f, 200f) }, ButtonStyle.Secondary, () => run().restart());
+        UiBuilder.Button(pause.Box, MenuButtonName, "Menu", stack with { Offset = new(0f, 300f) }, ButtonStyle.Neutral, () => run().Menu());
+        PauseMenu = pause.Root;
+        PauseMenu.SetActive(false);
+
+        Loading = UiBuilder.LoadingOverlay(canvas, LoadingName).Object;
+
+        Button DriveButtonAt(Placement placement, string name, Icon icon, ButtonStyle style = ButtonStyle.Secondary) =>
+            UiBuilder.IconButton(Controls, name, icon, placement, style);
+    }
+
+    public SceneObject ClockPanel { get; }
+    public TextLabel Clock { get; }
+    public SceneObject ScorePanel { get; }
+    public TextLabel Score { get; }
+    public SceneObject FootballHit { get; }
+    public SceneObject TargetHit { get; }
+    public SceneObject VehicleHit { get; }
+    public SceneObject Countdown { get; }
+    public TextLabel CountdownText { get; }
+    public SceneObject Controls { get; }
+    public OnScreenDriveInput DriveInput { get; }
+    public SceneObject PauseMenu { get; }
+    public SceneObject Loading { get; }
+
+    /// <param name="run">The run controller the buttons call (made after the HUD).</param>
+    public static GamePlayHud Build(Scene scene, Func<HudCameraScript> run) => new(scene, run);
+
+    /// <summary>A hidden "+points" line under the banner, shown for a moment after a hit.</summary>
+    private static SceneObject Indicator(SceneObject canvas, string name, string text)
+    {
+        var label = UiBuilder.Label(canvas, name, text, Placement.Top(420f, 64f, 0f, 100f), UiTheme.HeadingSize, bold: true, color: UiTheme.Accent);
+        label.Shadow = true;
+        label.Object.SetActive(false);
+        return label.Object;
+    }
+}

@@ -1,0 +1,187 @@
+using System.Collections;
+using System.Globalization;
+using Skyhaul.Game.Progress;
+using Skyhaul.Game.Services;
+using Skyhaul.Platform.Audio;
+using Skyhaul.Platform.Scenes;
+using Skyhaul.Platform.Ui;
+using WaitFor = Skyhaul.Platform.Timing.Wait;
+
+namespace Skyhaul.Game.Play;
+
+/// <summary>
+/// The results screen of "Game Over": credits the last run's earnings to the coin balance, shows the outcome, unlocks
+/// the next level and submits the score, may ask for a rating, and offers restart, next level and main menu.
+/// </summary>
+/// <remarks>
+/// It reads the keys the run wrote ("Earning", "Time", "GameOver") on its first frame and never clears them, so a visit
+/// no run prepared credits the last earnings again. Its waits run on scaled time; the runs set the time scale back to 1.
+/// </remarks>
+public sealed class FinalGameOver : Component
+{
+    public const int LastLevel = 10;
+    public const float LeaveDelay = 2f;
+
+    public SceneObject? crash;
+    public SceneObject? timeUp;
+    public SceneObject? levelComplete;
+    public SceneObject? loading;
+
+    /// <summary>Carries the label that shows the run's earnings.</summary>
+    public SceneObject? earningTxt;
+
+    /// <summary>A text object for the coin balance; the scene keeps it up to date.</summary>
+    public SceneObject? totalEarningTxt;
+
+    /// <summary>Carries the label that shows the run's time.</summary>
+    public SceneObject? timeTxt;
+
+    /// <summary>The rate dialog; its buttons call <see cref="rateusnow"/> and <see cref="rateuslater"/>.</summary>
+    public SceneObject? dialog;
+
+    public AudioClip? levelCompleteClip;
+    public AudioClip? CrashClip;
+    public AudioClip? click;
+
+    /// <summary>The next-level button.</summary>
+    public SceneObject? next;
+
+    /// <summary>The coin balance after this run's earnings were added.</summary>
+    public int totalEarning;
+
+    private AdsManager? Ads => RunServices.Ads(this);
+
+    protected override void OnCreated()
+    {
+        if (Prefs.GetInt(PrefKeys.Level) == LastLevel)
+            next?.SetActive(false);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        Audio.Paused = false;
+        var earned = Prefs.GetInt(PrefKeys.Earning);
+        totalEarning = AddCoins(Prefs.GetInt(PrefKeys.TotalEarning), earned);
+        Prefs.SetInt(PrefKeys.TotalEarning, totalEarning);
+        SetText(timeTxt, " " + Prefs.GetInt(PrefKeys.Time).ToString(CultureInfo.InvariantCulture) + " Sec");
+        SetText(earningTxt, earned.ToString(CultureInfo.InvariantCulture));
+        switch (Prefs.GetString(PrefKeys.GameOver))
+        {
+            case Outcomes.TimeUp:
+                Ads?.ShowIron_Applovin();
+                playCrashSound();
+                timeUp?.SetActive(true);
+                break;
+            case Outcomes.Crash:
+                Ads?.ShowAdmob_EngineAds();
+                playCrashSound();
+                crash?.SetActive(true);
+                break;
+            case Outcomes.LevelComplete:
+                ShowLevelComplete();
+                break;
+        }
+    }
+
+    private void ShowLevelComplete()
+    {
+        var level = Prefs.GetInt(PrefKeys.Level);
+        var services = RunServices.Achievements(this);
+        services?.SubmitLeaderboard(0);
+        if (level == 1)
+            services?.SubmitAchievement(0);
+        else if (level == 5)
+            services?.SubmitAchievement(1);
+        playCompleteSound();
+        if (Prefs.GetInt(PrefKeys.UnlockedLevel) == level)
+            Prefs.SetInt(PrefKeys.UnlockedLevel, level + 1);
+        if (level % 3 == 0 && Prefs.GetInt(PrefKeys.RateUs) == 0)
+            dialog?.SetActive(true);
+        levelComplete?.SetActive(true);
+    }
+
+    /// <summary>Plays the same level again after 2 s.</summary>
+    public void Restart()
+    {
+        playclickSound();
+        loading?.SetActive(true);
+        StartSequence(Wait());
+    }
+
+    /// <summary>Goes on to the next level after 2 s; from the last level it only clicks and asks for an ad.</summary>
+    public void Next()
+    {
+        playclickSound();
+        Ads?.ShowAdmob_EngineAds();
+        var level = Prefs.GetInt(PrefKeys.Level);
+        if (level > LastLevel - 1)
+            return;
+        loading?.SetActive(true);
+        Prefs.SetInt(PrefKeys.Level, level + 1);
+        StartSequence(Wait2());
+    }
+
+    /// <summary>Goes back to the main menu after 2 s.</summary>
+    public void mainMenu()
+    {
+        playclickSound();
+        Ads?.HideBanner();
+        Ads?.ShowIron_Applovin();
+        loading?.SetActive(true);
+        StartSequence(Wait1());
+    }
+
+    /// <summary>Opens the game's store page and stops the dialog for good.</summary>
+    public void rateusnow()
+    {
+        playclickSound();
+        Device.OpenLink(StoreLinks.AppDetails(StoreLinks.ThisGame));
+        Prefs.SetInt(PrefKeys.RateUs, 1);
+        dialog?.SetActive(false);
+    }
+
+    public void rateuslater()
+    {
+        playclickSound();
+        dialog?.SetActive(false);
+    }
+
+    public void playCompleteSound() => PlayOnce(levelCompleteClip);
+
+    public void playCrashSound() => PlayOnce(CrashClip);
+
+    public void playclickSound() => PlayOnce(click);
+
+    private IEnumerator Wait()
+    {
+        yield return WaitFor.ForSeconds(LeaveDelay);
+        Scenes.Load(SceneNames.GamePlay);
+    }
+
+    private IEnumerator Wait1()
+    {
+        yield return WaitFor.ForSeconds(LeaveDelay);
+        Scenes.LoadInBackground(SceneNames.MainMenu);
+    }
+
+    private IEnumerator Wait2()
+    {
+        yield return WaitFor.ForSeconds(LeaveDelay);
+        Scenes.LoadInBackground(SceneNames.GamePlay);
+    }
+
+    /// <summary>The balance plus the earnings, held at the ends of the int range rather than wrapping round.</summary>
+    private static int AddCoins(int balance, int earned) => (int)Math.Clamp((long)balance + earned, int.MinValue, int.MaxValue);
+
+    private void PlayOnce(AudioClip? clip)
+    {
+        if (clip is not null)
+            GetComponent<AudioSource>()?.PlayOneShot(clip);
+    }
+
+    private static void SetText(SceneObject? holder, string text)
+    {
+        if (holder?.GetComponentInChildren<TextLabel>() is { } label)
+            label.Text = text;
+    }
+}

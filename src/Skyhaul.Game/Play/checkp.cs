@@ -1,0 +1,145 @@
+using System.Collections;
+using Skyhaul.Game.Progress;
+using Skyhaul.Platform.Audio;
+using Skyhaul.Platform.Physics;
+using Skyhaul.Platform.Scenes;
+using Skyhaul.Platform.Vehicles;
+using WaitFor = Skyhaul.Platform.Timing.Wait;
+
+namespace Skyhaul.Game.Play;
+
+/// <summary>
+/// The vehicle's feedback on the route and the other endings: checkpoint sound and score, the finish sequence that
+/// completes the level, fail zones, stunt balls and balloons.
+/// </summary>
+/// <remarks>
+/// The finish freezes the vehicle 1 s after the "Finish" trigger and completes the level 7 s after it, on scaled time;
+/// the clock keeps running meanwhile, so a finish with less than 7 s left ends as a time-up. A ball's pending effect
+/// hide and removal read the last ball hit when they fire, so a second hit takes them over.
+/// </remarks>
+public sealed class checkp : Component
+{
+    public const float FreezeDelay = 1f;
+    public const float CompleteDelay = 7f;
+    public const float EffectTime = 0.5f;
+    public const float BallLifetime = 4f;
+
+    /// <summary>Hit effects for the stunt balls.</summary>
+    public SceneObject[] particls = [];
+
+    internal int levelPrefs;
+    private SceneObject? currtparticle;
+    private int index;
+    internal int count;
+    private SceneObject? des;
+    internal SceneObject? carr;
+
+    public AudioSource? ballhit;
+    public AudioSource? checkpoint;
+
+    /// <summary>The main camera object, hidden when the vehicle stops at the finish.</summary>
+    public SceneObject? mainCamera;
+
+    protected override void OnFirstFrame()
+    {
+        Audio.Paused = false;
+        SetKinematic(Object, false);
+        Time.TimeScale = 1f;
+        levelPrefs = Prefs.GetInt(PrefKeys.Level);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var entered = other.Object;
+        if (entered.CompareTag(Tags.CheckPoint))
+        {
+            checkpoint?.Play();
+            HudCameraScript.Of(this)?.scoreadd();
+            entered.SetActive(false);
+            count += 1;
+        }
+        if (entered.CompareTag(Tags.Finish))
+            Finish();
+        if (entered.CompareTag(Tags.Ball))
+            HitBall(entered);
+        if (entered.CompareTag(Tags.Fail))
+            HudCameraScript.Of(this)?.LevelFailed();
+        if (entered.CompareTag(Tags.Balloon))
+            PopBalloon(entered.Name);
+    }
+
+    private void Finish()
+    {
+        carr = Object;
+        HudCameraScript.Of(this)?.controls?.SetActive(false);
+        CallLater(waittorig, FreezeDelay);
+        StartSequence(waitfor());
+    }
+
+    /// <summary>Stops the vehicle where it is and shows its celebration.</summary>
+    private void waittorig()
+    {
+        if (GetComponent<DriveController>() is { } drive)
+            drive.Enabled = false;
+        SetKinematic(Object, true);
+        if (Object.ChildCount > 0)
+            Object.GetChild(0).SetActive(true);
+        mainCamera?.SetActive(false);
+    }
+
+    private IEnumerator waitfor()
+    {
+        yield return WaitFor.ForSeconds(CompleteDelay);
+        HudCameraScript.Of(this)?.LevelComplete();
+    }
+
+    private void HitBall(SceneObject ball)
+    {
+        ballhit?.Play();
+        HudCameraScript.Of(this)?.scoreadd();
+        des = ball;
+        if (particls.Length > 0)
+        {
+            index = Engine.Random.Range(0, particls.Length);
+            currtparticle = particls[index];
+            currtparticle.SetActive(true);
+        }
+        SetKinematic(ball, false);
+        StartSequence(waitparticl());
+        StartSequence(wait());
+    }
+
+    private IEnumerator waitparticl()
+    {
+        yield return WaitFor.ForSeconds(EffectTime);
+        currtparticle?.SetActive(false);
+    }
+
+    private IEnumerator wait()
+    {
+        yield return WaitFor.ForSeconds(BallLifetime);
+        des?.Destroy();
+    }
+
+    private void PopBalloon(string name)
+    {
+        var balloon = IndexOfBalloon(name);
+        var objects = ballonmovement.Of(this)?.ballons;
+        if (balloon >= 0 && objects is not null && balloon < objects.Length)
+            objects[balloon].SetActive(true);
+    }
+
+    private static int IndexOfBalloon(string name)
+    {
+        for (var i = 0; i < Tags.BalloonNames.Count; i++)
+            if (Tags.BalloonNames[i] == name)
+                return i;
+        return -1;
+    }
+
+    private static void SetKinematic(SceneObject obj, bool kinematic)
+    {
+        if (obj.GetComponent<RigidBody>() is { } body)
+            body.IsKinematic = kinematic;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Numerics;
+using Skyhaul.Content.Levels;
+using Skyhaul.Content.Levels.Building;
+using Skyhaul.Game.Play;
+using Skyhaul.Game.Progress;
+using Skyhaul.Platform.Scenes;
+using Skyhaul.Platform.Vehicles;
+using Skyhaul.Testing;
+
+namespace Skyhaul.Content.Tests.Play;
+
+/// <summary>
+/// The real game, headless, started in "GamePlay" on a level with the keys the level choice writes; the chosen
+/// vehicle can be handed to the autopilot, which follows the level's centreline.
+/// </summary>
+internal sealed class LevelRun : IDisposable
+{
+    public const float FrameSeconds = 0.02f;
+
+    public LevelRun(int level, int vehicle = 1, int unlocked = 1, int coins = 0, int mode = HudCameraScript.LevelMode)
+    {
+        Level = level;
+        Game = new TestGame(FrameSeconds);
+        var prefs = Game.Prefs;
+        prefs.SetInt(PrefKeys.ModeSelect, mode);
+        prefs.SetInt(PrefKeys.Vehicle, vehicle);
+        prefs.SetInt(PrefKeys.Level, level);
+        prefs.SetInt(PrefKeys.UnlockedLevel, unlocked);
+        prefs.SetInt(PrefKeys.TotalEarning, coins);
+        GameCatalog.Register(Game.Engine);
+        var started = Stopwatch.GetTimestamp();
+        Game.Engine.Scenes.SwitchNow(SceneNames.GamePlay);
+        BuildTime = Stopwatch.GetElapsedTime(started);
+    }
+
+    public int Level { get; }
+    public TestGame Game { get; }
+    public TimeSpan BuildTime { get; }
+    public string Scene => Game.CurrentScene.Name;
+
+    /// <summary>The run controller of the scene loaded last.</summary>
+    public HudCameraScript Run => HudCameraScript.instance!;
+
+    public LevelInfo Info => Run.levels[Level - 1];
+    public DriveController Drive => Run.Loader!.GetComponent<DriveController>()!;
+    public LookAtCheckPoint Route => Run.Loader!.GetComponent<LookAtCheckPoint>()!;
+
+    /// <summary>Points along the middle of the level's road, start to end, as the level builder lays them.</summary>
+    public IReadOnlyList<Vector3> Centreline()
+    {
+        using var probe = new TestGame();
+        IReadOnlyList<Vector3> line = [];
+        probe.WithScene("Probe", scene => line = LevelBuilder.Build(scene, ShippedLevels.Load(Level)).Centreline);
+        probe.Engine.Scenes.LoadFirst();
+        return line;
+    }
+
+    /// <summary>Hands the vehicle to the autopilot, along the centreline unless other points are given.</summary>
+    public AutopilotDriveInput Autopilot(IEnumerable<Vector3>? targets = null)
+    {
+        var pilot = new AutopilotDriveInput(targets ?? Centreline());
+        Drive.DriveInput = pilot;
+        return pilot;
+    }
+
+    /// <summary>Active objects of the current scene with this tag, in tree order.</summary>
+    public List<SceneObject> Tagged(string tag) => Game.Engine.FindAllWithTag(tag);
+
+    /// <summary>The name of the results screen's panel that is up, or null.</summary>
+    public string? ResultsPanel()
+    {
+        var screen = Game.CurrentScene.AllObjects().Select(o => o.GetComponent<FinalGameOver>()).OfType<FinalGameOver>().Single();
+        return new[] { screen.levelComplete, screen.crash, screen.timeUp }.FirstOrDefault(p => p is { ActiveInScene: true })?.Name;
+    }
+
+    public void Dispose() => Game.Dispose();
+}
