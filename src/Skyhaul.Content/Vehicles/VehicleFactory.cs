@@ -1,0 +1,75 @@
+using System.Numerics;
+using Skyhaul.Platform.Physics;
+using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Scenes;
+using Skyhaul.Platform.Vehicles;
+
+namespace Skyhaul.Content.Vehicles;
+
+/// <summary>
+/// Builds a drivable vehicle. The root carries the physics body and the drive controller; its children are, in order:
+/// the celebration shown at the finish ("Celebration", inactive), the body ("Body": the dentable mesh, its convex
+/// collider and blob shadow) and the four wheels ("Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR").
+/// </summary>
+/// <remarks>The root stands on the ground at its origin; place it before the scene goes live, or move it with its node.</remarks>
+public static class VehicleFactory
+{
+    public const string CelebrationName = "Celebration";
+    public const string BodyName = "Body";
+
+    private static readonly string[] WheelNames = ["Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR"];
+    private static readonly Rgba Tyre = Rgba.FromHex(0x1C1C1C);
+
+    public static SceneObject Build(Scene scene, VehicleDefinition vehicle, SceneObject? parent = null)
+    {
+        var tuning = vehicle.Tuning;
+        var root = scene.CreateObject(vehicle.Name, parent);
+        root.AddComponent<RigidBody>();
+        var controller = root.AddComponent<DriveController>(c => c.Tuning = tuning);
+
+        var bodyMesh = VehicleBodies.Build(vehicle);
+        BuildCelebration(root, vehicle, bodyMesh.Bounds);
+
+        var body = root.CreateChild(BodyName);
+        body.AddComponent<MeshRenderer>(r =>
+        {
+            r.SharedMesh = bodyMesh;
+            r.CastsBlobShadow = true;
+        });
+        body.AddComponent<MeshCollider>(c => c.Convex = true);
+
+        var wheelMesh = MeshBuilder.Wheel(tuning.WheelRadius, tuning.WheelWidth, Tyre, vehicle.Accent, name: vehicle.Name + " wheel");
+        for (var i = 0; i < DriveController.WheelCount; i++)
+        {
+            var wheel = root.CreateChild(WheelNames[i]);
+            wheel.AddComponent<MeshRenderer>(r => r.SharedMesh = wheelMesh);
+            controller.SetWheelVisual(i, wheel);
+        }
+        return root;
+    }
+
+    /// <summary>A ring of glowing blocks circling above the vehicle, kept hidden until the finish shows it.</summary>
+    private static void BuildCelebration(SceneObject root, VehicleDefinition vehicle, Bounds body)
+    {
+        var celebration = root.CreateChild(CelebrationName);
+        celebration.SetActive(false);
+        celebration.Node.LocalPosition = new Vector3(0f, body.Max.Y + 0.8f, 0f);
+        const int count = 16;
+        var radius = MathF.Max(body.Size.X, body.Size.Z) * 0.5f + 0.6f;
+        var colours = new[] { Rgba.FromHex(0xFFD23F), Rgba.White, vehicle.Paint, vehicle.Accent };
+        var ring = new MeshBuilder();
+        for (var i = 0; i < count; i++)
+        {
+            var angle = 2f * MathF.PI * i / count;
+            ring.Color = colours[i % colours.Length];
+            var size = i % 2 == 0 ? 0.32f : 0.2f;
+            ring.AddBox(new Vector3(MathF.Sin(angle) * radius, i % 2 == 0 ? 0f : 0.25f, MathF.Cos(angle) * radius), new Vector3(size));
+        }
+        celebration.AddComponent<MeshRenderer>(r =>
+        {
+            r.SharedMesh = ring.ToMesh(vehicle.Name + " celebration");
+            r.Shading = Shading.Glow;
+        });
+        celebration.AddComponent<CelebrationSpin>();
+    }
+}

@@ -1,0 +1,10 @@
+namespace Skyhaul.Platform.Physics;
+
+/// <summary>
+/// Work that must run right before every physics step, after the world has taken the nodes' poses: forces that depend on
+/// the world as it is (raycast wheels). It runs while its object is active, whether or not its component is enabled.
+/// </summary>
+internal interface IPhysicsStepHook
+{
+    void BeforePhysicsStep(float stepSeconds);
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2;
+using Jitter2.LinearMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Skyhaul.Platform.Physics;
+
+// Nodes and bodies following each other around a step.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>A kinematic node moved further than this in one step jumps there instead of sweeping.</summary>
+    private const float KinematicJump = 10f;
+
+    private readonly List<RigidBody> _pushed = [];
+
+    /// <summary>Before the step: bodies whose nodes were moved take the new pose; kinematic bodies head for theirs.</summary>
+    private void PushPoses(float stepSeconds)
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.DampingDirty)
+                body.ApplyDamping(stepSeconds);
+            var node = body.BodyNode;
+            var position = node.Position;
+            var rotation = node.Rotation;
+            var moved = position != body.SyncedPosition || rotation != body.SyncedRotation;
+            if (body.IsKinematic)
+                SteerKinematic(body, body.Body!, position, rotation, moved, stepSeconds);
+            else if (moved)
+                body.PlaceBodyAtNode();
+        }
+        foreach (ref var entry in CollectionsMarshal.AsSpan(_statics))
+        {
+            var position = entry.Node.Position;
+            var rotation = entry.Node.Rotation;
+            if (position == entry.Position && rotation == entry.Rotation)
+                continue;
+            entry.Position = position;
+            entry.Rotation = rotation;
+            entry.Body.Position = position;
+            entry.Body.Orientation = rotation;
+        }
+    }
+
+    /// <summary>Gives a kinematic body the velocities that carry it to its node's pose over the coming step.</summary>
+    private static void SteerKinematic(RigidBody body, JRigidBody jitterBody, Vector3 position, Quaternion rotation, bool moved, float stepSeconds)
+    {
+        if (!moved)
+        {
+            if (jitterBody.Velocity != JVector.Zero || jitterBody.AngularVelocity != JVector.Zero)
+            {
+                jitterBody.Velocity = JVector.Zero;
+                jitterBody.AngularVelocity = JVector.Zero;
+            }
+            return;
+        }
+        body.SyncedPosition = position;
+        body.SyncedRotation = rotation;
+        var target = position + Vector3.Transform(body.CenterOfMassLocal, rotation);
+        var offset = target - (Vector3)jitterBody.Position;
+        if (offset.Length() > KinematicJump)
+        {
+            body.PlaceBodyAtNode();
+            jitterBody.Velocity = JVector.Zero;
+            jitterBody.AngularVelocity = JVector.Zero;
+            return;
+        }
+        jitterBody.Velocity = offset / stepSeconds;
+        jitterBody.AngularVelocity = TurnRate(jitterBody.Orientation, rotation, stepSeconds);
+    }
+
+    /// <summary>The angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="seconds"/>.</summary>
+    private static Vector3 TurnRate(Quaternion from, Quaternion to, float seconds)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Inverse(Quaternion.Normalize(from)));
+        if (delta.W < 0f)
+            delta = Quaternion.Negate(delta);
+        var sinHalf = new Vector3(delta.X, delta.Y, delta.Z).Length();
+        if (sinHalf < 1e-6f)
+            return Vector3.Zero;
+        var angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        return new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / seconds);
+    }
+
+    /// <summary>Lists a body whose queued forces act through the coming step.</summary>
+    internal void QueueForces(RigidBody body)
+    {
+        if (body.ForcesQueued || body.Body is null)
+            return;
+        body.ForcesQueued = true;
+        _pushed.Add(body);
+    }
+
+    /// <summary>
+    /// Applies each queued force a substep's worth at a time, as Jitter applies gravity, so that a body held up by a
+    /// force (a vehicle on its springs) rests with no velocity left over at the end of the step.
+    /// </summary>
+    private void SpreadForces(TimeStep step)
+    {
+        var seconds = step.SubstepDt;
+        for (var i = 0; i < _pushed.Count; i++)
+        {
+            var body = _pushed[i];
+            if (body.IsKinematic || body.Body is not { } jitterBody)
+                continue;
+            JVector impulse = body.PendingForce * seconds;
+            jitterBody.ApplyImpulse(impulse);
+            if (body.PendingTorque == Vector3.Zero)
+                continue;
+            JVector angularImpulse = body.PendingTorque * seconds;
+            jitterBody.AngularVelocity += JVector.Transform(angularImpulse, jitterBody.Data.InverseInertiaWorld);
+        }
+    }
+
+    private void ClearPushed()
+    {
+        for (var i = 0; i < _pushed.Count; i++)
+        {
+            _pushed[i].ClearPendingForces();
+            _pushed[i].ForcesQueued = false;
+        }
+        _pushed.Clear();
+    }
+
+    /// <summary>After the step: nodes of moving dynamic bodies take their bodies' poses.</summary>
+    private void PullPoses()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var jitterBody = body.Body!;
+            if (body.IsKinematic || !jitterBody.IsActive)
+                continue;
+            Quaternion rotation = jitterBody.Orientation;
+            Vector3 center = jitterBody.Position;
+            var node = body.BodyNode;
+            node.SetPositionAndRotation(center - Vector3.Transform(body.CenterOfMassLocal, rotation), rotation);
+            // Read back what the node holds, so that only a real move by someone else counts as one.
+            body.SyncedPosition = node.Position;
+            body.SyncedRotation = node.Rotation;
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Skyhaul.Platform.Vehicles;
+
+/// <summary>The working state of one raycast wheel.</summary>
+internal sealed class Wheel(int index)
+{
+    public int Index { get; } = index;
+    public bool IsFront => Index < 2;
+    public bool IsLeft => Index % 2 == 0;
+
+    public bool Grounded;
+    public float Compression;
+    public float HitDistance;
+    public Vector3 Mount;
+    public Vector3 ContactPoint;
+    public Vector3 ContactNormal;
+    public float SpinAngle;
+
+    /// <summary>Rolling speed in radians per second, positive rolling forward.</summary>
+    public float SpinRate;
+
+    /// <summary>Spring and damper push along the vehicle's up axis, newtons.</summary>
+    public float Load;
+
+    public void Reset()
+    {
+        Grounded = false;
+        Compression = 0f;
+        SpinRate = 0f;
+        Load = 0f;
+    }
+}

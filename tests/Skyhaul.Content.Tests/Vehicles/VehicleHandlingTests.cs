@@ -1,0 +1,97 @@
+using System.Numerics;
+using Skyhaul.Content.Vehicles;
+using Skyhaul.Platform.Mathematics;
+using Skyhaul.Platform.Physics;
+using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Scenes;
+using Skyhaul.Platform.Vehicles;
+using Skyhaul.Testing;
+
+namespace Skyhaul.Content.Tests.Vehicles;
+
+/// <summary>Every garage vehicle on a short stunt course: a runway, a 15° kicker, a gap and a landing strip.</summary>
+public sealed class VehicleHandlingTests
+{
+    public static TheoryData<int> Indices => [0, 1, 2, 3, 4, 5];
+
+    private sealed class FullThrottle : IDriveInput
+    {
+        public DriveCommand Command { get; set; } = new(1f, 0f);
+        public DriveCommand Read(DriveController vehicle, float stepSeconds) => Command;
+    }
+
+    private static void Box(TestGame game, Vector3 center, Vector3 size, Quaternion? rotation = null)
+    {
+        var piece = game.Spawn("track");
+        piece.Node.SetPositionAndRotation(center, rotation ?? Quaternion.Identity);
+        piece.AddComponent<BoxCollider>(c => c.Size = size);
+    }
+
+    private static (SceneObject Root, DriveController Controller, FullThrottle Input) Place(TestGame game, int index)
+    {
+        var root = VehicleFactory.Build(game.CurrentScene, VehicleCatalog.All[index]);
+        root.Node.Position = new Vector3(0f, 0.05f, 0f);
+        var controller = root.GetComponent<DriveController>()!;
+        var input = new FullThrottle { Command = DriveCommand.None };
+        controller.DriveInput = input;
+        return (root, controller, input);
+    }
+
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void Vehicle_StandsOnItsWheels_DrivesAndTurns(int index)
+    {
+        using var game = new TestGame(frameSeconds: 0.02f);
+        Box(game, new Vector3(0f, -0.5f, -300f), new Vector3(400f, 1f, 800f));
+        var (root, controller, input) = Place(game, index);
+        game.Seconds(2f);
+
+        Assert.Equal(4, controller.GroundedWheels);
+        Assert.InRange(controller.Speed, 0f, 0.05f);
+        var lowest = root.FindDescendant(VehicleFactory.BodyName)!.GetComponent<MeshRenderer>()!.SharedMesh!.Bounds.Min.Y + root.Node.Position.Y;
+        Assert.True(lowest > 0.15f, $"body hangs at {lowest} m");
+
+        input.Command = new DriveCommand(1f, 0f);
+        game.Seconds(5f);
+        Assert.True(controller.ForwardSpeed > 15f, $"{root.Name} at {controller.ForwardSpeed} m/s");
+
+        input.Command = new DriveCommand(0.6f, 1f);
+        game.Seconds(2f);
+        Assert.True(Vector3.Dot(root.Node.Forward, Vector3.UnitX) > 0.5f, $"{root.Name} heading {root.Node.Forward}");
+        Assert.True(Vector3.Dot(root.Node.Up, Vector3.UnitY) > 0.95f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void Vehicle_ClearsTheKicker_AndLandsUpright(int index)
+    {
+        using var game = new TestGame(frameSeconds: 0.02f);
+        Box(game, new Vector3(0f, -0.5f, -20f), new Vector3(20f, 1f, 140f));
+        var slope = 15f * MathF.PI / 180f;
+        const float rampLength = 10f;
+        var rampTop = new Vector3(0f, MathF.Sin(slope) * rampLength, -90f - MathF.Cos(slope) * rampLength);
+        var surfaceMiddle = new Vector3(0f, rampTop.Y / 2f, (-90f + rampTop.Z) / 2f);
+        var rampUp = new Vector3(0f, MathF.Cos(slope), MathF.Sin(slope));
+        Box(game, surfaceMiddle - rampUp * 0.5f, new Vector3(12f, 1f, rampLength), Rotations.FromEulerDegrees(15f, 0f, 0f));
+        Box(game, new Vector3(0f, -0.5f, -500f), new Vector3(300f, 1f, 760f)); // wide: a landing may turn the vehicle a little
+        var (root, controller, input) = Place(game, index);
+        game.Seconds(1f);
+        input.Command = new DriveCommand(1f, 0f);
+
+        var airborne = 0f;
+        var worst = 1f;
+        for (var i = 0; i < 600; i++)
+        {
+            game.Frame();
+            if (controller.GroundedWheels == 0)
+                airborne += 0.02f;
+            worst = MathF.Min(worst, Vector3.Dot(root.Node.Up, Vector3.UnitY));
+        }
+
+        Assert.True(airborne > 0.4f, $"{root.Name} flew {airborne} s");
+        Assert.True(worst > 0.7f, $"{root.Name} tipped to {worst}");
+        Assert.True(root.Node.Position.Z < -200f);
+        Assert.Equal(4, controller.GroundedWheels);
+        Assert.True(Vector3.Dot(root.Node.Up, Vector3.UnitY) > 0.99f);
+    }
+}
