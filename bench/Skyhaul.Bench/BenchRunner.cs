@@ -8,6 +8,9 @@ internal static class BenchRunner
     private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["engine"] = EngineFrameBench.Run,
+        ["physics"] = Physics.PhysicsBench.Run,
+        ["render"] = Rendering.RenderFrameBench.Run,
+        ["play"] = Play.LevelRunBench.Run,
     };
 
     public static int Run(string[] args)

@@ -1,7 +1,5 @@
-using Skyhaul.Game.Menus;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Hosting;
-using Skyhaul.Platform.Rendering;
 
 namespace Skyhaul.Content;
 
@@ -11,10 +9,11 @@ public static class GameCatalog
     public static void Register(Engine engine)
     {
         var scenes = engine.Scenes;
-        scenes.Register(SceneNames.Splash, scene =>
-        {
-            scene.CreateObject("Splash Camera").AddComponent<Camera>();
-            scene.CreateObject("Splash").AddComponent<SplashController>();
-        });
+        scenes.Register(SceneNames.Splash, Scenes.SplashScene.Build);
+        scenes.Register(SceneNames.MainMenu, Scenes.MainMenuPlaceholderScene.Build);
+        scenes.Register(SceneNames.GamePlay, Scenes.GamePlayScene.Build);
+        scenes.Register(SceneNames.GameOver, Scenes.GameOverScene.Build);
+        scenes.Register(SceneNames.AdTest, Scenes.AdTestScene.Build);
+        scenes.Register(Scenes.DemoScene.Name, Scenes.DemoScene.Build);
     }
 }

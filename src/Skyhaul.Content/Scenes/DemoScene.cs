@@ -1,0 +1,145 @@
+using System.Numerics;
+using Skyhaul.Content.Levels.Building;
+using Skyhaul.Content.Levels.Definition;
+using Skyhaul.Content.Levels.Geometry;
+using Skyhaul.Content.Sounds;
+using Skyhaul.Content.Ui;
+using Skyhaul.Content.Vehicles;
+using Skyhaul.Game.Play;
+using Skyhaul.Game.Progress;
+using Skyhaul.Game.Vehicle;
+using Skyhaul.Platform.Audio;
+using Skyhaul.Platform.Physics;
+using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Scenes;
+using Placement = Skyhaul.Platform.Ui.Placement;
+using Skyhaul.Platform.Vehicles;
+
+namespace Skyhaul.Content.Scenes;
+
+/// <summary>
+/// "Demo": the vehicle chosen by "Vehicle" laps a looped piece of track in the sky under the autopilot, with the chase
+/// camera, a glowing gate that chimes and sparks as it is passed, the engine note, and a panel whose button swaps the
+/// view. It shows what the window draws and plays before the game's own screens exist.
+/// </summary>
+public static class DemoScene
+{
+    public const string Name = "Demo";
+
+    private const float Straight = 90f;
+    private const float Radius = 30f;
+    private const float Width = 12f;
+    private const float StartDistance = 6f;
+    private const float GateDistance = 45f;
+    private const float AutopilotSpacing = 8f;
+
+    private static readonly LevelTheme Theme = new(
+        Road: Rgba.FromHex(0x4C5566), RoadAlt: Rgba.FromHex(0x545E70), Kerb: Rgba.FromHex(0xE84A3A), KerbAlt: Rgba.FromHex(0xF4F4F4),
+        Ramp: Rgba.FromHex(0xFFD166), Rail: Rgba.FromHex(0xE5E9F0), Pillar: Rgba.FromHex(0xC8CCD4), Gate: Rgba.FromHex(0x3FE0FF, 210),
+        Sky: Rgba.FromHex(0x6FB1FC));
+
+    public static void Build(Scene scene)
+    {
+        scene.CreateObject("Atmosphere").AddComponent<Atmosphere>();
+        var path = TrackPath.Of(new TrackStart(Vector3.Zero, 0f),
+            [new StraightSegment(Straight), new TurnSegment(180f, Radius, 8f, 0f), new StraightSegment(Straight), new TurnSegment(180f, Radius, 8f, 0f)],
+            Width, rails: false);
+        BuildTrack(scene, path);
+
+        var vehicles = VehicleCatalog.All.Select(v => VehicleFactory.Build(scene, v)).ToArray();
+        var chosen = ChosenEntry.IndexOf(scene.Engine.Prefs.GetInt(PrefKeys.Vehicle), vehicles.Length);
+        for (var i = 0; i < vehicles.Length; i++)
+            vehicles[i].SetActive(i == chosen);
+        var vehicle = vehicles[chosen];
+        var start = path.At(StartDistance);
+        vehicle.Node.SetPositionAndRotation(start.Position + Vector3.UnitY * 0.2f, start.PlanRotation);
+        var drive = vehicle.GetComponent<DriveController>()!;
+        var route = path.Sample(StartDistance + AutopilotSpacing, path.Length + StartDistance, AutopilotSpacing).Select(p => p.Position);
+        drive.DriveInput = new AutopilotDriveInput(route, loop: true) { CruiseSpeed = 18f, CornerSpeed = 11f };
+        var engine = vehicle.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = GameSounds.Shared.EngineLoop;
+            s.Loop = true;
+            s.Volume = 0.35f;
+            s.PlayOnActivate = true;
+        });
+
+        var chase = scene.CreateObject("Main Camera");
+        var chaseCamera = chase.AddComponent<Camera>(c => { c.Priority = 1; c.FieldOfView = 62f; });
+        chase.AddComponent<SmoothFollowCSharp>(f => { f.vehicles = vehicles; f.distance = 7f; f.height = 2.6f; });
+        chase.Node.SetPositionAndRotation(vehicle.Node.Position - vehicle.Node.Forward * 7f + Vector3.UnitY * 2.6f, vehicle.Node.Rotation);
+
+        var above = scene.CreateObject("Overview Camera");
+        above.AddComponent<Camera>(c => c.FieldOfView = 55f);
+        var middle = (path.At(0f).Position + path.At(path.Length * 0.5f).Position) * 0.5f;
+        above.Node.Position = middle + new Vector3(-150f, 110f, 60f);
+        above.Node.LookAt(middle);
+
+        var gate = BuildGate(scene, path.At(GateDistance), out var sparks);
+        var director = scene.CreateObject("Demo").AddComponent<DemoDirector>(d =>
+        {
+            d.Vehicle = drive;
+            d.EngineSound = engine;
+            d.Gate = gate;
+            d.GateHalfWidth = Width * 0.5f;
+            d.Sparks = sparks;
+            d.ChaseCamera = chaseCamera;
+        });
+        director.Speaker = director.Object.AddComponent<AudioSource>();
+        BuildPanel(scene, VehicleCatalog.All[chosen].Name, director);
+    }
+
+    /// <summary>The road with its kerbs, what the vehicle drives on, and the pillars that hold it up.</summary>
+    private static void BuildTrack(Scene scene, TrackPath path)
+    {
+        var track = scene.CreateObject("Track");
+        var drawn = new MeshBatch("Track");
+        var solid = new MeshBatch("Track Collider");
+        new TrackMesher(path, Theme).Build(drawn, solid);
+        foreach (var mesh in drawn.Finish())
+            BuildContext.Draw(track.CreateChild(mesh.Name), mesh);
+        foreach (var mesh in solid.Finish())
+            track.CreateChild(mesh.Name).AddComponent<MeshCollider>(c => c.Mesh = mesh);
+        var supports = new MeshBatch("Supports");
+        SupportMesher.Build(path, Theme.Pillar, new Atmosphere().SkyBelow, supports);
+        foreach (var mesh in supports.Finish())
+            BuildContext.Draw(track.CreateChild(mesh.Name), mesh);
+    }
+
+    /// <summary>A glowing gate across the road, with the sparks it throws when passed.</summary>
+    private static SceneObject BuildGate(Scene scene, PathPoint at, out ParticleBurst sparks)
+    {
+        var frame = new MeshBuilder { Color = Theme.Gate };
+        frame.AddBox(new Vector3(-Width * 0.5f, 3f, 0f), new Vector3(0.5f, 6f, 0.5f));
+        frame.AddBox(new Vector3(Width * 0.5f, 3f, 0f), new Vector3(0.5f, 6f, 0.5f));
+        frame.AddBox(new Vector3(0f, 6f, 0f), new Vector3(Width + 0.5f, 0.5f, 0.5f));
+        var gate = scene.CreateObject("Gate");
+        gate.Node.SetPositionAndRotation(at.Position, at.PlanRotation);
+        gate.AddComponent<MeshRenderer>(r => { r.SharedMesh = frame.ToMesh("gate"); r.Shading = Shading.Glow; });
+        var burst = gate.CreateChild("Sparks");
+        burst.Node.LocalPosition = new Vector3(0f, 3f, 0f);
+        sparks = burst.AddComponent<ParticleBurst>(p =>
+        {
+            p.PlayOnActivate = false;
+            p.Count = 60;
+            p.Spread = 180f;
+            p.Speed = 8f;
+            p.Lifetime = 1.1f;
+            p.StartSize = 0.16f;
+            p.EndSize = 0.04f;
+            p.StartColor = Rgba.FromHex(0xFFC21A);
+            p.EndColor = Rgba.FromHex(0xFF4A00, 0);
+        });
+        return gate;
+    }
+
+    private static void BuildPanel(Scene scene, string vehicleName, DemoDirector director)
+    {
+        var canvas = UiBuilder.Canvas(scene, "Demo UI");
+        var panel = UiBuilder.Panel(canvas.Object, "Panel", Placement.TopLeft(400f, 176f, 24f, 24f));
+        UiBuilder.Title(panel.Object, "Title", "Skyhaul", Placement.Top(360f, 56f, 0f, 10f), size: 44f);
+        UiBuilder.Label(panel.Object, "Driver", $"Autopilot driving {vehicleName}", Placement.Top(360f, 30f, 0f, 66f));
+        UiBuilder.Button(panel.Object, "Switch Camera", "Switch camera", Placement.Bottom(260f, 56f, 0f, 14f),
+            onClick: director.SwitchCamera);
+    }
+}
