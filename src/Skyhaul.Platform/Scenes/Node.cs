@@ -16,6 +16,9 @@ public sealed class Node
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private long _stamp = NextStamp();
+
+    private static long _stamps;
 
     internal Node(SceneObject owner) => Owner = owner;
 
@@ -26,19 +29,19 @@ public sealed class Node
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; Touch(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); Touch(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; Touch(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (pitch about X, yaw about Y, roll about Z).</summary>
@@ -123,6 +126,31 @@ public sealed class Node
 
     /// <summary>Rotates by Euler degrees about the node's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Rotations.FromEulerDegrees(eulerDegrees);
+
+    /// <summary>
+    /// Changes whenever this node or one of its ancestors is moved, turned, scaled or re-parented, and only then: a
+    /// cheap way for a system (physics) to tell whether anyone moved the node since it last looked.
+    /// </summary>
+    public long WorldStamp
+    {
+        get
+        {
+            var stamp = _stamp;
+            for (var parent = ParentNode; parent is not null; parent = parent.ParentNode)
+                stamp = Math.Max(stamp, parent._stamp);
+            return stamp;
+        }
+    }
+
+    /// <summary>A local change: a fresh stamp (newer than any given out before) and a world pose to recompute.</summary>
+    internal void Touch()
+    {
+        _stamp = NextStamp();
+        MarkDirty();
+    }
+
+    // Engines may run on several threads at once (tests); stamps stay unique and rising across them.
+    private static long NextStamp() => Interlocked.Increment(ref _stamps);
 
     internal void MarkDirty()
     {

@@ -143,6 +143,7 @@ public sealed class SceneObject
         var position = Node.Position;
         var rotation = Node.Rotation;
         Detach();
+        Node.Touch();
         if (parent is null)
             Scene.AddRoot(this);
         else
@@ -189,7 +190,7 @@ public sealed class SceneObject
     {
         Parent = parent;
         parent._children.Insert(index, this);
-        Node.MarkDirty();
+        Node.Touch();
     }
 
     private void MoveToScene(Scene scene)

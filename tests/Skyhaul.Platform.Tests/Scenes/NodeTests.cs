@@ -49,6 +49,27 @@ public sealed class NodeTests
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
 
+    [Fact]
+    public void WorldStamp_ChangesWhenTheNodeOrAnAncestorMoves_AndOnlyThen()
+    {
+        using var game = new TestGame();
+        var parent = game.Spawn("parent");
+        var child = parent.CreateChild("child");
+        var other = game.Spawn("other");
+
+        var before = child.Node.WorldStamp;
+        _ = child.Node.Position;
+        other.Node.LocalPosition = Vector3.One;
+        Assert.Equal(before, child.Node.WorldStamp);
+
+        parent.Node.LocalRotation = Rotations.Yaw(10);
+        var afterParent = child.Node.WorldStamp;
+        Assert.NotEqual(before, afterParent);
+
+        child.SetParent(other);
+        Assert.NotEqual(afterParent, child.Node.WorldStamp);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }
