@@ -8,13 +8,12 @@ using Skyhaul.Platform.Vehicles;
 namespace Skyhaul.Content.Scenes;
 
 /// <summary>
-/// Runs the demo: the engine note follows the vehicle's engine, the gate chimes and throws sparks each time the vehicle
-/// drives through it, and the button swaps the chase view for the view from above.
+/// Runs the demo: the gate chimes and throws sparks each time the vehicle drives through it, and the button swaps the
+/// chase view for the view from above.
 /// </summary>
 public sealed class DemoDirector : Component
 {
     public DriveController? Vehicle { get; set; }
-    public AudioSource? EngineSound { get; set; }
     public SceneObject? Gate { get; set; }
     public ParticleBurst? Sparks { get; set; }
 
@@ -39,8 +38,6 @@ public sealed class DemoDirector : Component
     {
         if (Vehicle is null || !Vehicle.IsLive)
             return;
-        if (EngineSound is not null)
-            EngineSound.Pitch = Vehicle.EnginePitch;
         if (Gate is null)
             return;
         // The side of the gate the vehicle is on, along the gate's own forward axis; a change of sign is a pass.

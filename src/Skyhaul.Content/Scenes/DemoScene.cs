@@ -56,13 +56,6 @@ public static class DemoScene
         var drive = vehicle.GetComponent<DriveController>()!;
         var route = path.Sample(StartDistance + AutopilotSpacing, path.Length + StartDistance, AutopilotSpacing).Select(p => p.Position);
         drive.DriveInput = new AutopilotDriveInput(route, loop: true) { CruiseSpeed = 18f, CornerSpeed = 11f };
-        var engine = vehicle.AddComponent<AudioSource>(s =>
-        {
-            s.Clip = GameSounds.Shared.EngineLoop;
-            s.Loop = true;
-            s.Volume = 0.35f;
-            s.PlayOnActivate = true;
-        });
 
         var chase = scene.CreateObject("Main Camera");
         var chaseCamera = chase.AddComponent<Camera>(c => { c.Priority = 1; c.FieldOfView = 62f; });
@@ -79,7 +72,6 @@ public static class DemoScene
         var director = scene.CreateObject("Demo").AddComponent<DemoDirector>(d =>
         {
             d.Vehicle = drive;
-            d.EngineSound = engine;
             d.Gate = gate;
             d.GateHalfWidth = Width * 0.5f;
             d.Sparks = sparks;

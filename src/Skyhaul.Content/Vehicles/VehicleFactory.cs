@@ -1,4 +1,6 @@
 using System.Numerics;
+using Skyhaul.Content.Sounds;
+using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
@@ -20,12 +22,23 @@ public static class VehicleFactory
     private static readonly string[] WheelNames = ["Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR"];
     private static readonly Rgba Tyre = Rgba.FromHex(0x1C1C1C);
 
+    /// <summary>The engine note sits under the game's other sounds.</summary>
+    private const float EngineVolume = 0.35f;
+
     public static SceneObject Build(Scene scene, VehicleDefinition vehicle, SceneObject? parent = null)
     {
         var tuning = vehicle.Tuning;
         var root = scene.CreateObject(vehicle.Name, parent);
         root.AddComponent<RigidBody>();
         var controller = root.AddComponent<DriveController>(c => c.Tuning = tuning);
+        var note = root.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = GameSounds.Shared.EngineLoop;
+            s.Loop = true;
+            s.Volume = EngineVolume;
+            s.PlayOnActivate = true;
+        });
+        root.AddComponent<EngineSound>(e => { e.Controller = controller; e.Source = note; });
 
         var bodyMesh = VehicleBodies.Build(vehicle);
         BuildCelebration(root, vehicle, bodyMesh.Bounds);

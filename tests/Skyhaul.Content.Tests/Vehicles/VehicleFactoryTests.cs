@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhaul.Content.Vehicles;
+using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Vehicles;
@@ -69,5 +70,28 @@ public sealed class VehicleFactoryTests
 
         Assert.NotEqual(before, celebration.Node.LocalRotation);
         Assert.True(celebration.Node.LocalPosition.Y > root.FindDescendant(VehicleFactory.BodyName)!.GetComponent<MeshRenderer>()!.SharedMesh!.Bounds.Max.Y);
+    }
+
+    [Fact]
+    public void EngineNote_Plays_AndItsPitchFollowsTheEngine()
+    {
+        using var game = new TestGame(frameSeconds: 0.02f);
+        var floor = game.Spawn("Floor");
+        floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(400f, 1f, 400f));
+        floor.Node.Position = new Vector3(0f, -0.5f, 0f);
+        var root = VehicleFactory.Build(game.CurrentScene, VehicleCatalog.All[0]);
+        root.Node.Position = new Vector3(0f, 1f, 0f);
+        var controller = root.GetComponent<DriveController>()!;
+        var note = root.GetComponent<AudioSource>()!;
+        game.Seconds(1f);
+        var idle = note.Pitch;
+
+        game.Hold(Skyhaul.Platform.Input.Key.Up);
+        game.Seconds(3f);
+
+        Assert.True(note.IsPlaying);
+        Assert.True(note.Loop);
+        Assert.Equal(controller.EnginePitch, note.Pitch);
+        Assert.True(note.Pitch > idle, $"pitch {note.Pitch} did not rise from {idle}");
     }
 }
