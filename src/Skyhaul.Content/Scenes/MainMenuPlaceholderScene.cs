@@ -27,8 +27,9 @@ public static class MainMenuPlaceholderScene
         var speaker = scene.CreateObject("Menu Sounds").AddComponent<AudioSource>();
 
         var canvas = UiBuilder.Canvas(scene, "Menu Canvas").Object;
-        UiBuilder.Title(canvas, "Title", "SKYHAUL", Placement.Center(900f, 120f, 0f, -150f), 96f);
-        UiBuilder.Label(canvas, "Tagline", "Stunt driving on tracks in the sky", Placement.Center(900f, 40f, 0f, -75f), color: UiTheme.TextMuted);
+        var card = UiBuilder.Panel(canvas, "Card", Placement.Center(720f, 220f, 0f, -120f)).Object;
+        UiBuilder.Title(card, "Title", "SKYHAUL", Placement.Center(680f, 120f, 0f, -25f), 96f);
+        UiBuilder.Label(card, "Tagline", "Stunt driving on tracks in the sky", Placement.Center(680f, 40f, 0f, 55f), color: UiTheme.Accent);
 
         var coins = UiBuilder.Panel(canvas, "Coins", Placement.TopRight(240f, 72f, UiTheme.Margin, UiTheme.Margin)).Object;
         UiBuilder.Icon(coins, "Icon", Icon.Coin, Placement.Left(44f, 44f, 18f), UiTheme.Coin);
