@@ -9,9 +9,10 @@ using Skyhaul.Platform.Vehicles;
 namespace Skyhaul.Content.Vehicles;
 
 /// <summary>
-/// Builds a drivable vehicle. The root carries the physics body and the drive controller; its children are, in order:
-/// the celebration shown at the finish ("Celebration", inactive), the body ("Body": the dentable mesh, its convex
-/// collider and blob shadow) and the four wheels ("Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR").
+/// Builds a drivable vehicle. The root carries the physics body and the drive controller (and a box round the tyres
+/// where they stand out from the body); its children are, in order: the celebration shown at the finish ("Celebration",
+/// inactive), the body ("Body": the dentable mesh, its convex collider and blob shadow) and the four wheels ("Wheel FL",
+/// "Wheel FR", "Wheel RL", "Wheel RR").
 /// </summary>
 /// <remarks>The root stands on the ground at its origin; place it before the scene goes live, or move it with its node.</remarks>
 public static class VehicleFactory
@@ -24,6 +25,11 @@ public static class VehicleFactory
 
     /// <summary>The engine note sits under the game's other sounds.</summary>
     private const float EngineVolume = 0.35f;
+
+    /// <summary>How far the tyres may stand out from the body's sides before they need a guard of their own.</summary>
+    private const float TyreOverhang = 0.1f;
+
+    private const float TyreGuardClearance = 0.05f;
 
     public static SceneObject Build(Scene scene, VehicleDefinition vehicle, SceneObject? parent = null)
     {
@@ -41,6 +47,8 @@ public static class VehicleFactory
         root.AddComponent<EngineSound>(e => { e.Controller = controller; e.Source = note; });
 
         var bodyMesh = VehicleBodies.Build(vehicle);
+        if (0.5f * (tuning.TrackWidth + tuning.WheelWidth) > bodyMesh.Bounds.Max.X + TyreOverhang)
+            AddTyreGuard(root, tuning);
         BuildCelebration(root, vehicle, bodyMesh.Bounds);
 
         var body = root.CreateChild(BodyName);
@@ -59,6 +67,23 @@ public static class VehicleFactory
             controller.SetWheelVisual(i, wheel);
         }
         return root;
+    }
+
+    /// <summary>
+    /// A box round the four tyres, for tyres that stand out from the body (a buggy's, a monster truck's). The wheels feel
+    /// the ground along rays, which pass over a rail's top without touching its face, so such tyres would sink into rails
+    /// or climb them; the box meets the rail's face instead. Its floor stays clear of the road until the springs are
+    /// pressed in to their full travel.
+    /// </summary>
+    private static void AddTyreGuard(SceneObject root, VehicleTuning tuning)
+    {
+        var bottom = tuning.SuspensionTravel - tuning.RestCompression + TyreGuardClearance;
+        var top = 2f * tuning.WheelRadius;
+        root.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(tuning.TrackWidth + tuning.WheelWidth, top - bottom, tuning.WheelBase + 2f * tuning.WheelRadius);
+            c.Center = new Vector3(0f, 0.5f * (bottom + top), 0f);
+        });
     }
 
     /// <summary>A ring of glowing blocks circling above the vehicle, kept hidden until the finish shows it.</summary>

@@ -34,6 +34,45 @@ public sealed class TrackMesherTests
         }
     }
 
+    // On a straight road each rail is one long box, closed at both ends: every face turned outward points away from its
+    // middle. A face turned the other way pushes whatever touches it into the rail instead of off it.
+    [Fact]
+    public void Rails_WindEveryFaceOutOfTheRail()
+    {
+        var path = TrackPath.Of(new TrackStart(new Vector3(0, 80, 0), 30), [new StraightSegment(40)], width: 10, rails: true);
+        var drawn = new MeshBatch("drawn");
+        var solid = new MeshBatch("solid");
+        new TrackMesher(path, Theme).Build(drawn, solid);
+        var at = path.At(20f);
+        var half = 0.5f * at.Width;
+        var railMiddle = half - 0.5f * TrackMesher.RailThickness;
+        var slices = (int)MathF.Ceiling(40f / TrackMesher.SliceLength);
+
+        foreach (var mesh in drawn.Finish().Concat(solid.Finish()))
+        {
+            var (v, ix) = (mesh.Vertices.ToArray(), mesh.Indices.ToArray());
+            var railTriangles = 0;
+            for (var t = 0; t < ix.Length; t += 3)
+            {
+                var corners = new[] { v[ix[t]], v[ix[t + 1]], v[ix[t + 2]] };
+                var across = corners.Select(c => Vector3.Dot(c - at.Position, at.Right)).ToArray();
+                var up = corners.Select(c => Vector3.Dot(c - at.Position, at.Up)).ToArray();
+                var side = MathF.Sign(across[0]);
+                var onRail = up.All(h => h > -1e-3f) && up.Any(h => h > 1e-3f)
+                    && across.All(x => side * x > half - TrackMesher.RailThickness - 1e-3f);
+                if (!onRail)
+                    continue;
+                railTriangles++;
+                var normal = Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]);
+                var centroid = (corners[0] + corners[1] + corners[2]) / 3f;
+                var middle = at.Across(side * railMiddle, 0.5f * TrackMesher.RailHeight);
+                Assert.True(Vector3.Dot(normal, centroid - middle) > 0f, $"{mesh.Name} rail triangle {t / 3} faces into the rail");
+            }
+            // Two rails of three long faces each, plus their two end faces, two triangles to a face.
+            Assert.Equal(2 * (3 * slices + 2) * 2, railTriangles);
+        }
+    }
+
     [Fact]
     public void Batch_StartsANewMesh_WhenTheNextShapeWouldNotFit()
     {

@@ -34,7 +34,12 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
             var points = Points(from, to);
             Cap(drawn, solid, points[0], facingBack: true);
             for (var i = 0; i + 1 < points.Length; i++)
-                Slice(drawn, solid, points[i], points[i + 1]);
+            {
+                // A slice carries rails when its first ring does; a run of rails is closed at both ends.
+                var railStarts = i == 0 || !points[i - 1].Rails;
+                var railEnds = i + 2 == points.Length || !points[i + 1].Rails;
+                Slice(drawn, solid, points[i], points[i + 1], railStarts, railEnds);
+            }
             Cap(drawn, solid, points[^1], facingBack: false);
         }
     }
@@ -78,7 +83,7 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
         yield return (start, path.Length);
     }
 
-    private void Slice(MeshBatch drawn, MeshBatch solid, PathPoint a, PathPoint b)
+    private void Slice(MeshBatch drawn, MeshBatch solid, PathPoint a, PathPoint b, bool railStarts, bool railEnds)
     {
         var middle = 0.5f * (a.Distance + b.Distance);
         var segment = path.Spans[a.Segment].Segment;
@@ -100,8 +105,8 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
             return;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            Rail(drawn, a, b, side, theme.Rail);
-            Rail(solid, a, b, side, theme.Rail);
+            Rail(drawn, a, b, side, railStarts, railEnds, theme.Rail);
+            Rail(solid, a, b, side, railStarts, railEnds, theme.Rail);
         }
     }
 
@@ -122,25 +127,33 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
         batch.Quad(a.Across(ha), Bottom(a, ha), Bottom(b, hb), b.Across(hb), color);
     }
 
-    /// <summary>A low wall standing on the road's edge: inner face, top and outer face.</summary>
-    private static void Rail(MeshBatch batch, PathPoint a, PathPoint b, float side, Rgba color)
+    /// <summary>
+    /// A low wall standing on the road's edge: inner face, top and outer face, and an end face where a run of rails
+    /// starts or ends. Every face points out of the wall, or whatever touches it would be pushed into the wall.
+    /// </summary>
+    private static void Rail(MeshBatch batch, PathPoint a, PathPoint b, float side, bool starts, bool ends, Rgba color)
     {
         var (ea, eb) = (side * 0.5f * a.Width, side * 0.5f * b.Width);
         var (ia, ib) = (ea - side * RailThickness, eb - side * RailThickness);
         var (inA, inB, topInA, topInB) = (a.Across(ia), b.Across(ib), a.Across(ia, RailHeight), b.Across(ib, RailHeight));
         var (outA, outB, topOutA, topOutB) = (a.Across(ea), b.Across(eb), a.Across(ea, RailHeight), b.Across(eb, RailHeight));
-        if (side > 0f)
-        {
-            batch.Quad(topInA, inA, inB, topInB, color);
-            batch.Quad(topInA, topInB, topOutB, topOutA, color.Scale(1.1f));
-            batch.Quad(outA, topOutA, topOutB, outB, color.Scale(0.85f));
-        }
+        var outward = side * (a.Right + b.Right);
+        Face(batch, inA, inB, topInB, topInA, -outward, color);
+        Face(batch, topInA, topInB, topOutB, topOutA, a.Up + b.Up, color.Scale(1.1f));
+        Face(batch, outA, outB, topOutB, topOutA, outward, color.Scale(0.85f));
+        if (starts)
+            Face(batch, inA, outA, topOutA, topInA, -a.Forward, color);
+        if (ends)
+            Face(batch, inB, outB, topOutB, topInB, b.Forward, color);
+    }
+
+    /// <summary>The quad with corners <paramref name="p0"/> to <paramref name="p3"/> in turn, wound to face along <paramref name="facing"/>.</summary>
+    private static void Face(MeshBatch batch, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 facing, Rgba color)
+    {
+        if (Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), facing) >= 0f)
+            batch.Quad(p0, p1, p2, p3, color);
         else
-        {
-            batch.Quad(inA, topInA, topInB, inB, color);
-            batch.Quad(topOutA, topOutB, topInB, topInA, color.Scale(1.1f));
-            batch.Quad(topOutA, outA, outB, topOutB, color.Scale(0.85f));
-        }
+            batch.Quad(p3, p2, p1, p0, color);
     }
 
     /// <summary>The end face of a run: at the start it faces back down the track, at the end forward.</summary>
