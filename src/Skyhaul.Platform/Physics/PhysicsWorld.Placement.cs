@@ -196,9 +196,9 @@ public sealed partial class PhysicsWorld
         jitterBody.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
         jitterBody.MotionType = MotionType.Static;
         var node = collider.Node;
-        var pose = new StaticPose(collider, node, jitterBody) { Position = node.Position, Rotation = node.Rotation };
-        jitterBody.Position = pose.Position;
-        jitterBody.Orientation = pose.Rotation;
+        var pose = new StaticPose(collider, node, jitterBody) { Stamp = node.WorldStamp };
+        jitterBody.Position = node.Position;
+        jitterBody.Orientation = node.Rotation;
         foreach (var shape in _shapeScratch)
             Register(collider, shape);
         collider.OwnBody = jitterBody;

@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
     private readonly List<RigidBody> _pushed = [];
 
     /// <summary>Before the step: bodies whose nodes were moved take the new pose; kinematic bodies head for theirs.</summary>
+    /// <remarks>A node's world stamp tells whether anyone moved it (or an ancestor) since the body last synced with it.</remarks>
     private void PushPoses(float stepSeconds)
     {
         for (var i = 0; i < _bodies.Count; i++)
@@ -22,30 +23,26 @@ public sealed partial class PhysicsWorld
             var body = _bodies[i];
             if (body.DampingDirty)
                 body.ApplyDamping(stepSeconds);
-            var node = body.BodyNode;
-            var position = node.Position;
-            var rotation = node.Rotation;
-            var moved = position != body.SyncedPosition || rotation != body.SyncedRotation;
+            var stamp = body.BodyNode.WorldStamp;
+            var moved = stamp != body.SyncedStamp;
             if (body.IsKinematic)
-                SteerKinematic(body, body.Body!, position, rotation, moved, stepSeconds);
+                SteerKinematic(body, body.Body!, stamp, moved, stepSeconds);
             else if (moved)
                 body.PlaceBodyAtNode();
         }
         foreach (ref var entry in CollectionsMarshal.AsSpan(_statics))
         {
-            var position = entry.Node.Position;
-            var rotation = entry.Node.Rotation;
-            if (position == entry.Position && rotation == entry.Rotation)
+            var stamp = entry.Node.WorldStamp;
+            if (stamp == entry.Stamp)
                 continue;
-            entry.Position = position;
-            entry.Rotation = rotation;
-            entry.Body.Position = position;
-            entry.Body.Orientation = rotation;
+            entry.Stamp = stamp;
+            entry.Body.Position = entry.Node.Position;
+            entry.Body.Orientation = entry.Node.Rotation;
         }
     }
 
     /// <summary>Gives a kinematic body the velocities that carry it to its node's pose over the coming step.</summary>
-    private static void SteerKinematic(RigidBody body, JRigidBody jitterBody, Vector3 position, Quaternion rotation, bool moved, float stepSeconds)
+    private static void SteerKinematic(RigidBody body, JRigidBody jitterBody, long stamp, bool moved, float stepSeconds)
     {
         if (!moved)
         {
@@ -56,9 +53,10 @@ public sealed partial class PhysicsWorld
             }
             return;
         }
-        body.SyncedPosition = position;
-        body.SyncedRotation = rotation;
-        var target = position + Vector3.Transform(body.CenterOfMassLocal, rotation);
+        body.SyncedStamp = stamp;
+        var node = body.BodyNode;
+        var rotation = node.Rotation;
+        var target = node.Position + Vector3.Transform(body.CenterOfMassLocal, rotation);
         var offset = target - (Vector3)jitterBody.Position;
         if (offset.Length() > KinematicJump)
         {
@@ -137,9 +135,8 @@ public sealed partial class PhysicsWorld
             Vector3 center = jitterBody.Position;
             var node = body.BodyNode;
             node.SetPositionAndRotation(center - Vector3.Transform(body.CenterOfMassLocal, rotation), rotation);
-            // Read back what the node holds, so that only a real move by someone else counts as one.
-            body.SyncedPosition = node.Position;
-            body.SyncedRotation = node.Rotation;
+            // This move is the body's own: only a later one by someone else counts.
+            body.SyncedStamp = node.WorldStamp;
         }
     }
 }

@@ -21,8 +21,9 @@ public sealed partial class RigidBody
     /// <summary>The object's node, kept at hand for the per-step pose checks.</summary>
     internal Node BodyNode => _node ??= Node;
 
-    internal Vector3 SyncedPosition { get; set; }
-    internal Quaternion SyncedRotation { get; set; }
+    /// <summary>The node's world stamp when the body and the node last agreed on the pose.</summary>
+    internal long SyncedStamp { get; set; }
+
     internal Vector3 PendingForce { get; set; }
     internal Vector3 PendingTorque { get; set; }
 
@@ -59,12 +60,11 @@ public sealed partial class RigidBody
     internal void PlaceBodyAtNode()
     {
         var body = Body!;
-        var rotation = Node.Rotation;
-        var position = Node.Position;
-        body.Position = position + Vector3.Transform(CenterOfMassLocal, rotation);
+        var node = BodyNode;
+        var rotation = node.Rotation;
+        body.Position = node.Position + Vector3.Transform(CenterOfMassLocal, rotation);
         body.Orientation = rotation;
-        SyncedPosition = position;
-        SyncedRotation = rotation;
+        SyncedStamp = node.WorldStamp;
     }
 
     /// <summary>Jitter damps per step; turns the per-second drag rates into per-step factors.</summary>

@@ -81,6 +81,29 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
+    public void ParentMoved_CarriesItsBodiesAndStaticCollidersAlong()
+    {
+        using var game = Game();
+        var rig = game.Spawn("rig");
+        var ball = rig.CreateChild("ball");
+        ball.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+        var body = ball.AddComponent<RigidBody>(b => b.UseGravity = false);
+        body.Velocity = new Vector3(1, 0, 0);
+        var wall = rig.CreateChild("wall");
+        wall.Node.LocalPosition = new Vector3(0, 0, -5);
+        wall.AddComponent<BoxCollider>(c => c.Size = Vector3.One);
+        game.Frame();
+
+        rig.Node.Position = new Vector3(0, 10, 0);
+        game.Frame();
+
+        AssertNear(new Vector3(0.04f, 10, 0), ball.Node.Position, 1e-3f);
+        AssertNear(new Vector3(1, 0, 0), body.Velocity, 1e-4f);
+        Assert.True(game.Engine.Physics.Raycast(new Vector3(0, 10, -2), -Vector3.UnitZ, 10f, out var hit));
+        Assert.Same(wall, hit.Object);
+    }
+
+    [Fact]
     public void OffsetCollider_PutsTheCentreOfMassThere_AndTheBodyTurnsAboutIt()
     {
         using var game = Game();
