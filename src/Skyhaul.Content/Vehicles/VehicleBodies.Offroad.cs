@@ -63,13 +63,15 @@ internal static partial class VehicleBodies
     /// <summary>An open load bed behind the cabin: two side walls and a tailgate on top of the body.</summary>
     private static void Bed(MeshBuilder builder, float floor, float wall, float fromZ, float toZ, float width, Rgba paint, Rgba trim)
     {
+        const float gate = 0.1f;
         var length = toZ - fromZ;
         var middle = (fromZ + toZ) / 2f;
         builder.Color = paint;
+        // The side walls stop where the tailgate begins, so no two faces share a plane (they would flicker).
         foreach (var side in new[] { -1f, 1f })
-            builder.AddBox(new Vector3(side * (width / 2f - 0.05f), floor + wall / 2f, middle), new Vector3(0.1f, wall, length), 3);
+            builder.AddBox(new Vector3(side * (width / 2f - 0.05f), floor + wall / 2f, middle - gate / 2f), new Vector3(0.1f, wall, length - gate), 3);
         builder.Color = trim;
-        builder.AddBox(new Vector3(0f, floor + wall / 2f, toZ - 0.05f), new Vector3(width, wall, 0.1f), 3);
+        builder.AddBox(new Vector3(0f, floor + wall / 2f, toZ - gate / 2f), new Vector3(width, wall, gate), 3);
         builder.AddBox(new Vector3(0f, floor + 0.02f, middle), new Vector3(width - 0.2f, 0.04f, length), 2);
     }
 }
