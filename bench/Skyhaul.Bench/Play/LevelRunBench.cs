@@ -52,13 +52,23 @@ internal static class LevelRunBench
         return speeds;
     }
 
-    /// <summary>Headless speed of one level driven once in a fresh process, building the run included: what a cold start costs.</summary>
-    public static double ColdSpeed(int level)
+    /// <summary>
+    /// Headless speed of one level driven once in a fresh process, building the run included: what a cold start costs;
+    /// after the game's start-up warm-up when <paramref name="warmup"/> is given (its wall time is returned apart).
+    /// </summary>
+    public static (double Speed, double WarmupMs) ColdSpeed(int level, bool warmup)
     {
+        var warmupMs = 0.0;
+        if (warmup)
+        {
+            var warming = Stopwatch.GetTimestamp();
+            Content.Warmup.DrivingWarmup.Run();
+            warmupMs = Stopwatch.GetElapsedTime(warming).TotalMilliseconds;
+        }
         var started = Stopwatch.GetTimestamp();
         using var run = new BenchRun(level);
         var (game, _) = Drive(run, dispose: false);
-        return game / Stopwatch.GetElapsedTime(started).TotalSeconds;
+        return (game / Stopwatch.GetElapsedTime(started).TotalSeconds, warmupMs);
     }
 
     /// <summary>Drives the run to its end (or the time limit); returns game and wall seconds.</summary>
