@@ -17,7 +17,7 @@ internal sealed class BlobShadowPainter(IGroundProbe ground)
 
     private readonly List<ShadowDisc> _discs = [];
 
-    public void Paint(IReadOnlyList<MeshRenderer> casters)
+    public void Paint(List<MeshRenderer> casters)
     {
         Find(casters, _discs);
         Draw(_discs);

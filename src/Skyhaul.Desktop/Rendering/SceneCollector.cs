@@ -15,9 +15,10 @@ internal sealed class SceneCollector
     private readonly List<GameCamera> _cameras = [];
     private readonly List<ParticleBurst> _bursts = [];
 
-    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
-    public IReadOnlyList<GameCamera> Cameras => _cameras;
-    public IReadOnlyList<ParticleBurst> Bursts => _bursts;
+    // Lists rather than read-only interfaces: a foreach over an interface boxes its enumerator every frame.
+    public List<MeshRenderer> Renderers => _renderers;
+    public List<GameCamera> Cameras => _cameras;
+    public List<ParticleBurst> Bursts => _bursts;
 
     /// <summary>The first live atmosphere found, if any.</summary>
     public Atmosphere? Atmosphere { get; private set; }

@@ -92,17 +92,25 @@ internal sealed class SceneRenderer : IDisposable
     {
         _shader.SetShading(shading);
         DrawCalls += _statics.Draw(_shader, shading, view.Frustum);
-        foreach (var renderer in _scene.Renderers)
-        {
-            if (renderer.IsStatic || renderer.Shading != shading)
-                continue;
-            var mesh = renderer.Mesh!;
-            var world = renderer.Node.WorldMatrix;
-            var sphere = WorldSphere.Of(mesh.Bounds, world);
-            if (!view.Frustum.MayContain(sphere.Centre, sphere.Radius))
-                continue;
-            _shader.Draw(_meshes.Get(mesh, frame), world, renderer.Tint);
-            DrawCalls++;
-        }
+        var renderers = _scene.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+            if (!renderers[i].IsStatic)
+                DrawOne(renderers[i], shading, view, frame);
+        var loose = _statics.Loose;
+        for (var i = 0; i < loose.Count; i++)
+            DrawOne(loose[i], shading, view, frame);
+    }
+
+    private void DrawOne(MeshRenderer renderer, Shading shading, in ViewCamera view, long frame)
+    {
+        if (renderer.Shading != shading)
+            return;
+        var mesh = renderer.Mesh!;
+        var world = renderer.Node.WorldMatrix;
+        var sphere = WorldSphere.Of(mesh.Bounds, world);
+        if (!view.Frustum.MayContain(sphere.Centre, sphere.Radius))
+            return;
+        _shader.Draw(_meshes.Get(mesh, frame), world, renderer.Tint);
+        DrawCalls++;
     }
 }
