@@ -1,4 +1,5 @@
 using Skyhaul.Content;
+using Skyhaul.Content.Warmup;
 using Skyhaul.Desktop.CommandLine;
 using Skyhaul.Desktop.Rendering;
 using Skyhaul.Desktop.Window;
@@ -53,6 +54,10 @@ public static class GameLauncher
             return ExitUsage;
         }
         GameCatalog.Register(engine);
+        // Started at the splash, the game has seconds before the first run: a practice drive in an engine of its own
+        // compiles the driving code meanwhile (about 0.45 s of another core), so the first run goes at full speed.
+        if (options.Scene is null)
+            _ = Task.Run(DrivingWarmup.Run);
         var start = options.Scene ?? engine.Scenes.BuildOrder[0];
         if (!engine.Scenes.IsRegistered(start))
         {

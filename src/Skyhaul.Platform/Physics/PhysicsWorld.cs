@@ -94,7 +94,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         ClearPushed();
         PullPoses(_world);
         _contacts.EndStep(_enters);
-        _triggers.Detect(_world, this, _enters);
+        _triggers.Detect(_world, this, _enters, stepSeconds);
         _enters.Deliver(_engine);
     }
 

@@ -17,6 +17,9 @@ namespace Skyhaul.Platform.Physics;
 /// </remarks>
 internal sealed class TriggerTracker
 {
+    /// <summary>Slack on a moving shape's box, in metres.</summary>
+    private const float Margin = 0.1f;
+
     private readonly List<Collider> _triggers = [];
     private readonly List<RigidBody> _moving = [];
     private readonly List<MovingShape> _movingShapes = [];
@@ -56,9 +59,9 @@ internal sealed class TriggerTracker
         _owned.Clear();
     }
 
-    public void Detect(World world, PhysicsWorld physics, EnterQueue enters)
+    public void Detect(World world, PhysicsWorld physics, EnterQueue enters, float stepSeconds)
     {
-        GatherMovingShapes();
+        GatherMovingShapes(stepSeconds);
         for (var t = 0; t < _triggers.Count; t++)
         {
             var trigger = _triggers[t];
@@ -95,8 +98,12 @@ internal sealed class TriggerTracker
         _moving.Clear();
     }
 
-    /// <summary>The world bounds of the solid shapes of the bodies that moved, worked out once for all triggers.</summary>
-    private void GatherMovingShapes()
+    /// <summary>
+    /// The bounds of the solid shapes of the bodies that moved, for all triggers: Jitter's own boxes from the step,
+    /// widened by how far the body can have gone or turned since they were taken (a convex hull's exact box costs a
+    /// support search over all its points).
+    /// </summary>
+    private void GatherMovingShapes(float stepSeconds)
     {
         _movingShapes.Clear();
         for (var i = 0; i < _moving.Count; i++)
@@ -104,14 +111,18 @@ internal sealed class TriggerTracker
             var body = _moving[i];
             if (body.Body is not { } jitterBody)
                 continue;
+            var speed = jitterBody.Velocity.Length();
+            var spin = jitterBody.AngularVelocity.Length();
             var colliders = body.Colliders;
             for (var c = 0; c < colliders.Count; c++)
             {
                 var shapes = colliders[c].Shapes;
                 for (var s = 0; s < shapes.Count; s++)
                 {
-                    shapes[s].CalculateBoundingBox(jitterBody.Orientation, jitterBody.Position, out var box);
-                    _movingShapes.Add(new MovingShape(body, shapes[s], box));
+                    var box = shapes[s].WorldBoundingBox;
+                    var reach = (speed + spin * 0.5f * (box.Max - box.Min).Length()) * stepSeconds + Margin;
+                    var widen = new JVector(reach, reach, reach);
+                    _movingShapes.Add(new MovingShape(body, shapes[s], new JBoundingBox(box.Min - widen, box.Max + widen)));
                 }
             }
         }
