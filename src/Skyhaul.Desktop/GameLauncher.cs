@@ -20,6 +20,9 @@ public static class GameLauncher
 
     public const string LogFileName = "skyhaul.log";
 
+    /// <summary>How long after start-up the driving warm-up begins: the first frame is shown by then.</summary>
+    private static readonly TimeSpan WarmupDelay = TimeSpan.FromSeconds(0.6);
+
     /// <summary>Frame length of a counted window run, so that a screenshot shows the same moment every time.</summary>
     public const float ScreenshotFrameSeconds = 1f / 60f;
 
@@ -55,9 +58,14 @@ public static class GameLauncher
         }
         GameCatalog.Register(engine);
         // Started at the splash, the game has seconds before the first run: a practice drive in an engine of its own
-        // compiles the driving code meanwhile (about 0.45 s of another core), so the first run goes at full speed.
+        // compiles the driving code meanwhile (about 0.45 s of another core), so the first run goes at full speed. It
+        // waits for the window to be up, so as not to hold the first frame back.
         if (options.Scene is null)
-            _ = Task.Run(DrivingWarmup.Run);
+            _ = Task.Run(async () =>
+            {
+                await Task.Delay(WarmupDelay);
+                DrivingWarmup.Run();
+            });
         var start = options.Scene ?? engine.Scenes.BuildOrder[0];
         if (!engine.Scenes.IsRegistered(start))
         {
