@@ -170,6 +170,6 @@ internal static class LevelRunBench
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
             counted++;
         }
-        return new Report.LevelFrames(level, times, bytes, GC.CollectionCount(2) - gen2, counted / 60.0, renderer.DrawCalls);
+        return new Report.LevelFrames(level, times, bytes, GC.CollectionCount(2) - gen2, counted / 60.0, renderer.DrawCalls, renderer.Statics.Builds);
     }
 }

@@ -75,7 +75,7 @@ internal static class GoalReport
 
     private static LevelFrames PrintLevel(LevelFrames level)
     {
-        Console.WriteLine($"level {level.Level}: frame median {level.Median:F2} ms, p95 {level.P95:F2}, p99 {level.P99:F2}, max {level.FrameMs.DefaultIfEmpty().Max():F2}; {level.MedianBytes:F0} B/frame median, {level.MeanBytes:F0} B/frame mean; {level.Gen2Collections} gen 2 in {level.GameSeconds:F0} s; {level.DrawCalls} draw calls; {Machine.Load}");
+        Console.WriteLine($"level {level.Level}: frame median {level.Median:F2} ms, p95 {level.P95:F2}, p99 {level.P99:F2}, max {level.FrameMs.DefaultIfEmpty().Max():F2}; {level.MedianBytes:F0} B/frame median, {level.MeanBytes:F0} B/frame mean; {level.Gen2Collections} gen 2 in {level.GameSeconds:F0} s; {level.DrawCalls} draw calls; static batches built {level.StaticBuilds} times; {Machine.Load}");
         return level;
     }
 
