@@ -41,8 +41,12 @@ public sealed class TargetKind
     public static readonly TargetKind Ball = new("ball", "Stunt Ball", Tags.Ball, TargetMotion.Held, 4f,
         TargetShape.Sphere(PropMeshes.BallRadius), () => PropMeshes.Ball, shadow: true);
 
+    /// <summary>A road cone, knocked over for the points of a crate.</summary>
+    public static readonly TargetKind Cone = new("cone", "Cone", Tags.Box, TargetMotion.Loose, 3f,
+        TargetShape.Cylinder(PropMeshes.ConeRadius, PropMeshes.ConeHeight), () => PropMeshes.Cone, shadow: false);
+
     /// <summary>Every kind, in the order the level format lists them.</summary>
-    public static IReadOnlyList<TargetKind> All { get; } = [Football, Cards, Bottle, Box, Target, Pipe, Vehicle, Ball];
+    public static IReadOnlyList<TargetKind> All { get; } = [Football, Cards, Bottle, Box, Target, Pipe, Vehicle, Ball, Cone];
 
     private readonly Func<Mesh> _mesh;
 
