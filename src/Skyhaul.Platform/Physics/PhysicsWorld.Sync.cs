@@ -118,13 +118,13 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Wakes the bodies pushed this step, or restarts their rest timers: a body held still by a force is at rest to
-    /// Jitter, and asleep it would not fall when the force stops.
+    /// Jitter, and asleep it would not fall when the force stops. Bodies that never sleep (vehicles) need neither.
     /// </summary>
     private void KeepPushedAwake()
     {
         for (var i = 0; i < _pushed.Count; i++)
-            if (!_pushed[i].IsKinematic)
-                _pushed[i].Body?.SetActivationState(true);
+            if (_pushed[i] is { IsKinematic: false, CanSleep: true, Body: { } body })
+                body.SetActivationState(true);
     }
 
     private void ClearPushed()
