@@ -50,6 +50,8 @@ public static class GameOverScene
         var crash = OutcomePanel(box, CrashPanelName, "CRASHED!", Icon.Close, CrashRed);
         var timeUp = OutcomePanel(box, TimeUpPanelName, "TIME UP!", Icon.Clock, TimeUpBlue);
 
+        RunRecord.Build(complete);
+
         var earning = Row(box, "Earnings Row", "Earned", Icon.Coin, UiTheme.Coin, EarningTextName, 176f);
         var time = Row(box, "Time Row", "Time left", Icon.Clock, UiTheme.Text, TimeTextName, 236f);
         var balance = Row(box, "Balance Row", "Coins", Icon.Coin, UiTheme.Coin, BalanceTextName, 296f);

@@ -62,6 +62,11 @@ public static class GamePlayScene
         targetEffect.Node.Position = new Vector3(0f, -1000f, 0f); // its own burst at the start plays out of sight
         targetEffect.AddComponent<ParticleBurst>(b => { b.Count = 30; b.Speed = 7f; b.Spread = 80f; });
 
+        var vehicle = ChosenEntry.IndexOf(scene.Engine.Prefs.GetInt(PrefKeys.Vehicle), VehicleCatalog.Count);
+        var ghost = GhostBuilder.Build(scene, VehicleCatalog.All[vehicle]);
+        var feedback = RunFeedbackHud.Build(hud.PauseMenu.Parent!, hud.PauseMenu, ghost, definitions[chosen].Name, built.Centreline, mainCamera);
+        feedback.finishCelebration = FinishConfetti(built.Finish);
+
         var sounds = GameSounds.Shared;
         var drive = new CombinedDriveInput(hud.DriveInput, new KeyboardDriveInput());
         var carsRoot = scene.CreateObject(CarsName);
@@ -79,6 +84,11 @@ public static class GamePlayScene
                 c.checkpoint = Source(car, sounds.Checkpoint);
                 c.mainCamera = mainCamera.Object;
             });
+            car.AddComponent<RunTracker>(t =>
+            {
+                t.feedback = feedback;
+                t.ghost = ghost;
+            });
             car.AddComponent<GetPoints>(g =>
             {
                 g.foot = hud.FootballHit;
@@ -94,6 +104,7 @@ public static class GamePlayScene
         scene.CreateObject(BalloonsName).AddComponent<ballonmovement>(b => b.ballons = [.. built.BalloonEffects]);
 
         rig.AddComponent<AudioSource>();
+        rig.AddComponent<RunKeys>();
         run = rig.AddComponent<HudCameraScript>(h =>
         {
             h.pauseMenu = hud.PauseMenu;
@@ -154,6 +165,35 @@ public static class GamePlayScene
             effect.SetActive(false);
             return effect;
         })];
+    }
+
+    /// <summary>Confetti and sparks that burst over the finish arch when the vehicle crosses it.</summary>
+    private static SceneObject FinishConfetti(SceneObject finish)
+    {
+        var confetti = finish.CreateChild("Finish Confetti");
+        confetti.SetActive(false);
+        (Vector3 At, Rgba Start, Rgba End)[] bursts =
+        [
+            (new Vector3(-4f, 7f, 0f), Rgba.FromHex(0xFFD23F), Rgba.FromHex(0xFF5FD2, 0)),
+            (new Vector3(4f, 7f, 0f), Rgba.FromHex(0x7CF0FF), Rgba.FromHex(0xFFFFFF, 0)),
+            (new Vector3(0f, 8f, 0f), Rgba.White, Rgba.FromHex(0xFFD23F, 0)),
+        ];
+        foreach (var (at, start, end) in bursts)
+        {
+            var burst = confetti.CreateChild("Burst");
+            burst.Node.LocalPosition = at;
+            burst.AddComponent<ParticleBurst>(b =>
+            {
+                b.Count = 60;
+                b.Speed = 9f;
+                b.Spread = 70f;
+                b.Lifetime = 1.6f;
+                b.StartSize = 0.6f;
+                b.StartColor = start;
+                b.EndColor = end;
+            });
+        }
+        return confetti;
     }
 
     private static AudioSource Source(SceneObject car, AudioClip clip) => car.AddComponent<AudioSource>(s => s.Clip = clip);

@@ -104,6 +104,9 @@ public sealed class HudCameraScript : Component
 
     private AdsManager? Ads => RunServices.Ads(this);
 
+    /// <summary>Raised when the level completes, before "Game Over" loads: the run's tracker keeps its time then.</summary>
+    public event Action? Completed;
+
     /// <summary>The HUD score of this run.</summary>
     public int Score => gscore;
 
@@ -193,6 +196,7 @@ public sealed class HudCameraScript : Component
         Prefs.SetInt(PrefKeys.Time, (int)mytime);
         controls?.SetActive(false);
         Prefs.SetString(PrefKeys.GameOver, Outcomes.LevelComplete);
+        Completed?.Invoke();
         Scenes.Load(SceneNames.GameOver);
     }
 

@@ -3,6 +3,7 @@ using Skyhaul.Platform.Device;
 using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Mathematics;
 using Skyhaul.Platform.Physics;
+using Skyhaul.Platform.Replays;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Storage;
 using Skyhaul.Platform.Timing;
@@ -32,6 +33,7 @@ public sealed class Engine : IDisposable
         Log = options.Log ?? new DevLog(null, echoToStandardError: false);
         Prefs = options.Prefs ?? PrefStore.InMemory();
         DataFolder = options.DataFolder;
+        Records = new RecordStore(options.DataFolder, Log);
         RethrowComponentFaults = options.RethrowComponentFaults;
         Random = new GameRandom(options.RandomSeed);
         Device = new DeviceServices(Input, options.Links ?? new RecordingLinkOpener(), Log);
@@ -64,6 +66,9 @@ public sealed class Engine : IDisposable
     public UiSystem Ui { get; }
 
     public string? DataFolder { get; }
+
+    /// <summary>Binary records beside the saves (ghosts of best runs), checked on load.</summary>
+    public RecordStore Records { get; }
 
     /// <summary>Root objects kept across scene loads live here.</summary>
     public Scene Survivors { get; }

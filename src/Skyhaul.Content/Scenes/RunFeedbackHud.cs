@@ -1,0 +1,75 @@
+using Skyhaul.Content.Ui;
+using Skyhaul.Game.Play.Feedback;
+using Skyhaul.Game.Play.Ghosts;
+using Skyhaul.Game.Progress;
+using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Scenes;
+using Skyhaul.Platform.Ui;
+
+namespace Skyhaul.Content.Scenes;
+
+/// <summary>
+/// The run's guidance on the HUD canvas: the level card at the start (low in the middle, clear of the car), the
+/// checkpoint flash and the FINISH banner under the banner strip, the speedometer at the bottom, the fall-off fade,
+/// and under the pause menu a ghost switch with the run's quick keys.
+/// </summary>
+internal static class RunFeedbackHud
+{
+    public const string IntroCardName = "Level Card";
+    public const string CheckpointFlashName = "Checkpoint Flash";
+    public const string SplitName = "Split";
+    public const string FinishBannerName = "Finish Banner";
+    public const string SpeedometerName = "Speedometer";
+    public const string FadeName = "Fall Fade";
+    public const string GhostToggleName = "Ghost Toggle";
+    public const string KeysHintName = "Run Keys Hint";
+
+    /// <summary>The quick keys as the pause menu and the README name them.</summary>
+    public const string KeysHint = "Backspace (pad R3): restart now   \u2022   T (pad RB): back to checkpoint";
+
+    public static RunFeedback Build(SceneObject canvas, SceneObject pauseMenu, GhostPlayer ghost, string levelName,
+        IEnumerable<System.Numerics.Vector3> road, Component followCamera)
+    {
+        var feedback = canvas.AddComponent<RunFeedback>(f => f.levelName = levelName);
+
+        var fade = UiBuilder.Panel(canvas, FadeName, Placement.Fill(), Rgba.FromHex(0x0B1B2B, 0), radius: 0f);
+        fade.Object.SetActive(false);
+        canvas.AddComponent<FallWatch>(f =>
+        {
+            f.fade = fade;
+            f.road = [.. road];
+            f.followCamera = followCamera;
+        });
+
+        var intro = UiBuilder.Panel(canvas, IntroCardName, Placement.Bottom(760f, 118f, 0f, 150f)).Object;
+        feedback.introCard = intro;
+        feedback.introTitle = UiBuilder.Label(intro, "Title", "", Placement.Top(720f, 52f, 0f, 12f), UiTheme.HeadingSize * 0.8f, bold: true, color: UiTheme.Accent);
+        feedback.introDetail = UiBuilder.Label(intro, "Detail", "", Placement.Top(720f, 40f, 0f, 66f), UiTheme.SmallSize, color: UiTheme.TextMuted);
+        feedback.introTitle.ShrinkToFit = true;
+        feedback.introDetail.ShrinkToFit = true;
+
+        var flash = UiBuilder.Panel(canvas, CheckpointFlashName, Placement.Top(520f, 118f, 0f, 104f)).Object;
+        feedback.checkpointFlash = flash;
+        feedback.checkpointCount = UiBuilder.Label(flash, "Count", "", Placement.Top(500f, 56f, 0f, 8f), UiTheme.HeadingSize * 0.85f, bold: true, color: UiTheme.Accent);
+        feedback.checkpointBonus = UiBuilder.Label(flash, "Bonus", "", Placement.Top(240f, 44f, -120f, 64f), UiTheme.HudSize, bold: true);
+        feedback.checkpointSplit = UiBuilder.Label(flash, SplitName, "", Placement.Top(240f, 44f, 120f, 64f), UiTheme.HudSize, bold: true);
+
+        var finish = UiBuilder.Panel(canvas, FinishBannerName, Placement.Top(640f, 200f, 0f, 104f)).Object;
+        feedback.finishBanner = finish;
+        UiBuilder.Title(finish, "Title", "FINISH", Placement.Top(620f, 96f, 0f, 4f), 88f);
+        feedback.finishTime = UiBuilder.Label(finish, "Time", "", Placement.Top(600f, 48f, 0f, 100f), UiTheme.HudSize, bold: true);
+        feedback.finishNote = UiBuilder.Label(finish, "Note", "", Placement.Top(600f, 40f, 0f, 148f), UiTheme.BodySize, color: UiTheme.TextMuted);
+
+        var gauge = UiBuilder.Panel(canvas, SpeedometerName, Placement.Bottom(200f, 84f, 0f, UiTheme.Margin)).Object;
+        feedback.speedometer = UiBuilder.Label(gauge, "Speed", "0", Placement.Inset(12f, 0f, 88f, 0f), UiTheme.HudSize * 1.2f, bold: true, align: HorizontalAlign.Right);
+        UiBuilder.Label(gauge, "Unit", "km/h", Placement.Right(72f, 40f, 12f, 6f), UiTheme.SmallSize, align: HorizontalAlign.Left, color: UiTheme.TextMuted);
+
+        // Below the pause box: the ghost switch and the quick keys.
+        var extras = UiBuilder.Panel(pauseMenu, "Run Options", Placement.Center(760f, 110f, 0f, 290f)).Object;
+        UiBuilder.Label(extras, "Ghost Caption", "Ghost of your best run", Placement.TopLeft(420f, 50f, 28f, 6f), UiTheme.BodySize, align: HorizontalAlign.Left);
+        UiBuilder.Toggle(extras, GhostToggleName, Placement.TopRight(UiTheme.ToggleWidth, UiTheme.ToggleHeight * 0.8f, 28f, 8f),
+            canvas.Engine.Prefs.GetInt(PrefKeys.GhostShown, 1) != 0, ghost.SetShown);
+        UiBuilder.Label(extras, KeysHintName, KeysHint, Placement.Bottom(720f, 40f, 0f, 8f), UiTheme.SmallSize * 0.9f, color: UiTheme.TextMuted).ShrinkToFit = true;
+        return feedback;
+    }
+}
