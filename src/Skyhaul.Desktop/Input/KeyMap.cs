@@ -22,7 +22,10 @@ internal static class KeyMap
         (KeyboardKey.Three, Key.Digit3), (KeyboardKey.Kp3, Key.Digit3),
     ];
 
-    /// <summary>The pad's d-pad steers menus like the arrows; A confirms, B goes back, X is the handbrake, Start pauses.</summary>
+    /// <summary>
+    /// The pad's d-pad steers menus like the arrows; A confirms, B goes back, X is the handbrake, Start pauses; in a run
+    /// the right bumper goes back to the last checkpoint and a click of the right stick restarts at once.
+    /// </summary>
     public static readonly (GamepadButton From, Key To)[] Gamepad =
     [
         (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
@@ -30,5 +33,6 @@ internal static class KeyMap
         (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceRight, Key.Escape),
         (GamepadButton.RightFaceLeft, Key.Space), (GamepadButton.RightFaceUp, Key.C),
         (GamepadButton.MiddleRight, Key.P), (GamepadButton.MiddleLeft, Key.R),
+        (GamepadButton.RightTrigger1, Key.T), (GamepadButton.RightThumb, Key.Backspace),
     ];
 }
