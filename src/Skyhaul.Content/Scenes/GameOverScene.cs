@@ -43,7 +43,8 @@ public static class GameOverScene
         var screen = results.AddComponent<FinalGameOver>();
 
         var canvas = UiBuilder.Canvas(scene, "Results Canvas").Object;
-        var box = UiBuilder.Panel(canvas, "Results Box", Placement.Center(760f, 600f, 0f, 40f)).Object;
+        // Left of centre, so that the toasts of the achievements it unlocks have the right-hand column.
+        var box = UiBuilder.Panel(canvas, "Results Box", Placement.Center(760f, 600f, -150f, 40f)).Object;
         box.GetComponent<Panel>()!.ShadowOffset = UiTheme.ShadowOffset * 2f;
 
         var complete = OutcomePanel(box, LevelCompletePanelName, "LEVEL COMPLETE!", Icon.Trophy, UiTheme.Accent);

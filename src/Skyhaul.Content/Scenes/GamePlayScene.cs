@@ -46,6 +46,7 @@ public static class GamePlayScene
         var levels = definitions.Select((level, k) => k == chosen
             ? built.CreateLevelInfo()
             : new LevelInfo { levelno = level.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), levelTime = level.Time }).ToArray();
+        WorldBelow.Build(scene, definitions[chosen], built.Centreline);
         foreach (var marker in built.Markers)
             marker.AddComponent<NextPosition>();
 
@@ -64,7 +65,7 @@ public static class GamePlayScene
 
         var vehicle = ChosenEntry.IndexOf(scene.Engine.Prefs.GetInt(PrefKeys.Vehicle), VehicleCatalog.Count);
         var ghost = GhostBuilder.Build(scene, VehicleCatalog.All[vehicle]);
-        var feedback = RunFeedbackHud.Build(hud.PauseMenu.Parent!, hud.PauseMenu, ghost, definitions[chosen].Name, built.Centreline, mainCamera);
+        var feedback = RunFeedbackHud.Build(hud, ghost, definitions[chosen].Name, built.Centreline, mainCamera);
         feedback.finishCelebration = FinishConfetti(built.Finish);
 
         var sounds = GameSounds.Shared;
@@ -105,6 +106,7 @@ public static class GamePlayScene
 
         rig.AddComponent<AudioSource>();
         rig.AddComponent<RunKeys>();
+        rig.AddComponent<FocusPause>();
         run = rig.AddComponent<HudCameraScript>(h =>
         {
             h.pauseMenu = hud.PauseMenu;

@@ -23,14 +23,29 @@ internal static class RunFeedbackHud
     public const string FadeName = "Fall Fade";
     public const string GhostToggleName = "Ghost Toggle";
     public const string KeysHintName = "Run Keys Hint";
+    public const string ResetCaptionName = "Reset Car Caption";
+    public const string KeyGlowName = "Key Glow";
 
     /// <summary>The quick keys as the pause menu and the README name them.</summary>
     public const string KeysHint = "Backspace (pad R3): restart now   \u2022   T (pad RB): back to checkpoint";
 
-    public static RunFeedback Build(SceneObject canvas, SceneObject pauseMenu, GhostPlayer ghost, string levelName,
-        IEnumerable<System.Numerics.Vector3> road, Component followCamera)
+    public static RunFeedback Build(GamePlayHud hud, GhostPlayer ghost, string levelName, IEnumerable<System.Numerics.Vector3> road, Component followCamera)
     {
+        var canvas = hud.PauseMenu.Parent!;
+        var pauseMenu = hud.PauseMenu;
+        var score = hud.Score;
+        var input = hud.DriveInput;
+        canvas.AddComponent<PedalManners>(p =>
+        {
+            p.pedals = hud.Controls;
+            p.glows = [.. new[] { input.Left, input.Right, input.Accelerate, input.Brake, input.Handbrake }.Select(b => KeyGlow(b!.Object))];
+        });
+        var reset = canvas.FindDescendant(GamePlayHud.ResetButtonName)!;
+        UiBuilder.Label(canvas, ResetCaptionName, "LIFT CAR", Placement.TopRight(120f, 28f, UiTheme.Margin - 16f, reset.GetComponent<UiRect>()!.Placement.Offset.Y + UiTheme.IconButtonSize + 4f),
+            UiTheme.SmallSize * 0.8f, bold: true).Shadow = true;
+
         var feedback = canvas.AddComponent<RunFeedback>(f => f.levelName = levelName);
+        canvas.AddComponent<ScoreTally>(t => t.label = score);
 
         var fade = UiBuilder.Panel(canvas, FadeName, Placement.Fill(), Rgba.FromHex(0x0B1B2B, 0), radius: 0f);
         fade.Object.SetActive(false);
@@ -71,5 +86,15 @@ internal static class RunFeedbackHud
             canvas.Engine.Prefs.GetInt(PrefKeys.GhostShown, 1) != 0, ghost.SetShown);
         UiBuilder.Label(extras, KeysHintName, KeysHint, Placement.Bottom(720f, 40f, 0f, 8f), UiTheme.SmallSize * 0.9f, color: UiTheme.TextMuted).ShrinkToFit = true;
         return feedback;
+    }
+
+    /// <summary>A bright rim over a pedal, shown while its key drives.</summary>
+    private static SceneObject KeyGlow(SceneObject pedal)
+    {
+        var glow = UiBuilder.Panel(pedal, KeyGlowName, Placement.Fill(), UiTheme.Text.WithAlpha(70), UiTheme.RadiusMedium);
+        glow.OutlineColor = UiTheme.Accent;
+        glow.OutlineWidth = 5f;
+        glow.Object.SetActive(false);
+        return glow.Object;
     }
 }

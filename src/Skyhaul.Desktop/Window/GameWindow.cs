@@ -65,6 +65,7 @@ internal sealed class GameWindow
                 Raylib.ToggleBorderlessWindowed();
             device.ScreenWidth = Raylib.GetScreenWidth();
             device.ScreenHeight = Raylib.GetScreenHeight();
+            device.HasFocus = Raylib.IsWindowFocused();
             _engine.RunFrame(_options.FixedFrameSeconds ?? Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();

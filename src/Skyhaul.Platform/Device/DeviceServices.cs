@@ -20,6 +20,9 @@ public sealed class DeviceServices(InputState input, ILinkOpener links, DevLog l
     /// <summary>The device back key (Escape on the desktop) went down this frame.</summary>
     public bool BackPressed => input.WasPressed(Key.Escape);
 
+    /// <summary>Whether the game's window has the keyboard focus (the host sets it every frame).</summary>
+    public bool HasFocus { get; set; } = true;
+
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;
