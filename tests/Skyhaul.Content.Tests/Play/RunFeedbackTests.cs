@@ -133,3 +133,30 @@ public sealed class RunFeedbackTests
         Assert.Equal(SceneNames.GamePlay, run.Scene);
     }
 }
+
+/// <summary>The medal badge a level button of the level choice carries.</summary>
+public sealed class MedalBadgeTests
+{
+    [Theory]
+    [InlineData(0f, Medal.None, "")]
+    [InlineData(62f, Medal.Gold, "1:02.00")]
+    [InlineData(90f, Medal.Bronze, "1:30.00")]
+    public void A_level_button_shows_the_medal_of_the_levels_best_time(float best, Medal medal, string text)
+    {
+        using var game = new TestGame();
+        if (best > 0f)
+            new BestTimes(game.Prefs).Submit(2, 3, best, []);
+        LevelMedalBadge? badge = null;
+        game.WithScene("Choice", scene =>
+        {
+            var canvas = Ui.UiBuilder.Canvas(scene, "Canvas").Object;
+            var button = Ui.UiBuilder.Button(canvas, "Level 2", "2", Placement.Center(160f, 160f));
+            badge = Ui.MedalBadge.Add(button.Object, 2);
+        });
+        game.Engine.Scenes.LoadFirst();
+        game.Frame();
+        Assert.Equal(medal, badge!.Shown);
+        Assert.Equal(medal != Medal.None, badge.star!.Object.ActiveInScene);
+        Assert.Equal(text, badge.time!.Text);
+    }
+}

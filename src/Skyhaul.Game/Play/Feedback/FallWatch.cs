@@ -18,7 +18,7 @@ public sealed class FallWatch : Component
     /// <summary>Falling means going down at least this fast, metres per second (a jump's dip is slower).</summary>
     public const float SinkSpeed = 3f;
 
-    public const float FadeSeconds = 1.2f;
+    public const float FadeSeconds = 0.9f;
     public const byte FadeAlpha = 235;
 
     public Panel? fade;
