@@ -65,7 +65,7 @@ public static class GamePlayScene
 
         var vehicle = ChosenEntry.IndexOf(scene.Engine.Prefs.GetInt(PrefKeys.Vehicle), VehicleCatalog.Count);
         var ghost = GhostBuilder.Build(scene, VehicleCatalog.All[vehicle]);
-        var feedback = RunFeedbackHud.Build(hud, ghost, definitions[chosen].Name, built.Centreline, mainCamera);
+        var feedback = RunFeedbackHud.Build(scene, hud, ghost, definitions[chosen].Name, built.Centreline, mainCamera);
         feedback.finishCelebration = FinishConfetti(built.Finish);
 
         var sounds = GameSounds.Shared;

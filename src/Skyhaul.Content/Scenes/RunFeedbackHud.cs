@@ -9,7 +9,7 @@ using Skyhaul.Platform.Ui;
 namespace Skyhaul.Content.Scenes;
 
 /// <summary>
-/// The run's guidance on the HUD canvas: the level card at the start (low in the middle, clear of the car), the
+/// The run's guidance, on a canvas of its own under the HUD's: the level card at the start (low in the middle, clear of the car), the
 /// checkpoint flash and the FINISH banner under the banner strip, the speedometer at the bottom, the fall-off fade,
 /// and under the pause menu a ghost switch with the run's quick keys.
 /// </summary>
@@ -29,9 +29,13 @@ internal static class RunFeedbackHud
     /// <summary>The quick keys as the pause menu and the README name them.</summary>
     public const string KeysHint = "Backspace (pad R3): restart now   \u2022   T (pad RB): back to checkpoint";
 
-    public static RunFeedback Build(GamePlayHud hud, GhostPlayer ghost, string levelName, IEnumerable<System.Numerics.Vector3> road, Component followCamera)
+    public const string CanvasName = "Run Feedback Canvas";
+
+    public static RunFeedback Build(Scene scene, GamePlayHud hud, GhostPlayer ghost, string levelName, IEnumerable<System.Numerics.Vector3> road, Component followCamera)
     {
-        var canvas = hud.PauseMenu.Parent!;
+        // Under the HUD's canvas, so that its pause menu and loading cover lie over all of this.
+        var canvas = UiBuilder.Canvas(scene, CanvasName, sortOrder: -1).Object;
+        var hudCanvas = hud.PauseMenu.Parent!;
         var pauseMenu = hud.PauseMenu;
         var score = hud.Score;
         var input = hud.DriveInput;
@@ -40,7 +44,7 @@ internal static class RunFeedbackHud
             p.pedals = hud.Controls;
             p.glows = [.. new[] { input.Left, input.Right, input.Accelerate, input.Brake, input.Handbrake }.Select(b => KeyGlow(b!.Object))];
         });
-        var reset = canvas.FindDescendant(GamePlayHud.ResetButtonName)!;
+        var reset = hudCanvas.FindDescendant(GamePlayHud.ResetButtonName)!;
         UiBuilder.Label(canvas, ResetCaptionName, "LIFT CAR", Placement.TopRight(120f, 28f, UiTheme.Margin - 16f, reset.GetComponent<UiRect>()!.Placement.Offset.Y + UiTheme.IconButtonSize + 4f),
             UiTheme.SmallSize * 0.8f, bold: true).Shadow = true;
 
