@@ -103,7 +103,7 @@ internal static class RunFrameBench
             if (atFinish < 0 && tracker.FinishTime is not null)
             {
                 atFinish = frame;
-                view.SaveLater(shots, "finish-banner.png", 30);
+                view.SaveLater(shots, "finish-banner.png", 90);
             }
             if (atFinish >= 0 && frame == atFinish + 60 * 8 + 30)
                 view.Save(shots, "results-medal-new-best.png");

@@ -66,7 +66,7 @@ public static class GamePlayScene
         var vehicle = ChosenEntry.IndexOf(scene.Engine.Prefs.GetInt(PrefKeys.Vehicle), VehicleCatalog.Count);
         var ghost = GhostBuilder.Build(scene, VehicleCatalog.All[vehicle]);
         var feedback = RunFeedbackHud.Build(scene, hud, ghost, definitions[chosen].Name, built.Centreline, mainCamera);
-        feedback.finishCelebration = FinishConfetti(built.Finish);
+        feedback.finishCelebration = FinishConfetti(rig);
 
         var sounds = GameSounds.Shared;
         var drive = new CombinedDriveInput(hud.DriveInput, new KeyboardDriveInput());
@@ -169,16 +169,16 @@ public static class GamePlayScene
         })];
     }
 
-    /// <summary>Confetti and sparks that burst over the finish arch when the vehicle crosses it.</summary>
-    private static SceneObject FinishConfetti(SceneObject finish)
+    /// <summary>Confetti and sparks that burst over the vehicle (riding with the rig) when it stops past the finish.</summary>
+    private static SceneObject FinishConfetti(SceneObject rig)
     {
-        var confetti = finish.CreateChild("Finish Confetti");
+        var confetti = rig.CreateChild("Finish Confetti");
         confetti.SetActive(false);
         (Vector3 At, Rgba Start, Rgba End)[] bursts =
         [
-            (new Vector3(-4f, 7f, 0f), Rgba.FromHex(0xFFD23F), Rgba.FromHex(0xFF5FD2, 0)),
-            (new Vector3(4f, 7f, 0f), Rgba.FromHex(0x7CF0FF), Rgba.FromHex(0xFFFFFF, 0)),
-            (new Vector3(0f, 8f, 0f), Rgba.White, Rgba.FromHex(0xFFD23F, 0)),
+            (new Vector3(-2.5f, 2.5f, 0f), Rgba.FromHex(0xFFD23F), Rgba.FromHex(0xFF5FD2, 0)),
+            (new Vector3(2.5f, 2.5f, 0f), Rgba.FromHex(0x7CF0FF), Rgba.FromHex(0xFFFFFF, 0)),
+            (new Vector3(0f, 3.5f, -3f), Rgba.White, Rgba.FromHex(0xFFD23F, 0)),
         ];
         foreach (var (at, start, end) in bursts)
         {
@@ -187,7 +187,7 @@ public static class GamePlayScene
             burst.AddComponent<ParticleBurst>(b =>
             {
                 b.Count = 60;
-                b.Speed = 9f;
+                b.Speed = 6f;
                 b.Spread = 70f;
                 b.Lifetime = 1.6f;
                 b.StartSize = 0.6f;

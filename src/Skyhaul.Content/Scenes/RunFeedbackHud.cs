@@ -73,11 +73,12 @@ internal static class RunFeedbackHud
         feedback.checkpointBonus = UiBuilder.Label(flash, "Bonus", "", Placement.Top(240f, 44f, -120f, 64f), UiTheme.HudSize, bold: true);
         feedback.checkpointSplit = UiBuilder.Label(flash, SplitName, "", Placement.Top(240f, 44f, 120f, 64f), UiTheme.HudSize, bold: true);
 
-        var finish = UiBuilder.Panel(canvas, FinishBannerName, Placement.Top(640f, 200f, 0f, 104f)).Object;
+        var finish = UiBuilder.Panel(canvas, FinishBannerName, Placement.Top(600f, 150f, 0f, 92f)).Object;
         feedback.finishBanner = finish;
-        UiBuilder.Title(finish, "Title", "FINISH", Placement.Top(620f, 96f, 0f, 4f), 88f);
-        feedback.finishTime = UiBuilder.Label(finish, "Time", "", Placement.Top(600f, 48f, 0f, 100f), UiTheme.HudSize, bold: true);
-        feedback.finishNote = UiBuilder.Label(finish, "Note", "", Placement.Top(600f, 40f, 0f, 148f), UiTheme.BodySize, color: UiTheme.TextMuted);
+        UiBuilder.Title(finish, "Title", "FINISH", Placement.Top(580f, 76f, 0f, 2f), 68f);
+        feedback.finishTime = UiBuilder.Label(finish, "Time", "", Placement.Top(280f, 44f, -140f, 88f), UiTheme.HudSize, bold: true);
+        feedback.finishNote = UiBuilder.Label(finish, "Note", "", Placement.Top(300f, 44f, 140f, 88f), UiTheme.SmallSize, color: UiTheme.TextMuted);
+        feedback.finishNote.ShrinkToFit = true;
 
         var gauge = UiBuilder.Panel(canvas, SpeedometerName, Placement.Bottom(200f, 84f, 0f, UiTheme.Margin)).Object;
         feedback.speedometer = UiBuilder.Label(gauge, "Speed", "0", Placement.Inset(12f, 0f, 88f, 0f), UiTheme.HudSize * 1.2f, bold: true, align: HorizontalAlign.Right);

@@ -17,6 +17,7 @@ public sealed class RunFeedback : Component
     public const float IntroSeconds = 4.5f;
     public const float FlashSeconds = 2.5f;
     public const float KilometresPerHourPerMetreSecond = 3.6f;
+    public const float CelebrationRepeat = 0.7f;
 
     public static readonly Rgba Ahead = Rgba.FromHex(0x5CFF8A);
     public static readonly Rgba Behind = Rgba.FromHex(0xFF7A6B);
@@ -36,7 +37,7 @@ public sealed class RunFeedback : Component
     public TextLabel? finishNote;
     public TextLabel? speedometer;
 
-    /// <summary>The burst over the finish arch, shown as the vehicle crosses it.</summary>
+    /// <summary>Bursts over the vehicle, shown as it stops past the finish.</summary>
     public SceneObject? finishCelebration;
 
     private double _introUntil;
@@ -111,7 +112,18 @@ public sealed class RunFeedback : Component
             { } previous => "Best " + RaceTime.Format(previous) + "  " + RaceTime.Split(seconds - previous),
         });
         finishBanner?.SetActive(true);
+        CallLater(Celebrate, checkp.FreezeDelay);
+    }
+
+    /// <summary>Bursts over the vehicle as it stops past the finish, and once more a moment later.</summary>
+    private void Celebrate()
+    {
         finishCelebration?.SetActive(true);
+        CallLater(() =>
+        {
+            foreach (var burst in finishCelebration?.GetComponentsInChildren<ParticleBurst>() ?? [])
+                burst.Play();
+        }, CelebrationRepeat);
     }
 
     private void ShowSpeed()
