@@ -120,6 +120,30 @@ public sealed class RunFeedbackTests
     }
 
     [Fact]
+    public void The_pause_menus_ghost_switch_hides_the_ghost_at_once_and_for_later_runs()
+    {
+        using var run = new LevelRun(1);
+        var track = new GhostTrack(1, 1, 0.02f);
+        track.Add(Vector3.Zero, Quaternion.Identity);
+        track.Add(Vector3.UnitX, Quaternion.Identity);
+        run.Game.Engine.Records.Save(GhostTrack.RecordName(1, 1), track.Encode());
+        run.Game.Engine.Scenes.SwitchNow(SceneNames.GamePlay);
+        run.Game.Seconds(0.5f);
+        var ghost = Named(run, "Ghost");
+        Assert.True(ghost.ActiveInScene);
+
+        run.Game.Click(GamePlayHud.PauseButtonName);
+        run.Game.Click(RunFeedbackHud.GhostToggleName);
+        Assert.False(ghost.ActiveInScene);
+        Assert.Equal(0, run.Game.Prefs.GetInt(PrefKeys.GhostShown, 1));
+
+        run.Game.Engine.Scenes.SwitchNow(SceneNames.GamePlay);
+        run.Game.Seconds(0.5f);
+        Assert.False(Named(run, "Ghost").ActiveInScene);
+        Assert.Null(On<GhostPlayer>(run).Track);
+    }
+
+    [Fact]
     public void A_damaged_ghost_is_set_aside_and_the_run_goes_on_without_one()
     {
         using var run = new LevelRun(1);
