@@ -88,6 +88,9 @@ internal static class RunFrameBench
             view.Draw();
             draw.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             frame++;
+            var finished = atFinish < 0 && tracker.FinishTime is not null;
+            if (finished)
+                atFinish = frame;
             if (shots is null)
                 continue;
             if (frame == 90)
@@ -100,11 +103,8 @@ internal static class RunFrameBench
                 if (splits == 2)
                     view.SaveLater(shots, "checkpoint-flash.png", 20);
             }
-            if (atFinish < 0 && tracker.FinishTime is not null)
-            {
-                atFinish = frame;
+            if (finished)
                 view.SaveLater(shots, "finish-banner.png", 90);
-            }
             if (atFinish >= 0 && frame == atFinish + 60 * 8 + 30)
                 view.Save(shots, "results-medal-new-best.png");
         }
