@@ -17,6 +17,7 @@ public sealed class ProvingGround(Func<Scene, ProvingVehicle> build)
     public const float Step = 0.02f;
     public const float Gravity = 9.81f;
     private const float Kmh100 = 100f / 3.6f;
+    private const float SettledWithin = 0.03f;
 
     /// <summary>Seconds from rest to 100 km/h at full throttle (infinity if never reached in 30 s).</summary>
     public float ZeroToHundred()
@@ -179,7 +180,6 @@ public sealed class ProvingGround(Func<Scene, ProvingVehicle> build)
         var wheelDepth = 0f;
         var peakG = 0f;
         var touchdown = float.NaN;
-        var lastMoving = 0f;
         var lowest = float.PositiveInfinity;
         var highestAfter = float.NegativeInfinity;
         var last = run.Body.Velocity;
@@ -202,11 +202,10 @@ public sealed class ProvingGround(Func<Scene, ProvingVehicle> build)
             lowest = MathF.Min(lowest, y);
             if (y > lowest + 1e-3f)
                 highestAfter = MathF.Max(highestAfter, y);
-            if (MathF.Abs(velocity.Y) > 0.05f)
-                lastMoving = now;
         }
         rest = history[^1];
-        return new DropFigures(clearance, wheelDepth, peakG, MathF.Max(highestAfter - rest, 0f), lastMoving - touchdown);
+        var settled = history.FindLastIndex(y => MathF.Abs(y - rest) > SettledWithin) + 1;
+        return new DropFigures(clearance, wheelDepth, peakG, MathF.Max(highestAfter - rest, 0f), MathF.Max(settled * Step - touchdown, 0f));
     }
 
     /// <summary>
@@ -219,7 +218,7 @@ public sealed class ProvingGround(Func<Scene, ProvingVehicle> build)
         using var run = Start(game =>
         {
             Flat(game);
-            Box(game, new Vector3(0f, 1.5f, -90f), new Vector3(400f, 3f, 1f), Quaternion.Identity);
+            Box(game, new Vector3(0f, 1.5f, -90f), new Vector3(400f, 3f, 1f), Quaternion.Identity, "wall");
         }, Rotations.FromEulerDegrees(0f, -angle, 0f));
         var wallNormal = Vector3.UnitZ;
         run.Input.Command = new DriveCommand(1f, 0f);
@@ -262,9 +261,9 @@ public sealed class ProvingGround(Func<Scene, ProvingVehicle> build)
         Box(game, Vector3.Transform(new Vector3(0f, -0.5f, 0f), rotation), new Vector3(40f, 1f, 200f), rotation);
     }
 
-    private static void Box(TestGame game, Vector3 center, Vector3 size, Quaternion rotation)
+    private static void Box(TestGame game, Vector3 center, Vector3 size, Quaternion rotation, string name = "ground")
     {
-        var piece = game.Spawn("ground");
+        var piece = game.Spawn(name);
         piece.Node.SetPositionAndRotation(center, rotation);
         piece.AddComponent<BoxCollider>(c => c.Size = size);
     }
@@ -360,5 +359,5 @@ public readonly record struct ProvingVehicle(SceneObject Root, DriveController C
 /// <param name="WheelDepth">The deepest any drawn wheel reached into the ground, metres.</param>
 /// <param name="PeakG">The hardest one-step jolt after touching down, in g.</param>
 /// <param name="Rebound">How far the vehicle sprang back up above where it came to rest, metres.</param>
-/// <param name="SettleSeconds">From touchdown until its vertical speed stayed below 0.05 m/s.</param>
+/// <param name="SettleSeconds">From touchdown until its height stayed within 3 cm of where it came to rest.</param>
 public readonly record struct DropFigures(float BodyClearance, float WheelDepth, float PeakG, float Rebound, float SettleSeconds);
