@@ -60,7 +60,7 @@ public sealed partial class DriveController
         SenseGround(body, rotation, up, dt);
 
         var gravity = Engine.Physics.Gravity.Length();
-        SetLoads(body, up, t.SpringRate(gravity), t.DamperRate(gravity));
+        SetLoads(body, up, t.SpringRate(gravity), t.DamperRate(gravity), dt);
         var (driveForce, brake) = Pedals(command, dt);
         _rearGrip = command.Handbrake ? t.HandbrakeGrip : MathF.Min(1f, _rearGrip + (1f - t.HandbrakeGrip) * dt / GripReturnSeconds);
         var holding = (brake > 0.05f || command.Handbrake) && driveForce == 0f && Speed < HoldSpeed && GroundedWheels >= 3;
@@ -156,7 +156,7 @@ public sealed partial class DriveController
     /// and near the end of the travel it pushes at least as hard as it takes to stop the closing in the travel left, so a
     /// hard landing is caught, evenly and without a bounce, before the body reaches the road.
     /// </summary>
-    private void SetLoads(RigidBody body, Vector3 up, float springRate, float damperRate)
+    private void SetLoads(RigidBody body, Vector3 up, float springRate, float damperRate, float dt)
     {
         var travel = _tuning.SuspensionTravel;
         var quarter = body.Mass / WheelCount;
@@ -171,7 +171,8 @@ public sealed partial class DriveController
             if (closing > 0f)
             {
                 var left = MathF.Max(BumpStopAt * travel - wheel.Compression, MinStroke * travel);
-                load = MathF.Max(load, quarter * closing * closing / (2f * left));
+                // Never more than stops the closing within this step: the stop must not throw the car back up.
+                load = MathF.Max(load, MathF.Min(quarter * closing * closing / (2f * left), quarter * closing / dt));
             }
             wheel.Load = MathF.Max(load, 0f);
         }

@@ -31,6 +31,9 @@ public sealed partial class DriveController
 
     private const float WallTurnSeconds = 0.3f;
 
+    /// <summary>How far along its flight path a car in the air looks for where it will land, metres.</summary>
+    private const float LandingLookAhead = 60f;
+
     private Vector3 _alongWall;
     private float _wallTurnLeft;
     private float _liftOff;
@@ -92,27 +95,36 @@ public sealed partial class DriveController
     }
 
     /// <summary>
-    /// Steer yaws and throttle pitches the vehicle a little; a damped spring turns it towards its flight path (nose down
-    /// as it falls), so that it meets a landing ramp on its wheels.
+    /// Steer yaws and throttle pitches the vehicle a little; a damped spring turns it to match the ground it is flying
+    /// towards (nose down for a landing ramp), so that it lands on its wheels.
     /// </summary>
     private void ControlInAir(RigidBody body, DriveCommand command, Vector3 up, Vector3 right, float dt)
     {
         var t = _tuning;
         var spin = body.AngularVelocity;
         var tumble = spin - up * Vector3.Dot(spin, up);
-        var velocity = body.Velocity;
-        var across = velocity with { Y = 0f };
-        var wanted = Vector3.UnitY;
-        var heading = Vector3.Cross(Vector3.UnitY, right);
-        if (across.Length() > 3f && heading.LengthSquared() > 1e-4f)
-        {
-            var pitch = Math.Clamp(MathF.Atan2(velocity.Y, across.Length()), -0.5f, 0.5f) * 0.7f;
-            var side = Vector3.Normalize(Vector3.Cross(Vector3.Normalize(heading), Vector3.UnitY));
-            wanted = Vector3.Transform(Vector3.UnitY, Quaternion.CreateFromAxisAngle(side, pitch));
-        }
+        var wanted = LandingNormal(body);
         var turn = -up * (command.Steer * t.AirControl * dt) - right * (command.Throttle * t.AirControl * 0.5f * dt);
         var level = Vector3.Cross(up, wanted) * (t.AirLeveling * dt) - tumble * MathF.Min(t.AirSteadying * dt, 1f);
         body.AngularVelocity = spin + turn + level;
+    }
+
+    /// <summary>
+    /// The way up the car should face to land: the ground's where the flight path meets it within reach, else tipped a
+    /// little along the flight path.
+    /// </summary>
+    private Vector3 LandingNormal(RigidBody body)
+    {
+        var velocity = body.Velocity;
+        if (velocity.LengthSquared() > 1f
+            && Engine.Physics.Raycast(body.WorldCenterOfMass, velocity, LandingLookAhead, out var hit, body) && hit.Normal.Y > 0.5f)
+            return hit.Normal;
+        var across = velocity with { Y = 0f };
+        if (across.Length() < 3f)
+            return Vector3.UnitY;
+        var pitch = Math.Clamp(MathF.Atan2(velocity.Y, across.Length()), -0.5f, 0.5f) * 0.5f;
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.Normalize(across), Vector3.UnitY));
+        return Vector3.Transform(Vector3.UnitY, Quaternion.CreateFromAxisAngle(side, pitch));
     }
 
     /// <summary>A wall met at an angle turns the car along it and lets it slide on with most of its speed; head on, it bounces back a little.</summary>

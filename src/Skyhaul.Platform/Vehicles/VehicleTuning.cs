@@ -16,7 +16,7 @@ public sealed record VehicleTuning
     public float CenterOfMassHeight { get; init; } = 0.5f;
 
     /// <summary>Driving force at the wheels at full throttle at the torque peak in first gear.</summary>
-    public float EngineForce { get; init; } = 9000f;
+    public float EngineForce { get; init; } = 12000f;
 
     /// <summary>The engine's torque at idle, at its peak and at the red line, as shares of the peak (0..1), and where the
     /// peak sits between idle and the red line (0..1): a truck pulls from low down, a sports engine wants revs.</summary>
