@@ -12,7 +12,6 @@ internal static class BenchRunner
         ["render"] = Rendering.RenderFrameBench.Run,
         ["play"] = Play.LevelRunBench.Run,
         ["handling"] = Handling.ProvingGroundBench.Run,
-        ["droptrace"] = Handling.DropTrace.Run,
     };
 
     public static int Run(string[] args)

@@ -52,7 +52,7 @@ public static class VehicleCatalog
             Mass = 2600f, EngineForce = 27000f, TopSpeed = 34f, TorqueAtIdle = 0.9f, TorquePeakAt = 0.25f, TorqueAtRedLine = 0.55f, Gears = 4, FirstGearReach = 0.35f, CorneringG = 1.15f, DriveWheels = DriveWheels.All, BrakeForce = 26000f,
             Grip = 1.4f, SteerAngle = 34f, DriftTurnRate = 90f, AntiRoll = 12000f, AirControl = 2.5f,
             WheelRadius = 0.75f, WheelWidth = 0.55f, WheelBase = 3.0f, TrackWidth = 2.2f,
-            SuspensionTravel = 0.5f, RestCompression = 0.16f, DampingRatio = 0.75f, CenterOfMassHeight = 1.0f,
+            SuspensionTravel = 0.5f, RestCompression = 0.16f, DampingRatio = 0.6f, CenterOfMassHeight = 1.0f,
         }),
     ];
 

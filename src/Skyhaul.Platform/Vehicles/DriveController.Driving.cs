@@ -53,6 +53,7 @@ public sealed partial class DriveController
         var forward = Vector3.Transform(-Vector3.UnitZ, rotation);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var velocity = body.Velocity;
+        _velocityBefore = velocity;
         ForwardSpeed = Vector3.Dot(velocity, forward);
         Speed = velocity.Length();
         var turnRate = TargetTurnRate(command, dt);

@@ -27,7 +27,7 @@ public sealed partial class DriveController
 
     /// <summary>A wall hit keeps this share of the speed along the wall and bounces back this share of the speed into it.</summary>
     private const float WallKeep = 0.85f;
-    private const float WallBounce = 0.3f;
+    private const float WallBounce = 0.2f;
 
     private const float WallTurnSeconds = 0.3f;
 
@@ -36,8 +36,12 @@ public sealed partial class DriveController
 
     private Vector3 _alongWall;
     private float _wallTurnLeft;
+    private Vector3 _velocityBefore;
     private float _liftOff;
     private float _lastThrottle;
+
+    /// <summary>The turning rate full lock asks for at the present speed, radians per second.</summary>
+    public float FullLockTurnRate { get; private set; }
 
     /// <summary>The turning rate (rad/s, positive to the right) the driver asks for with this step's steering.</summary>
     private float TargetTurnRate(DriveCommand command, float dt)
@@ -51,7 +55,8 @@ public sealed partial class DriveController
         var speed = MathF.Abs(ForwardSpeed);
         var wheels = speed * MathF.Tan(t.SteerAngle * DegToRad) / t.WheelBase;
         var grip = MathF.Max(t.CorneringG * Engine.Physics.Gravity.Length() / MathF.Max(speed, 1f), t.MinTurnRate * DegToRad);
-        var rate = command.Steer * MathF.Min(wheels, grip) * (1f + LiftOffRotation * _liftOff);
+        FullLockTurnRate = MathF.Min(wheels, grip);
+        var rate = command.Steer * FullLockTurnRate * (1f + LiftOffRotation * _liftOff);
         return ForwardSpeed < -0.5f ? -rate : rate;
     }
 
@@ -127,10 +132,12 @@ public sealed partial class DriveController
         return Vector3.Transform(Vector3.UnitY, Quaternion.CreateFromAxisAngle(side, pitch));
     }
 
-    /// <summary>A wall met at an angle turns the car along it and lets it slide on with most of its speed; head on, it bounces back a little.</summary>
+    /// <summary>A wall or rail met at an angle turns the car along it and lets it slide on with most of its speed; head on, it bounces back a little.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (Body is not { IsLive: true, IsKinematic: false } body || collision.Contacts.Count == 0)
+        // Loose props are pushed about by the physics alone; only fixed things (rails, walls) turn the car.
+        if (Body is not { IsLive: true, IsKinematic: false } body || collision.Contacts.Count == 0
+            || collision.OtherCollider.AttachedBody is { IsKinematic: false })
             return;
         var normal = Vector3.Zero;
         foreach (var contact in collision.Contacts)
@@ -139,7 +146,8 @@ public sealed partial class DriveController
         if (normal.LengthSquared() < 1e-6f || MathF.Abs(collision.Contacts[0].Normal.Y) > 0.6f)
             return;
         normal = Vector3.Normalize(normal);
-        var before = -collision.RelativeVelocity;
+        // The contact has already stopped the car dead; what counts is how it came in.
+        var before = _velocityBefore;
         var into = Vector3.Dot(before, normal);
         if (into > -2f)
             return;
