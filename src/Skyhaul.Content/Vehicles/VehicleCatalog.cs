@@ -14,7 +14,7 @@ public static class VehicleCatalog
         new("Pebble", 0, VehicleStyle.Compact, Rgba.FromHex(0x4FB3E8), Rgba.FromHex(0xF2F2F2), new VehicleTuning
         {
             Mass = 1000f, EngineForce = 10000f, TopSpeed = 35f, TorqueAtIdle = 0.55f, TorquePeakAt = 0.6f, TorqueAtRedLine = 0.8f, CorneringG = 1.35f, DriveWheels = DriveWheels.Front, BrakeForce = 14000f,
-            Grip = 1.35f, SteerAngle = 36f, MinTurnRate = 46f,
+            Grip = 1.35f, SteerAngle = 36f, MinTurnRate = 50f,
             WheelRadius = 0.32f, WheelWidth = 0.22f, WheelBase = 2.4f, TrackWidth = 1.5f,
             SuspensionTravel = 0.3f, RestCompression = 0.11f, CenterOfMassHeight = 0.5f,
         }),
@@ -35,7 +35,7 @@ public static class VehicleCatalog
         new("Streak", 1600, VehicleStyle.Sports, Rgba.FromHex(0xF5C518), Rgba.FromHex(0x222222), new VehicleTuning
         {
             Mass = 1250f, EngineForce = 18500f, TopSpeed = 45f, TorqueAtIdle = 0.45f, TorquePeakAt = 0.7f, TorqueAtRedLine = 0.85f, Gears = 6, FirstGearReach = 0.25f, CorneringG = 1.5f, DriveWheels = DriveWheels.Rear, BrakeForce = 19000f,
-            Grip = 1.5f, SteerAngle = 30f, MinTurnRate = 44f, Downforce = 4f,
+            Grip = 1.5f, SteerAngle = 30f, MinTurnRate = 54f, Downforce = 4f,
             WheelRadius = 0.34f, WheelWidth = 0.3f, WheelBase = 2.6f, TrackWidth = 1.66f,
             SuspensionTravel = 0.26f, RestCompression = 0.09f, DampingRatio = 0.9f, AntiRoll = 8000f,
             CenterOfMassHeight = 0.4f,
@@ -43,7 +43,7 @@ public static class VehicleCatalog
         new("Dune Hopper", 2600, VehicleStyle.Buggy, Rgba.FromHex(0xF07F1E), Rgba.FromHex(0x2B2B2B), new VehicleTuning
         {
             Mass = 800f, EngineForce = 9000f, TopSpeed = 37f, TorqueAtIdle = 0.6f, TorquePeakAt = 0.5f, TorqueAtRedLine = 0.75f, CorneringG = 1.4f, DriveWheels = DriveWheels.All, BrakeForce = 12000f,
-            Grip = 1.45f, SteerAngle = 38f, MinTurnRate = 48f, DriftTurnRate = 125f, AirControl = 4.5f,
+            Grip = 1.45f, SteerAngle = 38f, MinTurnRate = 54f, DriftTurnRate = 125f, AirControl = 4.5f,
             WheelRadius = 0.43f, WheelWidth = 0.32f, WheelBase = 2.3f, TrackWidth = 1.7f,
             SuspensionTravel = 0.45f, RestCompression = 0.16f, DampingRatio = 0.65f, CenterOfMassHeight = 0.6f,
         }),

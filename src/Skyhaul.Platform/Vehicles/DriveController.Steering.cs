@@ -15,6 +15,10 @@ public sealed partial class DriveController
     private const float TurnGain = 12f;
     private const float TurnAuthority = 10f;
 
+    /// <summary>Seconds of held steering over which the turn-in rate falls back to the grip's, and seconds centred to get it back.</summary>
+    private const float TurnInSeconds = 1.5f;
+    private const float TurnInRecovery = 0.4f;
+
     /// <summary>Sideslip (radians) past which, with the wheels straight, the car's spin is eased away.</summary>
     private const float SlideAssistSlip = 0.14f;
     private const float SlideAssistGain = 5f;
@@ -38,6 +42,7 @@ public sealed partial class DriveController
     private float _wallTurnLeft;
     private Vector3 _velocityBefore;
     private float _liftOff;
+    private float _turnIn = 1f;
     private float _lastThrottle;
 
     /// <summary>The turning rate full lock asks for at the present speed, radians per second.</summary>
@@ -54,8 +59,13 @@ public sealed partial class DriveController
         var t = _tuning;
         var speed = MathF.Abs(ForwardSpeed);
         var wheels = speed * MathF.Tan(t.SteerAngle * DegToRad) / t.WheelBase;
-        var grip = MathF.Max(t.CorneringG * Engine.Physics.Gravity.Length() / MathF.Max(speed, 1f), t.MinTurnRate * DegToRad);
-        FullLockTurnRate = MathF.Min(wheels, grip);
+        // Turning in, the car may rotate faster than its grip can hold (a stab of the wheel turns it); held on, the
+        // asked rate falls back to what the tyres can keep up with, so a held key does not scrub the car into a slide.
+        var steering = MathF.Abs(command.Steer);
+        _turnIn = steering > 0.3f ? MathF.Max(_turnIn - dt / TurnInSeconds, 0f) : steering < 0.1f ? MathF.Min(_turnIn + dt / TurnInRecovery, 1f) : _turnIn;
+        var grip = t.CorneringG * Engine.Physics.Gravity.Length() / MathF.Max(speed, 1f);
+        var turnIn = MathF.Max(grip, t.MinTurnRate * DegToRad);
+        FullLockTurnRate = MathF.Min(wheels, float.Lerp(grip, turnIn, _turnIn));
         var rate = command.Steer * FullLockTurnRate * (1f + LiftOffRotation * _liftOff);
         return ForwardSpeed < -0.5f ? -rate : rate;
     }

@@ -51,8 +51,9 @@ public sealed record VehicleTuning
     /// <summary>Sideways acceleration, in g, that full lock asks for once the speed makes the wheels' own angle too much.</summary>
     public float CorneringG { get; init; } = 1.3f;
 
-    /// <summary>The least turning rate that full lock asks for at any speed, degrees per second (steering never goes on rails).</summary>
-    public float MinTurnRate { get; init; } = 42f;
+    /// <summary>The least turning rate that full lock asks for at any speed as the wheel is turned in, degrees per second
+    /// (steering never goes on rails); held on, the rate eases back to what <see cref="CorneringG"/> allows.</summary>
+    public float MinTurnRate { get; init; } = 50f;
 
     /// <summary>Turning rate the car may reach in a handbrake slide, degrees per second.</summary>
     public float DriftTurnRate { get; init; } = 110f;
