@@ -34,6 +34,9 @@ public sealed partial class DriveController
     private const float BumpStopAt = 0.92f;
     private const float MinStroke = 0.08f;
 
+    /// <summary>Least cosine between a surface's normal and the vehicle's up for a tyre to stand on it (about 55°).</summary>
+    private const float MinGroundFacing = 0.57f;
+
     /// <summary>Seconds for the rear tyres to grip again once the handbrake is let go.</summary>
     private const float GripReturnSeconds = 0.15f;
 
@@ -137,7 +140,7 @@ public sealed partial class DriveController
         foreach (var wheel in _wheels)
         {
             wheel.Mount = position + Vector3.Transform(_tuning.WheelMount(wheel.Index), rotation);
-            wheel.Grounded = physics.Raycast(wheel.Mount, -up, look, out var hit, body);
+            wheel.Grounded = physics.Raycast(wheel.Mount, -up, look, out var hit, body) && IsGround(hit, up);
             _groundBodies[wheel.Index] = wheel.Grounded ? hit.Body : null;
             if (!wheel.Grounded)
             {
@@ -151,6 +154,12 @@ public sealed partial class DriveController
             wheel.ContactNormal = hit.Normal;
         }
     }
+
+    /// <summary>
+    /// A tyre stands only on what faces up to it. A rail's side is no road: a ray that meets it (the car leaning on the
+    /// rail tilts its rays into the face) would push that side up the face and roll the car over the rail.
+    /// </summary>
+    private static bool IsGround(RaycastHit hit, Vector3 up) => Vector3.Dot(hit.Normal, up) > MinGroundFacing;
 
     /// <summary>
     /// Spring, damper and anti-roll push of each grounded wheel. The damper grows with the closing speed without limit,

@@ -35,6 +35,10 @@ public sealed partial class DriveController
 
     private const float WallTurnSeconds = 0.3f;
 
+    /// <summary>Speed into a wall (m/s) from which a hit bounces the car, and the angle (radians) it leaves a wall at.</summary>
+    private const float HardHit = 2f;
+    private const float WallLeaveAngle = 0.05f;
+
     /// <summary>How far along its flight path a car in the air looks for where it will land, metres.</summary>
     private const float LandingLookAhead = 60f;
 
@@ -159,15 +163,24 @@ public sealed partial class DriveController
         // The contact has already stopped the car dead; what counts is how it came in.
         var before = _velocityBefore;
         var into = Vector3.Dot(before, normal);
-        if (into > -2f)
+        if (into > 0f)
             return;
         var along = before - normal * into;
         along.Y = 0f;
-        var after = along * WallKeep - normal * (into * WallBounce);
-        body.Velocity = after with { Y = body.Velocity.Y };
+        if (into < -HardHit)
+        {
+            var after = along * WallKeep - normal * (into * WallBounce);
+            body.Velocity = after with { Y = body.Velocity.Y };
+        }
         if (along.Length() < 2f)
             return;
-        _alongWall = Vector3.Normalize(along);
+        // Run on along the wall, turned a touch away from it, so that a car drifting onto a rail leaves it again
+        // instead of scraping along it.
+        var away = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Sign(Vector3.Cross(along, normal).Y) * WallLeaveAngle);
+        _alongWall = Vector3.Normalize(Vector3.Transform(along, away));
+        // Backing along the wall, the tail leads: the nose is turned the other way.
+        if (Vector3.Dot(Node.Forward with { Y = 0f }, _alongWall) < 0f)
+            _alongWall = -_alongWall;
         _wallTurnLeft = WallTurnSeconds;
     }
 

@@ -132,7 +132,7 @@ public sealed partial class DriveController : Component, IPhysicsStepHook
         foreach (var wheel in _wheels)
         {
             var mount = Node.Position + Vector3.Transform(_tuning.WheelMount(wheel.Index), rotation);
-            wheel.Drop = Engine.Physics.Raycast(mount, -up, reach, out var hit, body)
+            wheel.Drop = Engine.Physics.Raycast(mount, -up, reach, out var hit, body) && IsGround(hit, up)
                 ? Math.Clamp(hit.Distance - _tuning.WheelRadius, -_tuning.WheelRadius * TuckIn, _tuning.SuspensionTravel)
                 : _tuning.SuspensionTravel;
         }
