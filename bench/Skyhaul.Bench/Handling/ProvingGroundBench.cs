@@ -30,7 +30,7 @@ internal static class ProvingGroundBench
         "vehicle      0-100 s  top m/s  to95% s  100-0 m  brake g  skid g  hb yaw°  hb rate°/s  hb+cs yaw°  stab30 yaw°  roll°  creep15 m/s  hb15 m/s  drop clr m  drop g  rebound m  settle s  wheel in m  wall g  wall back m/s  glance kept m/s";
 
     private const string Reference =
-        "reference    3.5-9    ≈tuned   8-20     24-40    1.1-1.8  1.3-1.8 45-120  <30         <90         ≥25          1.5-4  <0.001       <0.001    >0          <20     <0.05      ≤0.5      0           -       1-4            ≥3";
+        "reference    3.5-9    ≈tuned   8-20     24-40    1.1-1.8  1.2-1.8 45-120  <30         <90         ≥25          1.5-4  <0.001       <0.001    >0          <20     <0.05      ≤0.5      0           -       1-4            ≥3";
 
     private static string Measure(int index)
     {

@@ -16,7 +16,7 @@ public sealed partial class DriveController
     private const float TurnAuthority = 10f;
 
     /// <summary>Seconds of held steering over which the turn-in rate falls back to the grip's, and seconds centred to get it back.</summary>
-    private const float TurnInSeconds = 1.5f;
+    private const float TurnInSeconds = 1.1f;
     private const float TurnInRecovery = 0.4f;
 
     /// <summary>Sideslip (radians) past which, with the wheels straight, the car's spin is eased away.</summary>

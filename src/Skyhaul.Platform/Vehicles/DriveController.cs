@@ -6,9 +6,9 @@ namespace Skyhaul.Platform.Vehicles;
 
 /// <summary>
 /// Drives a vehicle: four raycast wheels with springs and dampers hold up the <see cref="RigidBody"/> on the same object,
-/// tyres grip with a slip curve, the engine drives and the brakes stop them, steering narrows with speed, the handbrake
-/// lets the rear slide, an anti-roll bar keeps it flat, and in the air the driver can turn it a little and it rights
-/// itself. Commands come from <see cref="DriveInput"/> once per physics step.
+/// tyres grip with a slip curve, the engine pulls through its gears and the brakes stop it, steering asks for a turning
+/// rate, the handbrake lets the rear slide, and in the air the car turns to meet its landing. Commands come from
+/// <see cref="DriveInput"/> once per physics step.
 /// </summary>
 /// <remarks>
 /// The game only switches this component on and off. Disabled, it takes no driving input at all (no throttle, brake,
