@@ -37,7 +37,7 @@ public static class VehicleCatalog
             Mass = 1250f, EngineForce = 18500f, TopSpeed = 45f, TorqueAtIdle = 0.45f, TorquePeakAt = 0.7f, TorqueAtRedLine = 0.85f, Gears = 6, FirstGearReach = 0.25f, CorneringG = 1.5f, DriveWheels = DriveWheels.Rear, BrakeForce = 19000f,
             Grip = 1.5f, SteerAngle = 30f, MinTurnRate = 54f, Downforce = 4f,
             WheelRadius = 0.34f, WheelWidth = 0.3f, WheelBase = 2.6f, TrackWidth = 1.66f,
-            SuspensionTravel = 0.26f, RestCompression = 0.09f, DampingRatio = 0.9f, AntiRoll = 8000f,
+            SuspensionTravel = 0.26f, RestCompression = 0.09f, DampingRatio = 0.9f, AntiRoll = 4500f,
             CenterOfMassHeight = 0.4f,
         }),
         new("Dune Hopper", 2600, VehicleStyle.Buggy, Rgba.FromHex(0xF07F1E), Rgba.FromHex(0x2B2B2B), new VehicleTuning
@@ -50,7 +50,7 @@ public static class VehicleCatalog
         new("Big Stomp", 4000, VehicleStyle.MonsterTruck, Rgba.FromHex(0x6A3FB5), Rgba.FromHex(0x9AE64B), new VehicleTuning
         {
             Mass = 2600f, EngineForce = 27000f, TopSpeed = 34f, TorqueAtIdle = 0.9f, TorquePeakAt = 0.25f, TorqueAtRedLine = 0.55f, Gears = 4, FirstGearReach = 0.35f, CorneringG = 1.15f, DriveWheels = DriveWheels.All, BrakeForce = 26000f,
-            Grip = 1.4f, SteerAngle = 34f, DriftTurnRate = 90f, AntiRoll = 12000f, AirControl = 2.5f,
+            Grip = 1.4f, SteerAngle = 34f, DriftTurnRate = 90f, AntiRoll = 3500f, AirControl = 2.5f,
             WheelRadius = 0.75f, WheelWidth = 0.55f, WheelBase = 3.0f, TrackWidth = 2.2f,
             SuspensionTravel = 0.5f, RestCompression = 0.16f, DampingRatio = 0.6f, CenterOfMassHeight = 1.0f,
         }),

@@ -161,4 +161,14 @@ public sealed class VehicleHandlingTests
         Assert.Equal("Big Stomp", names[Array.IndexOf(launch, launch.Max())]);
         Assert.True(launch.Max() - launch.Min() > 3f, report);
     }
+
+    [Fact]
+    public void InASteadyTurn_EveryBodyRollsVisibly_TheTallTruckMost_TheLowSportsCarLeast()
+    {
+        var roll = Enumerable.Range(0, VehicleCatalog.Count).Select(i => Ground(i).RollInTurn()).ToArray();
+        var report = string.Join(", ", VehicleCatalog.All.Zip(roll, (v, r) => $"{v.Name} {r:0.0}°"));
+        Assert.True(roll.All(r => r is > 1.5f and < 4.5f), report);
+        Assert.Equal(5, Array.IndexOf(roll, roll.Max()));
+        Assert.Equal(3, Array.IndexOf(roll, roll.Min()));
+    }
 }
