@@ -12,6 +12,7 @@ internal static class BenchRunner
         ["render"] = Rendering.RenderFrameBench.Run,
         ["play"] = Play.LevelRunBench.Run,
         ["run"] = Rendering.RunFrameBench.Run,
+        ["handling"] = Handling.ProvingGroundBench.Run,
     };
 
     public static int Run(string[] args)

@@ -1,25 +1,27 @@
 namespace Skyhaul.Game.Progress;
 
 /// <summary>
-/// The par times of the ten levels and the medal a level's best time holds. Silver is about what the autopilot
-/// drives in the first vehicle; gold asks for a cleaner line than it takes, bronze for little more than a finish.
+/// The par times of the ten levels and the medal a level's best time holds. Silver is a little over what the autopilot
+/// drives in the first vehicle; gold asks for a cleaner, braver line than it takes, bronze for little more than a finish.
 /// </summary>
 public static class Medals
 {
-    // Autopilot start-to-finish times in the first vehicle (level: seconds) were 1: 68.9, 2: 68.9, 3: 66.7, 4: 60.0,
-    // 5: 66.7, 6: 63.7, 7: 67.3, 8: 63.7, 9: 60.7, 10: 73.8; gold is about 8 % under them, silver 5 % over, bronze 35 %.
+    // Autopilot start-to-finish times, seconds, in the six vehicles (fastest, first vehicle, slowest): 1: 75.7 78.9 80.8,
+    // 2: 77.1 80.6 83.0, 3: 80.0 83.3 84.9, 4: 71.4 75.1 77.7, 5: 77.1 80.3 82.1, 6: 75.2 78.2 79.5, 7: 84.6 88.6 92.0,
+    // 8: 74.4 77.7 79.4, 9: 73.0 76.0 77.5, 10: 89.0 93.0 95.6. Gold is about 8 % under the fastest, silver 4 % over the
+    // first vehicle's, bronze 30 % over the slowest.
     private static readonly ParTimes[] Levels =
     [
-        new(63.0f, 72.5f, 93.0f),
-        new(63.0f, 72.5f, 93.0f),
-        new(61.0f, 70.0f, 90.0f),
-        new(55.0f, 63.0f, 81.0f),
-        new(61.0f, 70.0f, 90.0f),
-        new(58.5f, 67.0f, 86.0f),
-        new(62.0f, 70.5f, 91.0f),
-        new(58.5f, 67.0f, 86.0f),
-        new(56.0f, 64.0f, 82.0f),
-        new(68.0f, 77.5f, 99.5f),
+        new(69.5f, 82.0f, 105.0f),
+        new(71.0f, 84.0f, 108.0f),
+        new(73.5f, 86.5f, 110.5f),
+        new(65.5f, 78.0f, 101.0f),
+        new(71.0f, 83.5f, 107.0f),
+        new(69.0f, 81.5f, 103.5f),
+        new(78.0f, 92.0f, 119.5f),
+        new(68.5f, 81.0f, 103.0f),
+        new(67.0f, 79.0f, 101.0f),
+        new(82.0f, 96.5f, 124.5f),
     ];
 
     public static int LevelCount => Levels.Length;
