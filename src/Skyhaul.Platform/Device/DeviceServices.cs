@@ -20,6 +20,9 @@ public sealed class DeviceServices(InputState input, ILinkOpener links, DevLog l
     /// <summary>The device back key (Escape on the desktop) went down this frame.</summary>
     public bool BackPressed => input.WasPressed(Key.Escape);
 
+    /// <summary>The device back key (Escape on the desktop) is held during this frame, however long ago it went down.</summary>
+    public bool BackHeld => input.IsHeld(Key.Escape);
+
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;

@@ -3,9 +3,15 @@ using System.Numerics;
 namespace Skyhaul.Platform.Input;
 
 /// <summary>
-/// What the player is pressing this frame. A backend (desktop window, or a test) sets the raw state between frames;
-/// the engine latches it at the start of each frame so that "pressed" and "released" last exactly one frame.
+/// What the player is pressing this frame. A backend (desktop window, or a test) sets the raw state between frames, or
+/// queues the presses and releases it received; the engine latches them at the start of each frame so that "pressed"
+/// and "released" last exactly one frame.
 /// </summary>
+/// <remarks>
+/// Queued changes are never lost: a key or button that went down and up again between two frames is pressed in one
+/// frame and released in the next. Each frame takes queued changes in order until one would change a key or the
+/// pointer button a second time; that one and the rest wait for the next frame.
+/// </remarks>
 public sealed class InputState
 {
     /// <summary>"Mouse X"/"Mouse Y" axis units per pixel of pointer movement.</summary>
@@ -23,8 +29,13 @@ public sealed class InputState
     private bool _rawPointerDown;
     private Vector2 _lastPointer;
     private bool _pointerSeen;
+    private readonly Queue<InputChange> _queue = new();
+    private readonly bool[] _changedThisLatch = new bool[KeyCount];
 
+    /// <summary>The key is down during this frame (however long ago it went down).</summary>
     public bool IsHeld(Key key) => _held[(int)key];
+
+    /// <summary>The key went down in this frame.</summary>
     public bool WasPressed(Key key) => _pressed[(int)key];
     public bool WasReleased(Key key) => _released[(int)key];
 
@@ -51,8 +62,44 @@ public sealed class InputState
 
     public void SetAxis(string name, float value) => _rawAxes[name] = value;
 
+    /// <summary>Queues a key going down or up; the frames take queued changes in order, one change per key a frame.</summary>
+    public void QueueKey(Key key, bool down) => _queue.Enqueue(new InputChange(key, down, null));
+
+    /// <summary>Queues the pointer button going down or up at <paramref name="position"/> (window pixels).</summary>
+    public void QueuePointerButton(Vector2 position, bool down) => _queue.Enqueue(new InputChange(null, down, position));
+
+    /// <summary>Moves the pointer without touching its button.</summary>
+    public void MovePointer(Vector2 position) => _rawPointer = position;
+
+    /// <summary>Changes queued and not yet taken by a frame.</summary>
+    public int QueuedChanges => _queue.Count;
+
+    /// <summary>The pointer button as the last queued change (or the raw state) leaves it.</summary>
+    public bool PointerDownAfterQueue
+    {
+        get
+        {
+            var down = _rawPointerDown;
+            foreach (var change in _queue)
+                if (change.Key is null)
+                    down = change.Down;
+            return down;
+        }
+    }
+
+    /// <summary>The key as the last queued change (or the raw state) leaves it.</summary>
+    public bool KeyDownAfterQueue(Key key)
+    {
+        var down = _raw[(int)key];
+        foreach (var change in _queue)
+            if (change.Key == key)
+                down = change.Down;
+        return down;
+    }
+
     public void ReleaseAll()
     {
+        _queue.Clear();
         Array.Clear(_raw);
         _rawPointerDown = false;
         _rawAxes.Clear();
@@ -60,6 +107,7 @@ public sealed class InputState
 
     internal void Latch()
     {
+        TakeQueuedChanges();
         for (var i = 0; i < KeyCount; i++)
         {
             var was = _held[i];
@@ -81,4 +129,37 @@ public sealed class InputState
         _axes["Mouse X"] = PointerDelta.X * PointerAxisPerPixel;
         _axes["Mouse Y"] = -PointerDelta.Y * PointerAxisPerPixel;
     }
+
+    private void TakeQueuedChanges()
+    {
+        Array.Clear(_changedThisLatch);
+        var pointerChanged = false;
+        while (_queue.TryPeek(out var change))
+        {
+            if (change.Key is { } key)
+            {
+                if (_raw[(int)key] != change.Down)
+                {
+                    if (_changedThisLatch[(int)key])
+                        return;
+                    _changedThisLatch[(int)key] = true;
+                    _raw[(int)key] = change.Down;
+                }
+            }
+            else
+            {
+                if (_rawPointerDown != change.Down)
+                {
+                    if (pointerChanged)
+                        return;
+                    pointerChanged = true;
+                    _rawPointerDown = change.Down;
+                }
+                _rawPointer = change.Position!.Value;
+            }
+            _queue.Dequeue();
+        }
+    }
+
+    private readonly record struct InputChange(Key? Key, bool Down, Vector2? Position);
 }
