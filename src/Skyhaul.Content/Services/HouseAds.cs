@@ -11,6 +11,12 @@ public static class HouseAds
     /// <summary>The house ads with links on the default store host.</summary>
     public static readonly IReadOnlyList<HouseAd> All = On(StoreLinks.DefaultHost);
 
+    /// <summary>The sibling game of the main menu's house banner.</summary>
+    public static HouseAd Dustlane => All[0];
+
+    /// <summary>The sibling game of the mode and level choice's banners.</summary>
+    public static HouseAd Bolthill => All[1];
+
     /// <summary>The house ads with links on the store at <paramref name="host"/>.</summary>
     public static IReadOnlyList<HouseAd> On(string host) =>
     [

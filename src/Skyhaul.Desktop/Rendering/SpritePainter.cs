@@ -69,7 +69,7 @@ internal sealed class SpritePainter
         var top = sprite.Color;
         var bottom = sprite.GradientBottom ?? top;
         var centre = node.TransformPoint(Vector3.Zero);
-        var middle = Blend(top, bottom, 0.5f);
+        var middle = top.Lerp(bottom, 0.5f);
         Rlgl.CheckRenderBatchLimit(3 * EllipseSegments);
         for (var i = 0; i < EllipseSegments; i++)
         {
@@ -83,12 +83,9 @@ internal sealed class SpritePainter
         void RimVertex(float angle)
         {
             var y = MathF.Sin(angle);
-            Vertex(node.TransformPoint(new Vector3(MathF.Cos(angle) * half.X, y * half.Y, 0f)), Blend(top, bottom, 0.5f - 0.5f * y));
+            Vertex(node.TransformPoint(new Vector3(MathF.Cos(angle) * half.X, y * half.Y, 0f)), top.Lerp(bottom, 0.5f - 0.5f * y));
         }
     }
-
-    private static Rgba Blend(Rgba a, Rgba b, float t) => new(
-        (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
 
     private static void Vertex(Vector3 at, Rgba color)
     {

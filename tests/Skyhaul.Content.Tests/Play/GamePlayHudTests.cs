@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhaul.Content.Scenes;
+using Skyhaul.Content.Scenes.Menu;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Scenes;
@@ -121,21 +122,21 @@ public sealed class GamePlayHudTests
     }
 
     [Fact]
-    public void MenuFromThePauseMenu_ThenDrive_StartsTheNewestOpenLevel()
+    public void MenuFromThePauseMenu_BringsTheSoundBack_AndTheGarageShowsTheBalance()
     {
         using var run = new LevelRun(1, unlocked: 6, coins: 420);
         run.Game.Seconds(4.2f);
         run.Game.Click(GamePlayHud.PauseButtonName);
+        Assert.True(run.Game.Engine.Audio.Paused);
 
         run.Game.Click(GamePlayHud.MenuButtonName);
         Assert.True(run.Game.Until(() => run.Scene == SceneNames.MainMenu, 2.2f));
+        Assert.False(run.Game.Engine.Audio.Paused);
         CloseAdIfShown(run);
-        Assert.Equal("420", Named(run, MainMenuPlaceholderScene.BalanceTextName).GetComponent<TextLabel>()!.Text);
-
-        run.Game.Click(MainMenuPlaceholderScene.DriveButtonName);
-        Assert.True(run.Game.Until(() => run.Scene == SceneNames.GamePlay, 0.2f));
-        Assert.Equal(6, run.Run.levelpref);
-        Assert.Equal(HudCameraScript.LevelMode, run.Game.Prefs.GetInt(PrefKeys.ModeSelect));
+        run.Game.Click(MainMenuScreen.PlayButtonName);
+        CloseAdIfShown(run);
+        run.Game.Frame();
+        Assert.Equal("420", Named(run, GarageScreen.BalanceTextName).GetComponent<TextLabel>()!.Text);
     }
 
     [Fact]

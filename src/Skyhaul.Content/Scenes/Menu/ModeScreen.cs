@@ -1,0 +1,46 @@
+using Skyhaul.Content.Services;
+using Skyhaul.Content.Ui;
+using Skyhaul.Game.Menus;
+using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Scenes;
+using Skyhaul.Platform.Ui;
+
+namespace Skyhaul.Content.Scenes.Menu;
+
+/// <summary>The mode choice: timed levels, free driving on the level tracks, or the playground; back to the garage.</summary>
+internal static class ModeScreen
+{
+    public const string PanelName = "Mode Panel";
+    public const string LevelModeButtonName = "Level Mode Button";
+    public const string FreeDriveButtonName = "Free Drive Button";
+    public const string PlaygroundButtonName = "Playground Button";
+    public const string BackButtonName = "Mode Back Button";
+    public const string BannerName = "Mode Banner";
+
+    public sealed record Parts(SceneObject Panel);
+
+    public static Parts Build(SceneObject canvas, Levelselection selection)
+    {
+        var panel = UiBuilder.Group(canvas, PanelName, Placement.Fill()).Object;
+        ScreenParts.BackButton(panel, BackButtonName, selection.BackButton);
+        ScreenParts.Heading(panel, "CHOOSE A MODE");
+
+        var levels = Card(panel, LevelModeButtonName, "Levels", "Beat the clock on ten sky tracks", Icon.Flag, ButtonStyle.Primary, -340f, selection.levelSelect);
+        levels.DefaultFocus = true;
+        Card(panel, FreeDriveButtonName, "Free Drive", "No clock: drive the tracks as you like", Icon.Car, ButtonStyle.Secondary, 0f, selection.freemode);
+        Card(panel, PlaygroundButtonName, "Playground", "An open lot with ramps and traffic", Icon.Star, ButtonStyle.Success, 340f, selection.Playground);
+
+        ScreenParts.SiblingBanner(panel, BannerName, HouseAds.Bolthill, selection.bannerModead);
+        return new Parts(panel);
+    }
+
+    private static Button Card(SceneObject panel, string name, string title, string caption, Icon icon, ButtonStyle style, float x, Action onClick)
+    {
+        var card = UiBuilder.Button(panel, name, title, Placement.Center(300f, 300f, x, 40f), style, onClick);
+        card.Object.FindDescendant("Label")!.GetComponent<UiRect>()!.Placement = Placement.Inset(16f, 150f, 16f, 90f);
+        UiBuilder.Icon(card.Object, "Icon", icon, Placement.Top(110f, 110f, 0f, 30f));
+        var text = UiBuilder.Label(card.Object, "Caption", caption, Placement.Inset(18f, 214f, 18f, 30f), UiTheme.SmallSize * 0.9f);
+        text.ShrinkToFit = true;
+        return card;
+    }
+}
