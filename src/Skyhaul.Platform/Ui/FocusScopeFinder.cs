@@ -5,7 +5,8 @@ namespace Skyhaul.Platform.Ui;
 /// <summary>
 /// Walks the canvases bottom to top and keeps the controls the keyboard may reach: those drawn after the last
 /// full-screen cover (an overlay canvas, or a rectangle that blocks the pointer over the whole window, such as a
-/// dialog's backdrop). Each keeps whether arrow-key navigation is on where it lies.
+/// dialog's backdrop). Each keeps whether arrow-key navigation is on where it lies: on in a navigable canvas, and from a
+/// navigable cover up.
 /// </summary>
 internal sealed class FocusScopeFinder : IUiVisitor
 {
@@ -32,7 +33,7 @@ internal sealed class FocusScopeFinder : IUiVisitor
         if (obj.GetComponent<UiRect>() is { BlocksPointer: true } blocker && Covers(frame.Rect))
         {
             Controls.Clear();
-            _navigable = blocker.KeyboardNavigation;
+            _navigable |= blocker.KeyboardNavigation;
         }
         if (obj.GetComponent<UiControl>() is { IsLive: true, Interactable: true } control)
             Controls.Add((control, frame.Rect, _navigable && control.Focusable));

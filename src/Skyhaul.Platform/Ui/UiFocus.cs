@@ -39,7 +39,8 @@ internal sealed class UiFocus
             Focused = null;
         Focused ??= DefaultFocus();
 
-        if (hovered != _lastHovered && hovered is not null && IndexOf(hovered) is { } hoveredAt && Scope[hoveredAt].Navigable)
+        // The focus follows the pointer when the player moves it onto a control, not when a screen changes under it.
+        if (input.PointerDelta != Vector2.Zero && hovered != _lastHovered && hovered is not null && IndexOf(hovered) is { } hoveredAt && Scope[hoveredAt].Navigable)
             Focused = hovered;
         _lastHovered = hovered;
 
