@@ -67,7 +67,10 @@ public sealed class ScrollRectSnap : Component
 
     private float WorldX(UiRect rect)
     {
+        // A rectangle's position is its pivot, which stays put however the rectangle is scaled.
         var scale = Canvas.ScaleFor(Device.ScreenWidth, Device.ScreenHeight);
-        return scale > 0f ? rect.ScreenRect.Center.X / (scale * pixelsPerUnit) : 0f; // a minimised window has no layout
+        var frame = rect.ScreenRect;
+        var pivotX = frame.X + frame.Width * rect.Pivot.X;
+        return scale > 0f ? pivotX / (scale * pixelsPerUnit) : 0f; // a minimised window has no layout
     }
 }

@@ -19,13 +19,13 @@ internal static class VehicleStrip
     public static ScrollRectSnap Build(SceneObject panel, string name, VehicleSelection garage)
     {
         var strip = UiBuilder.Group(panel, name, Placement.Bottom(Spacing * VehicleCatalog.Count, ChipSize, 0f, UiTheme.Margin)).Object;
-        var centre = UiBuilder.Group(strip, "Strip Centre", Placement.Left(ChipSize, ChipSize));
+        var centre = UiBuilder.Group(strip, "Strip Centre", ChipAt(0));
         var chips = new Button[VehicleCatalog.Count];
         for (var i = 0; i < chips.Length; i++)
         {
             var vehicle = VehicleCatalog.All[i];
             var chip = UiBuilder.Button(strip, "Chip " + (i + 1), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                Placement.Left(ChipSize, ChipSize, (Spacing - ChipSize) / 2f + i * Spacing), ButtonStyle.Neutral);
+                ChipAt(i), ButtonStyle.Neutral);
             chip.Object.GetComponent<Panel>()!.Color = vehicle.Paint;
             chip.Object.GetComponent<Panel>()!.GradientBottom = vehicle.Accent;
             // Chips show the line-up; browsing is the arrows' job, so they never take a click or the focus.
@@ -39,7 +39,7 @@ internal static class VehicleStrip
             f.garage = garage;
             f.centre = centre;
             f.spacing = Spacing;
-            f.firstOffset = (Spacing - ChipSize) / 2f;
+            f.firstOffset = ChipAt(0).Offset.X;
         });
         // Two world units between chips: the chip on show is centred, its neighbours near, the rest far.
         return strip.AddComponent<ScrollRectSnap>(s =>
@@ -52,4 +52,8 @@ internal static class VehicleStrip
             s.pixelsPerUnit = Spacing / 2f;
         });
     }
+
+    /// <summary>Chip <paramref name="index"/>'s place, pivoted on its centre so that it grows and shrinks in place.</summary>
+    private static Placement ChipAt(int index) =>
+        Placement.Left(ChipSize, ChipSize, Spacing / 2f + index * Spacing) with { Pivot = new Vector2(0.5f) };
 }
