@@ -122,6 +122,27 @@ public sealed class GamePlayHudTests
     }
 
     [Fact]
+    public void Keys_PauseAndResume_EnterResumes_AndRRestartsFromThePauseMenu()
+    {
+        using var run = new LevelRun(2);
+        run.Game.Seconds(4.2f);
+        var menu = Named(run, GamePlayHud.PauseMenuName);
+
+        run.Game.Tap(Platform.Input.Key.P);
+        Assert.True(run.Run.isPause && menu.ActiveSelf);
+        run.Game.Tap(Platform.Input.Key.Escape);
+        Assert.False(run.Run.isPause || menu.ActiveSelf);
+        run.Game.Tap(Platform.Input.Key.Escape);
+        Assert.True(run.Run.isPause);
+        run.Game.Tap(Platform.Input.Key.Enter); // Resume has the focus
+        Assert.False(run.Run.isPause);
+
+        run.Game.Tap(Platform.Input.Key.P);
+        run.Game.Tap(Platform.Input.Key.R);
+        Assert.True(Named(run, GamePlayHud.LoadingName).ActiveSelf);
+    }
+
+    [Fact]
     public void MenuFromThePauseMenu_BringsTheSoundBack_AndTheGarageShowsTheBalance()
     {
         using var run = new LevelRun(1, unlocked: 6, coins: 420);
