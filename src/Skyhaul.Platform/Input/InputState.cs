@@ -31,12 +31,23 @@ public sealed class InputState
     private bool _pointerSeen;
     private readonly Queue<InputChange> _queue = new();
     private readonly bool[] _changedThisLatch = new bool[KeyCount];
+    private readonly bool[] _consumed = new bool[KeyCount];
 
     /// <summary>The key is down during this frame (however long ago it went down).</summary>
-    public bool IsHeld(Key key) => _held[(int)key];
+    public bool IsHeld(Key key) => _held[(int)key] && !_consumed[(int)key];
 
     /// <summary>The key went down in this frame.</summary>
-    public bool WasPressed(Key key) => _pressed[(int)key];
+    public bool WasPressed(Key key) => _pressed[(int)key] && !_consumed[(int)key];
+
+    /// <summary>
+    /// Marks a press as used up (the UI clicked a button with it): until the key is released, it reads as neither
+    /// pressed nor held, so that nothing else acts on the same press.
+    /// </summary>
+    public void Consume(Key key)
+    {
+        if (_held[(int)key])
+            _consumed[(int)key] = true;
+    }
     public bool WasReleased(Key key) => _released[(int)key];
 
     /// <summary>Pointer position in window pixels, origin top left.</summary>
@@ -100,6 +111,7 @@ public sealed class InputState
     public void ReleaseAll()
     {
         _queue.Clear();
+        Array.Clear(_consumed);
         Array.Clear(_raw);
         _rawPointerDown = false;
         _rawAxes.Clear();
@@ -115,6 +127,8 @@ public sealed class InputState
             _pressed[i] = now && !was;
             _released[i] = !now && was;
             _held[i] = now;
+            if (!now)
+                _consumed[i] = false;
         }
         PointerDelta = _pointerSeen ? _rawPointer - _lastPointer : Vector2.Zero;
         _pointerSeen = true;

@@ -6,7 +6,8 @@ namespace Skyhaul.Platform.Ui;
 /// <summary>
 /// The keyboard and gamepad side of the UI. Within the controls the pointer could reach (nothing covers them), a key
 /// that is a control's shortcut clicks it; where navigation is on, the arrow keys (the d-pad) move a visible focus to
-/// the nearest control in that direction, Enter (A) clicks the focused one, and the focus follows the pointer.
+/// the nearest control in that direction, Enter (A) clicks the focused one, and the focus follows the pointer. A key the
+/// UI acts on is used up until it is released, so the same press does nothing else.
 /// </summary>
 internal sealed class UiFocus
 {
@@ -34,6 +35,8 @@ internal sealed class UiFocus
                     _usedKeys.Add(key);
                     toActivate.Add(control);
                 }
+        foreach (var key in _usedKeys)
+            input.Consume(key);
 
         if (Focused is not null && (IndexOf(Focused) is not { } at || !Scope[at].Navigable))
             Focused = null;
@@ -47,10 +50,16 @@ internal sealed class UiFocus
         if (Focused is null)
             return;
         foreach (var arrow in Arrows)
-            if (input.WasPressed(arrow) && !_usedKeys.Contains(arrow))
+            if (input.WasPressed(arrow))
+            {
                 Focused = Nearest(Focused, arrow) ?? Focused;
-        if (input.WasPressed(Key.Enter) && !_usedKeys.Contains(Key.Enter))
+                input.Consume(arrow);
+            }
+        if (input.WasPressed(Key.Enter))
+        {
             toActivate.Add(Focused);
+            input.Consume(Key.Enter);
+        }
     }
 
     private UiControl? DefaultFocus()

@@ -72,6 +72,24 @@ public sealed class MenuKeyboardTests
         Assert.True(player.Game.Engine.Device.QuitRequested);
     }
 
+    [Fact]
+    public void EscapeOnTheRateDialog_ClosesIt_WithoutAlsoOpeningTheExitDialog()
+    {
+        using var player = new MenuPlayer();
+        player.Game.Prefs.SetInt(PrefKeys.ShowRateDialog, 3);
+        player.WaitForScene(SceneNames.MainMenu, 5f);
+        player.CloseAd();
+        Assert.True(player.IsLive(MainMenuScreen.RateDialogName));
+
+        player.Game.Hold(Key.Escape);
+        player.Game.Frames(10);
+        player.Game.Release(Key.Escape);
+        player.Game.Frame();
+
+        Assert.False(player.IsLive(MainMenuScreen.RateDialogName));
+        Assert.False(player.IsLive(MainMenuScreen.ExitDialogName));
+    }
+
     /// <summary>Taps the key, closing an interstitial before and after (the play button and the level starts ask for one).</summary>
     private static void TapAfterAd(MenuPlayer player, Key key)
     {

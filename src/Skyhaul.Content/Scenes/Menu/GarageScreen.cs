@@ -75,7 +75,7 @@ internal static class GarageScreen
         {
             var vehicle = VehicleCatalog.All[i];
             prices[i] = vehicle.Price;
-            var plate = UiBuilder.Panel(panel, "Plate " + vehicle.Name, Placement.Bottom(460f, 84f, 0f, 196f)).Object;
+            var plate = UiBuilder.Panel(panel, "Plate " + vehicle.Name, Placement.Bottom(460f, 84f, 0f, 116f)).Object;
             UiBuilder.Label(plate, "Name", vehicle.Name.ToUpperInvariant(), Placement.TopStrip(48f, 4f), UiTheme.HeadingSize * 0.8f, bold: true);
             UiBuilder.Label(plate, "Kind", Describe(vehicle.Style), Placement.BottomStrip(30f, 8f), UiTheme.SmallSize, color: UiTheme.TextMuted);
             plate.SetActive(i == 0);
@@ -85,7 +85,7 @@ internal static class GarageScreen
         VehicleStrip.Build(panel, StripName, garage);
 
         // The buy button asks like Select does: the garage then offers the unlock, or says the coins fall short.
-        var buy = UiBuilder.Button(panel, BuyButtonName, "Unlock", Placement.BottomRight(320f, UiTheme.ButtonHeight, 2f * UiTheme.Margin + 260f, UiTheme.Margin + 96f),
+        var buy = UiBuilder.Button(panel, BuyButtonName, "Unlock", Placement.BottomLeft(320f, UiTheme.ButtonHeight, UiTheme.Margin, UiTheme.Margin + 96f),
             ButtonStyle.Primary, garage.NextBtnFun);
         buy.Object.FindDescendant("Label")!.GetComponent<UiRect>()!.Placement = Placement.Inset(16f, 4f, 150f, 8f);
         UiBuilder.Icon(buy.Object, "Coin", Icon.Coin, Placement.Right(34f, 34f, 104f), UiTheme.Coin);

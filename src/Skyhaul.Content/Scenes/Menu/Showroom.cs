@@ -53,12 +53,12 @@ internal static class Showroom
         camera.Node.SetPositionAndRotation(Centre + new Vector3(-5f, 2.6f, -6f), Platform.Mathematics.Rotations.FromEulerDegrees(-14f, 220f, 0f));
         camera.AddComponent<Camera>(c => c.FieldOfView = 50f);
         var target = scene.CreateObject("Orbit Target");
-        target.Node.LocalPosition = Centre + new Vector3(0f, 0.9f, 0f);
+        target.Node.LocalPosition = Centre + new Vector3(0f, 0.3f, 0f); // low, so the car stands above the name plate
         camera.AddComponent<MouseOrbitScript>(o =>
         {
             o.target = target;
-            o.distance = 8.5f;
-            o.yMinLimit = 2f;
+            o.distance = 10f;
+            o.yMinLimit = 5f;
             o.yMaxLimit = 40f;
         });
         return new Parts(camera, cars, vehicles);
