@@ -57,7 +57,7 @@ internal static class GarageScreen
         UiBuilder.IconButton(panel, FreeCoinsButtonName, Icon.Video, Placement.TopRight(UiTheme.IconButtonSize, UiTheme.IconButtonSize, UiTheme.Margin, UiTheme.Margin),
             ButtonStyle.Success, garage.freecoin);
         UiBuilder.Label(panel, "Free Coins Caption", "+100", Placement.TopRight(UiTheme.IconButtonSize, 30f, UiTheme.Margin, UiTheme.Margin + UiTheme.IconButtonSize + 4f),
-            UiTheme.SmallSize, bold: true, color: UiTheme.Coin);
+            UiTheme.SmallSize, bold: true, color: UiTheme.TextDark);
 
         var arrow = 110f;
         var left = UiBuilder.IconButton(panel, LeftArrowName, Icon.ArrowLeft, Placement.Left(arrow, arrow, UiTheme.Margin, -20f), ButtonStyle.Secondary, garage.LeftFun);
