@@ -80,7 +80,7 @@ public sealed class Levelselection : Component
 
     public void levelSelect()
     {
-        PlayOnce(click);
+        this.PlayOnce(click);
         Prefs.SetInt(PrefKeys.ModeSelect, LevelMode);
         levelSelectionPanel?.SetActive(true);
         modeSelectionPanel?.SetActive(false);
@@ -88,31 +88,23 @@ public sealed class Levelselection : Component
 
     public void freemode()
     {
-        PlayOnce(click);
-        var ads = RunServices.Ads(this);
-        ads?.HideBanner();
-        ads?.ShowFacebook_Applovin();
+        this.PlayOnce(click);
         Prefs.SetInt(PrefKeys.ModeSelect, FreeDriveMode);
-        loading?.SetActive(true);
-        StartSequence(free());
+        LeaveAfter(free());
     }
 
     /// <summary>The playground: free driving in the scene of its own, "FreeMode", after the same wait as free driving.</summary>
     public void Playground()
     {
-        PlayOnce(click);
-        var ads = RunServices.Ads(this);
-        ads?.HideBanner();
-        ads?.ShowFacebook_Applovin();
+        this.PlayOnce(click);
         Prefs.SetInt(PrefKeys.ModeSelect, FreeDriveMode);
-        loading?.SetActive(true);
-        StartSequence(playground());
+        LeaveAfter(playground());
     }
 
     /// <summary>A level button's handler: <paramref name="levelName"/> is the level's number as decimal text.</summary>
     public void LoadLevel(string levelName)
     {
-        PlayOnce(lvlclick);
+        this.PlayOnce(lvlclick);
         // A name that is not a number is a fault of the scene: nothing changes.
         if (!int.TryParse(levelName, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
         {
@@ -134,28 +126,34 @@ public sealed class Levelselection : Component
 
     public void nextButtonFunction()
     {
-        PlayOnce(lvlclick);
+        this.PlayOnce(lvlclick);
         if (unlockLevelNum < levelNum)
         {
             lockDialog?.SetActive(true);
             return;
         }
+        LeaveAfter(Wait());
+    }
+
+    /// <summary>Hides the banner, asks for an interstitial, covers the screen and starts the wait before the load.</summary>
+    private void LeaveAfter(IEnumerator wait)
+    {
         var ads = RunServices.Ads(this);
         ads?.HideBanner();
         ads?.ShowFacebook_Applovin();
         loading?.SetActive(true);
-        StartSequence(Wait());
+        StartSequence(wait);
     }
 
     public void OkButtonClick()
     {
-        PlayOnce(click);
+        this.PlayOnce(click);
         lockDialog?.SetActive(false);
     }
 
     public void no()
     {
-        PlayOnce(click);
+        this.PlayOnce(click);
         levelSelectionPanel?.SetActive(true);
         lockDialog?.SetActive(false);
     }
@@ -163,7 +161,7 @@ public sealed class Levelselection : Component
     /// <summary>Opens the next level with no further condition.</summary>
     public void unlocklevelbutton()
     {
-        PlayOnce(click);
+        this.PlayOnce(click);
         Prefs.SetInt(PrefKeys.UnlockedLevel, Prefs.GetInt(PrefKeys.UnlockedLevel) + 1);
         unlockLevelNum = Prefs.GetInt(PrefKeys.UnlockedLevel);
         ClearLockOverlays(unlockLevelNum);
@@ -187,14 +185,14 @@ public sealed class Levelselection : Component
 
     public void Backtomode()
     {
-        PlayOnce(click);
+        this.PlayOnce(click);
         modeSelectionPanel?.SetActive(true);
         levelSelectionPanel?.SetActive(false);
     }
 
     public void BackButton()
     {
-        PlayOnce(click);
+        this.PlayOnce(click);
         vcam?.SetActive(true);
         mcam?.SetActive(false);
         VSPanel?.SetActive(true);
@@ -212,7 +210,7 @@ public sealed class Levelselection : Component
 
     private void OpenSiblingGame()
     {
-        PlayOnce(click);
+        this.PlayOnce(click);
         Device.OpenLink(StoreLinks.AppDetails(Device.StoreHost, StoreLinks.Bolthill));
     }
 
@@ -246,10 +244,4 @@ public sealed class Levelselection : Component
     }
 
     private SceneObject? At(int index) => index < buttons.Length ? buttons[index] : null;
-
-    private void PlayOnce(AudioClip? clip)
-    {
-        if (clip is not null)
-            GetComponent<AudioSource>()?.PlayOneShot(clip);
-    }
 }

@@ -131,9 +131,5 @@ public sealed class MainMenu : Component
         exitdialoge?.SetActive(false);
     }
 
-    private void playClick()
-    {
-        if (click is not null)
-            GetComponent<AudioSource>()?.PlayOneShot(click);
-    }
+    private void playClick() => this.PlayOnce(click);
 }

@@ -122,21 +122,21 @@ public sealed class VehicleSelection : Component
 
     public void LeftFun()
     {
-        PlayOnce(SettingsClick);
+        this.PlayOnce(SettingsClick);
         activeObjectIdx = activeObjectIdx - 1 < 0 ? vehicleList.Length - 1 : activeObjectIdx - 1;
         ShowVehicleOnShow();
     }
 
     public void RightFun()
     {
-        PlayOnce(SettingsClick);
+        this.PlayOnce(SettingsClick);
         activeObjectIdx = activeObjectIdx + 1 > vehicleList.Length - 1 ? 0 : activeObjectIdx + 1;
         ShowVehicleOnShow();
     }
 
     public void NextBtnFun()
     {
-        PlayOnce(click);
+        this.PlayOnce(click);
         if (isLocked)
         {
             ChooseUnlockDialog();
@@ -155,7 +155,7 @@ public sealed class VehicleSelection : Component
 
     public void UnlockYesFun()
     {
-        PlayOnce(click);
+        this.PlayOnce(click);
         if (PriceOf(activeObjectIdx) is { } price)
         {
             var balance = Prefs.GetInt(PrefKeys.TotalEarning);
@@ -171,40 +171,40 @@ public sealed class VehicleSelection : Component
 
     public void UnlockNoBtn()
     {
-        PlayOnce(click);
+        this.PlayOnce(click);
         unlockDialog?.SetActive(false);
     }
 
     public void CashOKBtnFun()
     {
-        PlayOnce(click);
+        this.PlayOnce(click);
         insuficientCash?.SetActive(false);
     }
 
     public void freecoin()
     {
-        PlayOnce(click);
+        this.PlayOnce(click);
         rewardsucceded?.SetActive(true);
     }
 
     public void Givereward()
     {
-        PlayOnce(click);
+        this.PlayOnce(click);
         rewardsucceded?.SetActive(false);
         RunServices.Ads(this)?.ShowRewardedVideo();
     }
 
     public void rewardBtnFun()
     {
-        PlayOnce(click);
+        this.PlayOnce(click);
         rewardsucceded?.SetActive(false);
     }
 
-    public void showAd() => PlayOnce(click);
+    public void showAd() => this.PlayOnce(click);
 
     public void BackButtonFun()
     {
-        PlayOnce(click);
+        this.PlayOnce(click);
         mcam?.SetActive(true);
         mainMenuScript?.SetActive(true);
         mainMenuPanel?.SetActive(true);
@@ -255,10 +255,4 @@ public sealed class VehicleSelection : Component
     }
 
     private static SceneObject? At(SceneObject[] list, int index) => index >= 0 && index < list.Length ? list[index] : null;
-
-    private void PlayOnce(AudioClip? clip)
-    {
-        if (clip is not null)
-            GetComponent<AudioSource>()?.PlayOneShot(clip);
-    }
 }
