@@ -91,6 +91,25 @@ public sealed class MenuKeyboardTests
         Assert.False(player.IsLive(MainMenuScreen.ExitDialogName));
     }
 
+    [Fact]
+    public void ScoresAndAwards_OpenTheServiceScreens_ThatEscapeCloses()
+    {
+        using var player = new MenuPlayer();
+        player.WaitForScene(SceneNames.MainMenu, 5f);
+        foreach (var (button, screen) in new[]
+                 {
+                     (MainMenuScreen.LeaderboardButtonName, "Leaderboard Screen"),
+                     (MainMenuScreen.AchievementsButtonName, "Achievements Screen"),
+                 })
+        {
+            player.Click(button);
+            Assert.True(player.Game.Until(() => player.IsLive(screen), 1f), screen + " did not open");
+            TapAfterAd(player, Key.Escape);
+            Assert.False(player.IsLive(screen));
+            Assert.False(player.IsLive(MainMenuScreen.ExitDialogName));
+        }
+    }
+
     /// <summary>Taps the key, closing an interstitial before and after (the play button and the level starts ask for one).</summary>
     private static void TapAfterAd(MenuPlayer player, Key key)
     {
