@@ -97,9 +97,9 @@ internal static class GarageScreen
             ButtonStyle.Success, garage.NextBtnFun);
         next.DefaultFocus = true;
 
-        var unlock = Dialogs.Confirm(canvas, UnlockDialogName, "Unlock this vehicle?", "The price shown on the Unlock button comes off your coins.",
+        var unlock = Dialogs.Confirm(canvas, UnlockDialogName, "Unlock this vehicle?", "The price on the Unlock button\ncomes off your coins.",
             (UnlockYesButtonName, "Unlock", ButtonStyle.Success, garage.UnlockYesFun), (UnlockNoButtonName, "Not now", ButtonStyle.Neutral, garage.UnlockNoBtn));
-        var cash = Dialogs.Confirm(canvas, CashDialogName, "Not enough coins", "Finish levels or watch a video to earn more coins.",
+        var cash = Dialogs.Confirm(canvas, CashDialogName, "Not enough coins", "Finish levels or watch a video\nto earn more coins.",
             (CashOkButtonName, "OK", ButtonStyle.Secondary, garage.CashOKBtnFun), null);
         var reward = Dialogs.Confirm(canvas, FreeCoinsDialogName, "Free coins", "Watch a short video to earn 100 coins.",
             (WatchVideoButtonName, "Watch", ButtonStyle.Success, garage.Givereward), (NoThanksButtonName, "No thanks", ButtonStyle.Neutral, garage.rewardBtnFun));

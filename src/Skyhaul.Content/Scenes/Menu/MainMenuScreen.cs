@@ -62,7 +62,7 @@ internal static class MainMenuScreen
 
         ScreenParts.SiblingBanner(panel, HouseBannerName, HouseAds.Dustlane, menu.InHouseAd);
 
-        var rate = Dialogs.Confirm(canvas, RateDialogName, "Enjoying Skyhaul?", "A quick rating on the store helps us build more sky tracks.",
+        var rate = Dialogs.Confirm(canvas, RateDialogName, "Enjoying Skyhaul?", "A quick rating on the store\nhelps us build more sky tracks.",
             (RateNowButtonName, "Rate Now", ButtonStyle.Primary, menu.RateUsButton), (RateLaterButtonName, "Later", ButtonStyle.Neutral, menu.laterDialogButton));
         return new Parts(panel, rate, exit);
     }

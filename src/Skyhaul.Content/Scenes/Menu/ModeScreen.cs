@@ -25,10 +25,10 @@ internal static class ModeScreen
         ScreenParts.BackButton(panel, BackButtonName, selection.BackButton);
         ScreenParts.Heading(panel, "CHOOSE A MODE");
 
-        var levels = Card(panel, LevelModeButtonName, "Levels", "Beat the clock on ten sky tracks", Icon.Flag, ButtonStyle.Primary, -340f, selection.levelSelect);
+        var levels = Card(panel, LevelModeButtonName, "Levels", "Beat the clock on\nten sky tracks", Icon.Flag, ButtonStyle.Primary, -340f, selection.levelSelect);
         levels.DefaultFocus = true;
-        Card(panel, FreeDriveButtonName, "Free Drive", "No clock: drive the tracks as you like", Icon.Car, ButtonStyle.Secondary, 0f, selection.freemode);
-        Card(panel, PlaygroundButtonName, "Playground", "An open lot with ramps and traffic", Icon.Star, ButtonStyle.Success, 340f, selection.Playground);
+        Card(panel, FreeDriveButtonName, "Free Drive", "No clock: drive the\ntracks as you like", Icon.Car, ButtonStyle.Secondary, 0f, selection.freemode);
+        Card(panel, PlaygroundButtonName, "Playground", "An open lot with\nramps and traffic", Icon.Star, ButtonStyle.Success, 340f, selection.Playground);
 
         ScreenParts.SiblingBanner(panel, BannerName, HouseAds.Bolthill, selection.bannerModead);
         return new Parts(panel);
@@ -39,7 +39,7 @@ internal static class ModeScreen
         var card = UiBuilder.Button(panel, name, title, Placement.Center(300f, 300f, x, 40f), style, onClick);
         card.Object.FindDescendant("Label")!.GetComponent<UiRect>()!.Placement = Placement.Inset(16f, 150f, 16f, 90f);
         UiBuilder.Icon(card.Object, "Icon", icon, Placement.Top(110f, 110f, 0f, 30f));
-        var text = UiBuilder.Label(card.Object, "Caption", caption, Placement.Inset(18f, 214f, 18f, 30f), UiTheme.SmallSize * 0.9f);
+        var text = UiBuilder.Label(card.Object, "Caption", caption, Placement.Inset(14f, 206f, 14f, 18f), UiTheme.SmallSize);
         text.ShrinkToFit = true;
         return card;
     }

@@ -29,13 +29,13 @@ internal static class ScreenParts
     public static Button SiblingBanner(SceneObject panel, string name, HouseAd ad, Action onClick)
     {
         var (game, tagline, color, icon) = (ad.Game, ad.Tagline, ad.Color, ad.Icon);
-        var banner = UiBuilder.Button(panel, name, "", Placement.BottomLeft(420f, 96f, UiTheme.Margin, UiTheme.Margin), ButtonStyle.Neutral, onClick);
+        var banner = UiBuilder.Button(panel, name, "", Placement.BottomLeft(540f, 96f, UiTheme.Margin, UiTheme.Margin), ButtonStyle.Neutral, onClick);
         var background = banner.Object.GetComponent<Panel>()!;
         background.Color = color;
         background.GradientBottom = color.Scale(0.7f);
         UiBuilder.Icon(banner.Object, "Icon", icon, Placement.Left(56f, 56f, 20f), UiTheme.Accent);
         UiBuilder.Label(banner.Object, "Game", game, Placement.Inset(92f, 10f, 16f, 46f), UiTheme.BodySize, bold: true, align: HorizontalAlign.Left);
-        UiBuilder.Label(banner.Object, "Tagline", tagline, Placement.Inset(92f, 50f, 16f, 12f), UiTheme.SmallSize * 0.85f, align: HorizontalAlign.Left,
+        UiBuilder.Label(banner.Object, "Tagline", tagline, Placement.Inset(92f, 50f, 16f, 12f), UiTheme.SmallSize, align: HorizontalAlign.Left,
             color: UiTheme.TextMuted).ShrinkToFit = true;
         return banner;
     }
