@@ -85,29 +85,6 @@ public sealed class InputState
     /// <summary>Changes queued and not yet taken by a frame.</summary>
     public int QueuedChanges => _queue.Count;
 
-    /// <summary>The pointer button as the last queued change (or the raw state) leaves it.</summary>
-    public bool PointerDownAfterQueue
-    {
-        get
-        {
-            var down = _rawPointerDown;
-            foreach (var change in _queue)
-                if (change.Key is null)
-                    down = change.Down;
-            return down;
-        }
-    }
-
-    /// <summary>The key as the last queued change (or the raw state) leaves it.</summary>
-    public bool KeyDownAfterQueue(Key key)
-    {
-        var down = _raw[(int)key];
-        foreach (var change in _queue)
-            if (change.Key == key)
-                down = change.Down;
-        return down;
-    }
-
     public void ReleaseAll()
     {
         _queue.Clear();

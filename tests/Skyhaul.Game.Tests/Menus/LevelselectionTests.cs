@@ -35,7 +35,8 @@ public sealed class LevelselectionTests
                 Screen.loading = scene.CreateObject("Loading");
                 Screen.loading.SetActive(false);
             })
-            .WithScene(SceneNames.GamePlay, _ => GamePlayLoads++);
+            .WithScene(SceneNames.GamePlay, _ => GamePlayLoads++)
+            .WithScene(SceneNames.FreeMode, _ => { });
             Game.Engine.Audio.ClipStarted += (_, clip) => Clips.Add(clip.Name);
             Game.Engine.Scenes.LoadFirst();
             Game.Frame();
@@ -107,6 +108,19 @@ public sealed class LevelselectionTests
         choice.Game.Seconds(0.2f);
         Assert.Equal(1, choice.GamePlayLoads);
         Assert.Equal(2, choice.Game.Prefs.GetInt(PrefKeys.ModeSelect));
+    }
+
+    [Fact]
+    public void Playground_LoadsTheFreeModeSceneAfterThreeSeconds()
+    {
+        using var choice = new LevelChoice();
+        choice.Screen.Playground();
+        Assert.True(choice.Screen.loading!.ActiveSelf);
+        choice.Game.Seconds(2.9f);
+        Assert.Equal(SceneNames.MainMenu, choice.Game.CurrentScene.Name);
+        choice.Game.Seconds(0.2f);
+        Assert.Equal(SceneNames.FreeMode, choice.Game.CurrentScene.Name);
+        Assert.Equal(0, choice.GamePlayLoads);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Skyhaul.Content.Services;
 using Skyhaul.Content.Ui;
 using Skyhaul.Game.Menus;
+using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
@@ -28,7 +29,9 @@ internal static class ModeScreen
         var levels = Card(panel, LevelModeButtonName, "Levels", "Beat the clock on\nten sky tracks", Icon.Flag, ButtonStyle.Primary, -340f, selection.levelSelect);
         levels.DefaultFocus = true;
         Card(panel, FreeDriveButtonName, "Free Drive", "No clock: drive the\ntracks as you like", Icon.Car, ButtonStyle.Secondary, 0f, selection.freemode);
-        Card(panel, PlaygroundButtonName, "Playground", "An open lot with\nramps and traffic", Icon.Star, ButtonStyle.Success, 340f, selection.Playground);
+        var playground = Card(panel, PlaygroundButtonName, "Playground", "An open lot with\nramps and traffic", Icon.Star, ButtonStyle.Success, 340f, selection.Playground);
+        // Greyed out in a build without the playground's scene, rather than a wait that never loads anything.
+        playground.Interactable = canvas.Engine.Scenes.IsRegistered(SceneNames.FreeMode);
 
         ScreenParts.SiblingBanner(panel, BannerName, HouseAds.Bolthill, selection.bannerModead);
         return new Parts(panel);
