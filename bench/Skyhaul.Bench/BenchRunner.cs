@@ -12,6 +12,7 @@ internal static class BenchRunner
         ["render"] = Rendering.RenderFrameBench.Run,
         ["play"] = Play.LevelRunBench.Run,
         ["handling"] = Handling.ProvingGroundBench.Run,
+        ["menu"] = Menus.MainMenuBench.Run,
     };
 
     public static int Run(string[] args)

@@ -47,6 +47,7 @@ public static class GameLauncher
             Links = new SystemLinkOpener(log),
             DataFolder = folder,
         });
+        StoreHostSetting.Apply(engine.Device, Environment.GetEnvironmentVariable(StoreHostSetting.Variable), log);
         if (PrefOverrides.Apply(prefs, options.Settings) is { } badSetting)
         {
             Console.Error.WriteLine(badSetting);

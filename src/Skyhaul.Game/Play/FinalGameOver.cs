@@ -135,7 +135,7 @@ public sealed class FinalGameOver : Component
     public void rateusnow()
     {
         playclickSound();
-        Device.OpenLink(StoreLinks.AppDetails(StoreLinks.ThisGame));
+        Device.OpenLink(StoreLinks.AppDetails(Device.StoreHost, StoreLinks.ThisGame));
         Prefs.SetInt(PrefKeys.RateUs, 1);
         dialog?.SetActive(false);
     }
