@@ -2,6 +2,7 @@ using Skyhaul.Platform.Hosting;
 using Skyhaul.Platform.Mathematics;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Services.Overlays;
+using Skyhaul.Platform.Ui;
 
 namespace Skyhaul.Platform.Services.Ads;
 
@@ -21,6 +22,7 @@ public sealed class AdMediation
     private readonly List<AdAdapter> _adapters = [];
     private readonly GameRandom _random;
     private SceneObject? _bannerObject;
+    private Button? _fullScreenClose;
     private List<AdAdapter> _bannerAdvertisers = [];
     private List<AdAdapter> _interstitialAdvertisers = [];
     private List<AdAdapter> _rewardedAdvertisers = [];
@@ -150,9 +152,27 @@ public sealed class AdMediation
 
     internal HouseAd Creative(int index) => _creatives[index];
 
-    internal void OpenFullScreen(ShownAd ad) => FullScreenAd = ad;
+    /// <summary>Puts a full-screen ad up: the game under it is held until it closes.</summary>
+    internal void OpenFullScreen(ShownAd ad, Button closeButton)
+    {
+        FullScreenAd = ad;
+        _fullScreenClose = closeButton;
+        Engine.Time.Held = true;
+    }
 
-    internal void CloseFullScreen() => FullScreenAd = null;
+    internal void CloseFullScreen()
+    {
+        FullScreenAd = null;
+        _fullScreenClose = null;
+        Engine.Time.Held = false;
+    }
+
+    /// <summary>The back key (Escape, the pad's B) closes the full-screen ad when its close button shows, as a tap on it would.</summary>
+    internal void CloseOnBack()
+    {
+        if (_fullScreenClose is { Object.ActiveInScene: true, Interactable: true } close && Engine.Device.BackPressed)
+            close.Activate();
+    }
 
     internal void PutUpBanner(ShownBanner banner)
     {
