@@ -1,3 +1,5 @@
+using Skyhaul.Platform.Storage;
+
 namespace Skyhaul.Platform.Device;
 
 /// <summary>
@@ -19,6 +21,8 @@ public sealed class DevLog : IDisposable
         _echo = echoToStandardError;
         if (filePath is null)
             return;
+        // A pipe where the log belongs would block the start until something reads it; a folder would stop the log.
+        var clearedTheWay = PrefFiles.ClearTheWay(filePath);
         try
         {
             var mode = File.Exists(filePath) && new FileInfo(filePath).Length > MaxFileBytes ? FileMode.Create : FileMode.Append;
@@ -29,6 +33,8 @@ public sealed class DevLog : IDisposable
             _file = null;
             Console.Error.WriteLine($"The development log cannot be written to {filePath}: {fault.Message}");
         }
+        if (clearedTheWay is not null)
+            Write(clearedTheWay);
     }
 
     /// <summary>Raised for every line written (tests listen here).</summary>

@@ -42,11 +42,18 @@ public sealed class PrefStore : IDisposable
     internal static PrefStore Open(string folder, Action<string> log, IPrefFileSystem disk, TimeSpan retryInterval)
     {
         var files = new PrefFiles(Path.GetFullPath(folder));
+        if (PrefFiles.ClearTheWay(files.LockFile) is { } lockLine)
+            log(lockLine);
         var folderLock = FolderLock.TryAcquire(files, out var lockFailure);
         if (folderLock is null)
             log($"Could not lock the data folder {files.Folder} ({lockFailure}); progress will be read but not saved this session.");
         else
+        {
             files.RemoveStaleTempFiles();
+            // A folder where the backup belongs would make every save fail.
+            if (PrefFiles.ClearTheWay(files.BackupFile) is { } backupLine)
+                log(backupLine);
+        }
 
         var loaded = PrefFileLoader.Load(files, mayMoveFiles: folderLock is not null);
         if (loaded.LogLine is not null)
