@@ -45,6 +45,7 @@ public sealed class Engine : IDisposable
         AddFrameSystem(Ui);
         Audio = new AudioSystem(Time);
         AddFrameSystem(Audio);
+        AddFrameSystem(new SaveNotice(this));
     }
 
     public GameClock Time { get; } = new();
