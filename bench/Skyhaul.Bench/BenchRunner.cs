@@ -11,6 +11,7 @@ internal static class BenchRunner
         ["physics"] = Physics.PhysicsBench.Run,
         ["render"] = Rendering.RenderFrameBench.Run,
         ["play"] = Play.LevelRunBench.Run,
+        ["levels"] = Play.LevelLoadBench.Run,
     };
 
     public static int Run(string[] args)
