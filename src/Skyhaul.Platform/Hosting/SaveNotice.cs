@@ -12,7 +12,7 @@ namespace Skyhaul.Platform.Hosting;
 internal sealed class SaveNotice(Engine engine) : IFrameSystem
 {
     public const string ObjectName = "Save Notice";
-    public const string Text = "Progress cannot be saved right now (is the disk full?). Retrying…";
+    public const string Text = "Progress cannot be saved: is the disk full or the data folder read-only?";
 
     // Above the game's screens and the services' strips, below their full-screen overlays.
     private const int SortOrder = 30_150;
