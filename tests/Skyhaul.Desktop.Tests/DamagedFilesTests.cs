@@ -58,15 +58,8 @@ public sealed class DamagedFilesTests : IDisposable
 
     private static void Damage(string path, string file, string kind)
     {
-        switch (kind)
-        {
-            case "named pipe":
-                GameFiles.MakePipe(path);
-                return;
-            case "folder":
-                Directory.CreateDirectory(Path.Combine(path, "inside"));
-                return;
-        }
+        if (GameFiles.PutInTheWay(path, kind))
+            return;
         var text = GameFiles.JsonSamples[file];
         var isSave = file is GameFiles.Save or GameFiles.Backup;
         byte[] contents = kind switch

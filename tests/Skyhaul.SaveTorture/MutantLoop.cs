@@ -90,15 +90,8 @@ internal static class MutantLoop
 
     private static void Damage(string path, string file, string mutation, Random random)
     {
-        switch (mutation)
-        {
-            case "named pipe":
-                GameFiles.MakePipe(path);
-                return;
-            case "folder":
-                Directory.CreateDirectory(Path.Combine(path, "inside"));
-                return;
-        }
+        if (GameFiles.PutInTheWay(path, mutation))
+            return;
         var bytes = new List<byte>(GameFiles.Sample(file));
         var at = random.Next(bytes.Count);
         switch (mutation)

@@ -35,12 +35,27 @@ public static class GameFiles
     /// <summary>The sound contents of <paramref name="file"/>.</summary>
     public static byte[] Sample(string file) => Encoding.UTF8.GetBytes(JsonSamples[file]);
 
-    /// <summary>Puts a named pipe at <paramref name="path"/> (Unix only).</summary>
-    public static void MakePipe(string path)
+    /// <summary>
+    /// Puts something other than a file where <paramref name="path"/> belongs, for the kinds "named pipe" (Unix only)
+    /// and "folder"; returns false, doing nothing, for any other kind.
+    /// </summary>
+    public static bool PutInTheWay(string path, string kind)
     {
-        using var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
-        mkfifo.WaitForExit();
-        if (mkfifo.ExitCode != 0)
-            throw new InvalidOperationException($"mkfifo {path} failed");
+        switch (kind)
+        {
+            case "named pipe":
+                using (var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!)
+                {
+                    mkfifo.WaitForExit();
+                    if (mkfifo.ExitCode != 0)
+                        throw new InvalidOperationException($"mkfifo {path} failed");
+                }
+                return true;
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(path, "inside"));
+                return true;
+            default:
+                return false;
+        }
     }
 }
