@@ -27,7 +27,7 @@ public sealed class GamePlayHudTests
         run.Game.Frame();
     }
 
-    /// <summary>Leaving a run asks for an interstitial; a player closes it to reach the menu.</summary>
+    /// <summary>Leaving a run asks for an interstitial, which holds the game; a player closes it to reach the menu.</summary>
     private static void CloseAdIfShown(LevelRun run)
     {
         run.Game.Frame();
@@ -112,6 +112,7 @@ public sealed class GamePlayHudTests
 
         run.Game.Click(GamePlayHud.RestartButtonName);
         Assert.True(Named(run, GamePlayHud.LoadingName).ActiveSelf);
+        CloseAdIfShown(run);
         Assert.True(run.Game.Until(() => run.Run != first, 2.2f));
 
         Assert.Equal(SceneNames.GamePlay, run.Scene);
@@ -128,8 +129,10 @@ public sealed class GamePlayHudTests
         run.Game.Click(GamePlayHud.PauseButtonName);
 
         run.Game.Click(GamePlayHud.MenuButtonName);
-        Assert.True(run.Game.Until(() => run.Scene == SceneNames.MainMenu, 2.2f));
+        // The ad asked for on the way out holds the game until the player closes it; then the 2 s wait runs.
         CloseAdIfShown(run);
+        Assert.True(run.Game.Until(() => run.Scene == SceneNames.MainMenu, 2.2f));
+        run.Game.Frame();
         Assert.Equal("420", Named(run, MainMenuPlaceholderScene.BalanceTextName).GetComponent<TextLabel>()!.Text);
 
         run.Game.Click(MainMenuPlaceholderScene.DriveButtonName);
