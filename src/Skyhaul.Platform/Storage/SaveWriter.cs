@@ -88,7 +88,9 @@ internal sealed class SaveWriter : IDisposable
         }
         lock (_writing)
         {
-            WriteIfChanged();
+            // The failure itself was logged when it began; what matters now is that these changes end with the game.
+            if (!WriteIfChanged())
+                _log($"The progress changed since saving began to fail could not be saved before the game closed ({_files.SaveFile} keeps the last save).");
             _closed = true;
         }
     }
