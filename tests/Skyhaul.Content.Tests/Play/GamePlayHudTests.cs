@@ -28,7 +28,7 @@ public sealed class GamePlayHudTests
         run.Game.Frame();
     }
 
-    /// <summary>Leaving a run asks for an interstitial; a player closes it to reach the menu.</summary>
+    /// <summary>Leaving a run asks for an interstitial, which holds the game; a player closes it to reach the menu.</summary>
     private static void CloseAdIfShown(LevelRun run)
     {
         run.Game.Frame();
@@ -113,6 +113,7 @@ public sealed class GamePlayHudTests
 
         run.Game.Click(GamePlayHud.RestartButtonName);
         Assert.True(Named(run, GamePlayHud.LoadingName).ActiveSelf);
+        CloseAdIfShown(run);
         Assert.True(run.Game.Until(() => run.Run != first, 2.2f));
 
         Assert.Equal(SceneNames.GamePlay, run.Scene);
@@ -151,6 +152,8 @@ public sealed class GamePlayHudTests
         Assert.True(run.Game.Engine.Audio.Paused);
 
         run.Game.Click(GamePlayHud.MenuButtonName);
+        // The ad asked for on the way out holds the game until the player closes it; then the 2 s wait runs.
+        CloseAdIfShown(run);
         Assert.True(run.Game.Until(() => run.Scene == SceneNames.MainMenu, 2.2f));
         Assert.False(run.Game.Engine.Audio.Paused);
         CloseAdIfShown(run);
