@@ -13,6 +13,8 @@ internal static class BenchRunner
         ["play"] = Play.LevelRunBench.Run,
         ["run"] = Rendering.RunFrameBench.Run,
         ["handling"] = Handling.ProvingGroundBench.Run,
+        ["menu"] = Menus.MainMenuBench.Run,
+        ["levels"] = Play.LevelLoadBench.Run,
     };
 
     public static int Run(string[] args)

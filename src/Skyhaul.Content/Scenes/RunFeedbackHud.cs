@@ -27,7 +27,7 @@ internal static class RunFeedbackHud
     public const string KeyGlowName = "Key Glow";
 
     /// <summary>The quick keys as the pause menu and the README name them.</summary>
-    public const string KeysHint = "Backspace (pad R3): restart now   \u2022   T (pad RB): back to checkpoint";
+    public const string KeysHint = "Backspace (pad: right stick click): restart now   \u2022   T (left stick click): back to checkpoint";
 
     public const string CanvasName = "Run Feedback Canvas";
 
