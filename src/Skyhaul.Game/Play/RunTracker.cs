@@ -39,6 +39,7 @@ public sealed class RunTracker : Component
     private Vector3 _startPosition;
     private Quaternion _startRotation = Quaternion.Identity;
     private HudCameraScript? _run;
+    private bool _completed;
 
     /// <summary>Seconds of this run so far (until the finish).</summary>
     public float Elapsed => _steps * Time.FixedStep;
@@ -139,6 +140,10 @@ public sealed class RunTracker : Component
     /// <summary>The level completed: the run's time goes to the results, and a new best keeps its ghost.</summary>
     private void OnCompleted()
     {
+        // A second completion before the scene changes (a second finish sequence) must not undo the first one's "new best".
+        if (_completed)
+            return;
+        _completed = true;
         if (_finish is not { } time)
         {
             Prefs.SetFloat(PrefKeys.RunTime, 0f);

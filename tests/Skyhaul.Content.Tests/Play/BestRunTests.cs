@@ -92,3 +92,19 @@ public sealed class BestRunTests
 
     private static SceneObject Named(LevelRun run, string name) => run.Game.CurrentScene.AllObjects().First(o => o.Name == name);
 }
+
+public sealed class CompletionRecordTests
+{
+    [Fact]
+    public void A_second_completion_before_the_results_keeps_the_new_best()
+    {
+        using var run = new LevelRun(1);
+        run.Autopilot();
+        var tracker = run.Run.Loader!.GetComponent<RunTracker>()!;
+        Assert.True(run.Game.Until(() => tracker.FinishTime is not null, 200f));
+        run.Run.LevelComplete();
+        run.Run.LevelComplete();
+        Assert.Equal(1, run.Game.Prefs.GetInt(PrefKeys.RunNewBest));
+        Assert.Equal(tracker.FinishTime, new BestTimes(run.Game.Prefs).Get(1, 1));
+    }
+}
