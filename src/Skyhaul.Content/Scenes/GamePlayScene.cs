@@ -1,11 +1,10 @@
 using System.Numerics;
 using Skyhaul.Content.Levels;
 using Skyhaul.Content.Levels.Building;
+using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Sounds;
-using Skyhaul.Content.Vehicles;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
-using Skyhaul.Game.Vehicle;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
@@ -29,10 +28,9 @@ public static class GamePlayScene
     public const string RunName = "HUD Rig";
     public const string CarsName = "Cars";
     public const string SpawnsName = "Spawn Points";
-    public const string MainCameraName = "Main Camera";
+    public const string MainCameraName = DrivingRig.MainCameraName;
     public const string FinishCameraName = "Finish Camera";
     public const string BalloonsName = "Balloon Effects";
-    public const int MainCameraPriority = 10;
 
     public static void Build(Scene scene)
     {
@@ -55,41 +53,41 @@ public static class GamePlayScene
         var effects = BallEffects(rig);
         var sky = definitions[chosen].Theme.Sky;
         var spawn = built.SpawnMarker.Node;
-        var mainCamera = FollowCamera(scene, MainCameraName, MainCameraPriority, sky, spawn, distance: 7f, height: 2.1f);
-        var finishCamera = FollowCamera(scene, FinishCameraName, 0, sky, spawn, distance: 11f, height: 4.5f);
 
         var targetEffect = scene.CreateObject("Target Hit Effect");
         targetEffect.Node.Position = new Vector3(0f, -1000f, 0f); // its own burst at the start plays out of sight
         targetEffect.AddComponent<ParticleBurst>(b => { b.Count = 30; b.Speed = 7f; b.Spread = 80f; });
 
         var sounds = GameSounds.Shared;
-        var drive = new CombinedDriveInput(hud.DriveInput, new KeyboardDriveInput());
-        var carsRoot = scene.CreateObject(CarsName);
-        var cars = VehicleCatalog.All.Select(definition =>
+        var driving = DrivingRig.Build(scene, new DrivingRigOptions
         {
-            var car = VehicleFactory.Build(scene, definition, carsRoot);
-            car.SetActive(false);
-            car.Node.SetPositionAndRotation(spawn.Position, spawn.Rotation);
-            car.GetComponent<DriveController>()!.DriveInput = drive;
-            car.AddComponent<LookAtCheckPoint>();
-            car.AddComponent<checkp>(c =>
-            {
-                c.particls = effects;
-                c.ballhit = Source(car, sounds.BallHit);
-                c.checkpoint = Source(car, sounds.Checkpoint);
-                c.mainCamera = mainCamera.Object;
-            });
-            car.AddComponent<GetPoints>(g =>
-            {
-                g.foot = hud.FootballHit;
-                g.tri = hud.TargetHit;
-                g.vlc = hud.VehicleHit;
-                g.effectTemplate = targetEffect.Node;
-            });
-            return car;
-        }).ToArray();
-        mainCamera.vehicles = cars;
-        finishCamera.vehicles = cars;
+            Start = spawn,
+            RootName = CarsName,
+            DriveInput = new CombinedDriveInput(hud.DriveInput, new KeyboardDriveInput()),
+            Sky = sky,
+            PerVehicle =
+            [
+                car => car.AddComponent<LookAtCheckPoint>(),
+                car => car.AddComponent<checkp>(c =>
+                {
+                    c.particls = effects;
+                    c.ballhit = Source(car, sounds.BallHit);
+                    c.checkpoint = Source(car, sounds.Checkpoint);
+                }),
+                car => car.AddComponent<GetPoints>(g =>
+                {
+                    g.foot = hud.FootballHit;
+                    g.tri = hud.TargetHit;
+                    g.vlc = hud.VehicleHit;
+                    g.effectTemplate = targetEffect.Node;
+                }),
+            ],
+        });
+        foreach (var car in driving.Vehicles)
+            car.GetComponent<checkp>()!.mainCamera = driving.MainCamera.Object;
+        driving.AddFollowCamera(FinishCameraName, 0, distance: 11f, height: 4.5f);
+        driving.AddArrow();
+        var cars = driving.Vehicles;
 
         scene.CreateObject(BalloonsName).AddComponent<ballonmovement>(b => b.ballons = [.. built.BalloonEffects]);
 
@@ -109,24 +107,6 @@ public static class GamePlayScene
             h.GoText = hud.CountdownText;
             h.timebg = hud.ClockPanel;
             h.coinbg = hud.ScorePanel;
-        });
-    }
-
-    /// <summary>A camera that follows the chosen vehicle from behind, starting behind the spawn where it will settle.</summary>
-    private static SmoothFollowCSharp FollowCamera(Scene scene, string name, int priority, Rgba sky, Node spawn, float distance, float height)
-    {
-        var camera = scene.CreateObject(name);
-        camera.Node.Position = spawn.Position - spawn.Forward * distance + Vector3.UnitY * height;
-        camera.Node.LookAt(spawn.Position);
-        camera.AddComponent<Camera>(c =>
-        {
-            c.Priority = priority;
-            c.ClearColor = sky;
-        });
-        return camera.AddComponent<SmoothFollowCSharp>(f =>
-        {
-            f.distance = distance;
-            f.height = height;
         });
     }
 

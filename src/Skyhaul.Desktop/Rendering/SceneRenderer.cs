@@ -5,7 +5,7 @@ using Skyhaul.Platform.Rendering;
 namespace Skyhaul.Desktop.Rendering;
 
 /// <summary>
-/// Draws the current scene through its highest-priority live camera: the sky, then lit and unlit meshes (merged
+/// Draws the current scene through the camera the engine picks: the sky, then lit and unlit meshes (merged
 /// static geometry first), blob shadows, the see-through glowing meshes, and particles. The UI is drawn after it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -39,7 +39,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         _scene.Collect(engine);
-        var camera = _scene.ActiveCamera();
+        var camera = engine.Cameras.Active;
         if (camera is null)
         {
             Raylib.ClearBackground(Color.Black);
