@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyhaul.Content.Levels;
 using Skyhaul.Content.Levels.Building;
 using Skyhaul.Content.Scenes.Driving;
+using Skyhaul.Content.Scenes.Playground;
 using Skyhaul.Content.Sounds;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
@@ -14,14 +15,14 @@ namespace Skyhaul.Content.Scenes;
 
 /// <summary>
 /// The "GamePlay" scene: the chosen level's track and route, the six vehicles (hidden until the run shows the chosen
-/// one), a driving camera behind the chosen vehicle with a wider finish camera under it, the HUD, and the run
-/// controller wired to all of it. Level mode and free drive share it.
+/// one), a driving camera behind the chosen vehicle with a wider finish camera under it, the arrow that points the
+/// way, the HUD, and the run controller wired to all of it. Level mode and free drive share it.
 /// </summary>
 /// <remarks>
 /// Only the chosen level is built: the scene is built anew on every load, and "Level" is written before each load.
 /// Every level still has its record and its spawn group, so the run's level numbering holds; the records of the
-/// levels not built carry their time only. In free drive the vehicles stand at the level's spawn, where the scene
-/// puts them.
+/// levels not built carry their time only. Free drive builds the playground (without its finish gate) instead of a
+/// level, and the vehicles stand at its start, where the scene puts them.
 /// </remarks>
 public static class GamePlayScene
 {
@@ -40,19 +41,21 @@ public static class GamePlayScene
         var spawns = scene.CreateObject(SpawnsName);
         var groups = Enumerable.Range(1, ShippedLevels.Count).Select(n => spawns.CreateChild($"Level {n} Spawn")).ToArray();
         var definitions = ShippedLevels.LoadAll();
-        var built = LevelBuilder.Build(scene, definitions[chosen], new LevelBuildOptions { SpawnGroup = groups[chosen] });
-        var levels = definitions.Select((level, k) => k == chosen
+        var freeDrive = scene.Engine.Prefs.GetInt(PrefKeys.ModeSelect) == HudCameraScript.FreeDrive;
+        var built = freeDrive ? null : LevelBuilder.Build(scene, definitions[chosen], new LevelBuildOptions { SpawnGroup = groups[chosen] });
+        var levels = definitions.Select((level, k) => k == chosen && built is not null
             ? built.CreateLevelInfo()
             : new LevelInfo { levelno = level.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), levelTime = level.Time }).ToArray();
-        foreach (var marker in built.Markers)
+        foreach (var marker in built?.Markers ?? [])
             marker.AddComponent<NextPosition>();
+        // Free drive has no route to follow: the playground, with its traffic, is the place to drive.
+        var spawn = built?.SpawnMarker.Node ?? PlaygroundBuilder.Build(scene, finishGate: false).Start.Node;
 
         var run = (HudCameraScript?)null;
         var hud = GamePlayHud.Build(scene, () => run!);
         var rig = scene.CreateObject(RunName);
         var effects = BallEffects(rig);
-        var sky = definitions[chosen].Theme.Sky;
-        var spawn = built.SpawnMarker.Node;
+        var sky = built is null ? PlaygroundBuilder.Theme.Sky : definitions[chosen].Theme.Sky;
 
         var targetEffect = scene.CreateObject("Target Hit Effect");
         targetEffect.Node.Position = new Vector3(0f, -1000f, 0f); // its own burst at the start plays out of sight
@@ -86,10 +89,11 @@ public static class GamePlayScene
         foreach (var car in driving.Vehicles)
             car.GetComponent<checkp>()!.mainCamera = driving.MainCamera.Object;
         driving.AddFollowCamera(FinishCameraName, 0, distance: 11f, height: 4.5f);
-        driving.AddArrow();
+        if (built is not null)
+            driving.AddArrow();
         var cars = driving.Vehicles;
 
-        scene.CreateObject(BalloonsName).AddComponent<ballonmovement>(b => b.ballons = [.. built.BalloonEffects]);
+        scene.CreateObject(BalloonsName).AddComponent<ballonmovement>(b => b.ballons = [.. built?.BalloonEffects ?? []]);
 
         rig.AddComponent<AudioSource>();
         run = rig.AddComponent<HudCameraScript>(h =>

@@ -48,7 +48,7 @@ internal static class TargetBuilder
         _ => kind.ToString(),
     };
 
-    private static SceneObject Single(TargetKind kind, SceneObject target)
+    internal static SceneObject Single(TargetKind kind, SceneObject target)
     {
         switch (kind)
         {
