@@ -26,7 +26,8 @@ public sealed class FollowTarget : Component
     {
         if (target is null || !target.ActiveInScene)
         {
-            if (Time.SinceStart < _nextSearch)
+            // A target that went off is replaced at once; while none is found, the search waits between tries.
+            if (target is null && Time.SinceStart < _nextSearch)
                 return;
             Search();
             if (target is null)

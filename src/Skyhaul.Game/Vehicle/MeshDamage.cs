@@ -92,6 +92,9 @@ public sealed class MeshDamage : Component
                 var squared = d.LengthSquared();
                 if (squared >= sqrDemRange)
                     continue;
+                // A vertex at the impact itself has no direction away from it: it is pushed towards the origin.
+                if (squared <= VectorMath.NormaliseEpsilon * VectorMath.NormaliseEpsilon)
+                    d = ownPosition - originPos;
                 var h = (ownPosition - w) with { Y = 0f };
                 var t = Math.Clamp(squared / sqrDemRange, 0f, 1f);
                 var amount = maxMoveDelta * (force * (1f - t));

@@ -34,6 +34,8 @@ public sealed class DrivingRig
     /// <summary>Traffic brakes for the player's car, which carries the obstacle tag on its body.</summary>
     public const string PlayerObstacleTag = WayPointsCSharp.HardleTag;
 
+    public const float BodyDentInwards = 0.5f;
+
     private readonly Scene _scene;
     private readonly DrivingRigOptions _options;
 
@@ -144,6 +146,8 @@ public sealed class DrivingRig
         var low = car.AddComponent<AudioSource>(s => { s.Clip = sounds.Crash; s.Pitch = 1.35f; s.Volume = 0.6f; });
         body.AddComponent<MeshDamage>(d =>
         {
+            // Half way between spreading from the impact and pushing in towards the middle: a hit crumples the panel.
+            d.impactDirManipulator = BodyDentInwards;
             d.hardCrashSound = hard;
             d.lowCrashSound = low;
         });
