@@ -9,8 +9,9 @@ namespace Skyhaul.Game.Vehicle;
 
 /// <summary>
 /// Dents the body it sits on where it hits things: the vertices within <see cref="demolutionRange"/> of the impact
-/// move by up to <see cref="maxMoveDelta"/> times the impact force, falling off with distance, and the collider is
-/// reshaped to the dented body. Damage only accumulates. Objects tagged "Concrete" (the road) never dent it.
+/// move by up to <see cref="maxMoveDelta"/> times the impact force, falling off with distance, and (unless
+/// <see cref="reshapeCollider"/> is off) the collider is reshaped to the dented body. Damage only accumulates. Objects
+/// tagged "Concrete" (the road) never dent it, and a scrape along one thing is one hit.
 /// </summary>
 /// <remarks>
 /// Each mesh is edited through its renderer's own copy, so other objects built from the same mesh stay whole; normals
@@ -28,6 +29,9 @@ public sealed class MeshDamage : Component
     /// <summary>Force below which a crash makes no sound.</summary>
     public const float LowCrashForce = 0.05f;
 
+    /// <summary>A touch of the collider last hit within this time is the same hit going on (a scrape along a rail).</summary>
+    public const float ScrapeGap = 0.5f;
+
     /// <summary>Crash sounds closer together than this are one crash.</summary>
     public const float CrashSoundGap = 0.25f;
 
@@ -40,9 +44,27 @@ public sealed class MeshDamage : Component
     public AudioSource? hardCrashSound;
     public AudioSource? lowCrashSound;
 
+    /// <summary>
+    /// Keep only the inward part of each vertex's move (against its normal), so the body only caves in. A body's
+    /// collider is reshaped from the dented mesh; one that never grows cannot be pushed into what it just hit.
+    /// </summary>
+    public bool caveInOnly;
+
+    /// <summary>
+    /// Reshape the collider from the dented mesh after each hit. Off for a driven vehicle: reshaping a moving body's
+    /// collider recomputes its mass and starts its contacts anew, which throws a car scraping a rail off the road.
+    /// The collider then keeps the body's first shape, and the dents are only seen.
+    /// </summary>
+    public bool reshapeCollider = true;
+
     private MeshRenderer[] meshfilters = [];
     private float sqrDemRange;
     private double _lastCrashSound = double.NegativeInfinity;
+    private Collision? _lastTaken;
+    private Collider? _lastHit;
+    private double _lastHitTime = double.NegativeInfinity;
+    private RigidBody? _body;
+    private Vector3 _velocityBeforeStep;
 
     /// <summary>The meshes this component deforms, fixed on the first frame.</summary>
     public IReadOnlyList<MeshRenderer> Meshes => meshfilters;
@@ -51,17 +73,54 @@ public sealed class MeshDamage : Component
     {
         meshfilters = optionalMeshList.Length > 0 ? optionalMeshList : ActiveMeshes();
         sqrDemRange = demolutionRange * demolutionRange;
+        _body = BodyOf(Object);
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnStep() => _velocityBeforeStep = _body?.Velocity ?? Vector3.Zero;
+
+    /// <summary>
+    /// The relative velocity the hit was made at. The report gives it as the step left it, with the impact already
+    /// solved; adding back what the step took from the body's own velocity gives the speed of the hit on anything that
+    /// stood still (a rail, a prop, traffic).
+    /// </summary>
+    private Vector3 ImpactVelocity(Collision collision)
     {
+        if (_body is not { IsInWorld: true } body)
+            return collision.RelativeVelocity;
+        return collision.RelativeVelocity + (body.Velocity - _velocityBeforeStep);
+    }
+
+    private static RigidBody? BodyOf(SceneObject obj)
+    {
+        for (var o = (SceneObject?)obj; o is not null; o = o.Parent)
+            if (o.GetComponent<RigidBody>() is { } body)
+                return body;
+        return null;
+    }
+
+    protected override void OnCollisionEnter(Collision collision) => TakeCollision(collision);
+
+    /// <summary>
+    /// The collision handler, also reached through a <see cref="DamageRelay"/> for the vehicle's other colliders. A
+    /// report already taken (it reaches both the collider's object and the body's) is taken once.
+    /// </summary>
+    public void TakeCollision(Collision collision)
+    {
+        if (ReferenceEquals(collision, _lastTaken))
+            return;
+        _lastTaken = collision;
         if (collision.Other.CompareTag(ConcreteTag))
             return;
+        // Reshaping the collider makes physics report its touch anew: more of the same scrape, not a new hit.
+        if (ReferenceEquals(collision.OtherCollider, _lastHit) && Time.SinceStart - _lastHitTime < ScrapeGap)
+            return;
+        _lastHit = collision.OtherCollider;
+        _lastHitTime = Time.SinceStart;
         Log.Write(CollisionLogLine);
         // A report without a contact point has no place to dent; the collider stays as it is.
         if (collision.Contacts.Count == 0)
             return;
-        var v = collision.RelativeVelocity;
+        var v = ImpactVelocity(collision);
         v.Y *= YforceDamp;
         var contact = collision.Contacts[0];
         var a = VectorMath.Normalise(Node.Position - contact.Point);
@@ -83,6 +142,7 @@ public sealed class MeshDamage : Component
                 continue;
             var mesh = renderer.EditableMesh;
             var vertices = mesh.CopyVertices();
+            var normals = mesh.Normals;
             var meshPosition = renderer.Node.Position;
             var meshRotation = renderer.Node.Rotation;
             for (var i = 0; i < vertices.Length; i++)
@@ -99,13 +159,17 @@ public sealed class MeshDamage : Component
                 var t = Math.Clamp(squared / sqrDemRange, 0f, 1f);
                 var amount = maxMoveDelta * (force * (1f - t));
                 var dir = VectorMath.Normalise(VectorMath.Slerp(d, h, impactDirManipulator));
-                vertices[i] += Vector3.Transform(dir * amount, toLocal);
+                var move = Vector3.Transform(dir * amount, toLocal);
+                if (caveInOnly)
+                    move -= MathF.Max(0f, Vector3.Dot(move, normals[i])) * normals[i];
+                vertices[i] += move;
             }
             mesh.SetVertices(vertices);
             mesh.RecalculateNormals();
             mesh.RecalculateBounds();
         }
-        Reshape();
+        if (reshapeCollider)
+            Reshape();
     }
 
     /// <summary>The 4-vector form: x, y, z are the impact position and w the force.</summary>

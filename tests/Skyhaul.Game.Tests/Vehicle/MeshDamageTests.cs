@@ -103,6 +103,23 @@ public sealed class MeshDamageTests
         Assert.Same(f.Collider, f.Car.GetComponent<MeshCollider>());
     }
 
+    [Fact]
+    public void TouchingTheSameThingAgainWithinHalfASecond_IsTheSameHit()
+    {
+        using var f = new Fixture();
+        f.Hit(new Vector3(0f, 0f, 20f));
+        var once = f.Renderer.Mesh!.Vertices.ToArray();
+
+        f.Game.Seconds(0.3f);
+        f.Hit(new Vector3(0f, 0f, 20f));
+        Assert.Equal(once, f.Renderer.Mesh!.Vertices.ToArray());
+
+        f.Game.Seconds(0.3f);
+        f.Hit(new Vector3(0f, 0f, 20f));
+        Assert.NotEqual(once, f.Renderer.Mesh!.Vertices.ToArray());
+        Assert.Equal(2, f.Game.LogLines.Count(l => l == MeshDamage.CollisionLogLine));
+    }
+
     [Theory]
     [InlineData(0f, 0.5f, 40f, 1f)]      // range 0: nothing is near enough
     [InlineData(0.5f, 0.5f, 40f, -1f)]   // the normal faces away from the origin: force 0

@@ -5,6 +5,7 @@ using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Game.Vehicle;
 using Skyhaul.Platform.Audio;
+using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Vehicles;
@@ -35,6 +36,9 @@ public sealed class DrivingRig
     public const string PlayerObstacleTag = WayPointsCSharp.HardleTag;
 
     public const float BodyDentInwards = 0.5f;
+
+    /// <summary>Dent reach on a vehicle whose tyres stand out from the body and are guarded by a box.</summary>
+    public const float GuardedDentRange = 1.1f;
 
     private readonly Scene _scene;
     private readonly DrivingRigOptions _options;
@@ -144,13 +148,19 @@ public sealed class DrivingRig
         body.Tag = PlayerObstacleTag;
         var hard = car.AddComponent<AudioSource>(s => s.Clip = sounds.Crash);
         var low = car.AddComponent<AudioSource>(s => { s.Clip = sounds.Crash; s.Pitch = 1.35f; s.Volume = 0.6f; });
-        body.AddComponent<MeshDamage>(d =>
+        var damage = body.AddComponent<MeshDamage>(d =>
         {
             // Half way between spreading from the impact and pushing in towards the middle: a hit crumples the panel.
             d.impactDirManipulator = BodyDentInwards;
+            d.caveInOnly = true;
+            d.reshapeCollider = false;
+            // Standing-out tyres meet a rail first, through the guard round them, a hand's width from the body.
+            if (car.GetComponent<BoxCollider>() is not null)
+                d.demolutionRange = GuardedDentRange;
             d.hardCrashSound = hard;
             d.lowCrashSound = low;
         });
+        car.AddComponent<DamageRelay>(r => r.damage = damage);
     }
 
     /// <summary>The driver's eye: behind the middle of the body, a little under its roof.</summary>
