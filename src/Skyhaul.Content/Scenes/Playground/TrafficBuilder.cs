@@ -11,11 +11,14 @@ namespace Skyhaul.Content.Scenes.Playground;
 
 /// <summary>
 /// Traffic on a looping road: waypoints along its right-hand lane, a "signal" zone at each that moves a vehicle on to
-/// the next, and vehicles spread evenly round it, every fifth a slow truck. Cars carry "Hardle" and trucks "Truck", so
-/// each brakes for the one ahead; the player's car carries "Hardle" too.
+/// the next, and vehicles spread evenly round it, every fifth a truck. Cars carry "Hardle" and trucks "Truck", so each
+/// brakes for the one ahead; the player's car carries "Hardle" too, so traffic queues behind a car parked on the road.
 /// </summary>
 /// <remarks>
-/// The vehicles are kinematic bodies: the mover places them and they push the player's car aside, which dents it.
+/// The vehicles are kinematic bodies: the mover places them and they push the player's car aside, which dents it. All
+/// run at the same top speed, so the even spacing holds: the feelers can miss a vehicle ahead on a diagonal (their
+/// offsets run along the world's x axis), and kinematic bodies pass through each other, so a faster vehicle catching
+/// up could end in two vehicles inside each other, each braking for the other for good.
 /// </remarks>
 public static class TrafficBuilder
 {
@@ -24,7 +27,6 @@ public static class TrafficBuilder
 
     public const float WaypointSpacing = 16f;
     public const float LaneOffset = 3f;
-    public const float TruckSpeed = 7f;
     public const int TruckEvery = 5;
 
     private static readonly Vector3 SignalSize = new(7f, 3f, 2f);
@@ -72,8 +74,6 @@ public static class TrafficBuilder
             {
                 w.targetPoints = routeRoot;
                 w.waypoints = [.. Enumerable.Range(0, stops).Select(i => route[(next + i) % stops].Node)];
-                if (truck)
-                    w.speedLimit = TruckSpeed;
             });
             vehicles[k] = vehicle;
         }
