@@ -120,7 +120,7 @@ public sealed class DrivingRig
     /// <summary>
     /// A glowing arrow that rides above the chosen vehicle and points at the next checkpoint, then at the end point.
     /// </summary>
-    public SceneObject AddArrow(float height = 2.4f)
+    public SceneObject AddArrow(float height = 2.9f)
     {
         var rig = _scene.CreateObject(ArrowName);
         rig.Node.Position = _options.Start.Position + Vector3.UnitY * height;
@@ -168,7 +168,7 @@ public sealed class DrivingRig
     {
         var bounds = car.FindDescendant(VehicleFactory.BodyName)!.GetComponent<MeshRenderer>()!.SharedMesh!.Bounds;
         var seat = car.CreateChild(SeatName);
-        seat.Node.LocalPosition = new Vector3(-0.3f * bounds.Max.X, bounds.Min.Y + 0.82f * bounds.Size.Y, bounds.Center.Z + 0.12f * bounds.Size.Z);
+        seat.Node.LocalPosition = new Vector3(-0.3f * bounds.Max.X, bounds.Min.Y + 0.76f * bounds.Size.Y, bounds.Center.Z + 0.12f * bounds.Size.Z);
         return seat;
     }
 }

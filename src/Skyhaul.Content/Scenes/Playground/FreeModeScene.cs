@@ -50,7 +50,7 @@ public static class FreeModeScene
             c.ClearColor = PlaygroundBuilder.Theme.Sky;
         });
         var frame = seat.CreateChild(DashFrameName);
-        frame.Node.LocalPosition = new Vector3(0.3f, -0.42f, -0.75f);
+        frame.Node.LocalPosition = new Vector3(0.3f, -0.3f, -0.62f);
         frame.AddComponent<MeshRenderer>(r => r.SharedMesh = MeshBuilder.Box(new Vector3(1.6f, 0.28f, 0.5f), DashColour, name: "dashboard"));
         hud.DashReadout.AddComponent<SpeedReadout>(s =>
         {
