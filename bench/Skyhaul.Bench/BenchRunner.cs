@@ -11,6 +11,8 @@ internal static class BenchRunner
         ["physics"] = Physics.PhysicsBench.Run,
         ["render"] = Rendering.RenderFrameBench.Run,
         ["play"] = Play.LevelRunBench.Run,
+        ["dent"] = Driving.DentBench.Run,
+        ["traffic"] = Driving.TrafficBench.Run,
     };
 
     public static int Run(string[] args)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Mathematics;
 using Skyhaul.Platform.Physics;
@@ -64,6 +65,7 @@ public sealed class MeshDamage : Component
     private Collider? _lastHit;
     private double _lastHitTime = double.NegativeInfinity;
     private RigidBody? _body;
+    private readonly List<int> _moved = [];
     private Vector3 _velocityBeforeStep;
 
     /// <summary>The meshes this component deforms, fixed on the first frame.</summary>
@@ -142,12 +144,14 @@ public sealed class MeshDamage : Component
                 continue;
             var mesh = renderer.EditableMesh;
             var vertices = mesh.CopyVertices();
+            _moved.Clear();
             var normals = mesh.Normals;
-            var meshPosition = renderer.Node.Position;
-            var meshRotation = renderer.Node.Rotation;
+            // Scaled by the own object's scale (not the mesh object's), then placed by the mesh object's pose.
+            var toWorld = Matrix4x4.CreateScale(ownScale) * Matrix4x4.CreateFromQuaternion(renderer.Node.Rotation)
+                * Matrix4x4.CreateTranslation(renderer.Node.Position);
             for (var i = 0; i < vertices.Length; i++)
             {
-                var w = meshPosition + Vector3.Transform(vertices[i] * ownScale, meshRotation);
+                var w = Vector3.Transform(vertices[i], toWorld);
                 var d = w - originPos;
                 var squared = d.LengthSquared();
                 if (squared >= sqrDemRange)
@@ -163,9 +167,10 @@ public sealed class MeshDamage : Component
                 if (caveInOnly)
                     move -= MathF.Max(0f, Vector3.Dot(move, normals[i])) * normals[i];
                 vertices[i] += move;
+                _moved.Add(i);
             }
             mesh.SetVertices(vertices);
-            mesh.RecalculateNormals();
+            mesh.RecalculateNormals(CollectionsMarshal.AsSpan(_moved));
             mesh.RecalculateBounds();
         }
         if (reshapeCollider)
