@@ -11,8 +11,8 @@ using Skyhaul.Platform.Hosting;
 namespace Skyhaul.Bench.Driving;
 
 /// <summary>
-/// The playground with its twenty traffic vehicles at 1280×720: the whole frame (game frame, scene and HUD drawn) and,
-/// on its own, one physics step of the same world.
+/// The playground with its twenty traffic vehicles at 1280×720: the whole frame (game frame, scene and HUD drawn), the
+/// game frame alone, and one physics step of the same world with the traffic moving between steps.
 /// </summary>
 /// <remarks>Needs a display: run under <c>xvfb-run -s "-screen 0 1280x720x24"</c> on a machine without one.</remarks>
 internal static class TrafficBench
@@ -43,23 +43,31 @@ internal static class TrafficBench
         {
             for (var i = 0; i < Warmup; i++)
                 Frame(host, engine, renderer, ui);
-            var traffic = engine.Scenes.Current.AllObjects().Count(o => o.GetComponent<WayPointsCSharp>() is not null);
+            var movers = engine.Scenes.Current.AllObjects().Select(o => o.GetComponent<WayPointsCSharp>()).OfType<WayPointsCSharp>().ToArray();
+            var traffic = movers.Length;
             var frames = new List<double>();
+            var logic = new List<double>();
             for (var i = 0; i < Frames; i++)
             {
                 var start = Stopwatch.GetTimestamp();
-                Frame(host, engine, renderer, ui);
+                host.Frame();
+                logic.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                Draw(engine, renderer, ui);
                 frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }
+            // Steps of the same world with the traffic moving between them, as in a frame.
             var steps = new List<double>();
             for (var i = 0; i < Steps; i++)
             {
+                foreach (var mover in movers)
+                    mover.Step(engine.Time.FixedStep);
                 var start = Stopwatch.GetTimestamp();
                 engine.Physics.Step(engine.Time.FixedStep);
                 steps.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }
             Console.WriteLine($"{traffic} traffic vehicles, {engine.Physics.BodyCount} bodies, {renderer.DrawCalls} mesh draw calls");
             Report("playground frame (game frame + scene + HUD)", frames, goal: 8.3);
+            Report("game frame alone (components, traffic, physics)", logic, goal: null);
             Report("physics step", steps, goal: null);
         }
         finally
@@ -73,6 +81,11 @@ internal static class TrafficBench
     private static void Frame(HeadlessHost host, Platform.Hosting.Engine engine, SceneRenderer renderer, UiPainter ui)
     {
         host.Frame();
+        Draw(engine, renderer, ui);
+    }
+
+    private static void Draw(Platform.Hosting.Engine engine, SceneRenderer renderer, UiPainter ui)
+    {
         Raylib.BeginDrawing();
         renderer.Draw(engine);
         ui.Draw(engine);
