@@ -156,7 +156,10 @@ public static class PlaygroundBuilder
         }
     }
 
-    /// <summary>Stunt targets: a row of bottles, a stack of crates, pipes and a parked car, stunt balls on the kicker's run-out.</summary>
+    /// <summary>
+    /// Stunt targets: a row of bottles, two rows of crates, pipes, targets and a parked car, a slalom of cones, and stunt
+    /// balls on the kicker's run-out.
+    /// </summary>
     private static void BuildTargets(SceneObject root)
     {
         var group = root.CreateChild("Targets");
@@ -164,7 +167,7 @@ public static class PlaygroundBuilder
         {
             for (var i = 0; i < count; i++)
             {
-                var target = group.CreateChild($"{kind} {i + 1}");
+                var target = group.CreateChild($"{kind.ObjectName} {i + 1}");
                 target.Node.Position = from + step * i;
                 TargetBuilder.Single(kind, target);
             }
@@ -176,6 +179,7 @@ public static class PlaygroundBuilder
         Row(TargetKind.Pipe, new Vector3(14f, 0f, -34f), new Vector3(0f, 0f, -3f), 3);
         Row(TargetKind.Target, new Vector3(-20f, 0f, -20f), new Vector3(0f, 0f, 3f), 4);
         Row(TargetKind.Vehicle, new Vector3(18f, 0f, 40f), new Vector3(0f, 0f, 0f), 1);
+        Row(TargetKind.Cone, new Vector3(-3f, 0f, 60f), new Vector3(0f, 0f, -6f), 8);
     }
 
     private static SceneObject BuildFinish(SceneObject root, Vector3 min)
