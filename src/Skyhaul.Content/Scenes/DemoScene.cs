@@ -5,6 +5,7 @@ using Skyhaul.Content.Levels.Geometry;
 using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Ui;
 using Skyhaul.Content.Vehicles;
+using Skyhaul.Game.Vehicle;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Rendering;
@@ -60,11 +61,18 @@ public static class DemoScene
         var drive = rig.Chosen.GetComponent<DriveController>()!;
         var chase = rig.MainCamera.Object;
 
+        // The view from above trails the vehicle high and far behind, slow to turn, so the whole loop swings by.
         var above = scene.CreateObject("Overview Camera");
         above.AddComponent<Camera>(c => c.FieldOfView = 55f);
-        var middle = (path.At(0f).Position + path.At(path.Length * 0.5f).Position) * 0.5f;
-        above.Node.Position = middle + new Vector3(-150f, 110f, 60f);
-        above.Node.LookAt(middle);
+        above.Node.Position = start.Node.Position + new Vector3(0f, 40f, 60f);
+        above.AddComponent<SmoothFollowCSharpVehicles>(f =>
+        {
+            f.cameraTaget = [rig.Chosen];
+            f.distance = 60f;
+            f.height = 40f;
+            f.rotationDamping = 0.6f;
+            f.heightDamping = 0.6f;
+        });
 
         var gate = BuildGate(scene, path.At(GateDistance), out var sparks);
         var director = scene.CreateObject("Demo").AddComponent<DemoDirector>(d =>
