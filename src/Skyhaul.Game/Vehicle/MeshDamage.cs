@@ -113,7 +113,7 @@ public sealed class MeshDamage : Component
         _lastTaken = collision;
         if (collision.Other.CompareTag(ConcreteTag))
             return;
-        // Reshaping the collider makes physics report its touch anew: more of the same scrape, not a new hit.
+        // Scraping along a rail touches it again and again (and a reshaped collider touches anew): one hit.
         if (ReferenceEquals(collision.OtherCollider, _lastHit) && Time.SinceStart - _lastHitTime < ScrapeGap)
             return;
         _lastHit = collision.OtherCollider;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhaul.Game.Vehicle;
+using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Mathematics;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Rendering;
@@ -118,6 +119,27 @@ public sealed class MeshDamageTests
         f.Hit(new Vector3(0f, 0f, 20f));
         Assert.NotEqual(once, f.Renderer.Mesh!.Vertices.ToArray());
         Assert.Equal(2, f.Game.LogLines.Count(l => l == MeshDamage.CollisionLogLine));
+    }
+
+    [Theory]
+    [InlineData(45f, true, false)]   // force 0.9: a hard crash
+    [InlineData(10f, false, true)]   // force 0.2: a knock
+    [InlineData(1f, false, false)]   // force 0.02: too soft to sound
+    public void ACrashSoundsByItsForce(float speed, bool hard, bool low)
+    {
+        var clip = new AudioClip("crash", new float[80_000], 8000);
+        AudioSource? hardSound = null, lowSound = null;
+        using var f = new Fixture(d =>
+        {
+            hardSound = d.Object.AddComponent<AudioSource>(s => s.Clip = clip);
+            lowSound = d.Object.AddComponent<AudioSource>(s => s.Clip = clip);
+            d.hardCrashSound = hardSound;
+            d.lowCrashSound = lowSound;
+        });
+
+        f.Hit(new Vector3(0f, 0f, speed));
+
+        Assert.Equal((hard, low), (hardSound!.IsPlaying, lowSound!.IsPlaying));
     }
 
     [Theory]
