@@ -77,6 +77,26 @@ public sealed class FreeModeSceneTests
     }
 
     [Fact]
+    public void TheKeys_SwitchTheView_Lift_AndPauseAndResume()
+    {
+        using var game = Start(vehicle: 2);
+        var manager = FreeModeGameManager.instance!;
+        game.Tap(Key.C);
+        Assert.Equal(3, manager.cameraPosition);
+        var before = manager.target!.Node.Position;
+        game.Tap(Key.R);
+        Assert.True(manager.target.Node.Position.Y > before.Y + 2f);
+
+        game.Tap(Key.P);
+        Assert.True(manager.isPause);
+        game.Tap(Key.C); // paused: the view stays
+        Assert.Equal(3, manager.cameraPosition);
+        game.Tap(Key.Escape);
+        Assert.False(manager.isPause);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void ASkip_CreditsNothing_AndTheFinishGateCompletesTheDrive()
     {
         using var game = Start(vehicle: 1);

@@ -77,5 +77,10 @@ public static class FreeModeScene
             m.controls = hud.Controls;
         });
         playground.Finish?.AddComponent<FinishGate>(g => g.manager = manager);
+        controller.AddComponent<FreeModeKeys>(k =>
+        {
+            k.manager = manager;
+            k.skipDialog = hud.SkipDialog;
+        });
     }
 }
