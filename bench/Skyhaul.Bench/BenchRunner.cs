@@ -13,6 +13,7 @@ internal static class BenchRunner
         ["play"] = Play.LevelRunBench.Run,
         ["dent"] = Driving.DentBench.Run,
         ["traffic"] = Driving.TrafficBench.Run,
+        ["handling"] = Handling.ProvingGroundBench.Run,
     };
 
     public static int Run(string[] args)

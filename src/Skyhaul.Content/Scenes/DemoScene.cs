@@ -52,7 +52,7 @@ public static class DemoScene
         {
             Start = start.Node,
             ShowChosen = true,
-            DriveInput = new AutopilotDriveInput(route, loop: true) { CruiseSpeed = 18f, CornerSpeed = 11f },
+            DriveInput = new AutopilotDriveInput(route, loop: true) { CruiseSpeed = 18f },
             CameraDistance = 7f,
             CameraHeight = 2.6f,
             FieldOfView = 62f,

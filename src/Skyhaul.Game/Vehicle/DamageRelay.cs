@@ -9,7 +9,7 @@ namespace Skyhaul.Game.Vehicle;
 /// </summary>
 /// <remarks>
 /// Physics reports a pair's first touch once, whichever collider made it; a hit on the body's own collider reaches
-/// the body first and the root after it, and the damage takes that report once.
+/// the body first and the root after it, and the damage takes that report once, as the body's.
 /// </remarks>
 public sealed class DamageRelay : Component
 {
@@ -18,6 +18,6 @@ public sealed class DamageRelay : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         if (damage is { IsLive: true })
-            damage.TakeCollision(collision);
+            damage.TakeStandInCollision(collision);
     }
 }

@@ -100,13 +100,19 @@ public sealed class MeshDamage : Component
         return null;
     }
 
-    protected override void OnCollisionEnter(Collision collision) => TakeCollision(collision);
+    protected override void OnCollisionEnter(Collision collision) => Take(collision, standIn: false);
 
     /// <summary>
-    /// The collision handler, also reached through a <see cref="DamageRelay"/> for the vehicle's other colliders. A
-    /// report already taken (it reaches both the collider's object and the body's) is taken once.
+    /// A hit that another collider of the vehicle took for the body (the box round standing-out tyres), handed on by a
+    /// <see cref="DamageRelay"/>. A report the body's own collider already took reaches here too, and counts once.
     /// </summary>
-    public void TakeCollision(Collision collision)
+    /// <remarks>
+    /// The box only stands in for the tyres, so its contact says little about the body: the dent goes where the body
+    /// comes nearest the contact, and the hit's own direction stands for the contact's normal.
+    /// </remarks>
+    public void TakeStandInCollision(Collision collision) => Take(collision, standIn: true);
+
+    private void Take(Collision collision, bool standIn)
     {
         if (ReferenceEquals(collision, _lastTaken))
             return;
@@ -125,10 +131,22 @@ public sealed class MeshDamage : Component
         var v = ImpactVelocity(collision);
         v.Y *= YforceDamp;
         var contact = collision.Contacts[0];
-        var a = VectorMath.Normalise(Node.Position - contact.Point);
-        var force = Math.Clamp(v.Length() * Vector3.Dot(contact.Normal, a) / maxCollisionStrength, 0f, 1f);
+        var point = standIn ? NearestOnBody(contact.Point) : contact.Point;
+        var normal = standIn ? VectorMath.Normalise(v) : contact.Normal;
+        var a = VectorMath.Normalise(Node.Position - point);
+        var force = Math.Clamp(v.Length() * Vector3.Dot(normal, a) / maxCollisionStrength, 0f, 1f);
         PlayCrash(force);
-        OnMeshForce(contact.Point, force);
+        OnMeshForce(point, force);
+    }
+
+    /// <summary>The point of the own mesh's box nearest <paramref name="world"/>.</summary>
+    private Vector3 NearestOnBody(Vector3 world)
+    {
+        if (GetComponent<MeshRenderer>()?.Mesh is not { } mesh)
+            return world;
+        var local = Node.InverseTransformPoint(world);
+        var bounds = mesh.Bounds;
+        return Node.TransformPoint(Vector3.Clamp(local, bounds.Min, bounds.Max));
     }
 
     /// <summary>Dents the meshes at <paramref name="originPos"/> (world) with <paramref name="force"/>, clamped to 0..1.</summary>

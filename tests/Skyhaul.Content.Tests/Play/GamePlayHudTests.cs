@@ -85,7 +85,7 @@ public sealed class GamePlayHudTests
 
         run.Game.Hold(Platform.Input.Key.D);
         run.Game.Hold(Platform.Input.Key.Down);
-        run.Game.Seconds(0.1f);
+        run.Game.Seconds(0.3f); // keys ramp up
         Assert.Equal(1f, run.Drive.LastCommand.Steer);
         Assert.Equal(-1f, run.Drive.LastCommand.Throttle);
     }

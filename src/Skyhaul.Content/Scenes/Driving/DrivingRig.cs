@@ -5,7 +5,6 @@ using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Game.Vehicle;
 using Skyhaul.Platform.Audio;
-using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Vehicles;
@@ -37,8 +36,6 @@ public sealed class DrivingRig
 
     public const float BodyDentInwards = 0.5f;
 
-    /// <summary>Dent reach on a vehicle whose tyres stand out from the body and are guarded by a box.</summary>
-    public const float GuardedDentRange = 1.1f;
 
     private readonly Scene _scene;
     private readonly DrivingRigOptions _options;
@@ -154,9 +151,6 @@ public sealed class DrivingRig
             d.impactDirManipulator = BodyDentInwards;
             d.caveInOnly = true;
             d.reshapeCollider = false;
-            // Standing-out tyres meet a rail first, through the guard round them, a hand's width from the body.
-            if (car.GetComponent<BoxCollider>() is not null)
-                d.demolutionRange = GuardedDentRange;
             d.hardCrashSound = hard;
             d.lowCrashSound = low;
         });
