@@ -14,6 +14,8 @@ internal static class BenchRunner
         ["dent"] = Driving.DentBench.Run,
         ["traffic"] = Driving.TrafficBench.Run,
         ["handling"] = Handling.ProvingGroundBench.Run,
+        ["menu"] = Menus.MainMenuBench.Run,
+        ["levels"] = Play.LevelLoadBench.Run,
     };
 
     public static int Run(string[] args)

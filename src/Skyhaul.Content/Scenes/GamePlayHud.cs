@@ -1,6 +1,7 @@
 using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Ui;
 using Skyhaul.Game.Play;
+using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
@@ -47,10 +48,11 @@ internal sealed class GamePlayHud
         Score = UiBuilder.Label(ScorePanel, ScoreName, "0", Placement.Inset(70f, 0f, 20f, 0f), UiTheme.HudSize, bold: true, align: HorizontalAlign.Right);
 
         var iconButton = UiTheme.IconButtonSize;
+        // The arrows drive here, so the HUD takes no arrow-key focus; P or Escape pauses and R puts the car back.
         UiBuilder.IconButton(canvas, PauseButtonName, Icon.Pause, Placement.TopRight(iconButton, iconButton, UiTheme.Margin, UiTheme.Margin),
-            onClick: () => run().pauseFunction());
+            onClick: () => run().pauseFunction()).Shortcuts = [Key.P, Key.Escape];
         UiBuilder.IconButton(canvas, ResetButtonName, Icon.Car, Placement.TopRight(iconButton, iconButton, UiTheme.Margin, UiTheme.Margin + iconButton + 16f),
-            ButtonStyle.Neutral, () => run().ResetCar1());
+            ButtonStyle.Neutral, () => run().ResetCar1()).Shortcuts = [Key.R];
 
         FootballHit = Indicator(canvas, "Football Hit", "+10");
         TargetHit = Indicator(canvas, "Target Hit", "+20");
@@ -64,8 +66,11 @@ internal sealed class GamePlayHud
 
         var pause = UiBuilder.Dialog(canvas, PauseMenuName, "Paused", 520f, 440f);
         var stack = Placement.Top(UiTheme.ButtonWidth, UiTheme.ButtonHeight, 0f, 100f);
-        UiBuilder.Button(pause.Box, ResumeButtonName, "Resume", stack, ButtonStyle.Success, () => run().resumeFunction());
-        UiBuilder.Button(pause.Box, RestartButtonName, "Restart", stack with { Offset = new(0f, 200f) }, ButtonStyle.Secondary, () => run().restart());
+        var resume = UiBuilder.Button(pause.Box, ResumeButtonName, "Resume", stack, ButtonStyle.Success, () => run().resumeFunction());
+        resume.Shortcuts = [Key.P, Key.Escape];
+        resume.DefaultFocus = true;
+        UiBuilder.Button(pause.Box, RestartButtonName, "Restart", stack with { Offset = new(0f, 200f) }, ButtonStyle.Secondary, () => run().restart())
+            .Shortcuts = [Key.R];
         UiBuilder.Button(pause.Box, MenuButtonName, "Menu", stack with { Offset = new(0f, 300f) }, ButtonStyle.Neutral, () => run().Menu());
         PauseMenu = pause.Root;
         PauseMenu.SetActive(false);

@@ -5,16 +5,18 @@ using Skyhaul.Platform.Scenes;
 namespace Skyhaul.Desktop.Rendering;
 
 /// <summary>
-/// Gathers, each frame, what there is to draw: the live renderers, particle bursts and the atmosphere of the
+/// Gathers, each frame, what there is to draw: the live renderers, sprites, particle bursts and the atmosphere of the
 /// current scene and of the objects kept across loads. It walks only active branches and allocates nothing.
 /// </summary>
 internal sealed class SceneCollector
 {
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<ParticleBurst> _bursts = [];
+    private readonly List<SpriteRenderer> _sprites = [];
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<ParticleBurst> Bursts => _bursts;
+    public IReadOnlyList<SpriteRenderer> Sprites => _sprites;
 
     /// <summary>The first live atmosphere found, if any.</summary>
     public Atmosphere? Atmosphere { get; private set; }
@@ -23,6 +25,7 @@ internal sealed class SceneCollector
     {
         _renderers.Clear();
         _bursts.Clear();
+        _sprites.Clear();
         Atmosphere = null;
         Walk(engine.Scenes.Current.Roots);
         Walk(engine.Survivors.Roots);
@@ -45,6 +48,9 @@ internal sealed class SceneCollector
                 {
                     case MeshRenderer renderer when renderer.Mesh is not null:
                         _renderers.Add(renderer);
+                        break;
+                    case SpriteRenderer sprite:
+                        _sprites.Add(sprite);
                         break;
                     case ParticleBurst burst:
                         _bursts.Add(burst);

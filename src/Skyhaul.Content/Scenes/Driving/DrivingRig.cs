@@ -19,7 +19,6 @@ namespace Skyhaul.Content.Scenes.Driving;
 /// <remarks>
 /// Use: <c>var rig = DrivingRig.Build(scene, new DrivingRigOptions { Start = spawn });</c> then
 /// <see cref="AddFollowCamera"/> for more follow cameras, <see cref="AddArrow"/> for the arrow that points the way.
-/// A showroom that only shows the vehicles builds it with <see cref="DrivingRigOptions.Driving"/> off.
 /// The chosen vehicle is the one "Vehicle" names (entry "Vehicle" − 1), read when the rig is built.
 /// </remarks>
 public sealed class DrivingRig
@@ -75,13 +74,9 @@ public sealed class DrivingRig
         var vehicles = VehicleCatalog.All.Select((definition, i) =>
         {
             var car = VehicleFactory.Build(scene, definition, root);
-            car.SetActive(options.ShowAll || (options.ShowChosen && i == chosen));
+            car.SetActive(options.ShowChosen && i == chosen);
             car.Node.SetPositionAndRotation(options.Start.Position, options.Start.Rotation);
-            var controller = car.GetComponent<DriveController>()!;
-            if (options.Driving)
-                controller.DriveInput = options.DriveInput;
-            else
-                controller.Enabled = false;
+            car.GetComponent<DriveController>()!.DriveInput = options.DriveInput;
             AddDamage(car, sounds);
             seats[i] = AddSeat(car);
             foreach (var add in options.PerVehicle)

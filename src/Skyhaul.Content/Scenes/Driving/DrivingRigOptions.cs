@@ -15,14 +15,8 @@ public sealed class DrivingRigOptions
     /// <summary>What the player's vehicles take their commands from.</summary>
     public IDriveInput? DriveInput { get; init; } = new KeyboardDriveInput();
 
-    /// <summary>Off for a showroom: the drive controllers are disabled and the vehicles only stand.</summary>
-    public bool Driving { get; init; } = true;
-
     /// <summary>Show the chosen vehicle at once (a run controller that shows it itself leaves this off).</summary>
     public bool ShowChosen { get; init; }
-
-    /// <summary>Show every vehicle (a showroom).</summary>
-    public bool ShowAll { get; init; }
 
     /// <summary>Added to each vehicle after the shared parts, in order.</summary>
     public IReadOnlyList<Action<SceneObject>> PerVehicle { get; init; } = [];

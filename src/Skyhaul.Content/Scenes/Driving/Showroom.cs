@@ -14,61 +14,26 @@ using Skyhaul.Platform.Vehicles;
 namespace Skyhaul.Content.Scenes.Driving;
 
 /// <summary>
-/// Vehicles on turntables in the sky, standing and silent, with a camera for them.
-/// <see cref="Build"/> lines up all six in garage order with a camera that glides to the one <see cref="Select"/> names
-/// (a garage); <see cref="BuildOrbit"/> puts the chosen one alone on its turntable with a camera circling it (behind
-/// the results screen).
+/// The chosen vehicle on a turntable in the sky, standing and silent, with a camera circling it (beside the results
+/// screen): <see cref="BuildOrbit"/>.
 /// </summary>
 public sealed class Showroom
 {
     public const string CameraName = "Showroom Camera";
     public const string TurntableName = "Turntable";
 
-    /// <summary>Space between turntables in the line.</summary>
-    public const float Spacing = 9f;
-
     private static readonly Rgba Deck = Rgba.FromHex(0xDDE3EA);
     private static readonly Rgba Ring = Rgba.FromHex(0x3FE0FF, 220);
 
-    private readonly SmoothFollowCSharpVehicles? _glide;
-
-    private Showroom(SceneObject[] vehicles, SceneObject camera, SmoothFollowCSharpVehicles? glide)
+    private Showroom(SceneObject vehicle, SceneObject camera)
     {
-        Vehicles = vehicles;
+        Vehicle = vehicle;
         Camera = camera;
-        _glide = glide;
     }
 
-    /// <summary>The vehicles shown, in garage order (one, for an orbit).</summary>
-    public IReadOnlyList<SceneObject> Vehicles { get; }
+    public SceneObject Vehicle { get; }
 
     public SceneObject Camera { get; }
-
-    /// <summary>All six vehicles in a line; the camera starts at vehicle 1 (call <see cref="Select"/> to move it).</summary>
-    public static Showroom Build(Scene scene)
-    {
-        scene.CreateObject("Atmosphere").AddComponent<Atmosphere>();
-        var marks = new SceneObject[VehicleCatalog.Count];
-        var vehicles = VehicleCatalog.All.Select((definition, i) =>
-        {
-            var spot = new Vector3(i * Spacing, 0f, 0f);
-            var vehicle = Stand(scene, definition, spot, yaw: 150f);
-            // The camera follows a mark turned to face the vehicle's front three-quarter.
-            marks[i] = vehicle.CreateChild("Camera Mark");
-            marks[i].Node.LocalRotation = Rotations.Yaw(180f + 35f);
-            return vehicle;
-        }).ToArray();
-        var camera = scene.CreateObject(CameraName);
-        camera.AddComponent<Camera>();
-        camera.Node.Position = new Vector3(-4f, 2f, -6f);
-        var glide = camera.AddComponent<SmoothFollowCSharpVehicles>(f =>
-        {
-            f.cameraTaget = marks;
-            f.distance = 6.5f;
-            f.height = 1.8f;
-        });
-        return new Showroom(vehicles, camera, glide);
-    }
 
     /// <summary>
     /// The vehicle "Vehicle" names on its turntable, with a camera circling it at 16° a second. The view is turned
@@ -89,11 +54,8 @@ public sealed class Showroom
             r.target = vehicle;
             r.speedMod = 0.8f;
         });
-        return new Showroom([vehicle], orbit, null);
+        return new Showroom(vehicle, orbit);
     }
-
-    /// <summary>Moves the line's camera to vehicle <paramref name="number"/> (from 1); a number outside the line leaves it still.</summary>
-    public void Select(int number) => _glide?.SwitchCameraTarget(number);
 
     /// <summary>A vehicle that only stands: drive off, body held still, engine quiet, on a turntable whose ring turns.</summary>
     private static SceneObject Stand(Scene scene, VehicleDefinition definition, Vector3 spot, float yaw)
