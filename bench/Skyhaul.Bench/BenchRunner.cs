@@ -12,6 +12,8 @@ internal static class BenchRunner
         ["render"] = Rendering.RenderFrameBench.Run,
         ["play"] = Play.LevelRunBench.Run,
         ["run"] = Rendering.RunFrameBench.Run,
+        ["dent"] = Driving.DentBench.Run,
+        ["traffic"] = Driving.TrafficBench.Run,
         ["handling"] = Handling.ProvingGroundBench.Run,
         ["menu"] = Menus.MainMenuBench.Run,
         ["levels"] = Play.LevelLoadBench.Run,

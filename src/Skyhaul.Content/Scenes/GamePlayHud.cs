@@ -1,3 +1,4 @@
+using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Ui;
 using Skyhaul.Game.Play;
 using Skyhaul.Platform.Input;
@@ -22,19 +23,17 @@ internal sealed class GamePlayHud
     public const string ResetButtonName = "Reset Car Button";
     public const string CountdownName = "Countdown";
     public const string CountdownTextName = "Countdown Text";
-    public const string ControlsName = "Driving Controls";
-    public const string LeftButtonName = "Left Button";
-    public const string RightButtonName = "Right Button";
-    public const string AccelerateButtonName = "Accelerate Button";
-    public const string BrakeButtonName = "Brake Button";
-    public const string HandbrakeButtonName = "Handbrake Button";
+    public const string ControlsName = DrivingControls.ControlsName;
+    public const string LeftButtonName = DrivingControls.LeftButtonName;
+    public const string RightButtonName = DrivingControls.RightButtonName;
+    public const string AccelerateButtonName = DrivingControls.AccelerateButtonName;
+    public const string BrakeButtonName = DrivingControls.BrakeButtonName;
+    public const string HandbrakeButtonName = DrivingControls.HandbrakeButtonName;
     public const string PauseMenuName = "Pause Menu";
     public const string ResumeButtonName = "Resume Button";
     public const string RestartButtonName = "Restart Button";
     public const string MenuButtonName = "Menu Button";
     public const string LoadingName = "Loading";
-
-    private const float DriveButton = 132f;
 
     private GamePlayHud(Scene scene, Func<HudCameraScript> run)
     {
@@ -63,14 +62,7 @@ internal sealed class GamePlayHud
         CountdownText = UiBuilder.Label(Countdown, CountdownTextName, "3", Placement.Fill(), 84f, bold: true, color: UiTheme.Accent);
         CountdownText.Shadow = true;
 
-        Controls = UiBuilder.Group(canvas, ControlsName, Placement.Fill()).Object;
-        var left = DriveButtonAt(Placement.BottomLeft(DriveButton, DriveButton, UiTheme.Margin, UiTheme.Margin), LeftButtonName, Icon.ArrowLeft);
-        var right = DriveButtonAt(Placement.BottomLeft(DriveButton, DriveButton, UiTheme.Margin + DriveButton + 20f, UiTheme.Margin), RightButtonName, Icon.ArrowRight);
-        var accelerate = DriveButtonAt(Placement.BottomRight(DriveButton, DriveButton, UiTheme.Margin, UiTheme.Margin), AccelerateButtonName, Icon.ArrowUp, ButtonStyle.Success);
-        var brake = DriveButtonAt(Placement.BottomRight(DriveButton, DriveButton, UiTheme.Margin + DriveButton + 20f, UiTheme.Margin), BrakeButtonName, Icon.ArrowDown, ButtonStyle.Danger);
-        var handbrake = UiBuilder.Button(Controls, HandbrakeButtonName, "Drift",
-            Placement.BottomRight(2f * DriveButton + 20f, 70f, UiTheme.Margin, UiTheme.Margin + DriveButton + 16f), ButtonStyle.Neutral);
-        DriveInput = new OnScreenDriveInput { Left = left, Right = right, Accelerate = accelerate, Brake = brake, Handbrake = handbrake };
+        (Controls, DriveInput) = DrivingControls.Build(canvas);
 
         var pause = UiBuilder.Dialog(canvas, PauseMenuName, "Paused", 520f, 440f);
         var stack = Placement.Top(UiTheme.ButtonWidth, UiTheme.ButtonHeight, 0f, 100f);
@@ -84,9 +76,6 @@ internal sealed class GamePlayHud
         PauseMenu.SetActive(false);
 
         Loading = UiBuilder.LoadingOverlay(canvas, LoadingName).Object;
-
-        Button DriveButtonAt(Placement placement, string name, Icon icon, ButtonStyle style = ButtonStyle.Secondary) =>
-            UiBuilder.IconButton(Controls, name, icon, placement, style);
     }
 
     public SceneObject ClockPanel { get; }

@@ -31,7 +31,8 @@ internal static class RunFeedbackHud
 
     public const string CanvasName = "Run Feedback Canvas";
 
-    public static RunFeedback Build(Scene scene, GamePlayHud hud, GhostPlayer ghost, string levelName, IEnumerable<System.Numerics.Vector3> road, Component followCamera)
+    /// <remarks>The fall watch on the returned feedback's object takes the follow camera once the driving rig has it.</remarks>
+    public static RunFeedback Build(Scene scene, GamePlayHud hud, GhostPlayer ghost, string levelName, IEnumerable<System.Numerics.Vector3> road)
     {
         // Under the HUD's canvas, so that its pause menu and loading cover lie over all of this.
         var canvas = UiBuilder.Canvas(scene, CanvasName, sortOrder: -1).Object;
@@ -57,7 +58,6 @@ internal static class RunFeedbackHud
         {
             f.fade = fade;
             f.road = [.. road];
-            f.followCamera = followCamera;
         });
 
         var intro = UiBuilder.Panel(canvas, IntroCardName, Placement.Bottom(760f, 118f, 0f, 150f)).Object;
