@@ -31,8 +31,8 @@ public static class GameOverScene
     public const string RateLaterButtonName = "Rate Later Button";
     public const string LoadingName = "Loading";
 
-    /// <summary>Turns the view so the vehicle stands in the margin left of the results box.</summary>
-    private const float ResultsViewYaw = -36f;
+    /// <summary>Turns the view so the vehicle stands in the margin right of the results box (which sits left of centre).</summary>
+    private const float ResultsViewYaw = 36f;
 
     private static readonly Rgba CrashRed = Rgba.FromHex(0xFF6B5B);
     private static readonly Rgba TimeUpBlue = Rgba.FromHex(0x7FD3FF);
