@@ -15,6 +15,12 @@ internal static class BenchRunner
         ["render"] = Rendering.RenderFrameBench.Run,
         ["play"] = Play.LevelRunBench.Run,
         ["scale"] = Physics.ScaleBench.Run,
+        ["run"] = Rendering.RunFrameBench.Run,
+        ["dent"] = Driving.DentBench.Run,
+        ["traffic"] = Driving.TrafficBench.Run,
+        ["handling"] = Handling.ProvingGroundBench.Run,
+        ["menu"] = Menus.MainMenuBench.Run,
+        ["levels"] = Play.LevelLoadBench.Run,
     };
 
     public static int Run(string[] args)

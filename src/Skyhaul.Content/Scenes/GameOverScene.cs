@@ -2,6 +2,7 @@ using Skyhaul.Content.Sounds;
 using Skyhaul.Content.Ui;
 using Skyhaul.Game.Play;
 using Skyhaul.Platform.Audio;
+using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
@@ -30,25 +31,33 @@ public static class GameOverScene
     public const string RateLaterButtonName = "Rate Later Button";
     public const string LoadingName = "Loading";
 
+    /// <summary>Turns the view so the vehicle stands in the margin right of the results box (which sits left of centre).</summary>
+    private const float ResultsViewYaw = 36f;
+
     private static readonly Rgba CrashRed = Rgba.FromHex(0xFF6B5B);
     private static readonly Rgba TimeUpBlue = Rgba.FromHex(0x7FD3FF);
 
     public static void Build(Scene scene)
     {
         SceneServices.AddWhenMissing(scene);
-        scene.CreateObject("Results Camera").AddComponent<Camera>();
+        // Beside the results, the vehicle just driven turns on a turntable.
+        Driving.Showroom.BuildOrbit(scene, viewYaw: ResultsViewYaw);
         var sounds = GameSounds.Shared;
         var results = scene.CreateObject(ResultsName);
         results.AddComponent<AudioSource>();
         var screen = results.AddComponent<FinalGameOver>();
 
         var canvas = UiBuilder.Canvas(scene, "Results Canvas").Object;
-        var box = UiBuilder.Panel(canvas, "Results Box", Placement.Center(760f, 600f, 0f, 40f)).Object;
+        canvas.GetComponent<Canvas>()!.KeyboardNavigation = true;
+        // Left of centre, so that the toasts of the achievements it unlocks have the right-hand column.
+        var box = UiBuilder.Panel(canvas, "Results Box", Placement.Center(760f, 600f, -150f, 40f)).Object;
         box.GetComponent<Panel>()!.ShadowOffset = UiTheme.ShadowOffset * 2f;
 
         var complete = OutcomePanel(box, LevelCompletePanelName, "LEVEL COMPLETE!", Icon.Trophy, UiTheme.Accent);
         var crash = OutcomePanel(box, CrashPanelName, "CRASHED!", Icon.Close, CrashRed);
         var timeUp = OutcomePanel(box, TimeUpPanelName, "TIME UP!", Icon.Clock, TimeUpBlue);
+
+        RunRecord.Build(complete);
 
         var earning = Row(box, "Earnings Row", "Earned", Icon.Coin, UiTheme.Coin, EarningTextName, 176f);
         var time = Row(box, "Time Row", "Time left", Icon.Clock, UiTheme.Text, TimeTextName, 236f);
@@ -57,13 +66,17 @@ public static class GameOverScene
 
         // Under the rows: Next on a completion (a crash or a time-up offers no way past the level), else a tip.
         var slot = Placement.Top(480f, UiTheme.ButtonHeight, 0f, 374f);
-        var next = UiBuilder.Button(complete, NextButtonName, "Next Level", slot, ButtonStyle.Success, screen.Next).Object;
+        var nextButton = UiBuilder.Button(complete, NextButtonName, "Next Level", slot, ButtonStyle.Success, screen.Next);
+        nextButton.DefaultFocus = true;
+        var next = nextButton.Object;
         Tip(crash, "Red blocks and the edges end a run: steer clear!", slot);
         Tip(timeUp, "Every checkpoint adds 30 seconds to the clock.", slot);
 
         var buttons = Placement.Bottom(260f, UiTheme.ButtonHeight, 0f, 28f);
-        UiBuilder.Button(box, RestartButtonName, "Restart", buttons with { Offset = new(-145f, -28f) }, ButtonStyle.Secondary, screen.Restart);
-        UiBuilder.Button(box, MenuButtonName, "Menu", buttons with { Offset = new(145f, -28f) }, ButtonStyle.Neutral, screen.mainMenu);
+        UiBuilder.Button(box, RestartButtonName, "Restart", buttons with { Offset = new(-145f, -28f) }, ButtonStyle.Secondary, screen.Restart)
+            .Shortcuts = [Key.R];
+        UiBuilder.Button(box, MenuButtonName, "Menu", buttons with { Offset = new(145f, -28f) }, ButtonStyle.Neutral, screen.mainMenu)
+            .Shortcuts = [Key.Escape];
 
         var rate = UiBuilder.Dialog(canvas, RateDialogName, "Enjoying Skyhaul?", 640f, 360f);
         UiBuilder.Label(rate.Box, "Message", "A quick rating helps us build more sky tracks.", Placement.Center(560f, 80f, 0f, -20f));

@@ -1,5 +1,7 @@
+using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Ui;
 using Skyhaul.Game.Play;
+using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
@@ -21,19 +23,17 @@ internal sealed class GamePlayHud
     public const string ResetButtonName = "Reset Car Button";
     public const string CountdownName = "Countdown";
     public const string CountdownTextName = "Countdown Text";
-    public const string ControlsName = "Driving Controls";
-    public const string LeftButtonName = "Left Button";
-    public const string RightButtonName = "Right Button";
-    public const string AccelerateButtonName = "Accelerate Button";
-    public const string BrakeButtonName = "Brake Button";
-    public const string HandbrakeButtonName = "Handbrake Button";
+    public const string ControlsName = DrivingControls.ControlsName;
+    public const string LeftButtonName = DrivingControls.LeftButtonName;
+    public const string RightButtonName = DrivingControls.RightButtonName;
+    public const string AccelerateButtonName = DrivingControls.AccelerateButtonName;
+    public const string BrakeButtonName = DrivingControls.BrakeButtonName;
+    public const string HandbrakeButtonName = DrivingControls.HandbrakeButtonName;
     public const string PauseMenuName = "Pause Menu";
     public const string ResumeButtonName = "Resume Button";
     public const string RestartButtonName = "Restart Button";
     public const string MenuButtonName = "Menu Button";
     public const string LoadingName = "Loading";
-
-    private const float DriveButton = 132f;
 
     private GamePlayHud(Scene scene, Func<HudCameraScript> run)
     {
@@ -48,40 +48,34 @@ internal sealed class GamePlayHud
         Score = UiBuilder.Label(ScorePanel, ScoreName, "0", Placement.Inset(70f, 0f, 20f, 0f), UiTheme.HudSize, bold: true, align: HorizontalAlign.Right);
 
         var iconButton = UiTheme.IconButtonSize;
+        // The arrows drive here, so the HUD takes no arrow-key focus; P or Escape pauses and R puts the car back.
         UiBuilder.IconButton(canvas, PauseButtonName, Icon.Pause, Placement.TopRight(iconButton, iconButton, UiTheme.Margin, UiTheme.Margin),
-            onClick: () => run().pauseFunction());
+            onClick: () => run().pauseFunction()).Shortcuts = [Key.P, Key.Escape];
         UiBuilder.IconButton(canvas, ResetButtonName, Icon.Car, Placement.TopRight(iconButton, iconButton, UiTheme.Margin, UiTheme.Margin + iconButton + 16f),
-            ButtonStyle.Neutral, () => run().ResetCar1());
+            ButtonStyle.Neutral, () => run().ResetCar1()).Shortcuts = [Key.R];
 
         FootballHit = Indicator(canvas, "Football Hit", "+10");
         TargetHit = Indicator(canvas, "Target Hit", "+20");
         VehicleHit = Indicator(canvas, "Vehicle Hit", "+20 Smash!");
 
-        Countdown = UiBuilder.Panel(canvas, CountdownName, Placement.Center(230f, 170f, 0f, -165f)).Object;
-        CountdownText = UiBuilder.Label(Countdown, CountdownTextName, "3", Placement.Fill(), 110f, bold: true, color: UiTheme.Accent);
+        Countdown = UiBuilder.Panel(canvas, CountdownName, Placement.Top(170f, 124f, 0f, 100f)).Object; // above the car, under the banner
+        CountdownText = UiBuilder.Label(Countdown, CountdownTextName, "3", Placement.Fill(), 84f, bold: true, color: UiTheme.Accent);
         CountdownText.Shadow = true;
 
-        Controls = UiBuilder.Group(canvas, ControlsName, Placement.Fill()).Object;
-        var left = DriveButtonAt(Placement.BottomLeft(DriveButton, DriveButton, UiTheme.Margin, UiTheme.Margin), LeftButtonName, Icon.ArrowLeft);
-        var right = DriveButtonAt(Placement.BottomLeft(DriveButton, DriveButton, UiTheme.Margin + DriveButton + 20f, UiTheme.Margin), RightButtonName, Icon.ArrowRight);
-        var accelerate = DriveButtonAt(Placement.BottomRight(DriveButton, DriveButton, UiTheme.Margin, UiTheme.Margin), AccelerateButtonName, Icon.ArrowUp, ButtonStyle.Success);
-        var brake = DriveButtonAt(Placement.BottomRight(DriveButton, DriveButton, UiTheme.Margin + DriveButton + 20f, UiTheme.Margin), BrakeButtonName, Icon.ArrowDown, ButtonStyle.Danger);
-        var handbrake = UiBuilder.Button(Controls, HandbrakeButtonName, "Drift",
-            Placement.BottomRight(2f * DriveButton + 20f, 70f, UiTheme.Margin, UiTheme.Margin + DriveButton + 16f), ButtonStyle.Neutral);
-        DriveInput = new OnScreenDriveInput { Left = left, Right = right, Accelerate = accelerate, Brake = brake, Handbrake = handbrake };
+        (Controls, DriveInput) = DrivingControls.Build(canvas);
 
         var pause = UiBuilder.Dialog(canvas, PauseMenuName, "Paused", 520f, 440f);
         var stack = Placement.Top(UiTheme.ButtonWidth, UiTheme.ButtonHeight, 0f, 100f);
-        UiBuilder.Button(pause.Box, ResumeButtonName, "Resume", stack, ButtonStyle.Success, () => run().resumeFunction());
-        UiBuilder.Button(pause.Box, RestartButtonName, "Restart", stack with { Offset = new(0f, 200f) }, ButtonStyle.Secondary, () => run().restart());
+        var resume = UiBuilder.Button(pause.Box, ResumeButtonName, "Resume", stack, ButtonStyle.Success, () => run().resumeFunction());
+        resume.Shortcuts = [Key.P, Key.Escape];
+        resume.DefaultFocus = true;
+        UiBuilder.Button(pause.Box, RestartButtonName, "Restart", stack with { Offset = new(0f, 200f) }, ButtonStyle.Secondary, () => run().restart())
+            .Shortcuts = [Key.R];
         UiBuilder.Button(pause.Box, MenuButtonName, "Menu", stack with { Offset = new(0f, 300f) }, ButtonStyle.Neutral, () => run().Menu());
         PauseMenu = pause.Root;
         PauseMenu.SetActive(false);
 
         Loading = UiBuilder.LoadingOverlay(canvas, LoadingName).Object;
-
-        Button DriveButtonAt(Placement placement, string name, Icon icon, ButtonStyle style = ButtonStyle.Secondary) =>
-            UiBuilder.IconButton(Controls, name, icon, placement, style);
     }
 
     public SceneObject ClockPanel { get; }

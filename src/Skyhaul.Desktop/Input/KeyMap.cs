@@ -13,6 +13,7 @@ internal static class KeyMap
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
         (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.LeftControl, Key.LeftControl),
         (KeyboardKey.C, Key.C), (KeyboardKey.F, Key.F), (KeyboardKey.H, Key.H), (KeyboardKey.M, Key.M), (KeyboardKey.N, Key.N),
         (KeyboardKey.P, Key.P), (KeyboardKey.Q, Key.Q), (KeyboardKey.R, Key.R), (KeyboardKey.T, Key.T),
@@ -22,7 +23,11 @@ internal static class KeyMap
         (KeyboardKey.Three, Key.Digit3), (KeyboardKey.Kp3, Key.Digit3),
     ];
 
-    /// <summary>The pad's d-pad steers menus like the arrows; A confirms, B goes back, X is the handbrake, Start pauses.</summary>
+    /// <summary>
+    /// The pad's d-pad steers menus like the arrows; A confirms, B goes back, X is the handbrake, Start pauses; the
+    /// shoulders page like Page Up and Page Down (they browse the garage); in a run a click of the left stick goes back
+    /// to the last checkpoint and a click of the right stick restarts at once.
+    /// </summary>
     public static readonly (GamepadButton From, Key To)[] Gamepad =
     [
         (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
@@ -30,5 +35,7 @@ internal static class KeyMap
         (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceRight, Key.Escape),
         (GamepadButton.RightFaceLeft, Key.Space), (GamepadButton.RightFaceUp, Key.C),
         (GamepadButton.MiddleRight, Key.P), (GamepadButton.MiddleLeft, Key.R),
+        (GamepadButton.LeftTrigger1, Key.PageUp), (GamepadButton.RightTrigger1, Key.PageDown),
+        (GamepadButton.LeftThumb, Key.T), (GamepadButton.RightThumb, Key.Backspace),
     ];
 }

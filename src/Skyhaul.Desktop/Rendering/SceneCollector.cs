@@ -1,24 +1,23 @@
 using Skyhaul.Platform.Hosting;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
-using GameCamera = Skyhaul.Platform.Rendering.Camera;
 
 namespace Skyhaul.Desktop.Rendering;
 
 /// <summary>
-/// Gathers, each frame, what there is to draw: the live renderers, cameras, particle bursts and the atmosphere of the
+/// Gathers, each frame, what there is to draw: the live renderers, sprites, particle bursts and the atmosphere of the
 /// current scene and of the objects kept across loads. It walks only active branches and allocates nothing.
 /// </summary>
 internal sealed class SceneCollector
 {
     private readonly List<MeshRenderer> _renderers = [];
-    private readonly List<GameCamera> _cameras = [];
     private readonly List<ParticleBurst> _bursts = [];
+    private readonly List<SpriteRenderer> _sprites = [];
 
     // Lists rather than read-only interfaces: a foreach over an interface boxes its enumerator every frame.
     public List<MeshRenderer> Renderers => _renderers;
-    public List<GameCamera> Cameras => _cameras;
     public List<ParticleBurst> Bursts => _bursts;
+    public List<SpriteRenderer> Sprites => _sprites;
 
     /// <summary>The first live atmosphere found, if any.</summary>
     public Atmosphere? Atmosphere { get; private set; }
@@ -26,21 +25,11 @@ internal sealed class SceneCollector
     public void Collect(Engine engine)
     {
         _renderers.Clear();
-        _cameras.Clear();
         _bursts.Clear();
+        _sprites.Clear();
         Atmosphere = null;
         Walk(engine.Scenes.Current.Roots);
         Walk(engine.Survivors.Roots);
-    }
-
-    /// <summary>The live camera with the highest priority; the first found wins a tie.</summary>
-    public GameCamera? ActiveCamera()
-    {
-        GameCamera? best = null;
-        foreach (var camera in _cameras)
-            if (best is null || camera.Priority > best.Priority)
-                best = camera;
-        return best;
     }
 
     private void Walk(IReadOnlyList<SceneObject> objects)
@@ -61,8 +50,8 @@ internal sealed class SceneCollector
                     case MeshRenderer renderer when renderer.Mesh is not null:
                         _renderers.Add(renderer);
                         break;
-                    case GameCamera camera:
-                        _cameras.Add(camera);
+                    case SpriteRenderer sprite:
+                        _sprites.Add(sprite);
                         break;
                     case ParticleBurst burst:
                         _bursts.Add(burst);

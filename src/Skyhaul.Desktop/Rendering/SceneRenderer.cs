@@ -5,8 +5,8 @@ using Skyhaul.Platform.Rendering;
 namespace Skyhaul.Desktop.Rendering;
 
 /// <summary>
-/// Draws the current scene through its highest-priority live camera: the sky, then lit and unlit meshes (merged
-/// static geometry first), blob shadows, the see-through glowing meshes, and particles. The UI is drawn after it.
+/// Draws the current scene through the camera the engine picks: the sky, then lit and unlit meshes (merged static
+/// geometry first), blob shadows, the see-through glowing meshes, sprites, and particles. The UI is drawn after it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshShader _shader = new();
     private readonly SkyDome _sky = new();
     private readonly ParticlePainter _particles = new();
+    private readonly SpritePainter _sprites = new();
     private readonly BlobShadowPainter? _shadows;
     private readonly Atmosphere _defaultAir = new();
 
@@ -39,7 +40,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         _scene.Collect(engine);
-        var camera = _scene.ActiveCamera();
+        var camera = engine.Cameras.Active;
         if (camera is null)
         {
             Raylib.ClearBackground(Color.Black);
@@ -62,6 +63,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawGroup(Shading.Unlit, view, frame);
         _shadows?.Paint(_scene.Renderers);
         DrawGlow(view, frame);
+        _sprites.Paint(_scene.Sprites);
         _particles.Paint(_scene.Bursts, view);
         Raylib.EndMode3D();
 

@@ -36,6 +36,8 @@ internal sealed class GameWindow
             _engine.Log.Write("No sound device: the game runs silent.");
         else
             _engine.Audio.Backend = sound;
+        if (!_input.HearsEveryClick)
+            _engine.Log.Write("Mouse buttons are sampled once a frame: a click shorter than a frame may be missed.");
         var ui = new UiPainter();
         try
         {
@@ -45,6 +47,7 @@ internal sealed class GameWindow
         }
         finally
         {
+            _input.Dispose();
             ui.Unload();
             if (sound is not null)
             {
@@ -65,6 +68,7 @@ internal sealed class GameWindow
                 Raylib.ToggleBorderlessWindowed();
             device.ScreenWidth = Raylib.GetScreenWidth();
             device.ScreenHeight = Raylib.GetScreenHeight();
+            device.HasFocus = Raylib.IsWindowFocused();
             _engine.RunFrame(_options.FixedFrameSeconds ?? Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();

@@ -20,6 +20,17 @@ public sealed class DeviceServices(InputState input, ILinkOpener links, DevLog l
     /// <summary>The device back key (Escape on the desktop) went down this frame.</summary>
     public bool BackPressed => input.WasPressed(Key.Escape);
 
+    /// <summary>Whether the game's window has the keyboard focus (the host sets it every frame).</summary>
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>The device back key (Escape on the desktop) is held during this frame, however long ago it went down.</summary>
+    public bool BackHeld => input.IsHeld(Key.Escape);
+
+    /// <summary>Scheme and host of the app store whose pages the game links to (a setting; the public store by default).</summary>
+    public string StoreHost { get; set; } = DefaultStoreHost;
+
+    public const string DefaultStoreHost = "https://play.google.com";
+
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;

@@ -3,6 +3,8 @@ using Skyhaul.Platform.Device;
 using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Mathematics;
 using Skyhaul.Platform.Physics;
+using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Replays;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Storage;
 using Skyhaul.Platform.Timing;
@@ -24,14 +26,17 @@ public sealed class Engine : IDisposable
     private readonly List<IFixedStepSystem> _fixedStepSystems = [];
     private readonly List<IFrameSystem> _frameSystems = [];
     private readonly Action<Exception> _reportQueuedFault;
+    private readonly FaultCounter _faults;
 
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
         _reportQueuedFault = fault => ReportFault(null, fault);
         Log = options.Log ?? new DevLog(null, echoToStandardError: false);
+        _faults = new FaultCounter(Log);
         Prefs = options.Prefs ?? PrefStore.InMemory();
         DataFolder = options.DataFolder;
+        Records = new RecordStore(options.DataFolder, Log);
         RethrowComponentFaults = options.RethrowComponentFaults;
         Random = new GameRandom(options.RandomSeed);
         Device = new DeviceServices(Input, options.Links ?? new RecordingLinkOpener(), Log);
@@ -45,10 +50,14 @@ public sealed class Engine : IDisposable
         AddFrameSystem(Ui);
         Audio = new AudioSystem(Time);
         AddFrameSystem(Audio);
+        AddFrameSystem(new SaveNotice(this));
     }
 
     public GameClock Time { get; } = new();
     public InputState Input { get; } = new();
+
+    /// <summary>The live cameras and which of them draws.</summary>
+    public CameraSet Cameras { get; } = new();
     public AudioSystem Audio { get; }
     public MainThreadQueue MainThread { get; } = new();
     public DeviceServices Device { get; }
@@ -64,6 +73,9 @@ public sealed class Engine : IDisposable
     public UiSystem Ui { get; }
 
     public string? DataFolder { get; }
+
+    /// <summary>Binary records beside the saves (ghosts of best runs), checked on load.</summary>
+    public RecordStore Records { get; }
 
     /// <summary>Root objects kept across scene loads live here.</summary>
     public Scene Survivors { get; }
@@ -139,7 +151,7 @@ public sealed class Engine : IDisposable
     {
         FaultCount++;
         var where = component is null ? "queued work" : $"{component.GetType().Name} on '{component.Object.Name}'";
-        Log.Write($"Fault in {where}: {fault}");
+        _faults.Report(where, fault);
     }
 
     private void Deliver(SceneObject receiver, Action<Component> call)

@@ -3,9 +3,15 @@ using System.Numerics;
 namespace Skyhaul.Platform.Input;
 
 /// <summary>
-/// What the player is pressing this frame. A backend (desktop window, or a test) sets the raw state between frames;
-/// the engine latches it at the start of each frame so that "pressed" and "released" last exactly one frame.
+/// What the player is pressing this frame. A backend (desktop window, or a test) sets the raw state between frames, or
+/// queues the presses and releases it received; the engine latches them at the start of each frame so that "pressed"
+/// and "released" last exactly one frame.
 /// </summary>
+/// <remarks>
+/// Queued changes are never lost: a key or button that went down and up again between two frames is pressed in one
+/// frame and released in the next. Each frame takes queued changes in order until one would change a key or the
+/// pointer button a second time; that one and the rest wait for the next frame.
+/// </remarks>
 public sealed class InputState
 {
     /// <summary>"Mouse X"/"Mouse Y" axis units per pixel of pointer movement.</summary>
@@ -23,9 +29,25 @@ public sealed class InputState
     private bool _rawPointerDown;
     private Vector2 _lastPointer;
     private bool _pointerSeen;
+    private readonly Queue<InputChange> _queue = new();
+    private readonly bool[] _changedThisLatch = new bool[KeyCount];
+    private readonly bool[] _consumed = new bool[KeyCount];
 
-    public bool IsHeld(Key key) => _held[(int)key];
-    public bool WasPressed(Key key) => _pressed[(int)key];
+    /// <summary>The key is down during this frame (however long ago it went down).</summary>
+    public bool IsHeld(Key key) => _held[(int)key] && !_consumed[(int)key];
+
+    /// <summary>The key went down in this frame.</summary>
+    public bool WasPressed(Key key) => _pressed[(int)key] && !_consumed[(int)key];
+
+    /// <summary>
+    /// Marks a press as used up (the UI clicked a button with it): until the key is released, it reads as neither
+    /// pressed nor held, so that nothing else acts on the same press.
+    /// </summary>
+    public void Consume(Key key)
+    {
+        if (_held[(int)key])
+            _consumed[(int)key] = true;
+    }
     public bool WasReleased(Key key) => _released[(int)key];
 
     /// <summary>Pointer position in window pixels, origin top left.</summary>
@@ -51,8 +73,22 @@ public sealed class InputState
 
     public void SetAxis(string name, float value) => _rawAxes[name] = value;
 
+    /// <summary>Queues a key going down or up; the frames take queued changes in order, one change per key a frame.</summary>
+    public void QueueKey(Key key, bool down) => _queue.Enqueue(new InputChange(key, down, null));
+
+    /// <summary>Queues the pointer button going down or up at <paramref name="position"/> (window pixels).</summary>
+    public void QueuePointerButton(Vector2 position, bool down) => _queue.Enqueue(new InputChange(null, down, position));
+
+    /// <summary>Moves the pointer without touching its button.</summary>
+    public void MovePointer(Vector2 position) => _rawPointer = position;
+
+    /// <summary>Changes queued and not yet taken by a frame.</summary>
+    public int QueuedChanges => _queue.Count;
+
     public void ReleaseAll()
     {
+        _queue.Clear();
+        Array.Clear(_consumed);
         Array.Clear(_raw);
         _rawPointerDown = false;
         _rawAxes.Clear();
@@ -60,6 +96,7 @@ public sealed class InputState
 
     internal void Latch()
     {
+        TakeQueuedChanges();
         for (var i = 0; i < KeyCount; i++)
         {
             var was = _held[i];
@@ -67,6 +104,8 @@ public sealed class InputState
             _pressed[i] = now && !was;
             _released[i] = !now && was;
             _held[i] = now;
+            if (!now)
+                _consumed[i] = false;
         }
         PointerDelta = _pointerSeen ? _rawPointer - _lastPointer : Vector2.Zero;
         _pointerSeen = true;
@@ -81,4 +120,37 @@ public sealed class InputState
         _axes["Mouse X"] = PointerDelta.X * PointerAxisPerPixel;
         _axes["Mouse Y"] = -PointerDelta.Y * PointerAxisPerPixel;
     }
+
+    private void TakeQueuedChanges()
+    {
+        Array.Clear(_changedThisLatch);
+        var pointerChanged = false;
+        while (_queue.TryPeek(out var change))
+        {
+            if (change.Key is { } key)
+            {
+                if (_raw[(int)key] != change.Down)
+                {
+                    if (_changedThisLatch[(int)key])
+                        return;
+                    _changedThisLatch[(int)key] = true;
+                    _raw[(int)key] = change.Down;
+                }
+            }
+            else
+            {
+                if (_rawPointerDown != change.Down)
+                {
+                    if (pointerChanged)
+                        return;
+                    pointerChanged = true;
+                    _rawPointerDown = change.Down;
+                }
+                _rawPointer = change.Position!.Value;
+            }
+            _queue.Dequeue();
+        }
+    }
+
+    private readonly record struct InputChange(Key? Key, bool Down, Vector2? Position);
 }

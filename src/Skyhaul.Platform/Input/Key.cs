@@ -5,7 +5,7 @@ public enum Key
 {
     Up, Down, Left, Right,
     W, A, S, D,
-    Space, Escape, Enter, Backspace, Tab,
+    Space, Escape, Enter, Backspace, Tab, PageUp, PageDown,
     LeftShift, LeftControl,
     C, F, H, M, N, P, Q, R, T,
     F1, F2, F3, F11,

@@ -93,6 +93,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         _world.Step(stepSeconds, multiThread: false);
         ClearPushed();
         PullPoses(_world);
+        for (var i = 0; i < _hooks.Count; i++)
+            _hooks[i].AfterPhysicsStep();
         _contacts.EndStep(_enters);
         _triggers.Detect(_world, this, _enters, stepSeconds);
         _enters.Deliver(_engine);

@@ -95,6 +95,13 @@ internal static class PrefFileFormat
             problem = fault.Message;
             return false;
         }
+        catch (InvalidOperationException fault)
+        {
+            // Text that is not UTF-8, or an escape that makes a lone surrogate, fails only when the string is taken out.
+            values = null;
+            problem = $"unreadable text: {fault.Message}";
+            return false;
+        }
     }
 
     private static KeyValuePair<string, PrefValue>[] Sorted(IEnumerable<KeyValuePair<string, PrefValue>> values)
