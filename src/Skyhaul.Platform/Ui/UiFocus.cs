@@ -29,12 +29,16 @@ internal sealed class UiFocus
     {
         _usedKeys.Clear();
         foreach (var (control, _, _) in Scope)
-            foreach (var key in control.Shortcuts)
-                if (input.WasPressed(key) && !_usedKeys.Contains(key))
+        {
+            // By index: a foreach over the read-only list would box its enumerator every frame.
+            var shortcuts = control.Shortcuts;
+            for (var i = 0; i < shortcuts.Count; i++)
+                if (input.WasPressed(shortcuts[i]) && !_usedKeys.Contains(shortcuts[i]))
                 {
-                    _usedKeys.Add(key);
+                    _usedKeys.Add(shortcuts[i]);
                     toActivate.Add(control);
                 }
+        }
         foreach (var key in _usedKeys)
             input.Consume(key);
 

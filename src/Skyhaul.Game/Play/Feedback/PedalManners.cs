@@ -50,7 +50,16 @@ public sealed class PedalManners : Component
         else if (!Input.PointerHeld && UsedKeysOrPad())
             Show(false);
         for (var i = 0; i < glows.Length && i < KeysOf.Length; i++)
-            glows[i].SetActive(Shown && KeysOf[i].Any(Input.IsHeld));
+            glows[i].SetActive(Shown && AnyHeld(KeysOf[i]));
+    }
+
+    // A loop, not Any(Input.IsHeld): that makes a delegate and an enumerator every frame.
+    private bool AnyHeld(Key[] keys)
+    {
+        foreach (var key in keys)
+            if (Input.IsHeld(key))
+                return true;
+        return false;
     }
 
     private void Show(bool shown)
