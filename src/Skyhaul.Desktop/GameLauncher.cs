@@ -78,8 +78,8 @@ public static class GameLauncher
         }
         GameCatalog.Register(engine);
         // Started at the splash, the game has seconds before the first run: a practice drive in an engine of its own
-        // compiles the driving code meanwhile (about 0.45 s of another core), so the first run goes at full speed. It
-        // waits for the window to be up, so as not to hold the first frame back.
+        // compiles the driving code meanwhile (about half a second of another core), so the first run goes at full
+        // speed. It waits for the window to be up, so as not to hold the first frame back.
         if (options.Scene is null)
             _ = Task.Run(async () =>
             {
