@@ -8,17 +8,6 @@ namespace Skyhaul.Platform.Vehicles;
 public sealed partial class DriveController
 {
     private const float IdlePitch = 0.8f;
-
-    /// <summary>Slip angle (radians) up to which a tyre's grip keeps rising.</summary>
-    private const float PeakSlip = 0.14f;
-
-    /// <summary>How quickly grip falls away past the peak (radians of slip for two thirds of the way to sliding grip).</summary>
-    private const float SlipFalloff = 0.45f;
-
-    /// <summary>Share of a wheel's sideways sliding the tyre cancels per step, below its grip limit.</summary>
-    private const float LateralResponse = 0.9f;
-
-    private const float EngineBraking = 600f;
     private const float ReversePower = 0.6f;
 
     /// <summary>Stopped with Down held this long, the vehicle starts to reverse (a brake to a stop does not back away at once).</summary>
@@ -26,16 +15,6 @@ public sealed partial class DriveController
 
     /// <summary>Below this speed a braked vehicle on its wheels is held by static friction.</summary>
     private const float HoldSpeed = 0.6f;
-
-    /// <summary>The dampers push back harder when the suspension extends than when it is pushed in, so a landing does not bounce.</summary>
-    private const float ReboundDamping = 1.2f;
-
-    /// <summary>Share of the travel at which the bump stop is met, and the least share of travel a landing is stopped in.</summary>
-    private const float BumpStopAt = 0.92f;
-    private const float MinStroke = 0.08f;
-
-    /// <summary>Least cosine between a surface's normal and the vehicle's up for a tyre to stand on it (about 55°).</summary>
-    private const float MinGroundFacing = 0.57f;
 
     /// <summary>Seconds for the rear tyres to grip again once the handbrake is let go.</summary>
     private const float GripReturnSeconds = 0.15f;
@@ -83,15 +62,14 @@ public sealed partial class DriveController
             if (!wheel.Grounded)
                 continue;
             var heading = wheel.IsFront ? Vector3.Transform(forward, steerRotation) : forward;
-            var along = Vector3.Normalize(heading - wheel.ContactNormal * Vector3.Dot(heading, wheel.ContactNormal));
-            var side = Vector3.Normalize(Vector3.Cross(along, wheel.ContactNormal));
+            var (along, side) = WheelForces.TyreAxes(heading, wheel.ContactNormal);
             var slide = body.GetPointVelocity(wheel.ContactPoint);
             var alongSpeed = Vector3.Dot(slide, along);
             var sideSpeed = Vector3.Dot(slide, side);
-            var drive = IsDriven(wheel) && driven > 0 ? driveForce / driven : 0f;
-            var (alongImpulse, sideImpulse) = holding
-                ? (0f, 0f)
-                : TyreImpulses(wheel, command.Handbrake, alongSpeed, sideSpeed, wheelMass, drive, brake, dt);
+            var isDriven = IsDriven(wheel);
+            var work = new TyreWork(wheel.IsFront, isDriven, wheel.Load, isDriven && driven > 0 ? driveForce / driven : 0f, brake,
+                command.Handbrake && !wheel.IsFront, _rearGrip);
+            var (alongImpulse, sideImpulse) = holding ? (0f, 0f) : WheelForces.TyreImpulses(t, work, alongSpeed, sideSpeed, wheelMass, dt);
             tyre[wheel.Index] = along * alongImpulse + side * sideImpulse;
             tyreAt[wheel.Index] = wheel.ContactPoint + up * (Vector3.Dot(center - wheel.ContactPoint, up) * t.TyreForceHeight);
             wheel.SpinRate = (command.Handbrake && !wheel.IsFront) || holding ? 0f : alongSpeed / t.WheelRadius;
@@ -159,41 +137,24 @@ public sealed partial class DriveController
     /// A tyre stands only on what faces up to it. A rail's side is no road: a ray that meets it (the car leaning on the
     /// rail tilts its rays into the face) would push that side up the face and roll the car over the rail.
     /// </summary>
-    private static bool IsGround(RaycastHit hit, Vector3 up) => Vector3.Dot(hit.Normal, up) > MinGroundFacing;
+    private static bool IsGround(RaycastHit hit, Vector3 up) => Vector3.Dot(hit.Normal, up) > WheelForces.MinGroundFacing;
 
-    /// <summary>
-    /// Spring, damper and anti-roll push of each grounded wheel. The damper grows with the closing speed without limit,
-    /// and near the end of the travel it pushes at least as hard as it takes to stop the closing in the travel left, so a
-    /// hard landing is caught, evenly and without a bounce, before the body reaches the road.
-    /// </summary>
+    /// <summary>Spring, damper and anti-roll push of each grounded wheel.</summary>
     private void SetLoads(RigidBody body, Vector3 up, float springRate, float damperRate, float dt)
     {
-        var travel = _tuning.SuspensionTravel;
         var quarter = body.Mass / WheelCount;
         foreach (var wheel in _wheels)
         {
             if (!wheel.Grounded)
                 continue;
             var closing = -Vector3.Dot(body.GetPointVelocity(wheel.Mount), up);
-            var spring = springRate * MathF.Max(wheel.Compression, 0f);
-            var damper = damperRate * closing * (closing < 0f ? ReboundDamping : 1f);
-            var load = spring + damper;
-            if (closing > 0f)
-            {
-                var left = MathF.Max(BumpStopAt * travel - wheel.Compression, MinStroke * travel);
-                // Never more than stops the closing within this step: the stop must not throw the car back up.
-                load = MathF.Max(load, MathF.Min(quarter * closing * closing / (2f * left), quarter * closing / dt));
-            }
-            wheel.Load = MathF.Max(load, 0f);
+            wheel.Load = WheelForces.SuspensionLoad(_tuning, springRate, damperRate, quarter, wheel.Compression, closing, dt);
         }
         for (var axle = 0; axle < WheelCount; axle += 2)
         {
             var (left, right) = (_wheels[axle], _wheels[axle + 1]);
-            if (!left.Grounded || !right.Grounded)
-                continue;
-            var roll = (left.Compression - right.Compression) * _tuning.AntiRoll;
-            left.Load = MathF.Max(left.Load + roll, 0f);
-            right.Load = MathF.Max(right.Load - roll, 0f);
+            if (left.Grounded && right.Grounded)
+                (left.Load, right.Load) = WheelForces.AntiRoll(_tuning, left.Load, right.Load, left.Compression, right.Compression);
         }
     }
 
@@ -247,31 +208,6 @@ public sealed partial class DriveController
         body.AngularVelocity -= normal * Vector3.Dot(body.AngularVelocity, normal);
     }
 
-    private (float Along, float Side) TyreImpulses(Wheel wheel, bool handbrake, float alongSpeed, float sideSpeed,
-        float wheelMass, float drive, float brake, float dt)
-    {
-        var t = _tuning;
-        var limit = t.Grip * wheel.Load * dt;
-        var slip = MathF.Atan2(MathF.Abs(sideSpeed), MathF.Abs(alongSpeed) + 1f);
-        // Past its peak a tyre lets go gradually, towards its sliding grip, never all at once.
-        var grip = slip <= PeakSlip ? 1f : t.SlideGrip + (1f - t.SlideGrip) * MathF.Exp(-(slip - PeakSlip) / SlipFalloff);
-        if (!wheel.IsFront)
-            grip *= _rearGrip;
-        var sideImpulse = Math.Clamp(-sideSpeed * wheelMass * LateralResponse, -limit * grip, limit * grip);
-
-        var locked = handbrake && !wheel.IsFront;
-        var stopping = t.BrakeForce * brake * (wheel.IsFront ? 0.3f : 0.2f) + VehicleTuning.RollingResistance * wheel.Load;
-        if (locked)
-            stopping = MathF.Max(stopping, t.BrakeForce * 0.5f);
-        if (drive == 0f && IsDriven(wheel))
-            stopping += EngineBraking / DrivenWheelCount;
-        var alongImpulse = drive * dt - MathF.Sign(alongSpeed) * MathF.Min(stopping * dt, MathF.Abs(alongSpeed) * wheelMass);
-
-        // Cornering keeps its grip first; driving and braking get what is left, never less than a third.
-        var alongLimit = MathF.Sqrt(MathF.Max(limit * limit - sideImpulse * sideImpulse, limit * limit / 9f));
-        return (Math.Clamp(alongImpulse, -alongLimit, alongLimit), sideImpulse);
-    }
-
     private void SpinFreely(Wheel wheel, float throttle, float dt)
     {
         var target = IsDriven(wheel) ? throttle * _tuning.TopSpeed / _tuning.WheelRadius : 0f;
@@ -296,14 +232,9 @@ public sealed partial class DriveController
         EnginePitch = Math.Clamp(EnginePitch + (target - EnginePitch) * MathF.Min(1f, 8f * dt), IdlePitch, 2f);
     }
 
-    private bool IsDriven(Wheel wheel) => _tuning.DriveWheels switch
-    {
-        DriveWheels.Front => wheel.IsFront,
-        DriveWheels.Rear => !wheel.IsFront,
-        _ => true,
-    };
+    private bool IsDriven(Wheel wheel) => WheelForces.IsDriven(_tuning, wheel.Index);
 
-    private int DrivenWheelCount => _tuning.DriveWheels == DriveWheels.All ? 4 : 2;
+    private int DrivenWheelCount => WheelForces.DrivenWheelCount(_tuning);
 
     private static float WrapAngle(float radians) => MathF.IEEERemainder(radians, 2f * MathF.PI);
 }

@@ -81,7 +81,7 @@ public sealed partial class DriveController
         var speed = MathF.Max(MathF.Abs(ForwardSpeed), 1f);
         var lockAngle = float.Lerp(t.SteerAngle, t.HighSpeedSteerAngle, Math.Clamp(Speed / t.TopSpeed, 0f, 1f));
         var needed = MathF.Atan(t.WheelBase * MathF.Abs(turnRate) / speed) * RadToDeg;
-        var working = needed > 0.01f ? PeakSlip * RadToDeg * 0.6f : 0f;
+        var working = needed > 0.01f ? WheelForces.PeakSlip * RadToDeg * 0.6f : 0f;
         var target = MathF.Sign(LastCommand.Steer) * MathF.Min(lockAngle, needed + working) * MathF.Min(MathF.Abs(LastCommand.Steer) * 4f, 1f);
         var step = t.SteerSpeed * dt;
         SteerAngle += Math.Clamp(target - SteerAngle, -step, step);
