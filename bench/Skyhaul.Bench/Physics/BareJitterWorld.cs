@@ -3,13 +3,14 @@ using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Skyhaul.Platform.Vehicles;
 
 namespace Skyhaul.Bench.Physics;
 
 /// <summary>The bench circuit built straight in Jitter2, with the settings the engine's physics uses.</summary>
 internal sealed class BareJitterWorld : IDisposable
 {
-    private readonly List<(RigidBody Body, Vector3 Center)> _cars = [];
+    private readonly List<BareCar> _cars = [];
 
     public BareJitterWorld(bool propsSleep, int propCount = BenchCircuit.PropCount)
     {
@@ -35,36 +36,42 @@ internal sealed class BareJitterWorld : IDisposable
         }
     }
 
+    public const float StepSeconds = 0.02f;
+
     public World World { get; }
 
-    /// <summary>Adds a car body: its vertices in its own axes, its mass, and where its node starts.</summary>
-    public void AddCar(Vector3[] hull, float mass, Vector3 position, Quaternion rotation)
+    /// <summary>Adds a car body: its vertices in its own axes, its build, and where its node starts.</summary>
+    public void AddCar(Vector3[] hull, VehicleTuning tuning, Vector3 position, Quaternion rotation)
     {
         var car = World.CreateRigidBody();
         var points = hull.Select(v => (JVector)v).Distinct().ToArray();
         var shape = new PointCloudShape(ShapeHelper.SampleHull(points, 3).ToArray());
         shape.CalculateMassInertia(out _, out var center, out _);
         car.AddShape(new TransformedShape(shape, -center, JMatrix.Identity));
-        car.SetMassInertia(mass);
+        car.SetMassInertia(tuning.Mass);
         car.EnableCcd = true;
         car.DeactivationTime = TimeSpan.FromDays(365);
         car.Position = position + Vector3.Transform(center, rotation);
         car.Orientation = rotation;
-        _cars.Add((car, center));
+        _cars.Add(new BareCar(car, center, tuning));
     }
 
     /// <summary>Puts car <paramref name="index"/> where the engine's car is, moving as it moves, so that both worlds do the same work.</summary>
     public void Follow(int index, Vector3 position, Quaternion rotation, Func<Vector3, Vector3> pointVelocity, Vector3 angularVelocity)
     {
-        var (car, offset) = _cars[index];
-        var center = position + Vector3.Transform(offset, rotation);
+        var car = _cars[index].Body;
+        var center = position + Vector3.Transform(_cars[index].CenterOffset, rotation);
         car.Position = center;
         car.Orientation = rotation;
         car.Velocity = pointVelocity(center);
         car.AngularVelocity = angularVelocity;
     }
 
-    public void Step() => World.Step(0.02f, multiThread: false);
+    /// <summary>Car <paramref name="index"/>'s wheel work for the coming step, with the engine's car's command and steering.</summary>
+    public void Drive(int index, DriveCommand command, float steerDegrees) =>
+        _cars[index].Drive(World, command, steerDegrees, World.Gravity.Length(), StepSeconds);
+
+    public void Step() => World.Step(StepSeconds, multiThread: false);
 
     public void Dispose() => World.Dispose();
 }

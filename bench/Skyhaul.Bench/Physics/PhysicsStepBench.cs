@@ -15,9 +15,11 @@ namespace Skyhaul.Bench.Physics;
 /// machine; and a whole engine frame of one step.
 /// </summary>
 /// <remarks>
-/// Bare Jitter2 has no vehicle: its copy of the car is a plain body that, when the engine's car drives, is put where
-/// the engine's car is before each step (same pose and velocity), so both worlds sweep and sort the same moving body;
-/// the difference left is the engine's own work, the wheels included.
+/// Bare Jitter2's copy of each car is put where the engine's car is before each step (same pose and velocity), outside
+/// the timing, so both worlds sweep and sort the same moving body. When the cars drive, the bare car then does the same
+/// wheel work as the engine's drive controller (<see cref="BareCar"/>: the same four rays and the same suspension and
+/// tyre sums), timed with its step: the difference left is the engine's bridge to Jitter2. The bare step alone, without
+/// that wheel work, is kept beside it as the stricter figure.
 /// </remarks>
 internal static class PhysicsStepBench
 {
@@ -28,10 +30,12 @@ internal static class PhysicsStepBench
     public enum CarMode { None, Parked, Driving }
 
     /// <summary>Median step times of the engine and of bare Jitter2 over the same world, in µs.</summary>
-    /// <remarks><see cref="Frame"/> is a whole headless engine frame of one step, in µs.</remarks>
-    public sealed record Comparison(double Engine, double Bare, double Frame = 0)
+    /// <remarks><see cref="Bare"/> includes the bare cars' wheel work, <see cref="BareStepOnly"/> does not;
+    /// <see cref="Frame"/> is a whole headless engine frame of one step, in µs.</remarks>
+    public sealed record Comparison(double Engine, double Bare, double BareStepOnly, double Frame = 0)
     {
         public double Ratio => Engine / Bare;
+        public double StrictRatio => Engine / BareStepOnly;
     }
 
     /// <summary>Track pieces render as static geometry, as in the levels.</summary>
@@ -53,54 +57,67 @@ internal static class PhysicsStepBench
     public static Comparison Compare(string label, CarMode mode, bool propsSleep, int cars, int props, bool print)
     {
         using var engine = new Platform.Hosting.Engine();
-        var host = new HeadlessHost(engine, 0.02f);
+        var host = new HeadlessHost(engine, BareJitterWorld.StepSeconds);
         var fleet = Populate(engine, mode, propsSleep, cars, props);
         host.Frame();
         using var bare = new BareJitterWorld(propsSleep, props);
         foreach (var car in fleet)
-            bare.AddCar(car.Hull, car.Mass, car.Node.Position, car.Node.Rotation);
+            bare.AddCar(car.Hull, car.Controller.Tuning, car.Node.Position, car.Node.Rotation);
         var physics = engine.Physics;
         void Place()
         {
             for (var i = 0; i < fleet.Count; i++)
                 bare.Follow(i, fleet[i].Node.Position, fleet[i].Node.Rotation, fleet[i].Body.GetPointVelocity, fleet[i].Body.AngularVelocity);
         }
+        var driving = mode == CarMode.Driving;
+        void DriveBare()
+        {
+            if (!driving)
+                return;
+            for (var i = 0; i < fleet.Count; i++)
+                bare.Drive(i, fleet[i].Controller.LastCommand, fleet[i].Controller.SteerAngle);
+        }
 
         var warm = Stopwatch.StartNew();
         while (warm.Elapsed < Warmup)
         {
-            physics.Step(0.02f);
+            physics.Step(BareJitterWorld.StepSeconds);
             Place();
+            DriveBare();
             bare.Step();
         }
         var ours = new double[Runs];
         var theirs = new double[Runs];
+        var theirSteps = new double[Runs];
         var ourBytes = 0L;
         for (var i = 0; i < Runs; i++)
         {
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
-            physics.Step(0.02f);
+            physics.Step(BareJitterWorld.StepSeconds);
             ours[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             ourBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
             Place();
             start = Stopwatch.GetTimestamp();
+            DriveBare();
+            var stepStart = Stopwatch.GetTimestamp();
             bare.Step();
             theirs[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            theirSteps[i] = Stopwatch.GetElapsedTime(stepStart).TotalMicroseconds;
         }
-        var result = new Comparison(Median(ours), Median(theirs));
+        var result = new Comparison(Median(ours), Median(theirs), Median(theirSteps));
         var frame = Measure.Runs(host.Frame, warmup: 500, Runs);
         result = result with { Frame = frame.MedianMicroseconds };
         if (!print)
             return result;
-        Console.WriteLine($"{label}: engine physics step {result.Engine:F1} µs ({ourBytes / (double)Runs:F1} B/step), bare Jitter2 {result.Bare:F1} µs, ratio {result.Ratio:F3}, {Report.Machine.Load}");
+        Console.WriteLine($"{label}: engine physics step {result.Engine:F1} µs ({ourBytes / (double)Runs:F1} B/step), bare Jitter2 {result.Bare:F1} µs, ratio {result.Ratio:F3}; bare step alone, no wheel work {result.BareStepOnly:F1} µs, ratio {result.StrictRatio:F3}; {Report.Machine.Load}");
         Console.WriteLine($"{label}: whole engine frame with one step {frame.MedianMicroseconds:F1} µs ({frame.BytesPerRun:F1} B/frame), {20_000 / frame.MedianMicroseconds:F0}× real time");
         foreach (var car in fleet.Take(1))
             Console.WriteLine($"{label}: car at {car.Controller.Speed:F1} m/s, {car.Autopilot.Laps} laps, upright {Vector3.Dot(car.Node.Up, Vector3.UnitY):F2}");
         return result;
     }
 
-    private sealed record Car(DriveController Controller, RigidBody Body, Node Node, AutopilotDriveInput Autopilot, Vector3[] Hull, float Mass);
+    private sealed record Car(DriveController Controller, RigidBody Body, Node Node, AutopilotDriveInput Autopilot, Vector3[] Hull);
 
     private static List<Car> Populate(Platform.Hosting.Engine engine, CarMode mode, bool propsSleep, int cars, int props)
     {
@@ -139,7 +156,7 @@ internal static class PhysicsStepBench
             controller.DriveInput = autopilot;
             controller.Enabled = mode == CarMode.Driving;
             var mesh = root.FindDescendant(VehicleFactory.BodyName)!.GetComponent<MeshRenderer>()!.SharedMesh!;
-            fleet.Add(new Car(controller, root.GetComponent<RigidBody>()!, root.Node, autopilot, mesh.CopyVertices(), definition.Tuning.Mass));
+            fleet.Add(new Car(controller, root.GetComponent<RigidBody>()!, root.Node, autopilot, mesh.CopyVertices()));
         }
         return fleet;
     }

@@ -8,18 +8,20 @@ namespace Skyhaul.Bench.Physics;
 /// </summary>
 internal static class ScaleBench
 {
-    public sealed record PerCar(double Engine, double Bare)
+    /// <summary>µs per extra car per step: the engine's, bare Jitter2's with the same wheel work, and bare Jitter2's step alone.</summary>
+    public sealed record PerCar(double Engine, double Bare, double BareStepOnly)
     {
         public double Ratio => Engine / Bare;
+        public double StrictRatio => Engine / BareStepOnly;
     }
 
     public static void Run()
     {
-        Console.WriteLine("props  engine step µs  bare step µs  ratio  engine frame µs  load");
+        Console.WriteLine("props  engine step µs  bare step µs  ratio  bare step alone µs  ratio  engine frame µs  load");
         foreach (var factor in new[] { 1, 4, 16 })
         {
             var result = PhysicsStepBench.Compare("", PhysicsStepBench.CarMode.Driving, propsSleep: true, cars: 1, props: BenchCircuit.PropCount * factor, print: false);
-            Console.WriteLine($"{factor,4}×  {result.Engine,14:F1}  {result.Bare,12:F1}  {result.Ratio,5:F2}  {result.Frame,15:F1}  {Machine.Load}");
+            Console.WriteLine($"{factor,4}×  {result.Engine,14:F1}  {result.Bare,12:F1}  {result.Ratio,5:F2}  {result.BareStepOnly,18:F1}  {result.StrictRatio,5:F2}  {result.Frame,15:F1}  {Machine.Load}");
         }
         Cars(print: true);
     }
@@ -28,18 +30,19 @@ internal static class ScaleBench
     public static PerCar Cars(bool print)
     {
         if (print)
-            Console.WriteLine("cars  engine step µs  bare step µs  ratio  engine frame µs  load");
+            Console.WriteLine("cars  engine step µs  bare step µs  ratio  bare step alone µs  ratio  engine frame µs  load");
         var results = new Dictionary<int, PhysicsStepBench.Comparison>();
         foreach (var cars in new[] { 1, 4, 16 })
         {
             var result = PhysicsStepBench.Compare("", PhysicsStepBench.CarMode.Driving, propsSleep: true, cars, BenchCircuit.PropCount, print: false);
             results[cars] = result;
             if (print)
-                Console.WriteLine($"{cars,4}  {result.Engine,14:F1}  {result.Bare,12:F1}  {result.Ratio,5:F2}  {result.Frame,15:F1}  {Machine.Load}");
+                Console.WriteLine($"{cars,4}  {result.Engine,14:F1}  {result.Bare,12:F1}  {result.Ratio,5:F2}  {result.BareStepOnly,18:F1}  {result.StrictRatio,5:F2}  {result.Frame,15:F1}  {Machine.Load}");
         }
-        var perCar = new PerCar((results[16].Engine - results[1].Engine) / 15.0, (results[16].Bare - results[1].Bare) / 15.0);
+        double Slope(Func<PhysicsStepBench.Comparison, double> of) => (of(results[16]) - of(results[1])) / 15.0;
+        var perCar = new PerCar(Slope(r => r.Engine), Slope(r => r.Bare), Slope(r => r.BareStepOnly));
         if (print)
-            Console.WriteLine($"per extra car: engine {perCar.Engine:F1} µs, bare Jitter2 {perCar.Bare:F1} µs, {perCar.Ratio:F2}×");
+            Console.WriteLine($"per extra car: engine {perCar.Engine:F1} µs, bare Jitter2 with the same wheel work {perCar.Bare:F1} µs ({perCar.Ratio:F2}×), bare step alone {perCar.BareStepOnly:F1} µs ({perCar.StrictRatio:F2}×)");
         return perCar;
     }
 }

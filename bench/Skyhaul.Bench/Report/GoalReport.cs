@@ -107,11 +107,11 @@ internal static class GoalReport
             result.Ratio <= 1.2, result.Ratio <= 1.2 ? "met" : "missed");
 
     private static GoalRow PhysicsRow(PhysicsStepBench.Comparison result) =>
-        new("physics ≤ 1.15× bare Jitter2, car driving, props asleep", $"{result.Ratio:F2}× ({result.Engine:F1} against {result.Bare:F1} µs; {Machine.Load})",
+        new("physics ≤ 1.15× bare Jitter2, car driving, props asleep", $"{result.Ratio:F2}× against bare Jitter2 doing the same wheel work ({result.Engine:F1} against {result.Bare:F1} µs); stricter, against the bare step alone, {result.StrictRatio:F2}× ({result.BareStepOnly:F1} µs; {Machine.Load})",
             result.Ratio <= 1.15, result.Ratio <= 1.15 ? "met" : "missed");
 
     private static GoalRow PerCarRow(ScaleBench.PerCar result) =>
-        new("engine's cost per extra car ≤ 1.5× bare Jitter2's", $"{result.Engine:F1} against {result.Bare:F1} µs per car per step, {result.Ratio:F2}× ({Machine.Load})",
+        new("engine's cost per extra car ≤ 1.5× bare Jitter2's", $"{result.Engine:F1} against {result.Bare:F1} µs per car per step with the same wheel work, {result.Ratio:F2}×; stricter, against the bare step alone, {result.BareStepOnly:F1} µs, {result.StrictRatio:F2}× ({Machine.Load})",
             result.Ratio <= 1.5, result.Ratio <= 1.5 ? "met" : "missed");
 
     /// <summary>
