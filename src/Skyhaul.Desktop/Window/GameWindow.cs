@@ -6,6 +6,7 @@ using Skyhaul.Desktop.Rendering;
 using Skyhaul.Desktop.Ui;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Hosting;
+using Skyhaul.Platform.Settings;
 
 namespace Skyhaul.Desktop.Window;
 
@@ -17,19 +18,23 @@ internal sealed class GameWindow
 {
     private readonly Engine _engine;
     private readonly WindowOptions _options;
-    private readonly DesktopInput _input = new();
+    private readonly DesktopInput _input;
 
     public GameWindow(Engine engine, WindowOptions options)
     {
         _engine = engine;
         _options = options;
+        _input = new DesktopInput(engine.Log);
     }
 
     /// <summary>Opens the window, runs until done, and closes everything it opened.</summary>
     /// <returns>False when a screenshot was asked for and could not be saved.</returns>
     public bool Run()
     {
-        var (rendererName, antialiased) = WindowSetup.Open(_options);
+        var settings = _engine.Settings;
+        var (rendererName, antialiased) = WindowSetup.Open(_options with { Settings = settings.Current });
+        var display = new DisplayController(_engine.Device, _options.Counted);
+        display.Open(settings.Current);
         _engine.Log.Write($"Window open: {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, renderer \"{rendererName}\", anti-aliasing {(antialiased ? "on" : "off")}.");
         var sound = DeviceAudioBackend.TryOpen(_engine.Audio.Mixer.OutputRate);
         if (sound is null)
@@ -37,14 +42,23 @@ internal sealed class GameWindow
         else
             _engine.Audio.Backend = sound;
         var ui = new UiPainter();
+        using var renderer = new SceneRenderer(RenderSettings.From(settings.Current), new PhysicsGroundProbe(_engine.Physics));
+        void Apply(GameSettings changed)
+        {
+            display.Apply(changed);
+            renderer.Settings = RenderSettings.From(changed);
+        }
+        settings.Changed += Apply;
         try
         {
             ui.Load();
-            using var renderer = new SceneRenderer(_options.Render, new PhysicsGroundProbe(_engine.Physics));
             return Loop(renderer, ui);
         }
         finally
         {
+            settings.Changed -= Apply;
+            if (!_options.Counted)
+                Remember(display);
             ui.Unload();
             if (sound is not null)
             {
@@ -62,7 +76,7 @@ internal sealed class GameWindow
         {
             _input.Poll(_engine.Input);
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                Raylib.ToggleBorderlessWindowed();
+                _engine.Settings.Change(s => s with { WindowMode = s.WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed });
             device.ScreenWidth = Raylib.GetScreenWidth();
             device.ScreenHeight = Raylib.GetScreenHeight();
             _engine.RunFrame(_options.FixedFrameSeconds ?? Raylib.GetFrameTime());
@@ -79,6 +93,13 @@ internal sealed class GameWindow
             if (Raylib.WindowShouldClose() || device.QuitRequested)
                 return true;
         }
+    }
+
+    /// <summary>Keeps where the player left the window for the next start.</summary>
+    private void Remember(DisplayController display)
+    {
+        var (x, y, width, height) = display.WindowedGeometry();
+        _engine.Settings.Change(s => s with { WindowX = x, WindowY = y, WindowWidth = width, WindowHeight = height });
     }
 
     private void LogFirstFrame()

@@ -4,6 +4,7 @@ using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Mathematics;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Scenes;
+using Skyhaul.Platform.Settings;
 using Skyhaul.Platform.Storage;
 using Skyhaul.Platform.Timing;
 using Skyhaul.Platform.Ui;
@@ -31,6 +32,7 @@ public sealed class Engine : IDisposable
         _reportQueuedFault = fault => ReportFault(null, fault);
         Log = options.Log ?? new DevLog(null, echoToStandardError: false);
         Prefs = options.Prefs ?? PrefStore.InMemory();
+        Settings = options.Settings ?? SettingsStore.InMemory();
         DataFolder = options.DataFolder;
         RethrowComponentFaults = options.RethrowComponentFaults;
         Random = new GameRandom(options.RandomSeed);
@@ -45,6 +47,8 @@ public sealed class Engine : IDisposable
         AddFrameSystem(Ui);
         Audio = new AudioSystem(Time);
         AddFrameSystem(Audio);
+        ApplySettings(Settings.Current);
+        Settings.Changed += ApplySettings;
     }
 
     public GameClock Time { get; } = new();
@@ -54,6 +58,9 @@ public sealed class Engine : IDisposable
     public DeviceServices Device { get; }
     public DevLog Log { get; }
     public PrefStore Prefs { get; }
+
+    /// <summary>The player's settings (sound, display, graphics, controls, gameplay).</summary>
+    public SettingsStore Settings { get; }
     public GameRandom Random { get; }
     public SceneLoader Scenes { get; }
 
@@ -75,6 +82,14 @@ public sealed class Engine : IDisposable
 
     internal ComponentRunner Runner { get; }
     internal SequenceRunner Sequences { get; }
+
+    /// <summary>What the engine itself takes from the settings: the controls and the volumes; the host does the rest.</summary>
+    private void ApplySettings(GameSettings settings)
+    {
+        Input.Bindings = settings.Bindings;
+        Audio.SetChannelVolume(AudioChannel.Effects, settings.EffectiveVolume(engineSound: false));
+        Audio.SetChannelVolume(AudioChannel.Engine, settings.EffectiveVolume(engineSound: true));
+    }
 
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedStepSystems.Add(system);
 
@@ -154,6 +169,7 @@ public sealed class Engine : IDisposable
     {
         Physics.Dispose();
         Prefs.Dispose();
+        Settings.Dispose();
         Log.Dispose();
     }
 }

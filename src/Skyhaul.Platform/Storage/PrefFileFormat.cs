@@ -95,6 +95,13 @@ internal static class PrefFileFormat
             problem = fault.Message;
             return false;
         }
+        catch (InvalidOperationException fault) when (fault.InnerException is DecoderFallbackException)
+        {
+            // The parser checks the structure only; a damaged byte inside a string shows when the text is read.
+            values = null;
+            problem = "not valid UTF-8 text";
+            return false;
+        }
     }
 
     private static KeyValuePair<string, PrefValue>[] Sorted(IEnumerable<KeyValuePair<string, PrefValue>> values)

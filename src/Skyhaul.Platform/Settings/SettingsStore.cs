@@ -1,0 +1,68 @@
+using Skyhaul.Platform.Storage;
+
+namespace Skyhaul.Platform.Settings;
+
+/// <summary>
+/// The player's settings, kept in their own file beside the saves and written the same durable way. Changes apply at
+/// once: <see cref="Changed"/> tells the window, the sound and the screens. Overrides for one run (the command line)
+/// change what the game uses now but not what is saved, until the player changes that setting in the game.
+/// </summary>
+public sealed class SettingsStore : IDisposable
+{
+    private readonly PrefStore _file;
+    private GameSettings _saved;
+
+    private SettingsStore(PrefStore file, GameSettings saved)
+    {
+        _file = file;
+        _saved = saved;
+        Current = saved;
+    }
+
+    /// <summary>What the game uses now.</summary>
+    public GameSettings Current { get; private set; }
+
+    /// <summary>After every change, with the new <see cref="Current"/>.</summary>
+    public event Action<GameSettings>? Changed;
+
+    /// <summary>Settings that keep nothing beyond the process: for tests and headless runs.</summary>
+    public static SettingsStore InMemory(GameSettings? start = null) => new(PrefStore.InMemory(), start ?? GameSettings.Defaults);
+
+    /// <summary>
+    /// Opens "settings.json" in <paramref name="folder"/>. A damaged or unreadable file leaves the game on the
+    /// defaults, told in one line through <paramref name="log"/>; it never stops the game from starting.
+    /// </summary>
+    public static SettingsStore Open(string folder, Action<string> log)
+    {
+        // One line at most: the store tells of a file it could not read at all, this of one it read but cannot use.
+        var file = PrefStore.OpenFile(folder, SettingsFile.FileName, SettingsFile.Contents, log);
+        var settings = SettingsFile.Read(file, out var problem);
+        if (settings is null)
+            log($"The settings in {Path.Combine(folder, SettingsFile.FileName)} could not be used ({problem}); the game starts on the default settings.");
+        return new SettingsStore(file, settings ?? GameSettings.Defaults);
+    }
+
+    /// <summary>The player changed something: it applies now and is saved.</summary>
+    public void Change(Func<GameSettings, GameSettings> change)
+    {
+        _saved = change(_saved);
+        SettingsFile.Write(_file, _saved);
+        Set(change(Current));
+    }
+
+    /// <summary>Changes what this run uses without saving it (a command-line option).</summary>
+    public void OverrideForThisRun(Func<GameSettings, GameSettings> change) => Set(change(Current));
+
+    /// <summary>Writes now and returns once the settings are on disk.</summary>
+    public void Save() => _file.Save();
+
+    public void Dispose() => _file.Dispose();
+
+    private void Set(GameSettings settings)
+    {
+        if (settings == Current)
+            return;
+        Current = settings;
+        Changed?.Invoke(settings);
+    }
+}
