@@ -1,4 +1,6 @@
+using Skyhaul.Content.Settings;
 using Skyhaul.Content.Ui;
+using Skyhaul.Game.Controls;
 using Skyhaul.Game.Play;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
@@ -9,7 +11,8 @@ namespace Skyhaul.Content.Scenes;
 
 /// <summary>
 /// The HUD of "GamePlay": the clock and score panels on the left, pause and reset on the right, the countdown in the
-/// middle, hit indicators under the banner, the driving controls at the bottom, the pause menu and the loading cover.
+/// middle, hit indicators under the banner, the driving controls and a hint naming the player's keys at the bottom, the pause menu (with the settings) and the
+/// loading cover.
 /// </summary>
 /// <remarks>The top middle stays free for the banner. Buttons call the run controller, which is wired up later.</remarks>
 internal sealed class GamePlayHud
@@ -32,6 +35,14 @@ internal sealed class GamePlayHud
     public const string RestartButtonName = "Restart Button";
     public const string MenuButtonName = "Menu Button";
     public const string LoadingName = "Loading";
+    public const string PedalsName = "Pedals";
+    public const string SettingsButtonName = "Settings Button";
+    public const string DrivingHintName = "Driving Hint";
+    public const string PauseHintName = "Controls Hint";
+
+    // The player's own keys (or pad buttons) fill the braces.
+    private const string DrivingHint = "{Accelerate} drive   {Brake} brake   {SteerLeft} {SteerRight} steer   {Handbrake} drift";
+    private const string PauseHint = "Drive {Accelerate}   Brake {Brake}   Steer {SteerLeft} {SteerRight}   Drift {Handbrake}";
 
     private const float DriveButton = 132f;
 
@@ -62,26 +73,32 @@ internal sealed class GamePlayHud
         CountdownText.Shadow = true;
 
         Controls = UiBuilder.Group(canvas, ControlsName, Placement.Fill()).Object;
+        var pedals = UiBuilder.Group(Controls, PedalsName, Placement.Fill()).Object;
+        Controls.AddComponent<PedalsVisibility>(p => p.Pedals = pedals);
+        Hint(Controls, DrivingHintName, DrivingHint, Placement.Bottom(640f, 34f, 0f, UiTheme.Margin));
         var left = DriveButtonAt(Placement.BottomLeft(DriveButton, DriveButton, UiTheme.Margin, UiTheme.Margin), LeftButtonName, Icon.ArrowLeft);
         var right = DriveButtonAt(Placement.BottomLeft(DriveButton, DriveButton, UiTheme.Margin + DriveButton + 20f, UiTheme.Margin), RightButtonName, Icon.ArrowRight);
         var accelerate = DriveButtonAt(Placement.BottomRight(DriveButton, DriveButton, UiTheme.Margin, UiTheme.Margin), AccelerateButtonName, Icon.ArrowUp, ButtonStyle.Success);
         var brake = DriveButtonAt(Placement.BottomRight(DriveButton, DriveButton, UiTheme.Margin + DriveButton + 20f, UiTheme.Margin), BrakeButtonName, Icon.ArrowDown, ButtonStyle.Danger);
-        var handbrake = UiBuilder.Button(Controls, HandbrakeButtonName, "Drift",
+        var handbrake = UiBuilder.Button(pedals, HandbrakeButtonName, "Drift",
             Placement.BottomRight(2f * DriveButton + 20f, 70f, UiTheme.Margin, UiTheme.Margin + DriveButton + 16f), ButtonStyle.Neutral);
         DriveInput = new OnScreenDriveInput { Left = left, Right = right, Accelerate = accelerate, Brake = brake, Handbrake = handbrake };
 
-        var pause = UiBuilder.Dialog(canvas, PauseMenuName, "Paused", 520f, 440f);
-        var stack = Placement.Top(UiTheme.ButtonWidth, UiTheme.ButtonHeight, 0f, 100f);
+        Settings = SettingsScreen.Add(scene);
+        var pause = UiBuilder.Dialog(canvas, PauseMenuName, "Paused", 620f, 600f);
+        var stack = Placement.Top(UiTheme.ButtonWidth, UiTheme.ButtonHeight, 0f, 90f);
         UiBuilder.Button(pause.Box, ResumeButtonName, "Resume", stack, ButtonStyle.Success, () => run().resumeFunction());
-        UiBuilder.Button(pause.Box, RestartButtonName, "Restart", stack with { Offset = new(0f, 200f) }, ButtonStyle.Secondary, () => run().restart());
-        UiBuilder.Button(pause.Box, MenuButtonName, "Menu", stack with { Offset = new(0f, 300f) }, ButtonStyle.Neutral, () => run().Menu());
+        UiBuilder.Button(pause.Box, SettingsButtonName, "Settings", stack with { Offset = new(0f, 190f) }, ButtonStyle.Neutral, () => Settings.Open());
+        UiBuilder.Button(pause.Box, RestartButtonName, "Restart", stack with { Offset = new(0f, 290f) }, ButtonStyle.Secondary, () => run().restart());
+        UiBuilder.Button(pause.Box, MenuButtonName, "Menu", stack with { Offset = new(0f, 390f) }, ButtonStyle.Neutral, () => run().Menu());
+        Hint(pause.Box, PauseHintName, PauseHint, Placement.BottomStrip(64f, 18f));
         PauseMenu = pause.Root;
         PauseMenu.SetActive(false);
 
         Loading = UiBuilder.LoadingOverlay(canvas, LoadingName).Object;
 
         Button DriveButtonAt(Placement placement, string name, Icon icon, ButtonStyle style = ButtonStyle.Secondary) =>
-            UiBuilder.IconButton(Controls, name, icon, placement, style);
+            UiBuilder.IconButton(pedals, name, icon, placement, style);
     }
 
     public SceneObject ClockPanel { get; }
@@ -97,9 +114,17 @@ internal sealed class GamePlayHud
     public OnScreenDriveInput DriveInput { get; }
     public SceneObject PauseMenu { get; }
     public SceneObject Loading { get; }
+    public SettingsMenu Settings { get; }
 
     /// <param name="run">The run controller the buttons call (made after the HUD).</param>
     public static GamePlayHud Build(Scene scene, Func<HudCameraScript> run) => new(scene, run);
+
+    private static void Hint(SceneObject parent, string name, string template, Placement placement)
+    {
+        var label = UiBuilder.Label(parent, name, "", placement, UiTheme.SmallSize, color: UiTheme.TextMuted);
+        label.Shadow = true;
+        label.Object.AddComponent<BindingHint>(h => { h.Label = label; h.Template = template; });
+    }
 
     /// <summary>A hidden "+points" line under the banner, shown for a moment after a hit.</summary>
     private static SceneObject Indicator(SceneObject canvas, string name, string text)

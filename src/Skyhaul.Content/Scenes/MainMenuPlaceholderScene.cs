@@ -1,4 +1,5 @@
 using Skyhaul.Content.Levels;
+using Skyhaul.Content.Settings;
 using Skyhaul.Content.Sounds;
 using Skyhaul.Content.Ui;
 using Skyhaul.Game.Play;
@@ -18,6 +19,7 @@ public static class MainMenuPlaceholderScene
 {
     public const string DriveButtonName = "Drive Button";
     public const string BalanceTextName = "Balance Text";
+    public const string SettingsButtonName = "Settings Button";
 
     public static void Build(Scene scene)
     {
@@ -45,5 +47,13 @@ public static class MainMenuPlaceholderScene
             prefs.SetInt(PrefKeys.ModeSelect, HudCameraScript.LevelMode);
             engine.Scenes.LoadInBackground(SceneNames.GamePlay);
         });
+
+        var settings = SettingsScreen.Add(scene);
+        UiBuilder.Button(canvas, SettingsButtonName, "Settings", Placement.Center(UiTheme.ButtonWidth, UiTheme.ButtonHeight, 0f, 170f),
+            ButtonStyle.Secondary, () =>
+            {
+                speaker.PlayOneShot(GameSounds.Shared.Click);
+                settings.Open();
+            });
     }
 }

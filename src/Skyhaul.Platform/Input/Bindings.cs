@@ -90,13 +90,14 @@ public sealed class Bindings : IEquatable<Bindings>
     }
 
     /// <summary>"W" or "Up / W" for the keyboard, "RT" for the pad; "—" when nothing is bound.</summary>
-    public string Prompt(InputAction action, InputDevice device)
+    /// <param name="firstOnly">Name one key only (for hints that must stay short).</param>
+    public string Prompt(InputAction action, InputDevice device, bool firstOnly = false)
     {
         if (device == InputDevice.Gamepad)
             return PadFor(action) is { } control ? InputNames.Of(control) : "—";
         var names = new List<string>(KeySlots);
         for (var slot = 0; slot < KeySlots; slot++)
-            if (KeyAt(action, slot) is { } key)
+            if (KeyAt(action, slot) is { } key && !(firstOnly && names.Count > 0))
                 names.Add(InputNames.Of(key));
         return names.Count == 0 ? "—" : string.Join(" / ", names);
     }
