@@ -8,7 +8,7 @@ namespace Skyhaul.Desktop.Window;
 /// Puts the display settings on the open window as they change: windowed, full screen or borderless, the window or
 /// full-screen size, vsync, the frame cap and the UI scale; and remembers where the player left the window.
 /// </summary>
-internal sealed class DisplayController(DeviceServices device, bool counted)
+internal sealed class DisplayController(DeviceServices device, WindowOptions options)
 {
     private WindowMode _mode = WindowMode.Windowed;
     private (int X, int Y, int Width, int Height) _windowed;
@@ -39,9 +39,9 @@ internal sealed class DisplayController(DeviceServices device, bool counted)
     {
         ReadMonitor();
         device.UiScale = settings.UiScale;
-        // A counted run (screenshot, benchmark) runs flat out.
-        Raylib.SetTargetFPS(counted ? 0 : FrameCap.Target(settings, device.MonitorRefreshRate));
-        if (!counted)
+        // The library sleeps out the rest of each frame, so an idle menu does not draw frames nobody sees.
+        Raylib.SetTargetFPS(options.Capped ? FrameCap.Target(settings, device.MonitorRefreshRate) : 0);
+        if (!options.Counted)
         {
             if (settings.VSync)
                 Raylib.SetWindowState(ConfigFlags.VSyncHint);

@@ -6,6 +6,7 @@ using Skyhaul.Desktop.Rendering;
 using Skyhaul.Desktop.Ui;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Hosting;
+using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Settings;
 
 namespace Skyhaul.Desktop.Window;
@@ -19,6 +20,8 @@ internal sealed class GameWindow
     private readonly Engine _engine;
     private readonly WindowOptions _options;
     private readonly DesktopInput _input;
+    private readonly LoopStats _stats = new();
+    private bool _menuShown;
 
     public GameWindow(Engine engine, WindowOptions options)
     {
@@ -33,7 +36,7 @@ internal sealed class GameWindow
     {
         var settings = _engine.Settings;
         var (rendererName, antialiased) = WindowSetup.Open(_options with { Settings = settings.Current });
-        var display = new DisplayController(_engine.Device, _options.Counted);
+        var display = new DisplayController(_engine.Device, _options);
         display.Open(settings.Current);
         _engine.Log.Write($"Window open: {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, renderer \"{rendererName}\", anti-aliasing {(antialiased ? "on" : "off")}.");
         var sound = DeviceAudioBackend.TryOpen(_engine.Audio.Mixer.OutputRate);
@@ -71,28 +74,51 @@ internal sealed class GameWindow
 
     private bool Loop(SceneRenderer renderer, UiPainter ui)
     {
-        var device = _engine.Device;
-        for (var frame = 1; ; frame++)
+        var frame = 1;
+        try
         {
-            _input.Poll(_engine.Input);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                _engine.Settings.Change(s => s with { WindowMode = s.WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed });
-            device.ScreenWidth = Raylib.GetScreenWidth();
-            device.ScreenHeight = Raylib.GetScreenHeight();
-            _engine.RunFrame(_options.FixedFrameSeconds ?? Raylib.GetFrameTime());
-
-            Raylib.BeginDrawing();
-            renderer.Draw(_engine);
-            ui.Draw(_engine);
-            Raylib.EndDrawing();
-
-            if (frame == 1)
-                LogFirstFrame();
-            if (frame == _options.Frames)
-                return _options.Screenshot is not { } path || SaveScreenshot(path);
-            if (Raylib.WindowShouldClose() || device.QuitRequested)
-                return true;
+            for (; ; frame++)
+                if (Frame(renderer, ui, frame) is { } done)
+                    return done;
         }
+        finally
+        {
+            if (_stats.Summary(frame) is { } line)
+                _engine.Log.Write(line);
+        }
+    }
+
+    /// <returns>Null to go on; else whether the run succeeded.</returns>
+    private bool? Frame(SceneRenderer renderer, UiPainter ui, int frame)
+    {
+        var device = _engine.Device;
+        _input.Poll(_engine.Input);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            _engine.Settings.Change(s => s with { WindowMode = s.WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed });
+        device.ScreenWidth = Raylib.GetScreenWidth();
+        device.ScreenHeight = Raylib.GetScreenHeight();
+        _engine.RunFrame(_options.FixedFrameSeconds ?? Raylib.GetFrameTime());
+
+        Raylib.BeginDrawing();
+        renderer.Draw(_engine);
+        ui.Draw(_engine);
+        Raylib.EndDrawing();
+
+        if (frame == 1)
+        {
+            LogSinceStart("First frame shown");
+            _stats.Start(frame);
+        }
+        if (!_menuShown && _engine.Scenes.Current.Name == SceneNames.MainMenu)
+        {
+            _menuShown = true;
+            LogSinceStart("Main menu shown");
+        }
+        if (frame == _options.Frames)
+            return _options.Screenshot is not { } path || SaveScreenshot(path);
+        if (Raylib.WindowShouldClose() || device.QuitRequested)
+            return true;
+        return null;
     }
 
     /// <summary>Keeps where the player left the window for the next start.</summary>
@@ -102,10 +128,10 @@ internal sealed class GameWindow
         _engine.Settings.Change(s => s with { WindowX = x, WindowY = y, WindowWidth = width, WindowHeight = height });
     }
 
-    private void LogFirstFrame()
+    private void LogSinceStart(string what)
     {
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        _engine.Log.Write($"First frame shown {sinceStart.TotalMilliseconds:F0} ms after start.");
+        _engine.Log.Write($"{what} {sinceStart.TotalMilliseconds:F0} ms after start.");
     }
 
     // Read back after the frame is complete, so the picture holds everything drawn in it.

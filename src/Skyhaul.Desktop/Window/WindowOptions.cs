@@ -20,6 +20,9 @@ public sealed record WindowOptions
     /// </summary>
     public float? FixedFrameSeconds { get; init; }
 
-    /// <summary>A counted run (screenshot, benchmark, test): no vsync, no frame cap, nothing remembered.</summary>
+    /// <summary>A counted run (screenshot, benchmark, test): no vsync and nothing remembered.</summary>
     public bool Counted => Frames is not null;
+
+    /// <summary>Frames are held to the frame cap, except in a screenshot run, whose frame times are fixed anyway.</summary>
+    public bool Capped => FixedFrameSeconds is null;
 }

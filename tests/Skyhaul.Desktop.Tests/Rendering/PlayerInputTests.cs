@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+using Skyhaul.Platform.Settings;
+
+namespace Skyhaul.Desktop.Tests.Rendering;
+
+/// <summary>The game in a real window with real key and mouse events, as a player meets it.</summary>
+public sealed class PlayerInputTests : IDisposable
+{
+    private readonly DirectoryInfo _work = Directory.CreateTempSubdirectory("skyhaul-input-");
+
+    public void Dispose() => _work.Delete(recursive: true);
+
+    [PlayerInputFact]
+    public void AcceleratingOnAKeyChosenInTheSettings_DrivesTheCar_AndTheOldKeyNoLonger()
+    {
+        // A monitor larger than the window, and a window last seen off every monitor: it must open centred.
+        using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!, 1600, 900);
+        using (var settings = SettingsStore.Open(GameProgram.DataFolder(_work.FullName), _ => { }))
+            settings.Change(s => s with { WindowX = 5000, WindowY = -3000 });
+        using var game = Process.Start(GameProgram.StartInfo(display, _work.FullName, "--scene", "Main Menu"))!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            var x = new XSession(display, _work.FullName);
+            var window = x.WaitForWindow();
+            Assert.Contains("X=160\nY=90\n", x.Tool("xdotool", "getwindowgeometry", "--shell", window));
+            Thread.Sleep(1500);
+
+            x.Click(window, 640, 530);                          // Settings
+            x.Tap("Up", "Right", "Right", "Right", "Down");     // the Controls tab, Accelerate's first key
+            x.Tap("Return", "i");                                // bind I
+            x.Tap("Escape");
+            x.Click(window, 640, 420);                          // Drive
+            Thread.Sleep(6000);                                  // the level loads and counts down
+
+            var still = x.Shot();
+            x.Hold("Up", TimeSpan.FromSeconds(2));
+            var afterOldKey = x.Shot();
+            x.Hold("i", TimeSpan.FromSeconds(2));
+            var afterNewKey = x.Shot();
+
+            var oldKey = XSession.Changed(still, afterOldKey);
+            var newKey = XSession.Changed(afterOldKey, afterNewKey);
+            // Standing still, only the clock and a banner move; driving, the track streams past.
+            var told = string.Create(CultureInfo.InvariantCulture, $"the view changed by {oldKey:P2} on the old key and {newKey:P2} on the new one");
+            Assert.True(oldKey < 0.005, told);
+            Assert.True(newKey > 0.01 && newKey > 5 * oldKey, told);
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+    }
+
+    [VirtualDisplayFact]
+    public void AnIdleMenu_IsHeldToTheFrameCap()
+    {
+        using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!);
+        var (exit, output) = GameProgram.Run(display, _work.FullName, "--scene", "Main Menu", "--frames", "180");
+        Assert.Equal(0, exit);
+        // "Ran 179 frames in 2.98 s: 16.7 ms a frame, 40% of one core." A virtual display has no refresh rate: 60 a second.
+        var line = output.Split('\n').Single(l => l.StartsWith("Ran ", StringComparison.Ordinal));
+        var frameMs = double.Parse(line.Split(": ")[1].Split(' ')[0], CultureInfo.InvariantCulture);
+        Assert.InRange(frameMs, 15.5, 30.0);
+    }
+}
