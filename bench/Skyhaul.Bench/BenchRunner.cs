@@ -11,6 +11,7 @@ internal static class BenchRunner
         ["physics"] = Physics.PhysicsBench.Run,
         ["render"] = Rendering.RenderFrameBench.Run,
         ["play"] = Play.LevelRunBench.Run,
+        ["startup"] = Startup.StartupBench.Run,
     };
 
     public static int Run(string[] args)
