@@ -41,8 +41,8 @@ internal sealed class GamePlayHud
     public const string PauseHintName = "Controls Hint";
 
     // The player's own keys (or pad buttons) fill the braces.
-    private const string DrivingHint = "{Accelerate} drive   {Brake} brake   {SteerLeft} {SteerRight} steer   {Handbrake} drift";
-    private const string PauseHint = "Drive {Accelerate}   Brake {Brake}   Steer {SteerLeft} {SteerRight}   Drift {Handbrake}";
+    private const string DrivingHint = "{Accelerate} drive   {Brake} brake   {SteerLeft}/{SteerRight} steer   {Handbrake} drift";
+    private const string PauseHint = "Drive {Accelerate}   Brake {Brake}   Steer {SteerLeft}/{SteerRight}   Drift {Handbrake}";
 
     private const float DriveButton = 132f;
 

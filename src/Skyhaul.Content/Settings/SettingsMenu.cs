@@ -230,9 +230,13 @@ public sealed class SettingsMenu : Component
     private void Refresh()
     {
         CaptureCover?.SetActive(_capture is not null);
-        var tab = _tabs[Page].Object.GetComponent<Panel>()!;
-        tab.OutlineColor = _row < 0 ? UiTheme.Accent : Rgba.Clear;
-        tab.OutlineWidth = _row < 0 ? UiTheme.OutlineWidth : 0f;
+        for (var i = 0; i < _tabs.Count; i++)
+        {
+            var tab = _tabs[i].Object.GetComponent<Panel>()!;
+            var picked = _row < 0 && i == Page;
+            tab.OutlineColor = picked ? UiTheme.Accent : Rgba.Clear;
+            tab.OutlineWidth = picked ? UiTheme.OutlineWidth : 0f;
+        }
         var rows = _rows[Page];
         for (var r = 0; r < rows.Count; r++)
         {

@@ -147,6 +147,28 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void TheDrivingHint_ShowsThePadsButtons_WhileAPadIsInUse_AndThePedalsStepAside()
+    {
+        using var run = new LevelRun(1);
+        run.Game.Seconds(4.2f);
+        var hint = run.Game.Engine.FindByName(GamePlayHud.DrivingHintName)!.GetComponent<TextLabel>()!;
+        Assert.StartsWith("Up drive   Down brake", hint.Text);
+        Assert.NotNull(run.Game.Engine.FindByName(GamePlayHud.AccelerateButtonName));
+
+        run.Game.Engine.Input.SetPad(PadControl.RightTrigger, 1f);
+        run.Game.Frames(2);
+        Assert.Equal("RT drive   LT brake   LS left/LS right steer   X drift", hint.Text);
+        Assert.Null(run.Game.Engine.FindByName(GamePlayHud.AccelerateButtonName));
+
+        run.Game.Engine.Settings.Change(s => s with { OnScreenPedals = PedalsMode.Shown });
+        run.Game.Frames(2);
+        Assert.NotNull(run.Game.Engine.FindByName(GamePlayHud.AccelerateButtonName));
+        run.Game.Engine.Input.SetPad(PadControl.RightTrigger, 0f);
+        run.Game.Tap(Key.W);
+        Assert.StartsWith("Up drive", hint.Text);
+    }
+
+    [Fact]
     public void TheMenu_OpensTheSettings()
     {
         using var game = new TestGame().WithScene("Main Menu", MainMenuPlaceholderScene.Build);
