@@ -6,8 +6,8 @@ namespace Skyhaul.Platform.Settings;
 /// <summary>Everything the player can set, with the defaults a fresh install starts on. Immutable: change with <c>with</c>.</summary>
 public sealed record GameSettings
 {
-    public const float MinUiScale = 0.75f;
-    public const float MaxUiScale = 1.5f;
+    public const float MinUiScale = 0.6f;
+    public const float MaxUiScale = 1f;
     public const float MinViewDistance = 250f;
     public const float MaxViewDistance = 2000f;
     public const int MinWindowSide = 320;
@@ -45,6 +45,10 @@ public sealed record GameSettings
 
     public bool VSync { get; init; } = true;
     public int FrameCap { get; init; } = FrameCapDisplay;
+    /// <summary>
+    /// The interface at its full fit to the window (1) or smaller (on a large monitor): screens are laid out to fill
+    /// the window at 1, so anything larger would cut them off.
+    /// </summary>
     public float UiScale { get; init; } = 1f;
 
     // Graphics.
