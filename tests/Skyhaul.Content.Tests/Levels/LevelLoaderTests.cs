@@ -133,22 +133,6 @@ public sealed class LevelLoaderTests
         Assert.Equal($"is larger than {LevelLoader.MaxFileBytes} bytes", error.Reason);
     }
 
-    [Fact]
-    public void LoadFile_NamesTheFileWithoutItsFolder()
-    {
-        var path = Path.Combine(Path.GetTempPath(), $"skyhaul-level-{Guid.NewGuid():N}.json");
-        File.WriteAllText(path, "[]");
-        try
-        {
-            var error = Assert.Throws<LevelFileException>(() => LevelLoader.LoadFile(path));
-            Assert.Equal((Path.GetFileName(path), "$", "must be an object, not a list of 0"), (error.File, error.Field, error.Reason));
-        }
-        finally
-        {
-            File.Delete(path);
-        }
-    }
-
     private static JsonObject Segment(JsonObject level, int index) => level["track"]![index]!.AsObject();
 
     private static JsonObject Checkpoint(JsonObject level, int index) => level["checkpoints"]![index]!.AsObject();

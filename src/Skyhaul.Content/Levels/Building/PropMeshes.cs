@@ -20,6 +20,8 @@ internal static class PropMeshes
     public const float PipeHeight = 1.6f;
     public static readonly Vector3 TargetSize = new(1.6f, 2.1f, 0.3f);
     public static readonly Vector3 ParkedCarSize = new(1.9f, 1.65f, 4f);
+    public const float ConeRadius = 0.28f;
+    public const float ConeHeight = 0.75f;
 
     private static readonly Lazy<Mesh> FootballMesh = new(BuildFootball);
     private static readonly Lazy<Mesh> BallMesh = new(BuildBall);
@@ -29,6 +31,7 @@ internal static class PropMeshes
     private static readonly Lazy<Mesh> PipeMesh = new(BuildPipe);
     private static readonly Lazy<Mesh> TargetMesh = new(BuildTarget);
     private static readonly Lazy<Mesh> ParkedCarMesh = new(BuildParkedCar);
+    private static readonly Lazy<Mesh> ConeMesh = new(BuildCone);
 
     public static Mesh Football => FootballMesh.Value;
     public static Mesh Ball => BallMesh.Value;
@@ -38,6 +41,7 @@ internal static class PropMeshes
     public static Mesh Pipe => PipeMesh.Value;
     public static Mesh Target => TargetMesh.Value;
     public static Mesh ParkedCar => ParkedCarMesh.Value;
+    public static Mesh Cone => ConeMesh.Value;
 
     /// <summary>A balloon (centred on its origin) with its string hanging below; one mesh per colour.</summary>
     public static Mesh Balloon(Rgba color)
@@ -114,6 +118,22 @@ internal static class PropMeshes
         builder.Color = Rgba.FromHex(0xF1FAEE);
         builder.AddCylinder(new Vector3(0f, 0.32f, 0f), BottleRadius + 0.005f, 0.22f, 12);
         return builder.ToMesh("bottle");
+    }
+
+    // A road cone on a square foot, narrowing in steps, with one white band.
+    private static Mesh BuildCone()
+    {
+        var builder = new MeshBuilder { Color = Rgba.FromHex(0x333333) };
+        builder.AddBox(new Vector3(0f, 0.03f, 0f), new Vector3(2f * ConeRadius + 0.1f, 0.06f, 2f * ConeRadius + 0.1f));
+        const int steps = 5;
+        var stepHeight = (ConeHeight - 0.06f) / steps;
+        for (var i = 0; i < steps; i++)
+        {
+            builder.Color = i == 2 ? Rgba.White : Rgba.FromHex(0xFF6B1A);
+            var radius = ConeRadius * (1f - 0.8f * i / steps);
+            builder.AddCylinder(new Vector3(0f, 0.06f + (i + 0.5f) * stepHeight, 0f), radius, stepHeight, 12);
+        }
+        return builder.ToMesh("cone");
     }
 
     private static Mesh BuildPipe()

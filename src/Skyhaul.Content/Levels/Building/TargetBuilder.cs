@@ -21,7 +21,7 @@ internal static class TargetBuilder
 
     public static Targets Build(BuildContext context, SceneObject group)
     {
-        var byKind = Enum.GetValues<TargetKind>().ToDictionary(k => k, _ => new List<SceneObject>());
+        var byKind = TargetKind.All.ToDictionary(k => k, _ => new List<SceneObject>());
         var cards = new List<SceneObject>();
         foreach (var target in context.Level.Targets)
         {
@@ -30,8 +30,8 @@ internal static class TargetBuilder
             {
                 var offset = target.Where.Offset + (i - 0.5f * (target.Count - 1)) * target.Spacing;
                 var list = byKind[target.Kind];
-                var name = $"{Name(target.Kind)} {list.Count + 1}";
-                list.Add(target.Kind == TargetKind.Cards
+                var name = $"{target.Kind.ObjectName} {list.Count + 1}";
+                list.Add(target.Kind.Shape is TargetShape.CardHouseShape
                     ? CardHouse(group, name, point, offset, cards)
                     : Single(target.Kind, BuildContext.OnRoad(group, name, point, offset)));
             }
@@ -39,64 +39,36 @@ internal static class TargetBuilder
         return new Targets(byKind.ToDictionary(p => p.Key, p => (IReadOnlyList<SceneObject>)p.Value), cards);
     }
 
-    private static string Name(TargetKind kind) => kind switch
-    {
-        TargetKind.Cards => "Card House",
-        TargetKind.Box => "Crate",
-        TargetKind.Vehicle => "Parked Car",
-        TargetKind.Ball => "Stunt Ball",
-        _ => kind.ToString(),
-    };
-
     private static SceneObject Single(TargetKind kind, SceneObject target)
     {
-        switch (kind)
+        if (kind.Motion == TargetMotion.Held)
+            Held(target, kind.Tag, kind.Mass);
+        else
+            Loose(target, kind.Tag, kind.Mass);
+        switch (kind.Shape)
         {
-            case TargetKind.Football:
-                Held(target, Tags.Football, mass: 0.45f);
-                Sphere(target, PropMeshes.FootballRadius);
-                BuildContext.Draw(target, PropMeshes.Football, isStatic: false, shadow: true);
+            case TargetShape.SphereShape sphere:
+                Sphere(target, sphere.Radius, trigger: kind.Motion == TargetMotion.Held);
                 break;
-            case TargetKind.Ball:
-                Held(target, Tags.Ball, mass: 4f);
-                Sphere(target, PropMeshes.BallRadius);
-                BuildContext.Draw(target, PropMeshes.Ball, isStatic: false, shadow: true);
-                break;
-            case TargetKind.Bottle:
-                Loose(target, Tags.Bottle, mass: 1.5f);
+            case TargetShape.CylinderShape cylinder:
                 target.AddComponent<CylinderCollider>(c =>
                 {
-                    c.Radius = PropMeshes.BottleRadius;
-                    c.Height = PropMeshes.BottleHeight;
-                    c.Center = BuildContext.Up(0.5f * PropMeshes.BottleHeight);
+                    c.Radius = cylinder.Radius;
+                    c.Height = cylinder.Height;
+                    c.Center = BuildContext.Up(0.5f * cylinder.Height);
                 });
-                BuildContext.Draw(target, PropMeshes.Bottle, isStatic: false);
                 break;
-            case TargetKind.Pipe:
-                Loose(target, Tags.Pipe, mass: 20f);
-                target.AddComponent<CylinderCollider>(c =>
+            case TargetShape.BoxShape box:
+                target.AddComponent<BoxCollider>(c =>
                 {
-                    c.Radius = PropMeshes.PipeRadius;
-                    c.Height = PropMeshes.PipeHeight;
-                    c.Center = BuildContext.Up(0.5f * PropMeshes.PipeHeight);
+                    c.Size = box.Size;
+                    c.Center = BuildContext.Up(0.5f * box.Size.Y);
                 });
-                BuildContext.Draw(target, PropMeshes.Pipe, isStatic: false, shadow: true);
-                break;
-            case TargetKind.Box:
-                LooseBox(target, Tags.Box, 12f, PropMeshes.CrateSize);
-                BuildContext.Draw(target, PropMeshes.Crate, isStatic: false, shadow: true);
-                break;
-            case TargetKind.Target:
-                LooseBox(target, Tags.Target, 6f, PropMeshes.TargetSize);
-                BuildContext.Draw(target, PropMeshes.Target, isStatic: false);
-                break;
-            case TargetKind.Vehicle:
-                LooseBox(target, Tags.Vlc, 400f, PropMeshes.ParkedCarSize);
-                BuildContext.Draw(target, PropMeshes.ParkedCar, isStatic: false, shadow: true);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "card houses are built by CardHouse");
         }
+        BuildContext.Draw(target, kind.Mesh, isStatic: false, shadow: kind.Shadow);
         return target;
     }
 
@@ -107,7 +79,7 @@ internal static class TargetBuilder
     private static SceneObject CardHouse(SceneObject group, string name, PathPoint point, float offset, List<SceneObject> cards)
     {
         var house = BuildContext.OnRoad(group, name, point, offset);
-        house.Tag = Tags.Card;
+        house.Tag = TargetKind.Cards.Tag;
         var size = PropMeshes.CardSize;
         const float lean = 20f * MathF.PI / 180f;
         var pairHeight = size.Y * MathF.Cos(lean);
@@ -138,7 +110,7 @@ internal static class TargetBuilder
         card.Node.LocalRotation = rotation;
         card.Node.LocalPosition = center - Vector3.Transform(BuildContext.Up(0.5f * PropMeshes.CardSize.Y), rotation);
         var size = PropMeshes.CardSize;
-        Held(card, null, mass: 0.3f);
+        Held(card, null, TargetKind.Cards.Mass);
         card.AddComponent<BoxCollider>(c =>
         {
             c.Size = size;
@@ -150,7 +122,7 @@ internal static class TargetBuilder
             c.Size = size + new Vector3(2f * Reach, 0.2f, 0.2f);
             c.Center = BuildContext.Up(0.5f * size.Y);
         });
-        BuildContext.Draw(card, PropMeshes.Card, isStatic: false);
+        BuildContext.Draw(card, TargetKind.Cards.Mesh, isStatic: false);
         cards.Add(card);
     }
 
@@ -177,24 +149,16 @@ internal static class TargetBuilder
         });
     }
 
-    private static void LooseBox(SceneObject target, string tag, float mass, Vector3 size)
-    {
-        Loose(target, tag, mass);
-        target.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = size;
-            c.Center = BuildContext.Up(0.5f * size.Y);
-        });
-    }
-
-    /// <summary>A solid sphere resting on the road, and a slightly larger trigger around it.</summary>
-    private static void Sphere(SceneObject target, float radius)
+    /// <summary>A solid sphere resting on the road and, for a held one, a slightly larger trigger around it.</summary>
+    private static void Sphere(SceneObject target, float radius, bool trigger)
     {
         target.AddComponent<SphereCollider>(c =>
         {
             c.Radius = radius;
             c.Center = BuildContext.Up(radius);
         });
+        if (!trigger)
+            return;
         target.AddComponent<SphereCollider>(c =>
         {
             c.IsTrigger = true;

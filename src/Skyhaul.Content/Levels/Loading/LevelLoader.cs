@@ -19,12 +19,6 @@ public static class LevelLoader
         MaxDepth = 16,
     };
 
-    public static LevelDefinition LoadFile(string path)
-    {
-        using var stream = File.OpenRead(path);
-        return Load(Path.GetFileName(path), stream);
-    }
-
     /// <summary>Reads at most <see cref="MaxFileBytes"/> from <paramref name="stream"/>; <paramref name="fileName"/> names it in faults.</summary>
     public static LevelDefinition Load(string fileName, Stream stream)
     {

@@ -10,17 +10,7 @@ internal static class LevelParser
     /// <summary>How high a balloon's lowest point floats over the road unless set: low enough to drive through.</summary>
     public const float DefaultBalloonHeight = 0.6f;
 
-    private static readonly Dictionary<string, TargetKind> Kinds = new(StringComparer.Ordinal)
-    {
-        ["football"] = TargetKind.Football,
-        ["cards"] = TargetKind.Cards,
-        ["bottle"] = TargetKind.Bottle,
-        ["box"] = TargetKind.Box,
-        ["target"] = TargetKind.Target,
-        ["pipe"] = TargetKind.Pipe,
-        ["vehicle"] = TargetKind.Vehicle,
-        ["ball"] = TargetKind.Ball,
-    };
+    private static readonly Dictionary<string, TargetKind> Kinds = TargetKind.All.ToDictionary(k => k.FileName, StringComparer.Ordinal);
 
     private static readonly string[] SegmentTypes = ["straight", "turn", "ramp", "jump"];
 

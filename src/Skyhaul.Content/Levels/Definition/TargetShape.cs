@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Skyhaul.Content.Levels.Definition;
+
+/// <summary>The solid shape of a stunt target, standing on its origin.</summary>
+internal abstract record TargetShape
+{
+    public static TargetShape Sphere(float radius) => new SphereShape(radius);
+    public static TargetShape Cylinder(float radius, float height) => new CylinderShape(radius, height);
+    public static TargetShape Box(Vector3 size) => new BoxShape(size);
+
+    /// <summary>A two-storey house of cards, each card a box of its own.</summary>
+    public static readonly TargetShape CardHouse = new CardHouseShape();
+
+    public sealed record SphereShape(float Radius) : TargetShape;
+    public sealed record CylinderShape(float Radius, float Height) : TargetShape;
+    public sealed record BoxShape(Vector3 Size) : TargetShape;
+    public sealed record CardHouseShape : TargetShape;
+}
