@@ -63,9 +63,26 @@ public sealed class PlayerInputTests : IDisposable
         using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!);
         var (exit, output) = GameProgram.Run(display, _work.FullName, "--scene", "Main Menu", "--frames", "180");
         Assert.Equal(0, exit);
-        // "Ran 179 frames in 2.98 s: 16.7 ms a frame, 40% of one core." A virtual display has no refresh rate: 60 a second.
+        // A virtual display has no refresh rate: 60 frames a second.
+        Assert.InRange(FrameMilliseconds(output), 15.5, 30.0);
+    }
+
+    [VirtualDisplayFact]
+    public void TheWindowOpens_AtTheSizeAndFrameCapOfTheSettings()
+    {
+        using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!);
+        using (var settings = SettingsStore.Open(GameProgram.DataFolder(_work.FullName), _ => { }))
+            settings.Change(s => s with { WindowWidth = 1000, WindowHeight = 600, FrameCap = 30 });
+        var (exit, output) = GameProgram.Run(display, _work.FullName, "--scene", "Main Menu", "--frames", "60");
+        Assert.Equal(0, exit);
+        Assert.Contains("Window open: 1000×600", output);
+        Assert.InRange(FrameMilliseconds(output), 31.5, 50.0);
+    }
+
+    /// <summary>From the log's "Ran 179 frames in 2.98 s: 16.7 ms a frame, 40% of one core."</summary>
+    private static double FrameMilliseconds(string output)
+    {
         var line = output.Split('\n').Single(l => l.StartsWith("Ran ", StringComparison.Ordinal));
-        var frameMs = double.Parse(line.Split(": ")[1].Split(' ')[0], CultureInfo.InvariantCulture);
-        Assert.InRange(frameMs, 15.5, 30.0);
+        return double.Parse(line.Split(": ")[1].Split(' ')[0], CultureInfo.InvariantCulture);
     }
 }
