@@ -1,3 +1,4 @@
+using System.Reflection;
 using Skyhaul.Platform.Storage;
 
 namespace Skyhaul.Platform.Settings;
@@ -42,12 +43,16 @@ public sealed class SettingsStore : IDisposable
         return new SettingsStore(file, settings ?? GameSettings.Defaults);
     }
 
-    /// <summary>The player changed something: it applies now and is saved.</summary>
+    /// <summary>
+    /// The player changed something in what the game uses now: it applies at once, and the settings it changed are
+    /// saved (an overridden one too, as the player now set it; the others keep their saved values).
+    /// </summary>
     public void Change(Func<GameSettings, GameSettings> change)
     {
-        _saved = change(_saved);
+        var next = change(Current);
+        _saved = Merge(_saved, Current, next);
         SettingsFile.Write(_file, _saved);
-        Set(change(Current));
+        Set(next);
     }
 
     /// <summary>Changes what this run uses without saving it (a command-line option).</summary>
@@ -57,6 +62,18 @@ public sealed class SettingsStore : IDisposable
     public void Save() => _file.Save();
 
     public void Dispose() => _file.Dispose();
+
+    private static readonly PropertyInfo[] Properties = typeof(GameSettings).GetProperties(BindingFlags.Public | BindingFlags.Instance);
+
+    /// <summary>The saved settings with those that differ between <paramref name="before"/> and <paramref name="after"/> taken from after.</summary>
+    private static GameSettings Merge(GameSettings saved, GameSettings before, GameSettings after)
+    {
+        var merged = saved with { };
+        foreach (var property in Properties)
+            if (!Equals(property.GetValue(before), property.GetValue(after)))
+                property.SetValue(merged, property.GetValue(after));
+        return merged;
+    }
 
     private void Set(GameSettings settings)
     {

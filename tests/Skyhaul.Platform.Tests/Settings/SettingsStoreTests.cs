@@ -52,11 +52,14 @@ public sealed class SettingsStoreTests
             store.OverrideForThisRun(s => s with { Shadows = false, WindowMode = WindowMode.Borderless });
             store.Change(s => s with { MasterVolume = 0.5f });
             Assert.Equal((false, WindowMode.Borderless, 0.5f), (store.Current.Shadows, store.Current.WindowMode, store.Current.MasterVolume));
-            store.Change(s => s with { WindowMode = WindowMode.Windowed });
+            // Toggled from what the player sees now: shadows go on, and that is what is kept.
+            store.Change(s => s with { Shadows = !s.Shadows });
+            Assert.True(store.Current.Shadows);
+            store.Change(s => s with { Shadows = !s.Shadows });
         }
-        Assert.Equal(3, seen.Count);
+        Assert.Equal(4, seen.Count);
         using var reopened = SettingsStore.Open(folder.Path, _ => { });
-        Assert.Equal(GameSettings.Defaults with { MasterVolume = 0.5f }, reopened.Current);
+        Assert.Equal(GameSettings.Defaults with { MasterVolume = 0.5f, Shadows = false }, reopened.Current);
     }
 
     [Fact]
