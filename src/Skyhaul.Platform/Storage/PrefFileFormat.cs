@@ -95,11 +95,11 @@ internal static class PrefFileFormat
             problem = fault.Message;
             return false;
         }
-        catch (InvalidOperationException fault) when (fault.InnerException is DecoderFallbackException)
+        catch (InvalidOperationException fault)
         {
-            // The parser checks the structure only; a damaged byte inside a string shows when the text is read.
+            // Text that is not UTF-8, or an escape that makes a lone surrogate, fails only when the string is taken out.
             values = null;
-            problem = "not valid UTF-8 text";
+            problem = $"unreadable text: {fault.Message}";
             return false;
         }
     }

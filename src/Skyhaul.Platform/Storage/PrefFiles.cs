@@ -3,9 +3,10 @@ namespace Skyhaul.Platform.Storage;
 /// <summary>The files of one preference store inside its data folder ("prefs.json" for the progress).</summary>
 /// <param name="fileName">The save file's name; the backup, lock and temporary files are named after it.</param>
 /// <param name="contents">What the file holds, as the log lines name it ("progress", "the settings").</param>
-internal sealed class PrefFiles(string folder, string fileName = PrefFiles.ProgressFile, string contents = "progress")
+internal sealed class PrefFiles(string folder, string fileName = PrefFiles.ProgressFile, string contents = PrefFiles.ProgressContents)
 {
     public const string ProgressFile = "prefs.json";
+    public const string ProgressContents = "progress";
 
     private readonly string _tempPrefix = fileName + ".tmp-";
 

@@ -44,13 +44,12 @@ public sealed class PrefStore : IDisposable
     /// (with its own backup and lock); <paramref name="contents"/> names what it holds in the log lines.
     /// </summary>
     public static PrefStore OpenFile(string folder, string fileName, string contents, Action<string> log) =>
-        Open(new PrefFiles(Path.GetFullPath(folder), fileName, contents), log, new PrefFileSystem(), SaveWriter.DefaultRetryInterval);
+        Open(folder, log, new PrefFileSystem(), SaveWriter.DefaultRetryInterval, fileName, contents);
 
-    internal static PrefStore Open(string folder, Action<string> log, IPrefFileSystem disk, TimeSpan retryInterval) =>
-        Open(new PrefFiles(Path.GetFullPath(folder)), log, disk, retryInterval);
-
-    private static PrefStore Open(PrefFiles files, Action<string> log, IPrefFileSystem disk, TimeSpan retryInterval)
+    internal static PrefStore Open(string folder, Action<string> log, IPrefFileSystem disk, TimeSpan retryInterval,
+        string fileName = PrefFiles.ProgressFile, string contents = PrefFiles.ProgressContents)
     {
+        var files = new PrefFiles(Path.GetFullPath(folder), fileName, contents);
         var folderLock = FolderLock.TryAcquire(files, out var lockFailure);
         if (folderLock is null)
             log($"Could not lock the data folder {files.Folder} ({lockFailure}); {files.Contents} will be read but not saved this session.");
