@@ -133,6 +133,10 @@ public sealed class SettingsMenu : Component
                 Sideways(1);
             if (input.WasPressed(InputAction.Confirm))
                 Confirm();
+            if (input.WasPressed(InputAction.PreviousPage))
+                ShowPage(Page - 1);
+            if (input.WasPressed(InputAction.NextPage))
+                ShowPage(Page + 1);
         }
         Refresh();
     }

@@ -21,6 +21,9 @@ public static class SettingsScreen
     private const float TabTop = 78f;
     private const float RowsTop = 150f;
 
+    // The controls page lists every action on one page.
+    private const float CompactTextSize = 20f;
+
     public static SettingsMenu Add(Scene scene)
     {
         var canvas = UiBuilder.Canvas(scene, CanvasName, sortOrder: 50).Object;
@@ -87,7 +90,7 @@ public static class SettingsScreen
     /// <summary>The controls: a narrow line per action with its two keys and its pad control.</summary>
     private static List<RowView> CompactRows(SceneObject page, SettingsPage model, SettingsMenu menu)
     {
-        const float rowHeight = 27f;
+        const float rowHeight = 25f;
         const float cellWidth = 230f;
         const float headTop = 0f;
         string[] heads = ["Key", "Other key", "Gamepad"];
@@ -99,9 +102,9 @@ public static class SettingsScreen
         {
             var row = model.Rows[r];
             var index = r;
-            var top = 28f + r * rowHeight;
+            var top = 27f + r * rowHeight;
             var line = UiBuilder.Panel(page, $"{row.Cells[0].Name} Row", Placement.TopStrip(rowHeight - 2f, top), radius: UiTheme.RadiusSmall);
-            UiBuilder.Label(line.Object, "Label", row.Label, Placement.Left(380f, rowHeight, 20f), UiTheme.SmallSize, align: HorizontalAlign.Left);
+            UiBuilder.Label(line.Object, "Label", row.Label, Placement.Left(380f, rowHeight, 20f), CompactTextSize, align: HorizontalAlign.Left);
             var cells = new List<Button>();
             var texts = new List<TextLabel>();
             for (var c = 0; c < row.Cells.Count; c++)
@@ -112,7 +115,7 @@ public static class SettingsScreen
                 var button = UiBuilder.Button(line.Object, row.Cells[c].Name, "",
                     Placement.Right(cellWidth, rowHeight - 3f, 10f + (2 - slot) * (cellWidth + 12f)), ButtonStyle.Neutral, () => menu.Clicked(index, column));
                 var caption = button.Object.FindDescendant("Label")!.GetComponent<TextLabel>()!;
-                caption.FontSize = UiTheme.SmallSize;
+                caption.FontSize = CompactTextSize;
                 caption.Shadow = false;
                 caption.Object.GetComponent<UiRect>()!.Placement = Placement.Fill();
                 cells.Add(button);

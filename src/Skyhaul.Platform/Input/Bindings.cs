@@ -233,6 +233,8 @@ public sealed class Bindings : IEquatable<Bindings>
         Bind(InputAction.MenuRight, Key.Right, Key.D, PadControl.DpadRight);
         Bind(InputAction.Confirm, Key.Enter, null, PadControl.A);
         Bind(InputAction.Back, Key.Escape, Key.Backspace, PadControl.B);
+        Bind(InputAction.PreviousPage, Key.PageUp, null, PadControl.LeftBumper);
+        Bind(InputAction.NextPage, Key.PageDown, null, PadControl.RightBumper);
         return new Bindings(keys, pad);
     }
 }

@@ -8,5 +8,5 @@ public enum InputAction
     // In the run.
     Pause, Restart, ChangeCamera,
     // Menus.
-    MenuUp, MenuDown, MenuLeft, MenuRight, Confirm, Back,
+    MenuUp, MenuDown, MenuLeft, MenuRight, Confirm, Back, PreviousPage, NextPage,
 }

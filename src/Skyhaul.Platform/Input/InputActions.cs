@@ -21,6 +21,8 @@ public static class InputActions
         InputAction.MenuRight => "Menu right",
         InputAction.Confirm => "Confirm",
         InputAction.Back => "Back",
+        InputAction.PreviousPage => "Previous page",
+        InputAction.NextPage => "Next page",
         _ => action.ToString(),
     };
 
