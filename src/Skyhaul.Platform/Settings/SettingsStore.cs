@@ -36,7 +36,17 @@ public sealed class SettingsStore : IDisposable
     public static SettingsStore Open(string folder, Action<string> log)
     {
         // One line at most: the store tells of a file it could not read at all, this of one it read but cannot use.
-        var file = PrefStore.OpenFile(folder, SettingsFile.FileName, SettingsFile.Contents, log);
+        PrefStore file;
+        try
+        {
+            file = PrefStore.OpenFile(folder, SettingsFile.FileName, SettingsFile.Contents, log);
+        }
+        catch (PrefStoreLockedException)
+        {
+            // The saves' own lock already keeps a second game out; this can only be a stray process holding the file.
+            log($"The settings in {Path.Combine(folder, SettingsFile.FileName)} are in use elsewhere; the game starts on the default settings and keeps no changes.");
+            return InMemory();
+        }
         var settings = SettingsFile.Read(file, out var problem);
         if (settings is null)
             log($"The settings in {Path.Combine(folder, SettingsFile.FileName)} could not be used ({problem}); the game starts on the default settings.");

@@ -79,6 +79,17 @@ public sealed class PlayerInputTests : IDisposable
         Assert.InRange(FrameMilliseconds(output), 31.5, 50.0);
     }
 
+    [VirtualDisplayFact]
+    public void WithoutASoundCard_TheGameSaysSoOnce_AndTheSoundLibraryStaysQuiet()
+    {
+        using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!);
+        var (exit, output) = GameProgram.Run(GameProgram.StartInfo(display, _work.FullName, soundCard: false, "--scene", "Main Menu", "--frames", "5"));
+        Assert.Equal(0, exit);
+        Assert.Single(output.Split('\n'), line => line.Contains("runs silent", StringComparison.Ordinal));
+        Assert.DoesNotContain("ALSA", output);
+        Assert.DoesNotContain("AUDIO:", output);
+    }
+
     /// <summary>From the log's "Ran 179 frames in 2.98 s: 16.7 ms a frame, 40% of one core."</summary>
     private static double FrameMilliseconds(string output)
     {

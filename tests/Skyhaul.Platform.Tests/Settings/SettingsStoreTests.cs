@@ -151,6 +151,17 @@ public sealed class SettingsStoreTests
     }
 
     [Fact]
+    public void ASettingsFileHeldElsewhere_StillLetsTheGameStart_OnTheDefaults()
+    {
+        using var folder = new TempFolder();
+        using var held = new FileStream(folder.File("settings.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        var log = new RecordedLog();
+        using var store = SettingsStore.Open(folder.Path, log.Write);
+        Assert.Equal(GameSettings.Defaults, store.Current);
+        Assert.Contains("in use elsewhere", Assert.Single(log.Lines));
+    }
+
+    [Fact]
     public void ADamagedFile_IsToldInOneLine_NamingTheFile()
     {
         using var folder = new TempFolder();
