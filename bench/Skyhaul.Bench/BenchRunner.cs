@@ -11,6 +11,9 @@ internal static class BenchRunner
         ["physics"] = Physics.PhysicsBench.Run,
         ["render"] = Rendering.RenderFrameBench.Run,
         ["play"] = Play.LevelRunBench.Run,
+        ["handling"] = Handling.ProvingGroundBench.Run,
+        ["menu"] = Menus.MainMenuBench.Run,
+        ["levels"] = Play.LevelLoadBench.Run,
         ["startup"] = Startup.StartupBench.Run,
     };
 

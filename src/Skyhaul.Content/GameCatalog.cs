@@ -10,7 +10,7 @@ public static class GameCatalog
     {
         var scenes = engine.Scenes;
         scenes.Register(SceneNames.Splash, Scenes.SplashScene.Build);
-        scenes.Register(SceneNames.MainMenu, Scenes.MainMenuPlaceholderScene.Build);
+        scenes.Register(SceneNames.MainMenu, Scenes.Menu.MainMenuScene.Build);
         scenes.Register(SceneNames.GamePlay, Scenes.GamePlayScene.Build);
         scenes.Register(SceneNames.GameOver, Scenes.GameOverScene.Build);
         scenes.Register(SceneNames.AdTest, Scenes.AdTestScene.Build);

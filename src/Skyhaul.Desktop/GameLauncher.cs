@@ -16,18 +16,38 @@ public static class GameLauncher
     public const int ExitAlreadyRunning = 3;
     public const int ExitNoDisplay = 4;
     public const int ExitScreenshotFailed = 5;
+    public const int ExitDataFolder = 6;
 
     public const string LogFileName = "skyhaul.log";
 
     /// <summary>Frame length of a counted window run, so that a screenshot shows the same moment every time.</summary>
     public const float ScreenshotFrameSeconds = 1f / 60f;
 
-    public static int Run(GameOptions options) => Run(options, DisplayProbe.Check);
+    public static int Run(GameOptions options) => Run(options, DisplayProbe.Check, MessageWindow.ShowIfNoTerminal);
 
     /// <param name="findDisplay">Says whether a window can be opened (tests pass their own).</param>
-    public static int Run(GameOptions options, Func<DisplayStatus> findDisplay)
+    /// <param name="showMessage">
+    /// Shows the reason of a refused start (title, text) to a player who has no terminal, as when started from a
+    /// desktop icon; null shows nothing. The reason always goes to standard error too.
+    /// </param>
+    public static int Run(GameOptions options, Func<DisplayStatus> findDisplay, Action<string, string>? showMessage = null)
     {
-        var folder = DataFolder.Resolve(options.DataDir);
+        int Refuse(int exitCode, string message)
+        {
+            Console.Error.WriteLine(message);
+            showMessage?.Invoke("Skyhaul cannot start", message);
+            return exitCode;
+        }
+
+        string folder;
+        try
+        {
+            folder = DataFolder.Resolve(options.DataDir);
+        }
+        catch (DataFolderException unusable)
+        {
+            return Refuse(ExitDataFolder, unusable.Message);
+        }
         using var log = new DevLog(Path.Combine(folder, LogFileName), echoToStandardError: true);
         PrefStore prefs;
         try
@@ -36,8 +56,7 @@ public static class GameLauncher
         }
         catch (PrefStoreLockedException locked)
         {
-            Console.Error.WriteLine(locked.Message);
-            return ExitAlreadyRunning;
+            return Refuse(ExitAlreadyRunning, locked.Message);
         }
 
         var settings = SettingsStore.Open(folder, log.Write);
@@ -50,6 +69,7 @@ public static class GameLauncher
             Links = new SystemLinkOpener(log),
             DataFolder = folder,
         });
+        StoreHostSetting.Apply(engine.Device, Environment.GetEnvironmentVariable(StoreHostSetting.Variable), log);
         if (PrefOverrides.Apply(prefs, options.Settings) is { } badSetting)
         {
             Console.Error.WriteLine(badSetting);
@@ -73,10 +93,7 @@ public static class GameLauncher
 
         var display = findDisplay();
         if (!display.Available)
-        {
-            Console.Error.WriteLine(display.Description);
-            return ExitNoDisplay;
-        }
+            return Refuse(ExitNoDisplay, display.Description);
         engine.Scenes.SwitchNow(start);
         var window = new GameWindow(engine, new WindowOptions
         {

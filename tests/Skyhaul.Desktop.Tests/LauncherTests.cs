@@ -5,6 +5,7 @@ using Skyhaul.Platform.Settings;
 
 namespace Skyhaul.Desktop.Tests;
 
+[Collection(LauncherRuns.Name)]
 public sealed class LauncherTests : IDisposable
 {
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("skyhaul-launcher-");
@@ -58,6 +59,39 @@ public sealed class LauncherTests : IDisposable
         }
         using var reopened = SettingsStore.Open(_data.FullName, _ => { });
         Assert.Equal(GameSettings.Defaults with { MasterVolume = 0.5f }, reopened.Current);
+    }
+
+    [Fact]
+    public void AnUnusableDataFolder_IsOneLineNamingIt_WithItsOwnExitCode()
+    {
+        var file = Path.Combine(_data.FullName, "a-file");
+        File.WriteAllText(file, "");
+        var shown = new List<string>();
+
+        var error = Capture(() => Assert.Equal(GameLauncher.ExitDataFolder,
+            GameLauncher.Run(new GameOptions { DataDir = file, Headless = true, Frames = 1 }, () => new DisplayStatus(true, "test"), (_, text) => shown.Add(text))));
+
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(file, line);
+        Assert.Contains("it is a file, not a folder", line);
+        Assert.Equal([line.TrimEnd()], shown);
+    }
+
+    [Fact]
+    public void ASecondCopyAndAMissingDisplay_AreAlsoShownInAMessageWindow()
+    {
+        var shown = new List<(string Title, string Text)>();
+        void Show(string title, string text) => shown.Add((title, text));
+        using var first = Platform.Storage.PrefStore.Open(_data.FullName, _ => { });
+
+        var secondCopy = GameLauncher.Run(Options(), () => new DisplayStatus(true, "test"), Show);
+        first.Dispose();
+        var noDisplay = GameLauncher.Run(Options(), () => new DisplayStatus(false, "No display: DISPLAY is not set."), Show);
+
+        Assert.Equal((GameLauncher.ExitAlreadyRunning, GameLauncher.ExitNoDisplay), (secondCopy, noDisplay));
+        Assert.Equal(2, shown.Count);
+        Assert.Contains("already", shown[0].Text);
+        Assert.Equal("No display: DISPLAY is not set.", shown[1].Text);
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public static class DemoScene
         vehicle.Node.SetPositionAndRotation(start.Position + Vector3.UnitY * 0.2f, start.PlanRotation);
         var drive = vehicle.GetComponent<DriveController>()!;
         var route = path.Sample(StartDistance + AutopilotSpacing, path.Length + StartDistance, AutopilotSpacing).Select(p => p.Position);
-        drive.DriveInput = new AutopilotDriveInput(route, loop: true) { CruiseSpeed = 18f, CornerSpeed = 11f };
+        drive.DriveInput = new AutopilotDriveInput(route, loop: true) { CruiseSpeed = 18f };
 
         var chase = scene.CreateObject("Main Camera");
         var chaseCamera = chase.AddComponent<Camera>(c => { c.Priority = 1; c.FieldOfView = 62f; });

@@ -2,6 +2,7 @@ using Skyhaul.Content.Sounds;
 using Skyhaul.Content.Ui;
 using Skyhaul.Game.Play;
 using Skyhaul.Platform.Audio;
+using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
@@ -43,6 +44,7 @@ public static class GameOverScene
         var screen = results.AddComponent<FinalGameOver>();
 
         var canvas = UiBuilder.Canvas(scene, "Results Canvas").Object;
+        canvas.GetComponent<Canvas>()!.KeyboardNavigation = true;
         var box = UiBuilder.Panel(canvas, "Results Box", Placement.Center(760f, 600f, 0f, 40f)).Object;
         box.GetComponent<Panel>()!.ShadowOffset = UiTheme.ShadowOffset * 2f;
 
@@ -57,13 +59,17 @@ public static class GameOverScene
 
         // Under the rows: Next on a completion (a crash or a time-up offers no way past the level), else a tip.
         var slot = Placement.Top(480f, UiTheme.ButtonHeight, 0f, 374f);
-        var next = UiBuilder.Button(complete, NextButtonName, "Next Level", slot, ButtonStyle.Success, screen.Next).Object;
+        var nextButton = UiBuilder.Button(complete, NextButtonName, "Next Level", slot, ButtonStyle.Success, screen.Next);
+        nextButton.DefaultFocus = true;
+        var next = nextButton.Object;
         Tip(crash, "Red blocks and the edges end a run: steer clear!", slot);
         Tip(timeUp, "Every checkpoint adds 30 seconds to the clock.", slot);
 
         var buttons = Placement.Bottom(260f, UiTheme.ButtonHeight, 0f, 28f);
-        UiBuilder.Button(box, RestartButtonName, "Restart", buttons with { Offset = new(-145f, -28f) }, ButtonStyle.Secondary, screen.Restart);
-        UiBuilder.Button(box, MenuButtonName, "Menu", buttons with { Offset = new(145f, -28f) }, ButtonStyle.Neutral, screen.mainMenu);
+        UiBuilder.Button(box, RestartButtonName, "Restart", buttons with { Offset = new(-145f, -28f) }, ButtonStyle.Secondary, screen.Restart)
+            .Shortcuts = [Key.R];
+        UiBuilder.Button(box, MenuButtonName, "Menu", buttons with { Offset = new(145f, -28f) }, ButtonStyle.Neutral, screen.mainMenu)
+            .Shortcuts = [Key.Escape];
 
         var rate = UiBuilder.Dialog(canvas, RateDialogName, "Enjoying Skyhaul?", 640f, 360f);
         UiBuilder.Label(rate.Box, "Message", "A quick rating helps us build more sky tracks.", Placement.Center(560f, 80f, 0f, -20f));

@@ -2,6 +2,7 @@ using Skyhaul.Content.Settings;
 using Skyhaul.Content.Ui;
 using Skyhaul.Game.Controls;
 using Skyhaul.Game.Play;
+using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
@@ -59,10 +60,11 @@ internal sealed class GamePlayHud
         Score = UiBuilder.Label(ScorePanel, ScoreName, "0", Placement.Inset(70f, 0f, 20f, 0f), UiTheme.HudSize, bold: true, align: HorizontalAlign.Right);
 
         var iconButton = UiTheme.IconButtonSize;
+        // The arrows drive here, so the HUD takes no arrow-key focus; P or Escape pauses and R puts the car back.
         UiBuilder.IconButton(canvas, PauseButtonName, Icon.Pause, Placement.TopRight(iconButton, iconButton, UiTheme.Margin, UiTheme.Margin),
-            onClick: () => run().pauseFunction());
+            onClick: () => run().pauseFunction()).Shortcuts = [Key.P, Key.Escape];
         UiBuilder.IconButton(canvas, ResetButtonName, Icon.Car, Placement.TopRight(iconButton, iconButton, UiTheme.Margin, UiTheme.Margin + iconButton + 16f),
-            ButtonStyle.Neutral, () => run().ResetCar1());
+            ButtonStyle.Neutral, () => run().ResetCar1()).Shortcuts = [Key.R];
 
         FootballHit = Indicator(canvas, "Football Hit", "+10");
         TargetHit = Indicator(canvas, "Target Hit", "+20");
@@ -87,9 +89,12 @@ internal sealed class GamePlayHud
         Settings = SettingsScreen.Add(scene);
         var pause = UiBuilder.Dialog(canvas, PauseMenuName, "Paused", 620f, 600f);
         var stack = Placement.Top(UiTheme.ButtonWidth, UiTheme.ButtonHeight, 0f, 90f);
-        UiBuilder.Button(pause.Box, ResumeButtonName, "Resume", stack, ButtonStyle.Success, () => run().resumeFunction());
+        var resume = UiBuilder.Button(pause.Box, ResumeButtonName, "Resume", stack, ButtonStyle.Success, () => run().resumeFunction());
+        resume.Shortcuts = [Key.P, Key.Escape];
+        resume.DefaultFocus = true;
         UiBuilder.Button(pause.Box, SettingsButtonName, "Settings", stack with { Offset = new(0f, 190f) }, ButtonStyle.Neutral, () => Settings.Open());
-        UiBuilder.Button(pause.Box, RestartButtonName, "Restart", stack with { Offset = new(0f, 290f) }, ButtonStyle.Secondary, () => run().restart());
+        UiBuilder.Button(pause.Box, RestartButtonName, "Restart", stack with { Offset = new(0f, 290f) }, ButtonStyle.Secondary, () => run().restart())
+            .Shortcuts = [Key.R];
         UiBuilder.Button(pause.Box, MenuButtonName, "Menu", stack with { Offset = new(0f, 390f) }, ButtonStyle.Neutral, () => run().Menu());
         Hint(pause.Box, PauseHintName, PauseHint, Placement.BottomStrip(64f, 18f));
         PauseMenu = pause.Root;

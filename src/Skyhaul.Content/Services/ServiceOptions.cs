@@ -25,12 +25,13 @@ public static class ServiceOptions
         Leaderboards = [new(nameof(LeaderboardNames.Score), "skyhaul_sky_score", "Sky Score")],
     };
 
-    public static readonly RatePopupSettings RatePopup = new()
+    /// <summary>The rate popup, sending the player to the store at <paramref name="host"/>.</summary>
+    public static RatePopupSettings RatePopup(string host) => new()
     {
         MinSessions = 3,
         Title = "Enjoying Skyhaul?",
         Message = "A rating on the store helps a small studio a lot.",
-        StoreUrl = StoreLinks.AppDetails(StoreLinks.ThisGame),
+        StoreUrl = StoreLinks.AppDetails(host, StoreLinks.ThisGame),
     };
 
     /// <summary>The services' screens in the game's theme.</summary>
@@ -62,9 +63,9 @@ public static class ServiceOptions
     public static MobileServicesOptions For(Engine engine) => new()
     {
         AdSettings = ShippedAdSettings.Load(),
-        HouseAds = HouseAds.All,
+        HouseAds = HouseAds.On(engine.Device.StoreHost),
         GameServices = GameServices,
-        RatePopup = RatePopup,
+        RatePopup = RatePopup(engine.Device.StoreHost),
         Notifier = engine.DataFolder is null ? null : CommandNotifier.Find(AppName),
         Look = Look,
     };

@@ -28,6 +28,8 @@ public static class SettingsScreen
     {
         var canvas = UiBuilder.Canvas(scene, CanvasName, sortOrder: 50).Object;
         var dialog = UiBuilder.Dialog(canvas, RootName, "Settings", Width, Height);
+        // The screen moves through its rows itself (left and right change a value rather than the focus).
+        dialog.Root.GetComponent<UiRect>()!.KeyboardNavigation = false;
         var menu = dialog.Root.AddComponent<SettingsMenu>();
         var model = SettingsPages.Build(scene.Engine, menu);
 

@@ -106,13 +106,15 @@ public static class UiBuilder
         Rect(parent, name, placement ?? Placement.Fill()).Object.AddComponent<DragSurface>();
 
     /// <summary>
-    /// A dialog: a dimmed backdrop over the whole parent that blocks the pointer, with a centred panel titled
+    /// A dialog: a dimmed backdrop over the whole parent that blocks the pointer (the keys work the dialog's buttons), with a centred panel titled
     /// <paramref name="title"/> (a child of the box named "Title").
     /// </summary>
     public static UiDialog Dialog(SceneObject parent, string name, string title, float width = 640f, float height = 400f)
     {
         var backdrop = Panel(parent, name, Placement.Fill(), UiTheme.Backdrop, radius: 0f);
-        backdrop.Object.GetComponent<UiRect>()!.BlocksPointer = true;
+        var cover = backdrop.Object.GetComponent<UiRect>()!;
+        cover.BlocksPointer = true;
+        cover.KeyboardNavigation = true;
         var box = Panel(backdrop.Object, "Box", Placement.Center(width, height));
         box.Color = UiTheme.DialogColor;
         box.ShadowOffset = UiTheme.ShadowOffset * 2f;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Skyhaul.Platform.Device;
 using Skyhaul.Platform.Input;
@@ -5,26 +6,68 @@ using Skyhaul.Platform.Input;
 namespace Skyhaul.Desktop.Input;
 
 /// <summary>
-/// Reads keyboard, mouse and the gamepad in use each frame and hands their state to the game's input before the
-/// engine runs the frame. Pads may be plugged in and out while the game runs; the first one that moves is read.
+/// Reads keyboard, mouse and the gamepad in use each frame and hands every press and release to the game's input, in
+/// order, before the engine runs the frame. Taps shorter than a frame are kept: keys through the window library's
+/// queue of pressed keys, the left mouse button through the X listener where there is one. Pads may be plugged in and
+/// out while the game runs; the first one that moves is read.
 /// </summary>
-internal sealed class DesktopInput(DevLog log)
+internal sealed class DesktopInput(DevLog log) : IDisposable
 {
     private const int PadSlots = 4;
 
+    private static readonly Dictionary<KeyboardKey, Key> KeyboardToGame = KeyMap.Keyboard.ToDictionary(m => m.From, m => m.To);
+
     private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _tapped = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _reported = new bool[Enum.GetValues<Key>().Length];
+    private readonly List<(bool Down, Vector2? Position)> _buttonChanges = [];
+    private readonly X11ButtonListener? _buttons = X11ButtonListener.TryOpen();
     private readonly float[] _pad = new float[Enum.GetValues<PadControl>().Length];
     private readonly float[] _probe = new float[Enum.GetValues<PadControl>().Length];
     private readonly GamepadSelector _pads = new();
+    private bool _pointerReported;
+
+    /// <summary>True when mouse clicks come from the X listener rather than from sampling the button each frame.</summary>
+    public bool HearsEveryClick => _buttons is not null;
 
     public void Poll(InputState input)
     {
+        PollKeys(input);
+        PollPad(input);
+        PollPointer(input);
+    }
+
+    public void Dispose() => _buttons?.Dispose();
+
+    private void PollKeys(InputState input)
+    {
         Array.Clear(_held);
+        Array.Clear(_tapped);
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            if (KeyboardToGame.TryGetValue((KeyboardKey)pressed, out var key))
+                _tapped[(int)key] = true;
         foreach (var (from, to) in KeyMap.Keyboard)
             _held[(int)to] |= Raylib.IsKeyDown(from);
-        for (var key = 0; key < _held.Length; key++)
-            input.SetKey((Key)key, _held[key]);
 
+        for (var i = 0; i < _held.Length; i++)
+        {
+            var key = (Key)i;
+            var down = _reported[i];
+            if (_tapped[i])
+            {
+                if (down)
+                    input.QueueKey(key, false); // released and pressed again since the last frame
+                input.QueueKey(key, true);
+                down = true;
+            }
+            if (_held[i] != down)
+                input.QueueKey(key, _held[i]);
+            _reported[i] = _held[i];
+        }
+    }
+
+    private void PollPad(InputState input)
+    {
         if (_pads.Update(PadSlots, slot => Raylib.IsGamepadAvailable(slot), Moved))
             log.Write(_pads.Active is { } slot ? $"Gamepad in use: {Raylib.GetGamepadName_(slot)}." : "The gamepad was unplugged.");
         Array.Clear(_pad);
@@ -32,8 +75,26 @@ internal sealed class DesktopInput(DevLog log)
             Read(active, _pad);
         for (var control = 0; control < _pad.Length; control++)
             input.SetPad((PadControl)control, _pad[control]);
+    }
 
-        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+    private void PollPointer(InputState input)
+    {
+        var position = Raylib.GetMousePosition();
+        if (_buttons is not null)
+        {
+            _buttonChanges.Clear();
+            _buttons.TakeChanges(_buttonChanges);
+            foreach (var (down, at) in _buttonChanges)
+                input.QueuePointerButton(at ?? position, down);
+        }
+        else
+        {
+            var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+            if (down != _pointerReported)
+                input.QueuePointerButton(position, down);
+            _pointerReported = down;
+        }
+        input.MovePointer(position);
     }
 
     private static void Read(int slot, float[] pad)

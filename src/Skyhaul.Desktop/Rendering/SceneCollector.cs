@@ -14,10 +14,12 @@ internal sealed class SceneCollector
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<GameCamera> _cameras = [];
     private readonly List<ParticleBurst> _bursts = [];
+    private readonly List<SpriteRenderer> _sprites = [];
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<GameCamera> Cameras => _cameras;
     public IReadOnlyList<ParticleBurst> Bursts => _bursts;
+    public IReadOnlyList<SpriteRenderer> Sprites => _sprites;
 
     /// <summary>The first live atmosphere found, if any.</summary>
     public Atmosphere? Atmosphere { get; private set; }
@@ -27,6 +29,7 @@ internal sealed class SceneCollector
         _renderers.Clear();
         _cameras.Clear();
         _bursts.Clear();
+        _sprites.Clear();
         Atmosphere = null;
         Walk(engine.Scenes.Current.Roots);
         Walk(engine.Survivors.Roots);
@@ -62,6 +65,9 @@ internal sealed class SceneCollector
                         break;
                     case GameCamera camera:
                         _cameras.Add(camera);
+                        break;
+                    case SpriteRenderer sprite:
+                        _sprites.Add(sprite);
                         break;
                     case ParticleBurst burst:
                         _bursts.Add(burst);

@@ -6,7 +6,7 @@ namespace Skyhaul.Desktop.Rendering;
 
 /// <summary>
 /// Draws the current scene through its highest-priority live camera: the sky, then lit and unlit meshes (merged
-/// static geometry first), blob shadows, the see-through glowing meshes, and particles. The UI is drawn after it.
+/// static geometry first), blob shadows, the see-through glowing meshes, sprites, and particles. The UI is drawn after it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -18,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshShader _shader = new();
     private readonly SkyDome _sky = new();
     private readonly ParticlePainter _particles = new();
+    private readonly SpritePainter _sprites = new();
     private readonly BlobShadowPainter? _shadows;
     private readonly Atmosphere _defaultAir = new();
 
@@ -65,6 +66,7 @@ internal sealed class SceneRenderer : IDisposable
         if (Settings.Shadows)
             _shadows?.Paint(_scene.Renderers);
         DrawGlow(view, frame);
+        _sprites.Paint(_scene.Sprites);
         _particles.Paint(_scene.Bursts, view);
         Raylib.EndMode3D();
 

@@ -9,6 +9,12 @@ namespace Skyhaul.Desktop.Ui;
 internal sealed class PaintVisitor(ShapePainter shapes, IconPainter icons, TextPainter text) : IUiVisitor
 {
     private static readonly Rgba KnobShadow = new(0, 0, 0, 70);
+    private static readonly Rgba FocusRing = new(255, 255, 255, 235);
+    private const float FocusGap = 5f;
+    private const float FocusWidth = 4f;
+
+    /// <summary>The control to ring as focused this frame, if any.</summary>
+    public UiControl? Focused { get; set; }
 
     public void Visit(SceneObject obj, in UiFrame frame)
     {
@@ -33,6 +39,19 @@ internal sealed class PaintVisitor(ShapePainter shapes, IconPainter icons, TextP
                     break;
             }
         }
+        if (Focused is not null && Focused.Object == obj)
+            DrawFocusRing(obj, frame);
+    }
+
+    /// <summary>A white frame just outside the control, following its corners.</summary>
+    private void DrawFocusRing(SceneObject obj, in UiFrame frame)
+    {
+        var unit = MathF.Min(frame.Scale.X, frame.Scale.Y);
+        var gap = (FocusGap + FocusWidth) * unit;
+        var rect = frame.Rect;
+        var ring = new PixelRect(rect.X - gap, rect.Y - gap, rect.Width + 2f * gap, rect.Height + 2f * gap);
+        var radius = obj.GetComponent<Panel>() is { } panel ? panel.CornerRadius * unit + gap : MathF.Min(ring.Width, ring.Height) / 2f;
+        shapes.RoundedFrame(ring, radius, FocusWidth * unit, FocusRing);
     }
 
     private void DrawPanel(Panel panel, in UiFrame frame)

@@ -36,6 +36,7 @@ public sealed class UiPainter
             return;
         _atlas.NewFrame();
         _batch.Open(_atlas.TextureId, UiAtlas.WhiteUv);
+        _visitor.Focused = engine.Ui.Focused;
         for (var i = 0; i < canvases.Count; i++)
             engine.Ui.Walk(canvases[i], _visitor);
         _batch.Close();

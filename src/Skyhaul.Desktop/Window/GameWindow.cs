@@ -44,6 +44,8 @@ internal sealed class GameWindow
             _engine.Log.Write("No sound device: the game runs silent.");
         else
             _engine.Audio.Backend = sound;
+        if (!_input.HearsEveryClick)
+            _engine.Log.Write("Mouse buttons are sampled once a frame: a click shorter than a frame may be missed.");
         var ui = new UiPainter();
         using var renderer = new SceneRenderer(RenderSettings.From(settings.Current), new PhysicsGroundProbe(_engine.Physics));
         void Apply(GameSettings changed)
@@ -62,6 +64,7 @@ internal sealed class GameWindow
             settings.Changed -= Apply;
             if (!_options.Counted)
                 Remember(display);
+            _input.Dispose();
             ui.Unload();
             if (sound is not null)
             {

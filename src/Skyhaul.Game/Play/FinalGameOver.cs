@@ -61,7 +61,7 @@ public sealed class FinalGameOver : Component
     {
         Audio.Paused = false;
         var earned = Prefs.GetInt(PrefKeys.Earning);
-        totalEarning = AddCoins(Prefs.GetInt(PrefKeys.TotalEarning), earned);
+        totalEarning = SavedCount.Add(Prefs.GetInt(PrefKeys.TotalEarning), earned);
         Prefs.SetInt(PrefKeys.TotalEarning, totalEarning);
         SetText(timeTxt, " " + Prefs.GetInt(PrefKeys.Time).ToString(CultureInfo.InvariantCulture) + " Sec");
         SetText(earningTxt, earned.ToString(CultureInfo.InvariantCulture));
@@ -135,7 +135,7 @@ public sealed class FinalGameOver : Component
     public void rateusnow()
     {
         playclickSound();
-        Device.OpenLink(StoreLinks.AppDetails(StoreLinks.ThisGame));
+        Device.OpenLink(StoreLinks.AppDetails(Device.StoreHost, StoreLinks.ThisGame));
         Prefs.SetInt(PrefKeys.RateUs, 1);
         dialog?.SetActive(false);
     }
@@ -169,9 +169,6 @@ public sealed class FinalGameOver : Component
         yield return WaitFor.ForSeconds(LeaveDelay);
         Scenes.LoadInBackground(SceneNames.GamePlay);
     }
-
-    /// <summary>The balance plus the earnings, held at the ends of the int range rather than wrapping round.</summary>
-    private static int AddCoins(int balance, int earned) => (int)Math.Clamp((long)balance + earned, int.MinValue, int.MaxValue);
 
     private void PlayOnce(AudioClip? clip)
     {

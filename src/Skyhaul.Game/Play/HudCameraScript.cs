@@ -102,7 +102,12 @@ public sealed class HudCameraScript : Component
     private int _shownSeconds = int.MinValue;
     private bool _shownMinutes;
 
+    private bool _leaving;
+
     private AdsManager? Ads => RunServices.Ads(this);
+
+    /// <summary>An outcome, restart or menu has begun, or another scene is about to replace this one.</summary>
+    private bool IsLeaving => _leaving || Scenes.PendingSceneName is not null;
 
     /// <summary>The HUD score of this run.</summary>
     public int Score => gscore;
@@ -193,7 +198,7 @@ public sealed class HudCameraScript : Component
         Prefs.SetInt(PrefKeys.Time, (int)mytime);
         controls?.SetActive(false);
         Prefs.SetString(PrefKeys.GameOver, Outcomes.LevelComplete);
-        Scenes.Load(SceneNames.GameOver);
+        HandOverToResults();
     }
 
     public void LevelFailed()
@@ -203,7 +208,7 @@ public sealed class HudCameraScript : Component
         Prefs.SetInt(PrefKeys.Earning, 0);
         Prefs.SetInt(PrefKeys.Time, 0);
         Prefs.SetString(PrefKeys.GameOver, Outcomes.Crash);
-        Scenes.Load(SceneNames.GameOver);
+        HandOverToResults();
     }
 
     public void TimeOver()
@@ -212,11 +217,14 @@ public sealed class HudCameraScript : Component
         Prefs.SetInt(PrefKeys.Earning, 0);
         Prefs.SetInt(PrefKeys.Time, 0);
         Prefs.SetString(PrefKeys.GameOver, Outcomes.TimeUp);
-        Scenes.Load(SceneNames.GameOver);
+        HandOverToResults();
     }
 
+    /// <remarks>Refused once the run is on its way out, so that the way out never waits on stopped time.</remarks>
     public void pauseFunction()
     {
+        if (IsLeaving)
+            return;
         playClickSound();
         SetDriving(false);
         controls?.SetActive(false);
@@ -243,6 +251,7 @@ public sealed class HudCameraScript : Component
         playClickSound();
         Ads?.ShowAdmob_EngineAds();
         Time.TimeScale = 1f;
+        _leaving = true;
         Loading?.SetActive(true);
         StartSequence(Wait());
     }
@@ -254,6 +263,7 @@ public sealed class HudCameraScript : Component
         Ads?.HideBanner();
         Ads?.ShowIron_Applovin();
         Time.TimeScale = 1f;
+        _leaving = true;
         Loading?.SetActive(true);
         StartSequence(menuWait());
     }
@@ -311,6 +321,17 @@ public sealed class HudCameraScript : Component
     {
         yield return WaitFor.ForSeconds(LeaveDelay);
         Scenes.LoadInBackground(SceneNames.MainMenu);
+    }
+
+    /// <summary>
+    /// Loads the results screen with time running: its waits run on scaled time, and a pause pressed earlier in the
+    /// frame the run ended would otherwise leave them standing for good.
+    /// </summary>
+    private void HandOverToResults()
+    {
+        _leaving = true;
+        Time.TimeScale = 1f;
+        Scenes.Load(SceneNames.GameOver);
     }
 
     private void SetCountdownText(string text)

@@ -51,6 +51,32 @@ public static class PrefKeys
     /// <summary>int: default read of <see cref="ShowRateDialog"/>.</summary>
     public const int ShowRateDialogDefault = 1;
 
+    /// <summary>Every key with the type the game reads it as (development tools write keys through this).</summary>
+    public static IReadOnlyDictionary<string, SavedType> Types { get; } = new Dictionary<string, SavedType>(StringComparer.Ordinal)
+    {
+        [ModeSelect] = SavedType.Int,
+        [Vehicle] = SavedType.Int,
+        [TotalEarning] = SavedType.Int,
+        [Level] = SavedType.Int,
+        [UnlockedLevel] = SavedType.Int,
+        [Earning] = SavedType.Int,
+        [Time] = SavedType.Int,
+        [GameOver] = SavedType.Text,
+        [ShowRateDialog] = SavedType.Int,
+        [AlreadyRated] = SavedType.Int,
+        [RateUs] = SavedType.Int,
+        [Score] = SavedType.Int,
+        [NextTarget] = SavedType.Int,
+        [RemaningTime] = SavedType.Float,
+        [Control] = SavedType.Int,
+        [VehicleOpen(1)] = SavedType.Int,
+        [VehicleOpen(2)] = SavedType.Int,
+        [VehicleOpen(3)] = SavedType.Int,
+        [VehicleOpen(4)] = SavedType.Int,
+        [VehicleOpen(5)] = SavedType.Int,
+        [VehicleOpen(6)] = SavedType.Int,
+    };
+
     /// <summary>int: 1 when vehicle <paramref name="number"/> (1 to 6) is open: "Vehicle1" to "Vehicle6".</summary>
     public static string VehicleOpen(int number) => number switch
     {

@@ -52,7 +52,7 @@ public sealed class AchievementsLeaderboard : Component
     /// <summary>Adds 150 to "Score" and posts the new total to the leaderboard at <paramref name="leaderboardID"/>.</summary>
     public void SubmitLeaderboard(int leaderboardID)
     {
-        Prefs.SetInt(PrefKeys.Score, Prefs.GetInt(PrefKeys.Score, 0) + ScorePerCompletion);
+        Prefs.SetInt(PrefKeys.Score, SavedCount.Add(Prefs.GetInt(PrefKeys.Score, 0), ScorePerCompletion));
         long score = Prefs.GetInt(PrefKeys.Score, 0);
         if (Lookup(allLeaderboards, leaderboardID, "leaderboard") is { } leaderboard)
             Games.SubmitScore(score, leaderboard.ToString(), null);

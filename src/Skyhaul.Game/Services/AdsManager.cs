@@ -118,7 +118,7 @@ public sealed class AdsManager : Component
     private void CompleteMethod(bool completed)
     {
         if (completed)
-            Prefs.SetInt(PrefKeys.TotalEarning, Prefs.GetInt(PrefKeys.TotalEarning, 0) + CoinsPerVideo);
+            Prefs.SetInt(PrefKeys.TotalEarning, SavedCount.Add(Prefs.GetInt(PrefKeys.TotalEarning, 0), CoinsPerVideo));
     }
 
     private void InterstitialClosed(string advertiser) => InterstitialClosedLog.Write(Ads, Log, advertiser);

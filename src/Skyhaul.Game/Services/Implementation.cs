@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Services;
 using Skyhaul.Platform.Services.Ads;
@@ -59,7 +60,7 @@ public sealed class Implementation : Component
     private void CompleteMethod(bool completed)
     {
         if (completed)
-            coins += CoinsPerVideo;
+            coins = SavedCount.Add(coins, CoinsPerVideo);
         ShowCoins();
     }
 

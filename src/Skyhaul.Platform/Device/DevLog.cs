@@ -1,3 +1,5 @@
+using Skyhaul.Platform.Storage;
+
 namespace Skyhaul.Platform.Device;
 
 /// <summary>
@@ -6,29 +8,37 @@ namespace Skyhaul.Platform.Device;
 /// </summary>
 public sealed class DevLog : IDisposable
 {
-    private const long MaxFileBytes = 4 * 1024 * 1024;
+    public const long MaxFileBytes = 4 * 1024 * 1024;
 
-    private readonly StreamWriter? _file;
+    private readonly string? _filePath;
+    private StreamWriter? _file;
+    private long _fileBytes;
     private readonly bool _echo;
     private readonly Lock _sync = new();
 
-    /// <param name="filePath">The log file, or null for none. A file grown past 4 MB is started afresh.</param>
+    /// <param name="filePath">The log file, or null for none. A file that grows past 4 MB is started afresh, at start-up or later.</param>
     /// <param name="echoToStandardError">Also write each line to standard error.</param>
     public DevLog(string? filePath, bool echoToStandardError)
     {
         _echo = echoToStandardError;
         if (filePath is null)
             return;
+        // A pipe where the log belongs would block the start until something reads it; a folder would stop the log.
+        var clearedTheWay = PrefFiles.ClearTheWay(filePath);
         try
         {
             var mode = File.Exists(filePath) && new FileInfo(filePath).Length > MaxFileBytes ? FileMode.Create : FileMode.Append;
             _file = new StreamWriter(new FileStream(filePath, mode, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            _fileBytes = _file.BaseStream.Length;
+            _filePath = filePath;
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
             _file = null;
             Console.Error.WriteLine($"The development log cannot be written to {filePath}: {fault.Message}");
         }
+        if (clearedTheWay is not null)
+            Write(clearedTheWay);
     }
 
     /// <summary>Raised for every line written (tests listen here).</summary>
@@ -43,14 +53,32 @@ public sealed class DevLog : IDisposable
                 Console.Error.WriteLine(line);
             try
             {
-                _file?.WriteLine(line);
+                WriteToFile(line);
             }
-            catch (IOException)
+            catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
             {
                 // A full disk must not take the game down with its log.
             }
             LineWritten?.Invoke(line);
         }
+    }
+
+    /// <summary>Appends the line; a file that would pass <see cref="MaxFileBytes"/> is started afresh first.</summary>
+    private void WriteToFile(string line)
+    {
+        if (_file is null)
+            return;
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+        if (_fileBytes + bytes > MaxFileBytes)
+        {
+            _file.Dispose();
+            _file = new StreamWriter(new FileStream(_filePath!, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            const string restarted = "The development log grew past its size limit and was started afresh.";
+            _file.WriteLine(restarted);
+            _fileBytes = restarted.Length + 1;
+        }
+        _file.WriteLine(line);
+        _fileBytes += bytes;
     }
 
     public void Dispose()

@@ -28,6 +28,14 @@ public sealed class DeviceServices(InputState input, ILinkOpener links, DevLog l
     /// <summary>The device back key (Escape or the pad's B on the desktop, as bound) went down this frame.</summary>
     public bool BackPressed => input.WasPressed(InputAction.Back);
 
+    /// <summary>The device back key (Escape or the pad's B, as bound) is held during this frame, however long ago it went down.</summary>
+    public bool BackHeld => input.IsHeld(InputAction.Back);
+
+    /// <summary>Scheme and host of the app store whose pages the game links to (a setting; the public store by default).</summary>
+    public string StoreHost { get; set; } = DefaultStoreHost;
+
+    public const string DefaultStoreHost = "https://play.google.com";
+
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;

@@ -25,12 +25,14 @@ public sealed class Engine : IDisposable
     private readonly List<IFixedStepSystem> _fixedStepSystems = [];
     private readonly List<IFrameSystem> _frameSystems = [];
     private readonly Action<Exception> _reportQueuedFault;
+    private readonly FaultCounter _faults;
 
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
         _reportQueuedFault = fault => ReportFault(null, fault);
         Log = options.Log ?? new DevLog(null, echoToStandardError: false);
+        _faults = new FaultCounter(Log);
         Prefs = options.Prefs ?? PrefStore.InMemory();
         Settings = options.Settings ?? SettingsStore.InMemory();
         DataFolder = options.DataFolder;
@@ -49,6 +51,7 @@ public sealed class Engine : IDisposable
         AddFrameSystem(Audio);
         ApplySettings(Settings.Current);
         Settings.Changed += ApplySettings;
+        AddFrameSystem(new SaveNotice(this));
     }
 
     public GameClock Time { get; } = new();
@@ -154,7 +157,7 @@ public sealed class Engine : IDisposable
     {
         FaultCount++;
         var where = component is null ? "queued work" : $"{component.GetType().Name} on '{component.Object.Name}'";
-        Log.Write($"Fault in {where}: {fault}");
+        _faults.Report(where, fault);
     }
 
     private void Deliver(SceneObject receiver, Action<Component> call)

@@ -3,9 +3,15 @@ using System.Numerics;
 namespace Skyhaul.Platform.Input;
 
 /// <summary>
-/// What the player is pressing this frame. A backend (desktop window, or a test) sets the raw state between frames;
-/// the engine latches it at the start of each frame so that "pressed" and "released" last exactly one frame.
+/// What the player is pressing this frame. A backend (desktop window, or a test) sets the raw state between frames, or
+/// queues the presses and releases it received; the engine latches them at the start of each frame so that "pressed"
+/// and "released" last exactly one frame.
 /// </summary>
+/// <remarks>
+/// Queued changes are never lost: a key or button that went down and up again between two frames is pressed in one
+/// frame and released in the next. Each frame takes queued changes in order until one would change a key or the
+/// pointer button a second time; that one and the rest wait for the next frame.
+/// </remarks>
 public sealed class InputState
 {
     /// <summary>"Mouse X"/"Mouse Y" axis units per pixel of pointer movement.</summary>
@@ -25,6 +31,7 @@ public sealed class InputState
     private readonly float[] _rawPad = new float[PadCount];
     private readonly float[] _pad = new float[PadCount];
     private readonly bool[] _padPressed = new bool[PadCount];
+    private readonly bool[] _padConsumed = new bool[PadCount];
     private readonly bool[] _actionHeld = new bool[ActionCount];
     private readonly bool[] _actionPressed = new bool[ActionCount];
     private readonly Dictionary<string, float> _rawAxes = new(StringComparer.Ordinal);
@@ -33,9 +40,25 @@ public sealed class InputState
     private bool _rawPointerDown;
     private Vector2 _lastPointer;
     private bool _pointerSeen;
+    private readonly Queue<InputChange> _queue = new();
+    private readonly bool[] _changedThisLatch = new bool[KeyCount];
+    private readonly bool[] _consumed = new bool[KeyCount];
 
-    public bool IsHeld(Key key) => _held[(int)key];
-    public bool WasPressed(Key key) => _pressed[(int)key];
+    /// <summary>The key is down during this frame (however long ago it went down).</summary>
+    public bool IsHeld(Key key) => _held[(int)key] && !_consumed[(int)key];
+
+    /// <summary>The key went down in this frame.</summary>
+    public bool WasPressed(Key key) => _pressed[(int)key] && !_consumed[(int)key];
+
+    /// <summary>
+    /// Marks a press as used up (the UI clicked a button with it): until the key is released, it reads as neither
+    /// pressed nor held, so that nothing else acts on the same press.
+    /// </summary>
+    public void Consume(Key key)
+    {
+        if (_held[(int)key])
+            _consumed[(int)key] = true;
+    }
     public bool WasReleased(Key key) => _released[(int)key];
 
     /// <summary>Which keys and pad controls do what; the settings set it.</summary>
@@ -48,19 +71,35 @@ public sealed class InputState
     public float PadValue(PadControl control) => _pad[(int)control];
 
     /// <summary>How much the player asks for the action: 1 for a bound key held, else how far its pad control is pushed.</summary>
-    public float Value(InputAction action)
+    public float Value(InputAction action) => KeyHeld(action) ? 1f : PadAmount(action);
+
+    /// <summary>One of the action's keys is held (and not used up).</summary>
+    public bool KeyHeld(InputAction action)
     {
-        var bindings = Bindings;
         for (var slot = 0; slot < Bindings.KeySlots; slot++)
-            if (bindings.KeyAt(action, slot) is { } key && _held[(int)key])
-                return 1f;
-        return bindings.PadFor(action) is { } control ? _pad[(int)control] : 0f;
+            if (Bindings.KeyAt(action, slot) is { } key && IsHeld(key))
+                return true;
+        return false;
     }
 
-    public bool IsHeld(InputAction action) => _actionHeld[(int)action];
+    /// <summary>How far the action's pad control is pushed (0 while it is used up).</summary>
+    public float PadAmount(InputAction action) =>
+        Bindings.PadFor(action) is { } control && !_padConsumed[(int)control] ? _pad[(int)control] : 0f;
 
-    /// <summary>The action's key or pad control went down this frame.</summary>
-    public bool WasPressed(InputAction action) => _actionPressed[(int)action];
+    public bool IsHeld(InputAction action) => Value(action) >= PadHeldThreshold;
+
+    /// <summary>The action's key or pad control went down this frame (and was not used up since).</summary>
+    public bool WasPressed(InputAction action) => _actionPressed[(int)action] && IsHeld(action);
+
+    /// <summary>Uses up the action's keys and pad control that are down, as <see cref="Consume(Key)"/> does for a key.</summary>
+    public void Consume(InputAction action)
+    {
+        for (var slot = 0; slot < Bindings.KeySlots; slot++)
+            if (Bindings.KeyAt(action, slot) is { } key)
+                Consume(key);
+        if (Bindings.PadFor(action) is { } control && _pad[(int)control] >= PadHeldThreshold)
+            _padConsumed[(int)control] = true;
+    }
 
     /// <summary>The first key that went down this frame, if any (for binding a key).</summary>
     public Key? FirstKeyPressed()
@@ -106,9 +145,23 @@ public sealed class InputState
     /// <summary>A pad control's reading, 0..1 (anything else is clamped; not a number reads as 0).</summary>
     public void SetPad(PadControl control, float value) =>
         _rawPad[(int)control] = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    /// <summary>Queues a key going down or up; the frames take queued changes in order, one change per key a frame.</summary>
+    public void QueueKey(Key key, bool down) => _queue.Enqueue(new InputChange(key, down, null));
+
+    /// <summary>Queues the pointer button going down or up at <paramref name="position"/> (window pixels).</summary>
+    public void QueuePointerButton(Vector2 position, bool down) => _queue.Enqueue(new InputChange(null, down, position));
+
+    /// <summary>Moves the pointer without touching its button.</summary>
+    public void MovePointer(Vector2 position) => _rawPointer = position;
+
+    /// <summary>Changes queued and not yet taken by a frame.</summary>
+    public int QueuedChanges => _queue.Count;
 
     public void ReleaseAll()
     {
+        _queue.Clear();
+        Array.Clear(_consumed);
+        Array.Clear(_padConsumed);
         Array.Clear(_raw);
         Array.Clear(_rawPad);
         _rawPointerDown = false;
@@ -117,6 +170,7 @@ public sealed class InputState
 
     internal void Latch()
     {
+        TakeQueuedChanges();
         for (var i = 0; i < KeyCount; i++)
         {
             var was = _held[i];
@@ -124,6 +178,8 @@ public sealed class InputState
             _pressed[i] = now && !was;
             _released[i] = !now && was;
             _held[i] = now;
+            if (!now)
+                _consumed[i] = false;
         }
         var padUsed = false;
         for (var i = 0; i < PadCount; i++)
@@ -132,6 +188,8 @@ public sealed class InputState
             _padPressed[i] = now >= PadHeldThreshold && _pad[i] < PadHeldThreshold;
             padUsed |= _padPressed[i];
             _pad[i] = now;
+            if (now < PadHeldThreshold)
+                _padConsumed[i] = false;
         }
         for (var i = 0; i < ActionCount; i++)
         {
@@ -156,4 +214,37 @@ public sealed class InputState
         _axes["Mouse X"] = PointerDelta.X * PointerAxisPerPixel;
         _axes["Mouse Y"] = -PointerDelta.Y * PointerAxisPerPixel;
     }
+
+    private void TakeQueuedChanges()
+    {
+        Array.Clear(_changedThisLatch);
+        var pointerChanged = false;
+        while (_queue.TryPeek(out var change))
+        {
+            if (change.Key is { } key)
+            {
+                if (_raw[(int)key] != change.Down)
+                {
+                    if (_changedThisLatch[(int)key])
+                        return;
+                    _changedThisLatch[(int)key] = true;
+                    _raw[(int)key] = change.Down;
+                }
+            }
+            else
+            {
+                if (_rawPointerDown != change.Down)
+                {
+                    if (pointerChanged)
+                        return;
+                    pointerChanged = true;
+                    _rawPointerDown = change.Down;
+                }
+                _rawPointer = change.Position!.Value;
+            }
+            _queue.Dequeue();
+        }
+    }
+
+    private readonly record struct InputChange(Key? Key, bool Down, Vector2? Position);
 }

@@ -91,6 +91,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         _world.Step(stepSeconds, multiThread: false);
         ClearPushed();
         PullPoses();
+        for (var i = 0; i < _hooks.Count; i++)
+            _hooks[i].AfterPhysicsStep();
         _contacts.EndStep(_enters);
         _triggers.Detect(_world, this, _enters);
         _enters.Deliver(_engine);

@@ -70,6 +70,7 @@ public sealed class MobileServices : IFrameSystem
     void IFrameSystem.BeforeFrame()
     {
         var seconds = _engine.Time.RealDeltaTime;
+        Ads.CloseOnBack();
         Ads.Advance(seconds);
         Games.Advance(seconds);
         Notifications.DeliverDue();

@@ -5,6 +5,10 @@ public static class DataFolder
 {
     public const string EnvironmentVariable = "SKYHAUL_DATA_DIR";
 
+    // The limits of the common desktop file systems (ext4, NTFS and APFS names; Linux paths).
+    private const int MaxNameBytes = 255;
+    private const int MaxPathBytes = 4095;
+
     /// <summary>Resolves with the real environment and home folder.</summary>
     public static string Resolve(string? overrideDir) =>
         Resolve(overrideDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
@@ -16,14 +20,48 @@ public static class DataFolder
     /// are %LOCALAPPDATA%\Skyhaul, on macOS ~/Library/Application Support/Skyhaul. An empty value counts as unset;
     /// a relative override is taken from the current directory.
     /// </summary>
-    /// <exception cref="InvalidOperationException">The default is needed and no home folder is known.</exception>
-    /// <exception cref="IOException">The folder cannot be created.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder cannot be created.</exception>
+    /// <exception cref="DataFolderException">No home folder is known, or the folder cannot be made or used.</exception>
     public static string Resolve(string? overrideDir, Func<string, string?> getEnv, string homeDir)
     {
-        var folder = Choose(overrideDir, getEnv, homeDir);
-        Directory.CreateDirectory(folder);
+        var given = !string.IsNullOrWhiteSpace(overrideDir) ? overrideDir : getEnv(EnvironmentVariable);
+        string folder;
+        try
+        {
+            folder = Choose(overrideDir, getEnv, homeDir);
+        }
+        catch (Exception fault) when (fault is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new DataFolderException(given ?? "", "it is not a usable path", fault);
+        }
+        if (Problem(folder) is { } problem)
+            throw new DataFolderException(given ?? folder, problem);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException(given ?? folder, Problem(folder) ?? fault.Message.TrimEnd('.'), fault);
+        }
         return folder;
+    }
+
+    /// <summary>What stops <paramref name="folder"/> from being made or used, found before the system gives a vaguer error.</summary>
+    private static string? Problem(string folder)
+    {
+        if (File.Exists(folder))
+            return "it is a file, not a folder";
+        if (System.Text.Encoding.UTF8.GetByteCount(folder) > MaxPathBytes)
+            return $"the path is longer than the {MaxPathBytes} bytes the file system allows";
+        var parts = folder.Split(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar);
+        if (parts.FirstOrDefault(part => System.Text.Encoding.UTF8.GetByteCount(part) > MaxNameBytes) is { } tooLong)
+            return $"the name '{tooLong[..24]}…' is longer than the {MaxNameBytes} bytes a file name may have";
+        for (var parent = Path.GetDirectoryName(folder); !string.IsNullOrEmpty(parent); parent = Path.GetDirectoryName(parent))
+        {
+            if (File.Exists(parent))
+                return $"{parent} is a file, not a folder";
+        }
+        return null;
     }
 
     private static string Choose(string? overrideDir, Func<string, string?> getEnv, string homeDir)
@@ -44,7 +82,7 @@ public static class DataFolder
     {
         // Without an absolute home, Path.Combine would quietly put the saves in the working directory.
         if (!Path.IsPathFullyQualified(homeDir))
-            throw new InvalidOperationException($"No home folder is known, so there is no place for saves; set {EnvironmentVariable} or pass --data-dir.");
+            throw new DataFolderException("", $"no home folder is known, so there is no place for saves; set {EnvironmentVariable} or pass --data-dir");
         return Path.Combine([homeDir, .. parts]);
     }
 

@@ -38,25 +38,10 @@ internal static class PrefFileLoader
     /// <returns>Values when sound; a problem when present but unusable; neither when missing.</returns>
     private static (Dictionary<string, PrefValue>? Values, string? Problem) Read(string path)
     {
-        byte[] contents;
-        try
-        {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            // Checked before reading, so a huge file costs neither the time nor the memory to parse it.
-            if (file.Length > PrefFileFormat.MaxFileBytes)
-                return (null, $"it is larger than {PrefFileFormat.MaxFileBytes / (1024 * 1024)} MB");
-            contents = new byte[file.Length];
-            file.ReadExactly(contents);
-        }
-        catch (Exception fault) when (fault is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return (null, null);
-        }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
-        {
-            return (null, fault.Message);
-        }
-        return PrefFileFormat.TryRead(contents, out var values, out var problem) ? (values, null) : (null, problem);
+        var contents = RegularFile.Read(path, PrefFileFormat.MaxFileBytes, out var problem);
+        if (contents is null)
+            return (null, problem);
+        return PrefFileFormat.TryRead(contents, out var values, out problem) ? (values, null) : (null, problem);
     }
 
     private static string SetAside(string path, bool mayMoveFiles, ref bool maySave)

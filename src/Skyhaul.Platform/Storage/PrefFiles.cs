@@ -37,7 +37,7 @@ internal sealed class PrefFiles(string folder, string fileName = PrefFiles.Progr
     }
 
     /// <summary>
-    /// Moves a file the game could not read out of the way, under the first free name "&lt;name&gt;.corrupt-&lt;n&gt;", so
+    /// Moves a file the game could not read (or a folder or pipe standing where a file belongs) out of the way, under the first free name "&lt;name&gt;.corrupt-&lt;n&gt;", so
     /// that no later save replaces it. Returns the new name.
     /// </summary>
     public static string SetAside(string path)
@@ -47,8 +47,29 @@ internal sealed class PrefFiles(string folder, string fileName = PrefFiles.Progr
             var target = $"{path}.corrupt-{n}";
             if (File.Exists(target) || Directory.Exists(target))
                 continue;
-            File.Move(path, target, overwrite: false);
+            if (Directory.Exists(path))
+                Directory.Move(path, target);
+            else
+                File.Move(path, target, overwrite: false);
             return target;
+        }
+    }
+
+    /// <summary>
+    /// Moves a folder, pipe or device standing where one of the game's files belongs out of the way, so that the file
+    /// can be written; returns the line to log, or null when the way was clear.
+    /// </summary>
+    public static string? ClearTheWay(string path)
+    {
+        if (!RegularFile.IsSomethingElse(path))
+            return null;
+        try
+        {
+            return $"{path} was not a regular file; kept it as {Path.GetFileName(SetAside(path))}.";
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            return $"{path} is not a regular file and could not be moved aside ({fault.Message}).";
         }
     }
 

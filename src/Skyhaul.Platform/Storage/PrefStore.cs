@@ -24,6 +24,7 @@ public sealed class PrefStore : IDisposable
     private bool _disposed;
     private SaveWriter? _writer;
     private FolderLock? _folderLock;
+    private bool _onDisk;
 
     private PrefStore(Dictionary<string, PrefValue> values) => _values = values;
 
@@ -50,21 +51,34 @@ public sealed class PrefStore : IDisposable
         string fileName = PrefFiles.ProgressFile, string contents = PrefFiles.ProgressContents)
     {
         var files = new PrefFiles(Path.GetFullPath(folder), fileName, contents);
+        if (PrefFiles.ClearTheWay(files.LockFile) is { } lockLine)
+            log(lockLine);
         var folderLock = FolderLock.TryAcquire(files, out var lockFailure);
         if (folderLock is null)
             log($"Could not lock the data folder {files.Folder} ({lockFailure}); {files.Contents} will be read but not saved this session.");
         else
+        {
             files.RemoveStaleTempFiles();
+            // A folder where the backup belongs would make every save fail.
+            if (PrefFiles.ClearTheWay(files.BackupFile) is { } backupLine)
+                log(backupLine);
+        }
 
         var loaded = PrefFileLoader.Load(files, mayMoveFiles: folderLock is not null);
         if (loaded.LogLine is not null)
             log(loaded.LogLine);
 
-        var store = new PrefStore(loaded.Values) { _folderLock = folderLock };
+        var store = new PrefStore(loaded.Values) { _folderLock = folderLock, _onDisk = true };
         if (folderLock is not null && loaded.MaySave)
             store._writer = new SaveWriter(files, disk, store.Snapshot, log, retryInterval);
         return store;
     }
+
+    /// <summary>
+    /// True while progress is not reaching the disk: the last write failed (it is retried), or the store opened on a
+    /// folder it may not write this session. Always false for a store in memory.
+    /// </summary>
+    public bool SavingFails => _onDisk && (_writer?.IsFailing ?? true);
 
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PrefValueKind.Int, out var value) ? value.Int : defaultValue;

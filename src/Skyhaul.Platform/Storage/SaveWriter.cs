@@ -51,6 +51,9 @@ internal sealed class SaveWriter : IDisposable
         _timer = new Timer(_ => OnTimer());
     }
 
+    /// <summary>True from a failed write until the next write that lands; read from any thread.</summary>
+    public bool IsFailing => Volatile.Read(ref _failing);
+
     /// <summary>Called after every change; schedules a write unless one is already due.</summary>
     public void Changed()
     {
@@ -85,7 +88,9 @@ internal sealed class SaveWriter : IDisposable
         }
         lock (_writing)
         {
-            WriteIfChanged();
+            // The failure itself was logged when it began; what matters now is that these changes end with the game.
+            if (!WriteIfChanged())
+                _log($"The progress changed since saving began to fail could not be saved before the game closed ({_files.SaveFile} keeps the last save).");
             _closed = true;
         }
     }
@@ -130,13 +135,13 @@ internal sealed class SaveWriter : IDisposable
             PrefFiles.DeleteQuietly(temp);
             if (!_failing)
                 _log($"Could not save progress to {_files.SaveFile}: {fault.Message} Progress is kept in memory; saving will be retried.");
-            _failing = true;
+            Volatile.Write(ref _failing, true);
             return false;
         }
         _savedVersion = version;
         if (_failing)
             _log($"Progress saved to {_files.SaveFile} again.");
-        _failing = false;
+        Volatile.Write(ref _failing, false);
         return true;
     }
 }

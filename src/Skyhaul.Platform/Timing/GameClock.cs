@@ -32,6 +32,16 @@ public sealed class GameClock
     /// <summary>Real seconds since the game started.</summary>
     public double RealSinceStart { get; private set; }
 
+    /// <summary>
+    /// True while something covering the whole game holds it (a full-screen ad): as a phone stops an app under such
+    /// an ad, scaled time, the fixed steps and the game's real-time waits stand still, and go on where they were when
+    /// it is released. The services' own timers (the ad's) run on <see cref="RealDeltaTime"/>, which keeps going.
+    /// </summary>
+    public bool Held { get; set; }
+
+    /// <summary>Real seconds since the start during which the game was not <see cref="Held"/>; real-time waits count these.</summary>
+    public double UnheldRealSinceStart { get; private set; }
+
     public float FixedStep { get; set; } = DefaultFixedStep;
 
     /// <summary>A longer real frame counts as this much (stops a stall from flooding the world with steps).</summary>
@@ -53,6 +63,12 @@ public sealed class GameClock
         FrameCount++;
         RealDeltaTime = realDelta;
         RealSinceStart += realDelta;
+        if (Held)
+        {
+            _scaledDelta = 0f;
+            return;
+        }
+        UnheldRealSinceStart += realDelta;
         _scaledDelta = Math.Min(realDelta, MaxDeltaTime) * _timeScale;
         SinceStart += _scaledDelta;
         _accumulator += _scaledDelta;

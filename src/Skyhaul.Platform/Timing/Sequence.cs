@@ -39,7 +39,7 @@ public sealed class Sequence
         _target = _wait?.Kind switch
         {
             WaitKind.ScaledSeconds => clock.SinceStart + _wait.Seconds,
-            WaitKind.RealSeconds => clock.RealSinceStart + _wait.Seconds,
+            WaitKind.RealSeconds => clock.UnheldRealSinceStart + _wait.Seconds,
             _ => 0,
         };
     }
@@ -74,7 +74,7 @@ public sealed class Sequence
         return _wait?.Kind switch
         {
             WaitKind.ScaledSeconds => clock.SinceStart + tolerance >= _target,
-            WaitKind.RealSeconds => clock.RealSinceStart + tolerance >= _target,
+            WaitKind.RealSeconds => clock.UnheldRealSinceStart + tolerance >= _target,
             WaitKind.Condition => _wait.Condition!(),
             _ => true,
         };

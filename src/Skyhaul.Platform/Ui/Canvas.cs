@@ -42,6 +42,9 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>The arrow keys and Enter work this canvas's controls (menus); off where the arrows drive (the run's HUD).</summary>
+    public bool KeyboardNavigation { get; set; }
+
     /// <summary>Order of creation, the tie-break between canvases of equal sort order.</summary>
     internal long Serial { get; private set; }
 

@@ -11,7 +11,11 @@ public sealed class DragSurface : UiControl
     /// <summary>Pointer travel in window pixels that tells a drag from a tap.</summary>
     public const float DragThreshold = 4f;
 
-    public DragSurface() => Look = ControlLook.Steady;
+    public DragSurface()
+    {
+        Look = ControlLook.Steady;
+        Focusable = false;
+    }
 
     public event Action<DragEvent>? Dragged;
     public event Action<DragEvent>? DragEnded;

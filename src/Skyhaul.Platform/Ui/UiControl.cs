@@ -9,6 +9,15 @@ public abstract class UiControl : UiElement
 {
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Keys that click this control while nothing covers it (Escape on a back button, P on pause).</summary>
+    public IReadOnlyList<Input.Key> Shortcuts { get; set; } = [];
+
+    /// <summary>Whether the arrow keys may move the focus onto this control.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Takes the focus when its screen or dialog comes up.</summary>
+    public bool DefaultFocus { get; set; }
+
     /// <summary>How the state shows on the control and everything inside it.</summary>
     public ControlLook Look { get; set; } = ControlLook.Standard;
 

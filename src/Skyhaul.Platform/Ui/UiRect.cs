@@ -25,6 +25,9 @@ public sealed class UiRect : Component
     /// <summary>Catches the pointer over this rectangle, so that nothing under it (dialog backdrops, panels) takes it.</summary>
     public bool BlocksPointer { get; set; }
 
+    /// <summary>On a full-screen blocking rectangle (a dialog): the arrow keys and Enter work the controls above it.</summary>
+    public bool KeyboardNavigation { get; set; }
+
     public Placement Placement
     {
         get => new(AnchorMin, AnchorMax, Pivot, Offset, Size);

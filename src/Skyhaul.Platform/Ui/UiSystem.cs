@@ -17,6 +17,8 @@ public sealed class UiSystem(Engine engine) : IFrameSystem
 {
     private readonly List<Canvas> _canvases = [];
     private readonly HitFinder _hits = new();
+    private readonly UiFocus _focus = new();
+    private readonly List<UiControl> _keyClicks = [];
     private bool _orderChanged;
     private long _canvasSerials;
     private Vector2 _dragFrom;
@@ -41,6 +43,9 @@ public sealed class UiSystem(Engine engine) : IFrameSystem
 
     /// <summary>The live control under the pointer this frame.</summary>
     public UiControl? Hovered { get; private set; }
+
+    /// <summary>The control the arrow keys and Enter work on, where navigation is on.</summary>
+    public UiControl? Focused => _focus.Focused;
 
     /// <summary>The control the pointer went down on, until it is released.</summary>
     public UiControl? Pressed { get; private set; }
@@ -90,6 +95,24 @@ public sealed class UiSystem(Engine engine) : IFrameSystem
             Drag(held, input.Pointer);
         else if (input.PointerReleased && Pressed is { } pressed)
             Release(pressed, hit.Control, input.Pointer);
+        UpdateFocus(input, hit.Control);
+    }
+
+    private void UpdateFocus(Input.InputState input, UiControl? hovered)
+    {
+        var finder = _focus.Finder;
+        finder.Begin(Canvas.ScreenFrame(engine.Device).Rect);
+        var canvases = Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            finder.BeginCanvas(canvases[i]);
+            Walk(canvases[i], finder);
+        }
+        _keyClicks.Clear();
+        _focus.Update(input, hovered, _keyClicks);
+        foreach (var control in _keyClicks)
+            if (control.IsLive && control.Interactable)
+                engine.Runner.Invoke(control, static c => ((UiControl)c).Activate());
     }
 
     internal long NextCanvasSerial() => ++_canvasSerials;

@@ -3,15 +3,31 @@ using System.Numerics;
 namespace Skyhaul.Platform.Vehicles;
 
 /// <summary>
-/// Drives through a list of target points in order: steers at the current one, and picks a speed that slows for a
-/// sharp heading change and in time for the turn waiting at the next point. A vehicle stuck against something backs off
-/// and tries again. Used by tests that prove a level can be driven, and by the demo.
+/// Drives through a list of target points in order: steers for a point a little way along the route, and picks the
+/// fastest speed at which the vehicle can still slow down in time for every bend ahead, from its own grip and brakes.
+/// A point already driven past counts as reached. A vehicle stuck against something backs off and tries again. Used by
+/// tests that prove a level can be driven, and by the demo.
 /// </summary>
 public sealed class AutopilotDriveInput : IDriveInput
 {
-    private const float RadToDeg = 180f / MathF.PI;
+    /// <summary>A cruise speed that leaves the vehicle's own top speed as the only limit on the straights.</summary>
+    public const float FlatOut = float.PositiveInfinity;
+
     private const float StuckSeconds = 1.5f;
     private const float BackOffSeconds = 1.2f;
+
+    /// <summary>Share of the vehicle's cornering grip, and of its braking, that the autopilot plans with.</summary>
+    private const float CorneringMargin = 0.7f;
+    private const float BrakingMargin = 0.55f;
+
+    /// <summary>How far ahead along the route the speed plan looks, metres.</summary>
+    private const float PlanDistance = 220f;
+
+    /// <summary>Longest stretch of route over which one bend's radius is judged, metres (sparse routes turn at their points).</summary>
+    private const float BendSpan = 16f;
+
+    /// <summary>A point counts as passed only at about its height (a road can run under or over itself).</summary>
+    private const float PassedHeight = 5f;
 
     private readonly List<Vector3> _targets = [];
     private float _stuck;
@@ -27,13 +43,8 @@ public sealed class AutopilotDriveInput : IDriveInput
     /// <summary>A target counts as reached within this distance, measured across the ground (height ignored).</summary>
     public float ArriveRadius { get; set; } = 4f;
 
+    /// <summary>The most the autopilot drives at, m/s; <see cref="FlatOut"/> for the vehicle's own top speed.</summary>
     public float CruiseSpeed { get; set; } = 22f;
-
-    /// <summary>Speed for a right-angle turn; gentler turns allow more.</summary>
-    public float CornerSpeed { get; set; } = 9f;
-
-    /// <summary>Braking the autopilot plans with, m/s².</summary>
-    public float Deceleration { get; set; } = 6f;
 
     public int TargetIndex { get; private set; }
     public int TargetsReached { get; private set; }
@@ -57,48 +68,104 @@ public sealed class AutopilotDriveInput : IDriveInput
     public DriveCommand Read(DriveController vehicle, float stepSeconds)
     {
         var position = vehicle.Node.Position;
-        while (!Finished && _targets.Count > 0 && AcrossGround(_targets[TargetIndex] - position).Length() < ArriveRadius)
+        while (!Finished && _targets.Count > 0 && (AcrossGround(_targets[TargetIndex] - position).Length() < ArriveRadius || Passed(position)))
             Advance();
         if (Finished || _targets.Count == 0)
             return new DriveCommand(0f, 0f, 1f);
 
-        var target = _targets[TargetIndex];
-        var toTarget = target - position;
-        var local = vehicle.Node.InverseTransformDirection(toTarget);
-        var heading = MathF.Atan2(local.X, -local.Z);
         var tuning = vehicle.Tuning;
-        var steerLimit = float.Lerp(tuning.SteerAngle, tuning.HighSpeedSteerAngle, Math.Clamp(vehicle.Speed / tuning.TopSpeed, 0f, 1f));
-        var steer = Math.Clamp(heading * RadToDeg / steerLimit, -1f, 1f);
-
         var speed = vehicle.ForwardSpeed;
-        var desired = MathF.Min(SpeedForTurn(MathF.Abs(heading)), tuning.TopSpeed * 0.95f);
-        if (NextTarget() is { } next)
-        {
-            var turn = AngleBetween(AcrossGround(toTarget), AcrossGround(next - target));
-            var room = MathF.Max(AcrossGround(toTarget).Length() - ArriveRadius, 0f);
-            var cornerSpeed = SpeedForTurn(turn);
-            desired = MathF.Min(desired, MathF.Sqrt(cornerSpeed * cornerSpeed + 2f * Deceleration * room));
-        }
-
+        var steer = SteerFor(vehicle, position, MathF.Max(speed, 0f));
         if (_backingOff > 0f)
         {
             _backingOff -= stepSeconds;
             return new DriveCommand(-1f, -steer);
         }
-        var throttle = Math.Clamp((desired - speed) * 0.4f, -1f, 1f);
+
+        var desired = PlannedSpeed(vehicle, position, MathF.Min(CruiseSpeed, tuning.TopSpeed * 1.05f));
+        var throttle = desired >= tuning.TopSpeed ? 1f : Math.Clamp((desired - speed) * 0.5f, -1f, 1f);
         _stuck = throttle > 0.3f && MathF.Abs(speed) < 0.4f ? _stuck + stepSeconds : 0f;
         if (_stuck > StuckSeconds)
         {
             _stuck = 0f;
             _backingOff = BackOffSeconds;
         }
-        if (speed > desired + 1.5f)
-            return new DriveCommand(0f, steer, Math.Clamp((speed - desired) * 0.25f, 0f, 1f));
-        return new DriveCommand(throttle, steer);
+        if (speed > desired + 0.5f)
+            return new DriveCommand(0f, steer, Math.Clamp((speed - desired) * 0.3f, 0f, 1f));
+        return new DriveCommand(MathF.Max(throttle, 0f), steer);
     }
 
-    private float SpeedForTurn(float radians) =>
-        float.Lerp(CruiseSpeed, CornerSpeed, Math.Clamp(radians / (MathF.PI / 2f), 0f, 1f));
+    /// <summary>Pure pursuit: the turning rate that arcs the vehicle onto a point a speed-dependent distance along the route.</summary>
+    private float SteerFor(DriveController vehicle, Vector3 position, float speed)
+    {
+        var reach = Math.Clamp(speed * 0.55f, 6f, 24f);
+        var aim = PointAlong(position, reach);
+        var local = vehicle.Node.InverseTransformDirection(aim - position);
+        var angle = MathF.Atan2(local.X, -local.Z);
+        var distance = MathF.Max(AcrossGround(aim - position).Length(), 1f);
+        var rate = 2f * MathF.Max(speed, 4f) * MathF.Sin(angle) / distance;
+        var full = vehicle.FullLockTurnRate;
+        return full > 1e-3f ? Math.Clamp(rate / full, -1f, 1f) : MathF.Sign(angle);
+    }
+
+    /// <summary>The fastest speed from which every bend within reach can still be slowed for.</summary>
+    private float PlannedSpeed(DriveController vehicle, Vector3 position, float cruise)
+    {
+        var tuning = vehicle.Tuning;
+        var gravity = vehicle.Engine.Physics.Gravity.Length();
+        var lateral = tuning.CorneringG * gravity * CorneringMargin;
+        var braking = MathF.Min(tuning.BrakeForce / tuning.Mass, tuning.Grip * gravity) * BrakingMargin;
+        var desired = cruise;
+        var distance = AcrossGround(_targets[TargetIndex] - position).Length();
+        for (var k = 0; distance < PlanDistance && Target(k + 1) is { } next; k++)
+        {
+            var here = Target(k)!.Value;
+            var before = k == 0 ? position : Target(k - 1)!.Value;
+            var bend = BendRadius(before, here, next);
+            var allowed = MathF.Sqrt(lateral * bend);
+            desired = MathF.Min(desired, MathF.Sqrt(allowed * allowed + 2f * braking * MathF.Max(distance - ArriveRadius, 0f)));
+            distance += AcrossGround(next - here).Length();
+        }
+        return desired;
+    }
+
+    private static float BendRadius(Vector3 before, Vector3 at, Vector3 after)
+    {
+        var a = AcrossGround(at - before);
+        var b = AcrossGround(after - at);
+        var turn = AngleBetween(a, b);
+        return turn < 1e-3f ? float.PositiveInfinity : MathF.Min(MathF.Min(a.Length(), b.Length()), BendSpan) / turn;
+    }
+
+    /// <summary>The point <paramref name="reach"/> metres along the route from the current target, or the route's last point.</summary>
+    private Vector3 PointAlong(Vector3 position, float reach)
+    {
+        var from = position;
+        for (var k = 0; Target(k) is { } point; k++)
+        {
+            var leg = AcrossGround(point - from).Length();
+            if (leg >= reach)
+                return from + (point - from) * (reach / leg);
+            reach -= leg;
+            from = point;
+            if (k > _targets.Count)
+                break;
+        }
+        return from;
+    }
+
+    /// <summary>The vehicle is beyond the current target along the leg that leads to it.</summary>
+    private bool Passed(Vector3 position)
+    {
+        if (TargetIndex == 0 && !Loop)
+            return false;
+        var target = _targets[TargetIndex];
+        var previous = _targets[(TargetIndex - 1 + _targets.Count) % _targets.Count];
+        var leg = AcrossGround(target - previous);
+        var beyond = AcrossGround(position - target);
+        return leg.LengthSquared() > 1e-6f && Vector3.Dot(beyond, leg) > 0f && beyond.Length() < 2f * ArriveRadius + leg.Length()
+            && MathF.Abs(position.Y - target.Y) < PassedHeight;
+    }
 
     private void Advance()
     {
@@ -111,12 +178,13 @@ public sealed class AutopilotDriveInput : IDriveInput
         }
     }
 
-    private Vector3? NextTarget()
+    /// <summary>The target <paramref name="ahead"/> points after the current one, or null past the end of an open route.</summary>
+    private Vector3? Target(int ahead)
     {
-        var next = TargetIndex + 1;
-        if (next < _targets.Count)
-            return _targets[next];
-        return Loop && _targets.Count > 1 ? _targets[0] : null;
+        var index = TargetIndex + ahead;
+        if (index < _targets.Count)
+            return _targets[index];
+        return Loop && _targets.Count > 1 ? _targets[index % _targets.Count] : null;
     }
 
     private static Vector3 AcrossGround(Vector3 v) => v with { Y = 0f };

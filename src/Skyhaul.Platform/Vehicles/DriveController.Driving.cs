@@ -8,23 +8,44 @@ namespace Skyhaul.Platform.Vehicles;
 public sealed partial class DriveController
 {
     private const float IdlePitch = 0.8f;
-    private const int Gears = 5;
 
-    /// <summary>Slip angle (radians) up to which a tyre grips fully.</summary>
+    /// <summary>Slip angle (radians) up to which a tyre's grip keeps rising.</summary>
     private const float PeakSlip = 0.14f;
+
+    /// <summary>How quickly grip falls away past the peak (radians of slip for two thirds of the way to sliding grip).</summary>
+    private const float SlipFalloff = 0.45f;
 
     /// <summary>Share of a wheel's sideways sliding the tyre cancels per step, below its grip limit.</summary>
     private const float LateralResponse = 0.9f;
 
-    private const float RollingResistance = 0.015f;
     private const float EngineBraking = 600f;
     private const float ReversePower = 0.6f;
 
-    /// <summary>The dampers resist at most this suspension speed (m/s): hitting a kink at speed is a push, not a kick.</summary>
-    private const float MaxDamperSpeed = 3f;
+    /// <summary>Stopped with Down held this long, the vehicle starts to reverse (a brake to a stop does not back away at once).</summary>
+    private const float ReverseDelay = 0.35f;
 
-    /// <summary>Spring rate, as a multiple of the normal one, once the suspension is pushed in beyond its travel.</summary>
-    private const float BumpStop = 5f;
+    /// <summary>Below this speed a braked vehicle on its wheels is held by static friction.</summary>
+    private const float HoldSpeed = 0.6f;
+
+    /// <summary>The dampers push back harder when the suspension extends than when it is pushed in, so a landing does not bounce.</summary>
+    private const float ReboundDamping = 1.2f;
+
+    /// <summary>Share of the travel at which the bump stop is met, and the least share of travel a landing is stopped in.</summary>
+    private const float BumpStopAt = 0.92f;
+    private const float MinStroke = 0.08f;
+
+    /// <summary>Least cosine between a surface's normal and the vehicle's up for a tyre to stand on it (about 55°).</summary>
+    private const float MinGroundFacing = 0.57f;
+
+    /// <summary>Seconds for the rear tyres to grip again once the handbrake is let go.</summary>
+    private const float GripReturnSeconds = 0.15f;
+
+    private float _drag;
+    private float _reverseHeld;
+    private float _rearGrip = 1f;
+
+    /// <summary>The gear the engine is in (0 the first); the reverse gear counts as the first.</summary>
+    public int Gear { get; private set; }
 
     private void Drive(RigidBody body, DriveCommand command, float dt)
     {
@@ -35,14 +56,18 @@ public sealed partial class DriveController
         var forward = Vector3.Transform(-Vector3.UnitZ, rotation);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var velocity = body.Velocity;
+        _velocityBefore = velocity;
         ForwardSpeed = Vector3.Dot(velocity, forward);
         Speed = velocity.Length();
-        Steer(command.Steer, dt);
-        SenseGround(body, rotation, up);
+        var turnRate = TargetTurnRate(command, dt);
+        Steer(turnRate, dt);
+        SenseGround(body, rotation, up, dt);
 
         var gravity = Engine.Physics.Gravity.Length();
-        SetLoads(body, up, t.SpringRate(gravity), t.DamperRate(gravity));
-        var (driveForce, brake) = Pedals(command);
+        SetLoads(body, up, t.SpringRate(gravity), t.DamperRate(gravity), dt);
+        var (driveForce, brake) = Pedals(command, dt);
+        _rearGrip = command.Handbrake ? t.HandbrakeGrip : MathF.Min(1f, _rearGrip + (1f - t.HandbrakeGrip) * dt / GripReturnSeconds);
+        var holding = (brake > 0.05f || command.Handbrake) && driveForce == 0f && Speed < HoldSpeed && GroundedWheels >= 3;
         var driven = 0;
         foreach (var wheel in _wheels)
             if (wheel.Grounded && IsDriven(wheel))
@@ -64,10 +89,12 @@ public sealed partial class DriveController
             var alongSpeed = Vector3.Dot(slide, along);
             var sideSpeed = Vector3.Dot(slide, side);
             var drive = IsDriven(wheel) && driven > 0 ? driveForce / driven : 0f;
-            var (alongImpulse, sideImpulse) = TyreImpulses(wheel, command.Handbrake, alongSpeed, sideSpeed, wheelMass, drive, brake, dt);
+            var (alongImpulse, sideImpulse) = holding
+                ? (0f, 0f)
+                : TyreImpulses(wheel, command.Handbrake, alongSpeed, sideSpeed, wheelMass, drive, brake, dt);
             tyre[wheel.Index] = along * alongImpulse + side * sideImpulse;
             tyreAt[wheel.Index] = wheel.ContactPoint + up * (Vector3.Dot(center - wheel.ContactPoint, up) * t.TyreForceHeight);
-            wheel.SpinRate = command.Handbrake && !wheel.IsFront ? 0f : alongSpeed / t.WheelRadius;
+            wheel.SpinRate = (command.Handbrake && !wheel.IsFront) || holding ? 0f : alongSpeed / t.WheelRadius;
         }
 
         foreach (var wheel in _wheels)
@@ -86,25 +113,34 @@ public sealed partial class DriveController
             wheel.SpinAngle = WrapAngle(wheel.SpinAngle - wheel.SpinRate * dt);
         }
 
-        var air = -velocity * (t.Drag * Speed);
+        if (holding)
+            HoldStill(body, gravity, dt);
+        var air = -velocity * (_drag * Speed);
         if (GroundedWheels > 0)
             air -= up * (t.Downforce * ForwardSpeed * ForwardSpeed);
         body.AddForce(air);
+        if (GroundedWheels >= 2)
+            SteerBody(body, command, turnRate, up, forward, right, dt);
         if (GroundedWheels == 0)
             ControlInAir(body, command, up, right, dt);
         UpdateEnginePitch(command.Throttle, dt);
     }
 
-    private void SenseGround(RigidBody body, Quaternion rotation, Vector3 up)
+    /// <summary>
+    /// Casts each wheel's ray. A falling vehicle looks one step further, so that its suspension starts to catch a
+    /// landing on the step before the tyre touches (its compression is then below zero).
+    /// </summary>
+    private void SenseGround(RigidBody body, Quaternion rotation, Vector3 up, float dt)
     {
         var reach = _tuning.SuspensionTravel + _tuning.WheelRadius;
+        var look = reach + MathF.Max(-Vector3.Dot(body.Velocity, up), 0f) * dt;
         var physics = Engine.Physics;
         var position = Node.Position;
         GroundedWheels = 0;
         foreach (var wheel in _wheels)
         {
             wheel.Mount = position + Vector3.Transform(_tuning.WheelMount(wheel.Index), rotation);
-            wheel.Grounded = physics.Raycast(wheel.Mount, -up, reach, out var hit, body);
+            wheel.Grounded = physics.Raycast(wheel.Mount, -up, look, out var hit, body) && IsGround(hit, up);
             _groundBodies[wheel.Index] = wheel.Grounded ? hit.Body : null;
             if (!wheel.Grounded)
             {
@@ -113,26 +149,42 @@ public sealed partial class DriveController
                 continue;
             }
             GroundedWheels++;
-            wheel.HitDistance = hit.Distance;
             wheel.Compression = reach - hit.Distance;
             wheel.ContactPoint = hit.Point;
             wheel.ContactNormal = hit.Normal;
         }
     }
 
-    /// <summary>Spring, damper and anti-roll push of each grounded wheel.</summary>
-    private void SetLoads(RigidBody body, Vector3 up, float springRate, float damperRate)
+    /// <summary>
+    /// A tyre stands only on what faces up to it. A rail's side is no road: a ray that meets it (the car leaning on the
+    /// rail tilts its rays into the face) would push that side up the face and roll the car over the rail.
+    /// </summary>
+    private static bool IsGround(RaycastHit hit, Vector3 up) => Vector3.Dot(hit.Normal, up) > MinGroundFacing;
+
+    /// <summary>
+    /// Spring, damper and anti-roll push of each grounded wheel. The damper grows with the closing speed without limit,
+    /// and near the end of the travel it pushes at least as hard as it takes to stop the closing in the travel left, so a
+    /// hard landing is caught, evenly and without a bounce, before the body reaches the road.
+    /// </summary>
+    private void SetLoads(RigidBody body, Vector3 up, float springRate, float damperRate, float dt)
     {
         var travel = _tuning.SuspensionTravel;
+        var quarter = body.Mass / WheelCount;
         foreach (var wheel in _wheels)
         {
             if (!wheel.Grounded)
                 continue;
-            var closing = Math.Clamp(-Vector3.Dot(body.GetPointVelocity(wheel.Mount), up), -MaxDamperSpeed, MaxDamperSpeed);
-            var spring = springRate * wheel.Compression;
-            if (wheel.Compression > travel)
-                spring += BumpStop * springRate * (wheel.Compression - travel);
-            wheel.Load = MathF.Max(spring + damperRate * closing, 0f);
+            var closing = -Vector3.Dot(body.GetPointVelocity(wheel.Mount), up);
+            var spring = springRate * MathF.Max(wheel.Compression, 0f);
+            var damper = damperRate * closing * (closing < 0f ? ReboundDamping : 1f);
+            var load = spring + damper;
+            if (closing > 0f)
+            {
+                var left = MathF.Max(BumpStopAt * travel - wheel.Compression, MinStroke * travel);
+                // Never more than stops the closing within this step: the stop must not throw the car back up.
+                load = MathF.Max(load, MathF.Min(quarter * closing * closing / (2f * left), quarter * closing / dt));
+            }
+            wheel.Load = MathF.Max(load, 0f);
         }
         for (var axle = 0; axle < WheelCount; axle += 2)
         {
@@ -145,29 +197,55 @@ public sealed partial class DriveController
         }
     }
 
-    /// <summary>Engine force (negative in reverse) and brake from the command: pulling back while rolling forward brakes.</summary>
-    private (float Drive, float Brake) Pedals(DriveCommand command)
+    /// <summary>
+    /// Engine force (negative in reverse) and brake from the command: pulling back while rolling forward brakes, and
+    /// keeps braking for a moment at a stop before the vehicle backs away.
+    /// </summary>
+    private (float Drive, float Brake) Pedals(DriveCommand command, float dt)
     {
         var t = _tuning;
         var brake = command.Brake;
         var throttle = command.Throttle;
+        _reverseHeld = throttle < 0f && ForwardSpeed < 1f ? _reverseHeld + dt : 0f;
         if (throttle > 0f)
         {
             if (ForwardSpeed < -1f)
                 return (0f, MathF.Max(brake, throttle));
-            return (t.EngineForce * throttle * Fade(ForwardSpeed / t.TopSpeed), brake);
+            Gear = t.BestGear(MathF.Max(ForwardSpeed, 0f));
+            return (t.DriveForce(MathF.Max(ForwardSpeed, 0f), Gear) * throttle, brake);
         }
         if (throttle < 0f)
         {
-            if (ForwardSpeed > 1f)
+            if (ForwardSpeed > 1f || (_reverseHeld < ReverseDelay && ForwardSpeed > -0.3f))
                 return (0f, MathF.Max(brake, -throttle));
-            return (-t.EngineForce * ReversePower * -throttle * Fade(-ForwardSpeed / t.ReverseSpeed), brake);
+            Gear = 0;
+            return (-t.EngineForce * ReversePower * -throttle * Math.Clamp(4f * (1f + ForwardSpeed / t.ReverseSpeed), 0f, 1f), brake);
         }
         return (0f, brake);
     }
 
-    /// <summary>Full force up to three quarters of the speed limit, then fading to none at it.</summary>
-    private static float Fade(float speedRatio) => Math.Clamp(4f * (1f - speedRatio), 0f, 1f);
+    /// <summary>Static friction: a braked vehicle at rest takes the slope's pull and its last bit of motion from its tyres.</summary>
+    private void HoldStill(RigidBody body, float gravity, float dt)
+    {
+        var normal = Vector3.Zero;
+        var load = 0f;
+        foreach (var wheel in _wheels)
+        {
+            if (!wheel.Grounded)
+                continue;
+            normal += wheel.ContactNormal;
+            load += wheel.Load;
+        }
+        normal = Vector3.Normalize(normal);
+        var pull = Engine.Physics.Gravity + body.Velocity / dt;
+        var along = pull - normal * Vector3.Dot(pull, normal);
+        var force = -along * body.Mass;
+        var limit = _tuning.Grip * MathF.Max(load, body.Mass * gravity * 0.5f);
+        if (force.Length() > limit)
+            force *= limit / force.Length();
+        body.AddForce(force);
+        body.AngularVelocity -= normal * Vector3.Dot(body.AngularVelocity, normal);
+    }
 
     private (float Along, float Side) TyreImpulses(Wheel wheel, bool handbrake, float alongSpeed, float sideSpeed,
         float wheelMass, float drive, float brake, float dt)
@@ -175,13 +253,14 @@ public sealed partial class DriveController
         var t = _tuning;
         var limit = t.Grip * wheel.Load * dt;
         var slip = MathF.Atan2(MathF.Abs(sideSpeed), MathF.Abs(alongSpeed) + 1f);
-        var grip = slip <= PeakSlip ? 1f : float.Lerp(1f, t.SlideGrip, Math.Clamp((slip - PeakSlip) / 0.6f, 0f, 1f));
-        var locked = handbrake && !wheel.IsFront;
-        if (locked)
-            grip *= t.HandbrakeGrip;
+        // Past its peak a tyre lets go gradually, towards its sliding grip, never all at once.
+        var grip = slip <= PeakSlip ? 1f : t.SlideGrip + (1f - t.SlideGrip) * MathF.Exp(-(slip - PeakSlip) / SlipFalloff);
+        if (!wheel.IsFront)
+            grip *= _rearGrip;
         var sideImpulse = Math.Clamp(-sideSpeed * wheelMass * LateralResponse, -limit * grip, limit * grip);
 
-        var stopping = t.BrakeForce * brake * (wheel.IsFront ? 0.3f : 0.2f) + RollingResistance * wheel.Load;
+        var locked = handbrake && !wheel.IsFront;
+        var stopping = t.BrakeForce * brake * (wheel.IsFront ? 0.3f : 0.2f) + VehicleTuning.RollingResistance * wheel.Load;
         if (locked)
             stopping = MathF.Max(stopping, t.BrakeForce * 0.5f);
         if (drive == 0f && IsDriven(wheel))
@@ -193,29 +272,6 @@ public sealed partial class DriveController
         return (Math.Clamp(alongImpulse, -alongLimit, alongLimit), sideImpulse);
     }
 
-    private void Steer(float steer, float dt)
-    {
-        var t = _tuning;
-        var speedRatio = Math.Clamp(Speed / t.TopSpeed, 0f, 1f);
-        var target = steer * float.Lerp(t.SteerAngle, t.HighSpeedSteerAngle, speedRatio);
-        var step = t.SteerSpeed * dt;
-        SteerAngle += Math.Clamp(target - SteerAngle, -step, step);
-    }
-
-    /// <summary>
-    /// Steer yaws and throttle pitches the vehicle a little; a damped spring on pitch and roll turns it back level, so
-    /// that it lands on its wheels.
-    /// </summary>
-    private void ControlInAir(RigidBody body, DriveCommand command, Vector3 up, Vector3 right, float dt)
-    {
-        var t = _tuning;
-        var spin = body.AngularVelocity;
-        var tumble = spin - up * Vector3.Dot(spin, up);
-        var turn = -up * (command.Steer * t.AirControl * dt) - right * (command.Throttle * t.AirControl * 0.5f * dt);
-        var level = Vector3.Cross(up, Vector3.UnitY) * (t.AirLeveling * dt) - tumble * MathF.Min(t.AirSteadying * dt, 1f);
-        body.AngularVelocity = spin + turn + level;
-    }
-
     private void SpinFreely(Wheel wheel, float throttle, float dt)
     {
         var target = IsDriven(wheel) ? throttle * _tuning.TopSpeed / _tuning.WheelRadius : 0f;
@@ -223,18 +279,20 @@ public sealed partial class DriveController
         wheel.SpinAngle = WrapAngle(wheel.SpinAngle - wheel.SpinRate * dt);
     }
 
+    /// <summary>Pitch follows the engine's revs in its gear: it climbs through each gear and drops at the shift.</summary>
     private void UpdateEnginePitch(float throttle, float dt)
     {
         var speed = 0f;
         foreach (var wheel in _wheels)
             if (IsDriven(wheel))
                 speed += MathF.Abs(wheel.SpinRate) * _tuning.WheelRadius;
-        var ratio = Math.Clamp(speed / DrivenWheelCount / _tuning.TopSpeed, 0f, 1f);
-        var gear = Math.Min((int)(ratio * Gears), Gears - 1);
-        var inGear = ratio * Gears - gear;
-        var target = ratio < 0.02f
+        speed /= DrivenWheelCount;
+        if (throttle >= 0f && speed > 0.5f)
+            Gear = _tuning.BestGear(speed);
+        var revs = Math.Clamp(speed / _tuning.GearReach(Gear), 0f, 1f);
+        var target = speed < 0.5f
             ? IdlePitch + 0.15f * MathF.Abs(throttle)
-            : IdlePitch + 0.2f * gear / (Gears - 1) + inGear;
+            : IdlePitch + 0.2f * Gear / MathF.Max(_tuning.Gears - 1, 1) + revs;
         EnginePitch = Math.Clamp(EnginePitch + (target - EnginePitch) * MathF.Min(1f, 8f * dt), IdlePitch, 2f);
     }
 

@@ -6,9 +6,9 @@ namespace Skyhaul.Platform.Vehicles;
 
 /// <summary>
 /// Drives a vehicle: four raycast wheels with springs and dampers hold up the <see cref="RigidBody"/> on the same object,
-/// tyres grip with a slip curve, the engine drives and the brakes stop them, steering narrows with speed, the handbrake
-/// lets the rear slide, an anti-roll bar keeps it flat, and in the air the driver can turn it a little and it rights
-/// itself. Commands come from <see cref="DriveInput"/> once per physics step.
+/// tyres grip with a slip curve, the engine pulls through its gears and the brakes stop it, steering asks for a turning
+/// rate, the handbrake lets the rear slide, and in the air the car turns to meet its landing. Commands come from
+/// <see cref="DriveInput"/> once per physics step.
 /// </summary>
 /// <remarks>
 /// The game only switches this component on and off. Disabled, it takes no driving input at all (no throttle, brake,
@@ -20,6 +20,9 @@ namespace Skyhaul.Platform.Vehicles;
 public sealed partial class DriveController : Component, IPhysicsStepHook
 {
     public const int WheelCount = 4;
+
+    /// <summary>Share of its radius by which a wheel may be drawn tucked up above its mount, into the arch, when the springs bottom out.</summary>
+    private const float TuckIn = 0.6f;
 
     private readonly Wheel[] _wheels = [new(0), new(1), new(2), new(3)];
     private readonly SceneObject?[] _wheelVisuals = new SceneObject?[WheelCount];
@@ -116,6 +119,23 @@ public sealed partial class DriveController : Component, IPhysicsStepHook
             StandStill(stepSeconds);
         else
             Drive(body, IsLive && DriveInput is { } input ? input.Read(this, stepSeconds).Clamped() : DriveCommand.None, stepSeconds);
+    }
+
+    /// <summary>The wheels are drawn where the road is after the step, so that none is drawn sunk into it.</summary>
+    void IPhysicsStepHook.AfterPhysicsStep()
+    {
+        if (!Object.ActiveInScene || Body is not { IsLive: true, IsInWorld: true } body)
+            return;
+        var rotation = Node.Rotation;
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var reach = _tuning.SuspensionTravel + _tuning.WheelRadius;
+        foreach (var wheel in _wheels)
+        {
+            var mount = Node.Position + Vector3.Transform(_tuning.WheelMount(wheel.Index), rotation);
+            wheel.Drop = Engine.Physics.Raycast(mount, -up, reach, out var hit, body) && IsGround(hit, up)
+                ? Math.Clamp(hit.Distance - _tuning.WheelRadius, -_tuning.WheelRadius * TuckIn, _tuning.SuspensionTravel)
+                : _tuning.SuspensionTravel;
+        }
         PoseWheelVisuals();
     }
 
@@ -124,6 +144,7 @@ public sealed partial class DriveController : Component, IPhysicsStepHook
         if (!WasCreated || Body is not { } body)
             return;
         body.Mass = _tuning.Mass;
+        _drag = _tuning.Drag(Engine.Physics.Gravity.Length());
         body.CenterOfMass = new Vector3(0f, _tuning.CenterOfMassHeight, 0f);
         body.CanSleep = false;
         body.ContinuousCollision = true;
@@ -155,10 +176,6 @@ public sealed partial class DriveController : Component, IPhysicsStepHook
         }
     }
 
-    /// <summary>The wheel centre in the vehicle's axes: on the ground when grounded, else hanging at full travel.</summary>
-    private Vector3 WheelCenter(Wheel wheel)
-    {
-        var drop = wheel.Grounded ? Math.Clamp(wheel.HitDistance - _tuning.WheelRadius, 0f, _tuning.SuspensionTravel) : _tuning.SuspensionTravel;
-        return _tuning.WheelMount(wheel.Index) - Vector3.UnitY * drop;
-    }
+    /// <summary>The wheel centre in the vehicle's axes: on the ground after the last step, else hanging at full travel.</summary>
+    private Vector3 WheelCenter(Wheel wheel) => _tuning.WheelMount(wheel.Index) - Vector3.UnitY * MathF.Min(wheel.Drop, _tuning.SuspensionTravel);
 }

@@ -11,11 +11,13 @@ internal sealed class Wheel(int index)
 
     public bool Grounded;
     public float Compression;
-    public float HitDistance;
     public Vector3 Mount;
     public Vector3 ContactPoint;
     public Vector3 ContactNormal;
     public float SpinAngle;
+
+    /// <summary>How far the wheel hangs below its mount where it is drawn, from the ground found after the last step.</summary>
+    public float Drop = float.PositiveInfinity;
 
     /// <summary>Rolling speed in radians per second, positive rolling forward.</summary>
     public float SpinRate;
@@ -29,5 +31,6 @@ internal sealed class Wheel(int index)
         Compression = 0f;
         SpinRate = 0f;
         Load = 0f;
+        Drop = float.PositiveInfinity;
     }
 }

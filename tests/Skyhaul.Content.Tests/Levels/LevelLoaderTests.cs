@@ -58,6 +58,8 @@ public sealed class LevelLoaderTests
         ["format from the future"] = l => l["format"] = 2,
         ["hazard in the centre lane"] = l => l["crashZones"]![0]!["offset"] = 1,
         ["target row off the road"] = l => l["targets"]![0]!["offset"] = -5,
+        ["parked car on the centreline"] = l => l["targets"]![0] = new JsonObject { ["kind"] = "vehicle", ["at"] = 50, ["offset"] = 0 },
+        ["parked car reaching the centre lane"] = l => l["targets"]![0] = new JsonObject { ["kind"] = "vehicle", ["at"] = 50, ["offset"] = 2 },
         ["track below the clouds"] = l => l["start"]!["position"] = new JsonArray(0, 10, 0),
         ["track running into itself"] = l => l["track"]!.AsArray().Insert(4,
             new JsonObject { ["type"] = "turn", ["angle"] = -270, ["radius"] = 15 }),
@@ -85,6 +87,8 @@ public sealed class LevelLoaderTests
     [InlineData("format from the future", "format", "this game reads format 1")]
     [InlineData("hazard in the centre lane", "crashZones[0].offset", "centre lane")]
     [InlineData("target row off the road", "targets[0].offset", "off the road")]
+    [InlineData("parked car on the centreline", "targets[0].offset", "blocks the centre lane")]
+    [InlineData("parked car reaching the centre lane", "targets[0].offset", "blocks the centre lane")]
     [InlineData("track below the clouds", "track[0]", "must stay between 20 and 500")]
     [InlineData("track running into itself", "track[5]", "runs into track[")]
     public void FaultyFile_NamesFileFieldAndReason(string fault, string field, string reason)
@@ -98,6 +102,18 @@ public sealed class LevelLoaderTests
         Assert.Equal(field, error.Field);
         Assert.Contains(reason, error.Reason);
         Assert.Equal($"{error.File}: {error.Field}: {error.Reason}", error.Message);
+    }
+
+    [Fact]
+    public void TargetsMadeToBeKnockedAside_MayStandOnTheCentreline()
+    {
+        var level = LevelFixture.Node();
+        level["targets"]![0]!["offset"] = 0;
+        level["targets"]!.AsArray().Add(new JsonObject { ["kind"] = "vehicle", ["at"] = 70, ["offset"] = 2.3 });
+
+        var loaded = LevelLoader.Parse(LevelFixture.FileName, LevelFixture.Bytes(level));
+
+        Assert.Equal(0f, loaded.Targets[0].Where.Offset);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhaul.Content.Scenes;
+using Skyhaul.Content.Scenes.Menu;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Scenes;
@@ -27,7 +28,7 @@ public sealed class GamePlayHudTests
         run.Game.Frame();
     }
 
-    /// <summary>Leaving a run asks for an interstitial; a player closes it to reach the menu.</summary>
+    /// <summary>Leaving a run asks for an interstitial, which holds the game; a player closes it to reach the menu.</summary>
     private static void CloseAdIfShown(LevelRun run)
     {
         run.Game.Frame();
@@ -85,7 +86,7 @@ public sealed class GamePlayHudTests
 
         run.Game.Hold(Platform.Input.Key.D);
         run.Game.Hold(Platform.Input.Key.Down);
-        run.Game.Seconds(0.1f);
+        run.Game.Seconds(0.3f); // keys ramp up
         Assert.Equal(1f, run.Drive.LastCommand.Steer);
         Assert.Equal(-1f, run.Drive.LastCommand.Throttle);
     }
@@ -112,6 +113,7 @@ public sealed class GamePlayHudTests
 
         run.Game.Click(GamePlayHud.RestartButtonName);
         Assert.True(Named(run, GamePlayHud.LoadingName).ActiveSelf);
+        CloseAdIfShown(run);
         Assert.True(run.Game.Until(() => run.Run != first, 2.2f));
 
         Assert.Equal(SceneNames.GamePlay, run.Scene);
@@ -121,21 +123,44 @@ public sealed class GamePlayHudTests
     }
 
     [Fact]
-    public void MenuFromThePauseMenu_ThenDrive_StartsTheNewestOpenLevel()
+    public void Keys_PauseAndResume_EnterResumes_AndRRestartsFromThePauseMenu()
+    {
+        using var run = new LevelRun(2);
+        run.Game.Seconds(4.2f);
+        var menu = Named(run, GamePlayHud.PauseMenuName);
+
+        run.Game.Tap(Platform.Input.Key.P);
+        Assert.True(run.Run.isPause && menu.ActiveSelf);
+        run.Game.Tap(Platform.Input.Key.Escape);
+        Assert.False(run.Run.isPause || menu.ActiveSelf);
+        run.Game.Tap(Platform.Input.Key.Escape);
+        Assert.True(run.Run.isPause);
+        run.Game.Tap(Platform.Input.Key.Enter); // Resume has the focus
+        Assert.False(run.Run.isPause);
+
+        run.Game.Tap(Platform.Input.Key.P);
+        run.Game.Tap(Platform.Input.Key.R);
+        Assert.True(Named(run, GamePlayHud.LoadingName).ActiveSelf);
+    }
+
+    [Fact]
+    public void MenuFromThePauseMenu_BringsTheSoundBack_AndTheGarageShowsTheBalance()
     {
         using var run = new LevelRun(1, unlocked: 6, coins: 420);
         run.Game.Seconds(4.2f);
         run.Game.Click(GamePlayHud.PauseButtonName);
+        Assert.True(run.Game.Engine.Audio.Paused);
 
         run.Game.Click(GamePlayHud.MenuButtonName);
-        Assert.True(run.Game.Until(() => run.Scene == SceneNames.MainMenu, 2.2f));
+        // The ad asked for on the way out holds the game until the player closes it; then the 2 s wait runs.
         CloseAdIfShown(run);
-        Assert.Equal("420", Named(run, MainMenuPlaceholderScene.BalanceTextName).GetComponent<TextLabel>()!.Text);
-
-        run.Game.Click(MainMenuPlaceholderScene.DriveButtonName);
-        Assert.True(run.Game.Until(() => run.Scene == SceneNames.GamePlay, 0.2f));
-        Assert.Equal(6, run.Run.levelpref);
-        Assert.Equal(HudCameraScript.LevelMode, run.Game.Prefs.GetInt(PrefKeys.ModeSelect));
+        Assert.True(run.Game.Until(() => run.Scene == SceneNames.MainMenu, 2.2f));
+        Assert.False(run.Game.Engine.Audio.Paused);
+        CloseAdIfShown(run);
+        run.Game.Click(MainMenuScreen.PlayButtonName);
+        CloseAdIfShown(run);
+        run.Game.Frame();
+        Assert.Equal("420", Named(run, GarageScreen.BalanceTextName).GetComponent<TextLabel>()!.Text);
     }
 
     [Fact]

@@ -34,13 +34,17 @@ internal sealed class LevelRun : IDisposable
         BuildTime = Stopwatch.GetElapsedTime(started);
     }
 
+    private HudCameraScript? _run;
+
     public int Level { get; }
     public TestGame Game { get; }
     public TimeSpan BuildTime { get; }
     public string Scene => Game.CurrentScene.Name;
 
-    /// <summary>The run controller of the scene loaded last.</summary>
-    public HudCameraScript Run => HudCameraScript.instance!;
+    /// <summary>The run controller of this game's run scene (found in the scene: the shared instance is any game's, and runs go side by side).</summary>
+    public HudCameraScript Run => _run is { Object.IsDestroyed: false } run && run.Object.Scene == Game.CurrentScene
+        ? run
+        : _run = Game.CurrentScene.AllObjects().Select(o => o.GetComponent<HudCameraScript>()).OfType<HudCameraScript>().FirstOrDefault() ?? _run!;
 
     public LevelInfo Info => Run.levels[Level - 1];
     public DriveController Drive => Run.Loader!.GetComponent<DriveController>()!;

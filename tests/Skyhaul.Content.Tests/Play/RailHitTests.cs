@@ -26,7 +26,7 @@ public sealed class RailHitTests
         Assert.True(drive.Speed > 3f, $"stuck at {drive.Node.Position}");
         run.Game.Hold(Key.Down);
         run.Game.Seconds(4f);
-        Assert.True(drive.ForwardSpeed < -2f, $"does not reverse from {drive.Node.Position}");
+        Assert.True(drive.ForwardSpeed < -2f, $"does not reverse from {drive.Node.Position}: {drive.ForwardSpeed} m/s, {drive.LastCommand}");
     }
 
     public static TheoryData<int, float, float> Hits()
@@ -73,5 +73,34 @@ public sealed class RailHitTests
         Assert.True(run.Game.Until(() => Vector3.Distance(hit, drive.Node.Position) > 30f, maxSeconds: 15f),
             $"stuck at {drive.Node.Position}, {drive.Speed:0.0} m/s");
         Assert.Equal(SceneNames.GamePlay, run.Scene);
+    }
+
+    public static TheoryData<int> Vehicles() => [1, 2, 3, 4, 5, 6];
+
+    /// <summary>
+    /// Drifting onto the rail at a shallow angle on full throttle, as a car does that leaves a turn a little wide: it
+    /// touches, turns off the rail and runs on at speed, neither scraping to a crawl nor climbing the rail.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Vehicles))]
+    public void Vehicle_DriftingOntoARail_LeavesItAtSpeed(int vehicle)
+    {
+        using var run = new LevelRun(1, vehicle);
+        var drive = run.Drive;
+        var road = TrackPath.Of(ShippedLevels.Load(1)).At(20f);
+        var railFace = 0.5f * road.Width - TrackMesher.RailThickness;
+        var heading = Quaternion.CreateFromAxisAngle(road.Up, -2f * MathF.PI / 180f) * road.PlanRotation;
+        drive.Reset(road.Across(railFace - 2f), heading);
+        drive.Body!.Velocity = Vector3.Transform(-Vector3.UnitZ, heading) * 25f;
+
+        run.Game.Hold(Key.Up);
+        var slowest = float.PositiveInfinity;
+        for (var frame = 0; frame < 200; frame++)
+        {
+            run.Game.Frame();
+            slowest = MathF.Min(slowest, drive.Speed);
+            Assert.True(Vector3.Dot(drive.Node.Up, road.Up) > 0.95f, $"vehicle {vehicle} tipped on the rail at {drive.Node.Position}");
+        }
+        Assert.True(slowest > 18f, $"vehicle {vehicle} scraped down to {slowest:0.0} m/s");
     }
 }

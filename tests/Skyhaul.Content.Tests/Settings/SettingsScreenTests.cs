@@ -1,6 +1,9 @@
 using Skyhaul.Content.Scenes;
 using Skyhaul.Content.Settings;
+using Skyhaul.Content.Scenes.Menu;
+using Skyhaul.Content.Tests.Menus;
 using Skyhaul.Content.Tests.Play;
+using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Settings;
@@ -169,14 +172,14 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
-    public void TheMenu_OpensTheSettings()
+    public void TheMainMenu_OpensTheSettings_WithTheKeysAlone()
     {
-        using var game = new TestGame().WithScene("Main Menu", MainMenuPlaceholderScene.Build);
-        game.Engine.Scenes.SwitchNow("Main Menu");
-        game.Frame();
-        game.Click(MainMenuPlaceholderScene.SettingsButtonName);
-        Assert.True(game.Engine.FindByName(SettingsScreen.RootName)!.ActiveInScene);
-        game.Click(SettingsScreen.BackButtonName);
-        Assert.Null(game.Engine.FindByName(SettingsScreen.RootName));
+        using var player = new MenuPlayer();
+        player.WaitForScene(SceneNames.MainMenu, 10f);
+        player.Game.Click(MainMenuScreen.SettingsButtonName);
+        Assert.True(player.Game.Engine.FindByName(SettingsScreen.RootName)!.ActiveInScene);
+        player.Game.Tap(Key.Escape);
+        Assert.Null(player.Game.Engine.FindByName(SettingsScreen.RootName));
+        Assert.True(player.Game.Engine.FindByName(MainMenuScreen.PanelName)!.ActiveInScene);
     }
 }

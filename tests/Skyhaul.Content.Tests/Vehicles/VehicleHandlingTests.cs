@@ -94,4 +94,81 @@ public sealed class VehicleHandlingTests
         Assert.Equal(4, controller.GroundedWheels);
         Assert.True(Vector3.Dot(root.Node.Up, Vector3.UnitY) > 0.99f);
     }
+
+    private static ProvingGround Ground(int index) => new(scene =>
+    {
+        var root = VehicleFactory.Build(scene, VehicleCatalog.All[index]);
+        var body = root.FindDescendant(VehicleFactory.BodyName)!.GetComponent<MeshRenderer>()!.SharedMesh!.Bounds;
+        return new ProvingVehicle(root, root.GetComponent<DriveController>()!, body);
+    });
+
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void Parked_OnA15DegreeSlope_WithTheBrakeOrTheHandbrake_StaysPut(int index)
+    {
+        var ground = Ground(index);
+        foreach (var handbrake in new[] { false, true })
+        {
+            var (speed, metres) = ground.Creep(15f, handbrake);
+            Assert.True(speed < 0.001f && metres < 0.005f, $"{VehicleCatalog.All[index].Name} (handbrake {handbrake}) creeps at {speed} m/s, {metres} m in 5 s");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void HandbrakeFlick_At20_IsCaughtByCountersteer_AndTheCarDrivesOn(int index)
+    {
+        var ground = Ground(index);
+        var caught = ground.HandbrakeFlick(20f, countersteer: true);
+        var name = VehicleCatalog.All[index].Name;
+        Assert.True(caught.YawDegrees < 90f, $"{name} turned {caught.YawDegrees}° with countersteer");
+        Assert.True(caught.SpeedAfter > 8f, $"{name} left at {caught.SpeedAfter} m/s");
+
+        // Let go with the wheels straight, the rear grips again: the car stops turning rather than spinning on.
+        var released = ground.HandbrakeFlick(20f, countersteer: false);
+        Assert.True(released.YawDegrees is > 30f and < 180f, $"{name} turned {released.YawDegrees}°");
+        Assert.True(released.YawRateAfter < 40f, $"{name} still turns at {released.YawRateAfter}°/s 0.3 s after release");
+    }
+
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void FiveMetreDrop_NeverPutsTheBodyOrAWheelIntoTheRoad_AndSettlesWithinHalfASecond(int index)
+    {
+        var drop = Ground(index).Drop(5f);
+        var name = VehicleCatalog.All[index].Name;
+        Assert.True(drop.BodyClearance > 0.02f, $"{name}'s body came within {drop.BodyClearance} m of the road");
+        Assert.True(drop.WheelDepth < 0.001f, $"{name}'s wheel was drawn {drop.WheelDepth} m into the road");
+        Assert.True(drop.SettleSeconds <= 0.5f, $"{name} settled in {drop.SettleSeconds} s");
+        Assert.True(drop.Rebound < 0.05f, $"{name} bounced {drop.Rebound} m");
+    }
+
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void FullLockStab_At30_TurnsTheCarAtLeast25Degrees(int index)
+    {
+        var yaw = Ground(index).SteeringStab(30f);
+        Assert.True(yaw >= 25f, $"{VehicleCatalog.All[index].Name} turned {yaw}°");
+    }
+
+    [Fact]
+    public void TheClasses_AreSpreadFromTheHeavyTruckToTheSportsCar()
+    {
+        var launch = Enumerable.Range(0, VehicleCatalog.Count).Select(i => Ground(i).ZeroToHundred()).ToArray();
+        var names = VehicleCatalog.All.Select(v => v.Name).ToArray();
+        var report = string.Join(", ", names.Zip(launch, (n, t) => $"{n} {t:0.0} s"));
+        Assert.True(launch.All(t => t is > 3.5f and < 9.5f), report);
+        Assert.Equal("Streak", names[Array.IndexOf(launch, launch.Min())]);
+        Assert.Equal("Big Stomp", names[Array.IndexOf(launch, launch.Max())]);
+        Assert.True(launch.Max() - launch.Min() > 3f, report);
+    }
+
+    [Fact]
+    public void InASteadyTurn_EveryBodyRollsVisibly_TheTallTruckMost_TheLowSportsCarLeast()
+    {
+        var roll = Enumerable.Range(0, VehicleCatalog.Count).Select(i => Ground(i).RollInTurn()).ToArray();
+        var report = string.Join(", ", VehicleCatalog.All.Zip(roll, (v, r) => $"{v.Name} {r:0.0}°"));
+        Assert.True(roll.All(r => r is > 1.5f and < 4.5f), report);
+        Assert.Equal(5, Array.IndexOf(roll, roll.Max()));
+        Assert.Equal(3, Array.IndexOf(roll, roll.Min()));
+    }
 }

@@ -174,8 +174,11 @@ public sealed class HudCameraScriptTests
         var turn = run.Car(1).Node.Rotation;
 
         run.Run.ResetCar1();
+        run.Game.Frames(5);
 
-        Assert.Equal(before + new Vector3(0f, 3f, 0f), run.Car(1).Node.Position);
+        // The car's body took the lifted pose rather than pulling the car back where it was.
+        Assert.True(Vector3.Distance(before + new Vector3(0f, 3f, 0f), run.Car(1).Node.Position) < 0.01f, $"at {run.Car(1).Node.Position}");
+        Assert.True(Vector3.Distance(run.Car(1).Node.Position, run.Run.Node.Position) < 0.01f, "the rig did not follow the lifted car");
         Assert.True(Rotations.AngleBetween(turn, run.Car(1).Node.Rotation) < 0.01f);
     }
 

@@ -1,3 +1,4 @@
+using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Game.Services;
 using Skyhaul.Game.Tests.Services;
@@ -85,14 +86,16 @@ public sealed class RunServiceCallsTests
         // The fixture's own game has no services: the run goes on without them.
         run.Game.Seconds(1f);
         run.Run.restart();
+        Assert.True(run.Game.Until(() => run.Builds == 2, HudCameraScript.LeaveDelay + 1f), "restart did not reload the run");
+        run.Game.Frames(2);
         run.Run.Menu();
-        Assert.Equal(SceneNames.GamePlay, run.Scene);
+        Assert.True(run.Game.Until(() => run.Scene == SceneNames.MainMenu, HudCameraScript.LeaveDelay + 1f), "Menu did not reach the main menu");
 
-        start.Game.WithScene(SceneNames.GamePlay, scene => scene.CreateObject("HUD").AddComponent<Skyhaul.Game.Play.HudCameraScript>());
+        start.Game.WithScene(SceneNames.GamePlay, scene => scene.CreateObject("HUD").AddComponent<HudCameraScript>());
         start.Game.Engine.Scenes.SwitchNow(SceneNames.GamePlay);
         start.Game.Frame();
         Assert.Equal("AdMob", start.Ads.Banner?.Network);
-        var hud = Skyhaul.Game.Play.HudCameraScript.instance!;
+        var hud = HudCameraScript.instance!;
 
         hud.restart();
         start.Game.Frame();

@@ -43,6 +43,18 @@ public sealed class AchievementsLeaderboardTests
         Assert.Equal(new LeaderboardScore(450, 450, 3), start.Services.Games.ScoreOn(nameof(LeaderboardNames.Score)));
     }
 
+    [Fact]
+    public void AScoreNearTheTopOfTheRange_IsHeldThere_AndPostedAsSuch()
+    {
+        using var start = SignedIn();
+        start.Game.Prefs.SetInt(PrefKeys.Score, int.MaxValue - 50);
+
+        start.Front.SubmitLeaderboard(0);
+
+        Assert.Equal(int.MaxValue, start.Game.Prefs.GetInt(PrefKeys.Score));
+        Assert.Equal(int.MaxValue, start.Services.Games.ScoreOn(nameof(LeaderboardNames.Score))!.Best);
+    }
+
     [Theory]
     [InlineData(0, nameof(AchievementNames.Level1))]
     [InlineData(1, nameof(AchievementNames.Level5))]

@@ -146,6 +146,18 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
+    public void ACompletedVideo_HoldsTheBalanceAtTheTopOfTheRange_InsteadOfWrapping()
+    {
+        using var start = new ServiceStart();
+        start.Game.Prefs.SetInt(PrefKeys.TotalEarning, int.MaxValue - 50);
+        start.Game.Frame();
+
+        start.WatchRewardedVideo(5.1f);
+
+        Assert.Equal(int.MaxValue, start.Game.Prefs.GetInt(PrefKeys.TotalEarning));
+    }
+
+    [Fact]
     public void ACompletion_ArrivesAfterTheScreenThatAskedWasUnloaded_AndStillCredits()
     {
         using var start = new ServiceStart();

@@ -73,6 +73,35 @@ public sealed class AdMediationTests
     }
 
     [Fact]
+    public void Fills_RepeatWithTheSeed_WhateverTheFrameTimes()
+    {
+        // Which networks hold an ad, and which creative each shows, sampled every second after a first frame that took
+        // as long as a slow start may.
+        static string Sampled(float firstFrame)
+        {
+            using var rig = new ServiceRig(new MobileServicesOptions
+            {
+                AdSettings = TestAds.Settings(fill: (_, _) => 0.5f, loadSeconds: 0.5f, seed: 3),
+                HouseAds = [TestAds.Creative, TestAds.Creative with { Game = "Second" }, TestAds.Creative with { Game = "Third" }],
+            });
+            rig.Services.Ads.Initialize();
+            rig.Host.FrameSeconds = firstFrame;
+            rig.Frame();
+            rig.Host.FrameSeconds = 1f / 60f;
+            rig.Seconds(3f - firstFrame);
+            var marks = new List<string>();
+            for (var second = 0; second < 4; second++)
+            {
+                marks.Add(string.Join(",", rig.Services.Ads.InterstitialAdvertisers.Select(a => a.IsInterstitialAvailable() ? a.Network : "-")));
+                rig.Seconds(1f);
+            }
+            return string.Join(" ", marks);
+        }
+
+        Assert.Equal(Sampled(1f / 60f), Sampled(2.5f));
+    }
+
+    [Fact]
     public void Interstitial_CoversTheScreen_ThenReportsItsNetworkAtTheStartOfTheFrameAfterClosing_AndLoadsAgain()
     {
         using var rig = Ready();

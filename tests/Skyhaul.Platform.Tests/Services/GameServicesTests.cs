@@ -81,6 +81,16 @@ public sealed class GameServicesTests
     }
 
     [Fact]
+    public void TheLocalPlayersId_ComesFromTheGamesSeed()
+    {
+        using var first = TestGameServices.SignedIn();
+        using var second = TestGameServices.SignedIn();
+
+        Assert.StartsWith("local-", first.Services.Games.Player!.Id);
+        Assert.Equal(first.Services.Games.Player!.Id, second.Services.Games.Player!.Id);
+    }
+
+    [Fact]
     public void UnlocksScoresAndProfile_AreKeptInTheDataFolder()
     {
         using var folder = new TempFolder();

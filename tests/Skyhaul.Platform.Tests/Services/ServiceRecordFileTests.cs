@@ -5,10 +5,12 @@ namespace Skyhaul.Platform.Tests.Services;
 
 public sealed class ServiceRecordFileTests
 {
-    public sealed class Counter
+    public sealed class Counter : IServiceRecord
     {
         public int Count { get; set; }
         public List<string> Names { get; set; } = [];
+
+        public string? FindDamage() => Names.Any(name => name is null) ? "a name is empty" : null;
     }
 
     private readonly List<string> _log = [];

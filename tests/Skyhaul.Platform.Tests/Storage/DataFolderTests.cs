@@ -33,6 +33,33 @@ public sealed class DataFolderTests
     [Fact]
     public void Resolve_WithoutAHomeFolder_RefusesRatherThanSavingInTheWorkingDirectory()
     {
-        Assert.Throws<InvalidOperationException>(() => DataFolder.Resolve(null, _ => null, ""));
+        Assert.Throws<DataFolderException>(() => DataFolder.Resolve(null, _ => null, ""));
+    }
+
+    [Theory]
+    [InlineData("a file", "it is a file, not a folder")]
+    [InlineData("inside a file", "is a file, not a folder")]
+    [InlineData("a long name", "longer than the 255 bytes")]
+    [InlineData("a long path", "longer than the 4095 bytes")]
+    public void Resolve_AFolderThatCannotBeUsed_SaysWhichAndWhy(string kind, string reason)
+    {
+        using var root = new TempFolder();
+        File.WriteAllText(root.File("file"), "");
+        var path = kind switch
+        {
+            "a file" => root.File("file"),
+            "inside a file" => Path.Combine(root.File("file"), "saves"),
+            "a long name" => root.File(new string('n', 256)),
+            _ => Path.Combine(root.Path, string.Join('/', Enumerable.Repeat(new string('p', 200), 21))),
+        };
+
+        // From the command line and from the environment alike.
+        foreach (var (overrideDir, variable) in new[] { (path, (string?)null), (null, path) })
+        {
+            var fault = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(overrideDir, name => name == DataFolder.EnvironmentVariable ? variable : null, root.Path));
+            Assert.Equal(path, fault.Folder);
+            Assert.Contains(reason, fault.Message);
+            Assert.DoesNotContain("\n", fault.Message);
+        }
     }
 }

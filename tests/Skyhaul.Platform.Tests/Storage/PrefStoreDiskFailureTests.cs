@@ -43,6 +43,22 @@ public sealed class PrefStoreDiskFailureTests
     }
 
     [Fact]
+    public void ClosingWhileTheDiskStillFails_SaysWhatIsLost()
+    {
+        using var folder = new TempFolder();
+        var disk = new FailingDisk { Failure = () => new IOException("No space left on device") };
+        var log = new RecordedLog();
+        var store = PrefStore.Open(folder.Path, log.Write, disk, QuickRetry);
+        store.SetInt("TotalEarning", 300);
+        store.Save();
+
+        store.Dispose();
+
+        Assert.Equal(2, log.Lines.Length);
+        Assert.Contains("could not be saved before the game closed", log.Lines[1]);
+    }
+
+    [Fact]
     public void ProgressTooLargeToReadBack_DoesNotReplaceTheSave()
     {
         using var folder = new TempFolder();

@@ -30,7 +30,9 @@ public sealed class PrefStoreLockTests
             store.SetInt("UnlockedLevel", 3);
         var saved = File.ReadAllBytes(folder.File("prefs.json"));
         File.Delete(folder.File("prefs.lock"));
-        Directory.CreateDirectory(folder.File("prefs.lock"));
+        // A link into a folder that does not exist: the lock file can be neither opened nor made. (A folder standing
+        // there would be moved aside and the lock taken.)
+        File.CreateSymbolicLink(folder.File("prefs.lock"), folder.File("missing/prefs.lock"));
 
         var log = new RecordedLog();
         using (var store = PrefStore.Open(folder.Path, log.Write))

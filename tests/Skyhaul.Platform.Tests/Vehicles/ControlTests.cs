@@ -44,13 +44,55 @@ public sealed class ControlTests
         game.Engine.Input.SetPad(Input.PadControl.LeftStickRight, 0.25f);
         game.Frame();
 
-        Assert.Equal(new DriveCommand(1f, -0.75f, 0f, true), keyboard.Read(car.Controller, 0.02f));
+        Assert.Equal(new DriveCommand(1f, -0.75f, 0f, true), ReadFor(keyboard, car, 0.5f));
 
         game.Release(Input.Key.Up);
         game.Hold(Input.Key.S);
         game.Engine.Input.SetPad(Input.PadControl.LeftTrigger, 0.5f);
         game.Frame();
-        Assert.Equal(-1f, keyboard.Read(car.Controller, 0.02f).Throttle);
+        Assert.Equal(-1f, ReadFor(keyboard, car, 0.5f).Throttle);
+    }
+
+    [Fact]
+    public void Keys_Ramp_TappedSteersALittle_HeldSteersFully_ReleaseCentresQuickly_AndTheGamepadStaysAnalog()
+    {
+        using var game = Game();
+        var car = TestCar.Spawn(game, Vector3.Zero);
+        var keyboard = new KeyboardDriveInput();
+        game.Hold(Input.Key.Right);
+        game.Frame();
+        var tap = keyboard.Read(car.Controller, 0.02f);
+        Assert.InRange(tap.Steer, 0.05f, 0.2f);
+        Assert.Equal(1f, ReadFor(keyboard, car, 0.3f).Steer);
+
+        game.Release(Input.Key.Right);
+        game.Frame();
+        Assert.Equal(0f, ReadFor(keyboard, car, 0.15f).Steer);
+
+        // Straight from full right to left: back through the centre at the quick rate.
+        game.Hold(Input.Key.Right);
+        game.Frame();
+        ReadFor(keyboard, car, 0.5f);
+        game.Release(Input.Key.Right);
+        game.Hold(Input.Key.Left);
+        game.Frame();
+        Assert.True(ReadFor(keyboard, car, 0.2f).Steer < 0f);
+        game.Release(Input.Key.Left);
+        game.Frame();
+        ReadFor(keyboard, car, 0.5f);
+
+        game.Engine.Input.SetPad(Input.PadControl.LeftStickRight, 0.4f);
+        game.Frame();
+        Assert.Equal(0.4f, keyboard.Read(car.Controller, 0.02f).Steer, 3);
+    }
+
+    /// <summary>Reads the input once per 0.02 s step for <paramref name="seconds"/>; returns the last command.</summary>
+    private static DriveCommand ReadFor(KeyboardDriveInput keyboard, TestCar car, float seconds)
+    {
+        var command = DriveCommand.None;
+        for (var t = 0f; t < seconds; t += 0.02f)
+            command = keyboard.Read(car.Controller, 0.02f);
+        return command;
     }
 
     [Fact]

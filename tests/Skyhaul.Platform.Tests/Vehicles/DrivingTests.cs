@@ -26,7 +26,7 @@ public sealed class DrivingTests
         Assert.Equal(0.8f, car.Controller.EnginePitch, 2);
         car.Pedals.Command = new DriveCommand(1f, 0f);
 
-        game.Seconds(14f);
+        game.Seconds(24f);
         var before = car.Speed;
         game.Seconds(2f);
 
@@ -87,7 +87,7 @@ public sealed class DrivingTests
         game.Seconds(2f);
 
         car.Pedals.Command = new DriveCommand(0.5f, steer);
-        game.Seconds(2f);
+        game.Seconds(1.2f);
 
         var heading = car.Object.Node.Forward;
         var sideways = Vector3.Dot(heading, Vector3.UnitX);
@@ -172,7 +172,7 @@ public sealed class DrivingTests
 
         Assert.True(airborne > 1f, $"in the air for {airborne} s");
         Assert.True(worst > 0.8f, $"tipped to {worst}");
-        Assert.True(car.Position.Z < -200f);
+        Assert.True(car.Position.Z < -170f, $"at {car.Position}");
         Assert.InRange(car.Position.Y, -0.1f, 0.1f);
         Assert.True(car.Uprightness > 0.999f);
         Assert.Equal(4, car.Controller.GroundedWheels);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Skyhaul.Content.Levels.Building;
 using Skyhaul.Content.Levels.Definition;
 using Skyhaul.Content.Levels.Geometry;
 
@@ -25,6 +26,9 @@ internal sealed class LevelRules
     private const float GateSpacing = 20f;
     private const float RunOut = 30f;
     private const float MaxSlope = 0.3f;
+    private const float OverlapAlongTrack = 40f;
+    private const float OverlapPlanMargin = 3f;
+    private const float DeckClearance = 10f;
 
     private readonly string _file;
     private readonly LevelDefinition _level;
@@ -82,20 +86,48 @@ internal sealed class LevelRules
     }
 
     // Parts of the track that are far apart along it must also be apart in space, with room for a vehicle between decks.
+    // Points are put in a grid of cells at least as large as the distances checked, so each is compared only with the
+    // points of its own and the neighbouring cells: the check grows with the track's length, not with its square.
     private void CheckNoOverlap()
     {
         var points = _path.Sample(0f, _path.Length, 4f).Where(p => !p.InGap).ToArray();
+        if (points.Length == 0)
+            return;
+        var planCell = points.Max(p => p.Width) + OverlapPlanMargin;
+        var cells = new Dictionary<(int X, int Y, int Z), List<int>>();
+        (int X, int Y, int Z) CellOf(Vector3 position) =>
+            ((int)MathF.Floor(position.X / planCell), (int)MathF.Floor(position.Y / DeckClearance), (int)MathF.Floor(position.Z / planCell));
+
         for (var j = 0; j < points.Length; j++)
-            for (var i = 0; i < j; i++)
-            {
-                var (a, b) = (points[i], points[j]);
-                if (b.Distance - a.Distance < 40f)
-                    continue;
-                var plan = Vector2.Distance(new Vector2(a.Position.X, a.Position.Z), new Vector2(b.Position.X, b.Position.Z));
-                if (plan < 0.5f * (a.Width + b.Width) + 3f && MathF.Abs(a.Position.Y - b.Position.Y) < 10f)
-                    throw Fault($"track[{b.Segment}]",
-                        $"runs into track[{a.Segment}] at {Show(b.Distance)} m: decks that cross need 10 m of height between them");
-            }
+        {
+            var b = points[j];
+            var home = CellOf(b.Position);
+            var first = int.MaxValue;
+            for (var dx = -1; dx <= 1; dx++)
+                for (var dy = -1; dy <= 1; dy++)
+                    for (var dz = -1; dz <= 1; dz++)
+                    {
+                        if (!cells.TryGetValue((home.X + dx, home.Y + dy, home.Z + dz), out var near))
+                            continue;
+                        foreach (var i in near)
+                            if (i < first && Overlap(points[i], b))
+                                first = i;
+                    }
+            if (first != int.MaxValue)
+                throw Fault($"track[{b.Segment}]",
+                    $"runs into track[{points[first].Segment}] at {Show(b.Distance)} m: decks that cross need {Show(DeckClearance)} m of height between them");
+            if (!cells.TryGetValue(home, out var list))
+                cells[home] = list = [];
+            list.Add(j);
+        }
+    }
+
+    private static bool Overlap(PathPoint a, PathPoint b)
+    {
+        if (b.Distance - a.Distance < OverlapAlongTrack)
+            return false;
+        var plan = Vector2.Distance(new Vector2(a.Position.X, a.Position.Z), new Vector2(b.Position.X, b.Position.Z));
+        return plan < 0.5f * (a.Width + b.Width) + OverlapPlanMargin && MathF.Abs(a.Position.Y - b.Position.Y) < DeckClearance;
     }
 
     private void CheckGates()
@@ -141,6 +173,11 @@ internal sealed class LevelRules
             var room = 0.5f * _path.At(target.Where.At).Width - 0.5f;
             if (MathF.Abs(target.Where.Offset) + halfRow > room)
                 throw Fault($"targets[{k}].offset", $"puts the row off the road: it may reach {Show(room)} m from the centreline");
+            // A parked car is too heavy to push aside: in the centre lane it would close the one way every level keeps open.
+            if (target.Kind == TargetKind.Vehicle
+                && MathF.Abs(target.Where.Offset) - halfRow - 0.5f * PropMeshes.ParkedCarSize.X < CentreLaneHalfWidth)
+                throw Fault($"targets[{k}].offset",
+                    $"blocks the centre lane: a parked car's near side must stay {Show(CentreLaneHalfWidth)} m from the centreline");
         }
     }
 

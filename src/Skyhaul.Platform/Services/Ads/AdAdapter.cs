@@ -37,14 +37,15 @@ public sealed class AdAdapter
         if (!MayShow(_interstitial, "interstitial"))
             return;
         var ad = _mediation.Creative(_interstitial!.Take());
-        _mediation.OpenFullScreen(new ShownAd(Network, AdType.Interstitial, ad));
-        InterstitialScreen.Show(_mediation.Kit, Network, ad, () =>
+        var shown = new ShownAd(Network, AdType.Interstitial, ad);
+        var close = InterstitialScreen.Show(_mediation.Kit, Network, ad, () =>
         {
             _mediation.CloseFullScreen();
             _interstitial.Load();
             if (closed is not null)
                 _mediation.Deliver(() => closed(Network));
         });
+        _mediation.OpenFullScreen(shown, close);
     }
 
     /// <summary>Shows the loaded rewarded video; <paramref name="completed"/> gets true when it was watched to the end.</summary>
@@ -57,14 +58,15 @@ public sealed class AdAdapter
             return;
         }
         var ad = _mediation.Creative(_rewarded!.Take());
-        _mediation.OpenFullScreen(new ShownAd(Network, AdType.Rewarded, ad));
-        RewardedVideoScreen.Show(_mediation.Kit, Network, ad, _mediation.RewardedVideoSeconds, watched =>
+        var shown = new ShownAd(Network, AdType.Rewarded, ad);
+        var close = RewardedVideoScreen.Show(_mediation.Kit, Network, ad, _mediation.RewardedVideoSeconds, watched =>
         {
             _mediation.CloseFullScreen();
             _rewarded.Load();
             if (completed is not null)
                 _mediation.Deliver(() => completed(watched));
         });
+        _mediation.OpenFullScreen(shown, close);
     }
 
     /// <summary>Puts this network's banner up in place of any other; <paramref name="result"/> tells whether it did.</summary>

@@ -6,9 +6,16 @@ namespace Skyhaul.Platform.Services.Ads;
 /// The ad one network holds for one ad type: a load takes the configured time and then brings an ad with the configured
 /// fill rate (a seeded draw); an attempt that brings none is followed by another after the retry time.
 /// </summary>
+/// <remarks>
+/// Each inventory draws from its own seeded source, and every attempt due within a long frame is made in turn, so the
+/// fills and creatives repeat under the seed whatever the frame times.
+/// </remarks>
 internal sealed class AdInventory(AdPlacementSettings settings, GameRandom random, int creativeCount)
 {
-    private float _untilLoaded;
+    // Attempts made in one advance at most: a machine woken after hours must not spin through every missed retry.
+    private const int MostAttemptsAtOnce = 10_000;
+
+    private double _untilLoaded;
 
     public bool IsLoading { get; private set; }
     public bool IsReady { get; private set; }
@@ -30,16 +37,17 @@ internal sealed class AdInventory(AdPlacementSettings settings, GameRandom rando
         if (!IsLoading)
             return;
         _untilLoaded -= seconds;
-        if (_untilLoaded > 0f)
-            return;
-        if (random.Value < settings.FillRate)
+        for (var attempt = 0; IsLoading && _untilLoaded <= 0.0 && attempt < MostAttemptsAtOnce; attempt++)
         {
-            IsLoading = false;
-            IsReady = true;
-            Creative = random.Range(0, creativeCount);
+            if (random.Value < settings.FillRate)
+            {
+                IsLoading = false;
+                IsReady = true;
+                Creative = random.Range(0, creativeCount);
+            }
+            else
+                _untilLoaded += settings.RetrySeconds;
         }
-        else
-            _untilLoaded = settings.RetrySeconds;
     }
 
     /// <summary>Hands out the loaded ad's creative; the inventory is empty afterwards.</summary>

@@ -2,6 +2,7 @@ using Skyhaul.Platform.Hosting;
 using Skyhaul.Platform.Mathematics;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Services.Overlays;
+using Skyhaul.Platform.Ui;
 
 namespace Skyhaul.Platform.Services.Ads;
 
@@ -11,7 +12,7 @@ namespace Skyhaul.Platform.Services.Ads;
 /// </summary>
 /// <remarks>
 /// Loads run on real time, so a paused game still fills its ads. Fill draws and creative choices come from the seed
-/// in the settings. One full-screen ad is on screen at a time, and one banner. Completions are posted to the main
+/// in the settings, a stream of its own for each network and ad type. One full-screen ad is on screen at a time, and one banner. Completions are posted to the main
 /// thread and run at the start of the next frame.
 /// </remarks>
 public sealed class AdMediation
@@ -21,6 +22,7 @@ public sealed class AdMediation
     private readonly List<AdAdapter> _adapters = [];
     private readonly GameRandom _random;
     private SceneObject? _bannerObject;
+    private Button? _fullScreenClose;
     private List<AdAdapter> _bannerAdvertisers = [];
     private List<AdAdapter> _interstitialAdvertisers = [];
     private List<AdAdapter> _rewardedAdvertisers = [];
@@ -74,10 +76,14 @@ public sealed class AdMediation
         var banner = AdvertiserRanking.Rank(_settings, AdType.Banner);
         var interstitial = AdvertiserRanking.Rank(_settings, AdType.Interstitial);
         var rewarded = AdvertiserRanking.Rank(_settings, AdType.Rewarded);
-        foreach (var settings in _settings.Adapters)
+        for (var index = 0; index < _settings.Adapters.Count; index++)
         {
+            var settings = _settings.Adapters[index];
+            var adapterIndex = index;
             AdInventory? InventoryIf(IReadOnlyList<AdapterSettings> list, AdType type) =>
-                list.Any(listed => ReferenceEquals(listed, settings)) ? new AdInventory(settings.For(type)!, _random, _creatives.Count) : null;
+                list.Any(listed => ReferenceEquals(listed, settings))
+                    ? new AdInventory(settings.For(type)!, StreamFor(adapterIndex, type), _creatives.Count)
+                    : null;
             _adapters.Add(new AdAdapter(this, settings,
                 InventoryIf(banner, AdType.Banner), InventoryIf(interstitial, AdType.Interstitial), InventoryIf(rewarded, AdType.Rewarded)));
         }
@@ -150,9 +156,27 @@ public sealed class AdMediation
 
     internal HouseAd Creative(int index) => _creatives[index];
 
-    internal void OpenFullScreen(ShownAd ad) => FullScreenAd = ad;
+    /// <summary>Puts a full-screen ad up: the game under it is held until it closes.</summary>
+    internal void OpenFullScreen(ShownAd ad, Button closeButton)
+    {
+        FullScreenAd = ad;
+        _fullScreenClose = closeButton;
+        Engine.Time.Held = true;
+    }
 
-    internal void CloseFullScreen() => FullScreenAd = null;
+    internal void CloseFullScreen()
+    {
+        FullScreenAd = null;
+        _fullScreenClose = null;
+        Engine.Time.Held = false;
+    }
+
+    /// <summary>The back key (Escape, the pad's B) closes the full-screen ad when its close button shows, as a tap on it would.</summary>
+    internal void CloseOnBack()
+    {
+        if (_fullScreenClose is { Object.ActiveInScene: true, Interactable: true } close && Engine.Device.BackPressed)
+            close.Activate();
+    }
 
     internal void PutUpBanner(ShownBanner banner)
     {
@@ -165,6 +189,10 @@ public sealed class AdMediation
     internal void Deliver(Action completion) => Engine.MainThread.Post(completion);
 
     internal void Note(string line) => Engine.Log.Write(line);
+
+    /// <summary>A seeded source of its own for each network and ad type, so that no load's draws depend on another's timing.</summary>
+    private GameRandom StreamFor(int adapterIndex, AdType type) =>
+        new(unchecked(_settings.Seed * 1_000_003 + adapterIndex * 101 + (int)type + 1));
 
     private List<AdAdapter> AdaptersOf(IReadOnlyList<AdapterSettings> ranked) =>
         ranked.Select(settings => _adapters.First(a => ReferenceEquals(a.Settings, settings))).ToList();

@@ -3,18 +3,18 @@ using Skyhaul.Platform.Ui;
 
 namespace Skyhaul.Platform.Services.Ads;
 
-/// <summary>A full-screen interstitial with a close button; <c>closed</c> runs once, when the player closes it.</summary>
+/// <summary>A full-screen interstitial with a close button (returned); <c>closed</c> runs once, when the player closes it.</summary>
 internal static class InterstitialScreen
 {
     public const string ObjectName = "Interstitial Ad";
     public const string CloseButtonName = "Close Ad";
 
-    public static void Show(OverlayKit kit, string network, HouseAd ad, Action closed)
+    public static Button Show(OverlayKit kit, string network, HouseAd ad, Action closed)
     {
         var canvas = kit.Canvas(ObjectName, OverlayLayer.FullScreenAd, overlay: true);
         AdCreativeView.Build(kit, canvas, network, ad);
         var done = false;
-        kit.CloseButton(canvas, CloseButtonName, Placement.TopRight(64f, 64f, 24f, 20f), () =>
+        return kit.CloseButton(canvas, CloseButtonName, Placement.TopRight(64f, 64f, 24f, 20f), () =>
         {
             if (done)
                 return;

@@ -14,7 +14,7 @@ internal static class RewardedVideoScreen
     public const string CloseButtonName = "Close Video";
     public const string CountdownName = "Countdown";
 
-    public static void Show(OverlayKit kit, string network, HouseAd ad, float seconds, Action<bool> finished)
+    public static Button Show(OverlayKit kit, string network, HouseAd ad, float seconds, Action<bool> finished)
     {
         var look = kit.Look;
         var canvas = kit.Canvas(ObjectName, OverlayLayer.FullScreenAd, overlay: true);
@@ -33,7 +33,7 @@ internal static class RewardedVideoScreen
             p.Bar = bar;
         });
         var done = false;
-        kit.CloseButton(canvas, CloseButtonName, Placement.TopRight(64f, 64f, 24f, 20f), () =>
+        return kit.CloseButton(canvas, CloseButtonName, Placement.TopRight(64f, 64f, 24f, 20f), () =>
         {
             if (done)
                 return;

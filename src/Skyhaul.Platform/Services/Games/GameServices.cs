@@ -119,7 +119,9 @@ public sealed class GameServices
         IsLoggedIn = success;
         if (success && _record.Player is null)
         {
-            _record.Player = new LocalPlayer($"local-{Guid.NewGuid():N}", _settings.PlayerName);
+            // From the engine's seeded source, like every other draw, so that a run repeats under its seed.
+            var random = _kit.Engine.Random;
+            _record.Player = new LocalPlayer($"local-{random.Range(0, int.MaxValue):x8}{random.Range(0, int.MaxValue):x8}", _settings.PlayerName);
             _file.Save(_record);
         }
         foreach (var completed in _waitingForSignIn)

@@ -23,6 +23,7 @@ internal sealed class OverlayKit(Engine engine, ServiceLook look)
         {
             c.SortOrder = sortOrder;
             c.IsOverlay = overlay;
+            c.KeyboardNavigation = overlay; // a service screen over the game answers the keys and the pad
         });
         return root;
     }
@@ -89,7 +90,12 @@ internal sealed class OverlayKit(Engine engine, ServiceLook look)
             p.OutlineColor = Rgba.White.WithAlpha(160);
             p.OutlineWidth = 2f;
         });
-        var button = obj.AddComponent<Button>(b => b.Look = Look.Controls);
+        var button = obj.AddComponent<Button>(b =>
+        {
+            b.Look = Look.Controls;
+            b.Shortcuts = [Input.Key.Escape, Input.Key.Backspace];
+            b.DefaultFocus = true;
+        });
         Rect(obj, "Icon", Placement.Fill(placement.Size.X * 0.25f)).AddComponent<UiImage>(i =>
         {
             i.Icon = Skyhaul.Platform.Ui.Icon.Close;

@@ -13,7 +13,7 @@ namespace Skyhaul.Platform.Services.Records;
 /// overwritten. A failed write keeps the old file, is logged once, and the record stays in memory; the next change
 /// tries again. Used on the main thread only.
 /// </remarks>
-internal sealed class ServiceRecordFile<T> where T : class, new()
+internal sealed class ServiceRecordFile<T> where T : class, IServiceRecord, new()
 {
     /// <summary>Far above any real record; a larger file is refused before it is parsed.</summary>
     public const int MaxFileBytes = 1024 * 1024;
@@ -89,23 +89,9 @@ internal sealed class ServiceRecordFile<T> where T : class, new()
     private string? TryRead(out T? record)
     {
         record = null;
-        byte[] contents;
-        try
-        {
-            using var file = new FileStream(_path!, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (file.Length > MaxFileBytes)
-                return $"it is larger than {MaxFileBytes / 1024} KB";
-            contents = new byte[file.Length];
-            file.ReadExactly(contents);
-        }
-        catch (Exception fault) when (fault is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return null;
-        }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
-        {
-            return fault.Message;
-        }
+        var contents = RegularFile.Read(_path!, MaxFileBytes, out var problem);
+        if (contents is null)
+            return problem;
         try
         {
             // A byte-order mark would make the reader from bytes fail.
@@ -113,10 +99,12 @@ internal sealed class ServiceRecordFile<T> where T : class, new()
             if (span.StartsWith("\uFEFF"u8))
                 span = span[3..];
             record = JsonSerializer.Deserialize<T>(span, ServiceJson.Options);
-            return record is null ? "it holds no record" : null;
+            return record is null ? "it holds no record" : record.FindDamage();
         }
-        catch (JsonException fault)
+        catch (Exception fault) when (fault is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
         {
+            // Text that is not UTF-8 or holds a lone surrogate fails as an invalid operation, not as bad JSON.
+            record = null;
             return fault.Message;
         }
     }

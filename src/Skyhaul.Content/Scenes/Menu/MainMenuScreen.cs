@@ -1,0 +1,73 @@
+using Skyhaul.Content.Services;
+using Skyhaul.Content.Settings;
+using Skyhaul.Content.Ui;
+using Skyhaul.Game.Menus;
+using Skyhaul.Platform.Scenes;
+using Skyhaul.Platform.Ui;
+
+namespace Skyhaul.Content.Scenes.Menu;
+
+/// <summary>
+/// The main-menu panel: the title, Play, a row of round buttons (leaderboard, achievements, rate, more games, settings, quit)
+/// and the house banner; with the rate dialog and the exit dialog over it.
+/// </summary>
+internal static class MainMenuScreen
+{
+    public const string PanelName = "Main Menu Panel";
+    public const string PlayButtonName = "Play Button";
+    public const string LeaderboardButtonName = "Leaderboard Button";
+    public const string AchievementsButtonName = "Achievements Button";
+    public const string RateButtonName = "Rate Button";
+    public const string MoreGamesButtonName = "More Games Button";
+    public const string SettingsButtonName = "Settings Button";
+    public const string QuitButtonName = "Quit Button";
+    public const string HouseBannerName = "House Ad Banner";
+    public const string RateDialogName = "Rate Dialog";
+    public const string RateNowButtonName = "Rate Now Button";
+    public const string RateLaterButtonName = "Rate Later Button";
+    public const string ExitDialogName = "Exit Dialog";
+    public const string ExitYesButtonName = "Exit Yes Button";
+    public const string ExitNoButtonName = "Exit No Button";
+
+    public sealed record Parts(SceneObject Panel, SceneObject RateDialog, SceneObject ExitDialog);
+
+    public static Parts Build(SceneObject canvas, MainMenu menu)
+    {
+        var panel = UiBuilder.Group(canvas, PanelName, Placement.Fill()).Object;
+        var card = UiBuilder.Panel(panel, "Title Card", Placement.Center(720f, 200f, 0f, -165f)).Object;
+        UiBuilder.Title(card, "Title", "SKYHAUL", Placement.Center(680f, 120f, 0f, -22f), 96f);
+        UiBuilder.Label(card, "Tagline", "Stunt driving on tracks in the sky", Placement.Center(680f, 40f, 0f, 58f), color: UiTheme.Accent);
+
+        var play = UiBuilder.Button(panel, PlayButtonName, "Play", Placement.Center(360f, 100f, 0f, 10f), ButtonStyle.Primary, menu.Play);
+        play.DefaultFocus = true;
+
+        var exit = Dialogs.Confirm(canvas, ExitDialogName, "Leave Skyhaul?", "Your progress is saved.",
+            (ExitNoButtonName, "Stay", ButtonStyle.Success, menu.ExitDialogNoButton), (ExitYesButtonName, "Quit", ButtonStyle.Danger, menu.ExitDialogYesButton),
+            escapeCloses: false);
+
+        var settings = SettingsScreen.Add(canvas.Scene);
+        var round = UiTheme.IconButtonSize;
+        (string Name, Icon Icon, string Caption, ButtonStyle Style, Action OnClick)[] row =
+        [
+            (LeaderboardButtonName, Icon.Podium, "Scores", ButtonStyle.Secondary, menu.ShowLeaderBoard),
+            (AchievementsButtonName, Icon.Trophy, "Awards", ButtonStyle.Secondary, menu.ShowAchievement),
+            (RateButtonName, Icon.Star, "Rate", ButtonStyle.Secondary, menu.ShowRateDialog),
+            (MoreGamesButtonName, Icon.Menu, "More", ButtonStyle.Secondary, menu.MoreAppsButton),
+            (SettingsButtonName, Icon.Gear, "Settings", ButtonStyle.Secondary, settings.Open),
+            (QuitButtonName, Icon.Close, "Quit", ButtonStyle.Neutral, () => exit.SetActive(true)),
+        ];
+        for (var i = 0; i < row.Length; i++)
+        {
+            var x = (i - (row.Length - 1) / 2f) * (round + 40f);
+            var (name, icon, caption, style, onClick) = row[i];
+            UiBuilder.IconButton(panel, name, icon, Placement.Center(round, round, x, 135f), style, onClick);
+            UiBuilder.Label(panel, name + " Caption", caption, Placement.Center(round + 40f, 30f, x, 135f + round / 2f + 20f), UiTheme.SmallSize, bold: true);
+        }
+
+        ScreenParts.SiblingBanner(panel, HouseBannerName, HouseAds.Dustlane, menu.InHouseAd);
+
+        var rate = Dialogs.Confirm(canvas, RateDialogName, "Enjoying Skyhaul?", "A quick rating on the store\nhelps us build more sky tracks.",
+            (RateNowButtonName, "Rate Now", ButtonStyle.Primary, menu.RateUsButton), (RateLaterButtonName, "Later", ButtonStyle.Neutral, menu.laterDialogButton));
+        return new Parts(panel, rate, exit);
+    }
+}

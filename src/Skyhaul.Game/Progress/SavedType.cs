@@ -1,0 +1,9 @@
+namespace Skyhaul.Game.Progress;
+
+/// <summary>The type the game reads a saved key as.</summary>
+public enum SavedType
+{
+    Int,
+    Float,
+    Text,
+}

@@ -1,0 +1,106 @@
+using Skyhaul.Content.Levels;
+using Skyhaul.Content.Levels.Building;
+using Skyhaul.Content.Scenes;
+using Skyhaul.Content.Scenes.Menu;
+using Skyhaul.Game.Play;
+using Skyhaul.Game.Progress;
+using Skyhaul.Platform.Scenes;
+using Skyhaul.Platform.Ui;
+using Skyhaul.Platform.Vehicles;
+using Skyhaul.Testing;
+
+namespace Skyhaul.Content.Tests.Menus;
+
+/// <summary>
+/// A player of the real game, headless, from a fresh install: starts at the splash and moves on by UI actions only
+/// (clicks, and the autopilot in the driver's seat during a run).
+/// </summary>
+internal sealed class MenuPlayer : IDisposable
+{
+    public const float FrameSeconds = 0.02f;
+
+    public MenuPlayer()
+    {
+        Game = new TestGame(FrameSeconds);
+        GameCatalog.Register(Game.Engine);
+        Game.Engine.Scenes.LoadFirst();
+    }
+
+    public TestGame Game { get; }
+    public string Scene => Game.CurrentScene.Name;
+
+    public void WaitForScene(string name, float seconds)
+    {
+        if (!Game.Until(() => Scene == name, seconds))
+            throw new InvalidOperationException($"Still in '{Scene}' after {seconds} s, waiting for '{name}'.");
+        Game.Frame();
+    }
+
+    /// <summary>Clicks the live control <paramref name="name"/>, first closing an interstitial that may have come up.</summary>
+    public void Click(string name)
+    {
+        CloseAd();
+        Game.Click(name);
+    }
+
+    public void CloseAd()
+    {
+        Game.Frame();
+        if (IsLive("Close Ad"))
+            Game.Click("Close Ad");
+    }
+
+    public bool IsLive(string name) => Game.Engine.ActiveObjects().Any(o => o.Name == name);
+
+    public SceneObject Named(string name) => Game.CurrentScene.AllObjects().Single(o => o.Name == name);
+
+    public string Text(string name) => Named(name).GetComponent<TextLabel>()!.Text;
+
+    /// <summary>From the main menu through the garage (with the vehicle on show) and level mode to the level choice.</summary>
+    public void ToLevelChoice()
+    {
+        Click(MainMenuScreen.PlayButtonName);
+        Click(GarageScreen.NextButtonName);
+        Click(ModeScreen.LevelModeButtonName);
+    }
+
+    /// <summary>Plays level <paramref name="level"/> (already chosen) with the autopilot at the wheel until the results.</summary>
+    public void DriveToResults(int level)
+    {
+        WaitForScene(SceneNames.GamePlay, 3f);
+        var run = HudCameraScript.instance!;
+        IReadOnlyList<System.Numerics.Vector3> line = [];
+        using (var probe = new TestGame())
+        {
+            probe.WithScene("Probe", scene => line = LevelBuilder.Build(scene, ShippedLevels.Load(level)).Centreline);
+            probe.Engine.Scenes.LoadFirst();
+        }
+        run.Loader!.GetComponent<DriveController>()!.DriveInput = new AutopilotDriveInput(line);
+        var info = run.levels[level - 1];
+        WaitForScene(SceneNames.GameOver, info.levelTime + 30f * info.checkPoints.Length + 10f);
+    }
+
+    /// <summary>
+    /// Watches one rewarded video for coins from the garage, to its end. As a player would, it asks again a little later
+    /// while no network has a video ready.
+    /// </summary>
+    public void WatchVideoForCoins()
+    {
+        for (var attempt = 0; attempt < 10; attempt++)
+        {
+            Click(GarageScreen.FreeCoinsButtonName);
+            Click(GarageScreen.WatchVideoButtonName);
+            if (Game.Until(() => IsLive("Close Video"), 0.5f))
+            {
+                Game.Seconds(5.2f);
+                Game.Click("Close Video");
+                Game.Frame();
+                return;
+            }
+            Game.Seconds(2f);
+        }
+        throw new InvalidOperationException("No rewarded video was ready after ten tries.");
+    }
+
+    public void Dispose() => Game.Dispose();
+}

@@ -1,0 +1,103 @@
+using System.Text;
+using Skyhaul.Desktop.CommandLine;
+using Skyhaul.Testing;
+
+namespace Skyhaul.Desktop.Tests;
+
+/// <summary>
+/// Whatever state a file in the data folder is in, the game starts: a file it cannot read is set aside under
+/// "&lt;name&gt;.corrupt-1" with one log line, and the game goes on with the backup or defaults.
+/// </summary>
+[Collection(LauncherRuns.Name)]
+public sealed class DamagedFilesTests : IDisposable
+{
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(20);
+
+    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("skyhaul-damaged-");
+
+    public void Dispose() => _data.Delete(recursive: true);
+
+    public static TheoryData<string, string> Cases()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var file in GameFiles.JsonSamples.Keys)
+            foreach (var kind in new[] { "not UTF-8", "lone surrogate", "null in a list", "wrong type", "named pipe", "folder" })
+                cases.Add(file, kind);
+        foreach (var file in new[] { GameFiles.Log, GameFiles.Lock })
+            foreach (var kind in new[] { "named pipe", "folder" })
+                cases.Add(file, kind);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public async Task TheGameStarts_WithTheDamageSetAside(string file, string kind)
+    {
+        if (kind == "named pipe" && OperatingSystem.IsWindows())
+            return;
+        var path = Path.Combine(_data.FullName, file);
+        Damage(path, file, kind);
+
+        var start = Task.Run(() => GameLauncher.Run(new GameOptions
+        {
+            DataDir = _data.FullName, Headless = true, Frames = 3, Settings = ["Level=2"],
+        }));
+        var finished = await Task.WhenAny(start, Task.Delay(StartLimit));
+        Assert.True(finished == start, $"the game did not start within {StartLimit.TotalSeconds} s");
+
+        Assert.Equal(GameLauncher.ExitOk, await start);
+        Assert.True(File.Exists(path + ".corrupt-1") || Directory.Exists(path + ".corrupt-1"), $"{file} was not set aside");
+        if (file != GameFiles.Log)
+        {
+            var lines = File.ReadAllLines(Path.Combine(_data.FullName, GameFiles.Log));
+            Assert.Single(lines, line => line.Contains(file + ".corrupt-1", StringComparison.Ordinal));
+        }
+        // Progress is saved again: the save is a regular file holding this run's change.
+        Assert.Contains("\"Level\"", File.ReadAllText(Path.Combine(_data.FullName, GameFiles.Save)));
+    }
+
+    private static void Damage(string path, string file, string kind)
+    {
+        if (GameFiles.PutInTheWay(path, kind))
+            return;
+        var text = GameFiles.JsonSamples[file];
+        var isSave = file is GameFiles.Save or GameFiles.Backup;
+        byte[] contents = kind switch
+        {
+            "not UTF-8" => Replace(text, isSave ? "Crash" : Word(file), [0x43, 0xFF, 0x73]),
+            "lone surrogate" => Encoding.UTF8.GetBytes(text.Replace(isSave ? "GameOver" : Word(file), "\\uDFAA")),
+            "null in a list" => Encoding.UTF8.GetBytes(NullInList(text, file)),
+            _ => Encoding.UTF8.GetBytes(WrongType(text, file)),
+        };
+        File.WriteAllBytes(path, contents);
+    }
+
+    private static string Word(string file) => file switch
+    {
+        "game-services.json" => "Pilot",
+        "rate-popup.json" => "none",
+        _ => "Fly",
+    };
+
+    private static string NullInList(string text, string file) => file switch
+    {
+        GameFiles.Save or GameFiles.Backup => text.Replace("\"GameOver\": {", "\"GameOver\": null, \"x\": {"),
+        "game-services.json" => text.Replace("[\"ach_1\"]", "[null]"),
+        "rate-popup.json" => text.Replace("\"sessions\": 2", "\"sessions\": null"),
+        _ => text[..text.IndexOf('[')] + "[null] }",
+    };
+
+    private static string WrongType(string text, string file) => file switch
+    {
+        GameFiles.Save or GameFiles.Backup => text.Replace("\"value\": 120", "\"value\": \"120\""),
+        "game-services.json" => text.Replace("[\"ach_1\"]", "\"ach_1\""),
+        "rate-popup.json" => text.Replace("\"sessions\": 2", "\"sessions\": \"2\""),
+        _ => text.Replace("\"nextId\": 2", "\"nextId\": \"2\""),
+    };
+
+    private static byte[] Replace(string text, string word, byte[] with)
+    {
+        var at = text.IndexOf(word, StringComparison.Ordinal);
+        return [.. Encoding.UTF8.GetBytes(text[..at]), .. with, .. Encoding.UTF8.GetBytes(text[(at + word.Length)..])];
+    }
+}

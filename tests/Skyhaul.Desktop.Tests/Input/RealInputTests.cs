@@ -1,0 +1,61 @@
+using Skyhaul.Desktop.Tests.Rendering;
+
+namespace Skyhaul.Desktop.Tests.Input;
+
+/// <summary>
+/// The menus in a real window with real X input: a quick `xdotool click`, key taps shorter than a frame, and a held
+/// Escape. Each case runs its own copy of the game on its own virtual display.
+/// </summary>
+public sealed class RealInputTests : IDisposable
+{
+    private readonly DirectoryInfo _work = Directory.CreateTempSubdirectory("skyhaul-input-");
+
+    public void Dispose() => _work.Delete(recursive: true);
+
+    [RealInputFact]
+    public void AQuickClickOnPlay_OpensTheGarage()
+    {
+        using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!);
+        using var game = new RealInput(display, _work.FullName);
+        game.WaitForMainMenu();
+
+        game.Xdotool("mousemove", "640", "370", "click", "1"); // press and release between two frames
+        Assert.True(RealInput.Within(5f, () => game.SavedInt("Vehicle1") == 1), "the garage never opened:\n" + game.Output);
+    }
+
+    [RealInputFact]
+    public void EnterTapsAlone_GoFromTheSplashIntoALevelRun()
+    {
+        using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!);
+        using var game = new RealInput(display, _work.FullName);
+        game.WaitForMainMenu();
+
+        // Play, Select, Levels, level 1; a tap also closes an interstitial that comes up on the way.
+        for (var tap = 0; tap < 12 && game.SavedInt("Level") != 1; tap++)
+        {
+            game.Xdotool("key", "Return");
+            Thread.Sleep(700);
+        }
+        Assert.Equal(1, game.SavedInt("Level"));
+        Assert.Equal(1, game.SavedInt("modeSelect"));
+        Assert.Equal(1, game.SavedInt("Vehicle"));
+        Thread.Sleep(3_000);
+        Assert.False(game.Game.HasExited, "the game stopped when the run began:\n" + game.Output);
+    }
+
+    [RealInputFact]
+    public void EscapeHeldOnTheMainMenu_OpensTheExitDialog_AndQuitEndsTheGameCleanly()
+    {
+        using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!);
+        using var game = new RealInput(display, _work.FullName);
+        game.WaitForMainMenu();
+
+        game.Xdotool("keydown", "Escape", "sleep", "0.4", "keyup", "Escape");
+        Thread.Sleep(300);
+        game.Xdotool("key", "Left", "sleep", "0.3", "key", "Return"); // from Stay to Quit, and press it
+        Assert.True(game.Game.WaitForExit(10_000), "the game did not quit:\n" + game.Output);
+        Assert.Equal(0, game.Game.ExitCode);
+        Assert.Equal(2, game.SavedInt("ShowRateDialog"));
+        Assert.Null(game.SavedInt("Vehicle1")); // Escape opened the dialog; the Return did not press Play
+    }
+}
