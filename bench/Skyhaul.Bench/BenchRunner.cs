@@ -11,6 +11,8 @@ internal static class BenchRunner
         ["physics"] = Physics.PhysicsBench.Run,
         ["render"] = Rendering.RenderFrameBench.Run,
         ["play"] = Play.LevelRunBench.Run,
+        ["dent"] = Driving.DentBench.Run,
+        ["traffic"] = Driving.TrafficBench.Run,
         ["handling"] = Handling.ProvingGroundBench.Run,
         ["menu"] = Menus.MainMenuBench.Run,
         ["levels"] = Play.LevelLoadBench.Run,

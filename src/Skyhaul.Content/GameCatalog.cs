@@ -13,6 +13,7 @@ public static class GameCatalog
         scenes.Register(SceneNames.MainMenu, Scenes.Menu.MainMenuScene.Build);
         scenes.Register(SceneNames.GamePlay, Scenes.GamePlayScene.Build);
         scenes.Register(SceneNames.GameOver, Scenes.GameOverScene.Build);
+        scenes.Register(SceneNames.FreeMode, Scenes.Playground.FreeModeScene.Build);
         scenes.Register(SceneNames.AdTest, Scenes.AdTestScene.Build);
         scenes.Register(Scenes.DemoScene.Name, Scenes.DemoScene.Build);
     }

@@ -20,7 +20,8 @@ public sealed class DemoDirector : Component
     /// <summary>Plays the chime and the button click.</summary>
     public AudioSource? Speaker { get; set; }
 
-    public Camera? ChaseCamera { get; set; }
+    /// <summary>The chase camera's object; switched off, the view from above draws.</summary>
+    public SceneObject? ChaseCamera { get; set; }
 
     /// <summary>Half the gate's opening, in metres.</summary>
     public float GateHalfWidth { get; set; } = 7f;
@@ -30,8 +31,7 @@ public sealed class DemoDirector : Component
     public void SwitchCamera()
     {
         Speaker?.PlayOneShot(GameSounds.Shared.Click);
-        if (ChaseCamera is not null)
-            ChaseCamera.Priority = -ChaseCamera.Priority;
+        ChaseCamera?.SetActive(!ChaseCamera.ActiveSelf);
     }
 
     protected override void OnFrame()

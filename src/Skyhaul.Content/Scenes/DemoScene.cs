@@ -2,11 +2,9 @@ using System.Numerics;
 using Skyhaul.Content.Levels.Building;
 using Skyhaul.Content.Levels.Definition;
 using Skyhaul.Content.Levels.Geometry;
-using Skyhaul.Content.Sounds;
+using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Ui;
 using Skyhaul.Content.Vehicles;
-using Skyhaul.Game.Play;
-using Skyhaul.Game.Progress;
 using Skyhaul.Game.Vehicle;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Physics;
@@ -44,29 +42,37 @@ public static class DemoScene
         var path = TrackPath.Of(new TrackStart(Vector3.Zero, 0f),
             [new StraightSegment(Straight), new TurnSegment(180f, Radius, 8f, 0f), new StraightSegment(Straight), new TurnSegment(180f, Radius, 8f, 0f)],
             Width, rails: false);
-        BuildTrack(scene, path);
+        TrackObjects.Build(scene.CreateObject("Track"), path, Theme, new Atmosphere().SkyBelow);
 
-        var vehicles = VehicleCatalog.All.Select(v => VehicleFactory.Build(scene, v)).ToArray();
-        var chosen = ChosenEntry.IndexOf(scene.Engine.Prefs.GetInt(PrefKeys.Vehicle), vehicles.Length);
-        for (var i = 0; i < vehicles.Length; i++)
-            vehicles[i].SetActive(i == chosen);
-        var vehicle = vehicles[chosen];
-        var start = path.At(StartDistance);
-        vehicle.Node.SetPositionAndRotation(start.Position + Vector3.UnitY * 0.2f, start.PlanRotation);
-        var drive = vehicle.GetComponent<DriveController>()!;
+        var start = scene.CreateObject("Start");
+        var at = path.At(StartDistance);
+        start.Node.SetPositionAndRotation(at.Position + Vector3.UnitY * 0.2f, at.PlanRotation);
         var route = path.Sample(StartDistance + AutopilotSpacing, path.Length + StartDistance, AutopilotSpacing).Select(p => p.Position);
-        drive.DriveInput = new AutopilotDriveInput(route, loop: true) { CruiseSpeed = 18f };
+        var rig = DrivingRig.Build(scene, new DrivingRigOptions
+        {
+            Start = start.Node,
+            ShowChosen = true,
+            DriveInput = new AutopilotDriveInput(route, loop: true) { CruiseSpeed = 18f },
+            CameraDistance = 7f,
+            CameraHeight = 2.6f,
+            FieldOfView = 62f,
+        });
+        var chosen = rig.ChosenIndex;
+        var drive = rig.Chosen.GetComponent<DriveController>()!;
+        var chase = rig.MainCamera.Object;
 
-        var chase = scene.CreateObject("Main Camera");
-        var chaseCamera = chase.AddComponent<Camera>(c => { c.Priority = 1; c.FieldOfView = 62f; });
-        chase.AddComponent<SmoothFollowCSharp>(f => { f.vehicles = vehicles; f.distance = 7f; f.height = 2.6f; });
-        chase.Node.SetPositionAndRotation(vehicle.Node.Position - vehicle.Node.Forward * 7f + Vector3.UnitY * 2.6f, vehicle.Node.Rotation);
-
+        // The view from above trails the vehicle high and far behind, slow to turn, so the whole loop swings by.
         var above = scene.CreateObject("Overview Camera");
         above.AddComponent<Camera>(c => c.FieldOfView = 55f);
-        var middle = (path.At(0f).Position + path.At(path.Length * 0.5f).Position) * 0.5f;
-        above.Node.Position = middle + new Vector3(-150f, 110f, 60f);
-        above.Node.LookAt(middle);
+        above.Node.Position = start.Node.Position + new Vector3(0f, 40f, 60f);
+        above.AddComponent<SmoothFollowCSharpVehicles>(f =>
+        {
+            f.cameraTaget = [rig.Chosen];
+            f.distance = 60f;
+            f.height = 40f;
+            f.rotationDamping = 0.6f;
+            f.heightDamping = 0.6f;
+        });
 
         var gate = BuildGate(scene, path.At(GateDistance), out var sparks);
         var director = scene.CreateObject("Demo").AddComponent<DemoDirector>(d =>
@@ -75,28 +81,12 @@ public static class DemoScene
             d.Gate = gate;
             d.GateHalfWidth = Width * 0.5f;
             d.Sparks = sparks;
-            d.ChaseCamera = chaseCamera;
+            d.ChaseCamera = chase;
         });
         director.Speaker = director.Object.AddComponent<AudioSource>();
         BuildPanel(scene, VehicleCatalog.All[chosen].Name, director);
     }
 
-    /// <summary>The road with its kerbs, what the vehicle drives on, and the pillars that hold it up.</summary>
-    private static void BuildTrack(Scene scene, TrackPath path)
-    {
-        var track = scene.CreateObject("Track");
-        var drawn = new MeshBatch("Track");
-        var solid = new MeshBatch("Track Collider");
-        new TrackMesher(path, Theme).Build(drawn, solid);
-        foreach (var mesh in drawn.Finish())
-            BuildContext.Draw(track.CreateChild(mesh.Name), mesh);
-        foreach (var mesh in solid.Finish())
-            track.CreateChild(mesh.Name).AddComponent<MeshCollider>(c => c.Mesh = mesh);
-        var supports = new MeshBatch("Supports");
-        SupportMesher.Build(path, Theme.Pillar, new Atmosphere().SkyBelow, supports);
-        foreach (var mesh in supports.Finish())
-            BuildContext.Draw(track.CreateChild(mesh.Name), mesh);
-    }
 
     /// <summary>A glowing gate across the road, with the sparks it throws when passed.</summary>
     private static SceneObject BuildGate(Scene scene, PathPoint at, out ParticleBurst sparks)

@@ -31,13 +31,17 @@ public static class GameOverScene
     public const string RateLaterButtonName = "Rate Later Button";
     public const string LoadingName = "Loading";
 
+    /// <summary>Turns the view so the vehicle stands in the margin left of the results box.</summary>
+    private const float ResultsViewYaw = -36f;
+
     private static readonly Rgba CrashRed = Rgba.FromHex(0xFF6B5B);
     private static readonly Rgba TimeUpBlue = Rgba.FromHex(0x7FD3FF);
 
     public static void Build(Scene scene)
     {
         SceneServices.AddWhenMissing(scene);
-        scene.CreateObject("Results Camera").AddComponent<Camera>();
+        // Beside the results, the vehicle just driven turns on a turntable.
+        Driving.Showroom.BuildOrbit(scene, viewYaw: ResultsViewYaw);
         var sounds = GameSounds.Shared;
         var results = scene.CreateObject(ResultsName);
         results.AddComponent<AudioSource>();

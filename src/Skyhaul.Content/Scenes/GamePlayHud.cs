@@ -1,6 +1,6 @@
 using Skyhaul.Content.Settings;
+using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Ui;
-using Skyhaul.Game.Controls;
 using Skyhaul.Game.Play;
 using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Rendering;
@@ -25,27 +25,22 @@ internal sealed class GamePlayHud
     public const string ResetButtonName = "Reset Car Button";
     public const string CountdownName = "Countdown";
     public const string CountdownTextName = "Countdown Text";
-    public const string ControlsName = "Driving Controls";
-    public const string LeftButtonName = "Left Button";
-    public const string RightButtonName = "Right Button";
-    public const string AccelerateButtonName = "Accelerate Button";
-    public const string BrakeButtonName = "Brake Button";
-    public const string HandbrakeButtonName = "Handbrake Button";
+    public const string ControlsName = DrivingControls.ControlsName;
+    public const string LeftButtonName = DrivingControls.LeftButtonName;
+    public const string RightButtonName = DrivingControls.RightButtonName;
+    public const string AccelerateButtonName = DrivingControls.AccelerateButtonName;
+    public const string BrakeButtonName = DrivingControls.BrakeButtonName;
+    public const string HandbrakeButtonName = DrivingControls.HandbrakeButtonName;
     public const string PauseMenuName = "Pause Menu";
     public const string ResumeButtonName = "Resume Button";
     public const string RestartButtonName = "Restart Button";
     public const string MenuButtonName = "Menu Button";
     public const string LoadingName = "Loading";
-    public const string PedalsName = "Pedals";
     public const string SettingsButtonName = "Settings Button";
-    public const string DrivingHintName = "Driving Hint";
     public const string PauseHintName = "Controls Hint";
 
     // The player's own keys (or pad buttons) fill the braces.
-    private const string DrivingHint = "{Accelerate} drive   {Brake} brake   {SteerLeft}/{SteerRight} steer   {Handbrake} drift";
     private const string PauseHint = "Drive {Accelerate}   Brake {Brake}   Steer {SteerLeft}/{SteerRight}   Drift {Handbrake}";
-
-    private const float DriveButton = 132f;
 
     private GamePlayHud(Scene scene, Func<HudCameraScript> run)
     {
@@ -74,17 +69,7 @@ internal sealed class GamePlayHud
         CountdownText = UiBuilder.Label(Countdown, CountdownTextName, "3", Placement.Fill(), 110f, bold: true, color: UiTheme.Accent);
         CountdownText.Shadow = true;
 
-        Controls = UiBuilder.Group(canvas, ControlsName, Placement.Fill()).Object;
-        var pedals = UiBuilder.Group(Controls, PedalsName, Placement.Fill()).Object;
-        Controls.AddComponent<PedalsVisibility>(p => p.Pedals = pedals);
-        Hint(Controls, DrivingHintName, DrivingHint, Placement.Bottom(640f, 34f, 0f, UiTheme.Margin));
-        var left = DriveButtonAt(Placement.BottomLeft(DriveButton, DriveButton, UiTheme.Margin, UiTheme.Margin), LeftButtonName, Icon.ArrowLeft);
-        var right = DriveButtonAt(Placement.BottomLeft(DriveButton, DriveButton, UiTheme.Margin + DriveButton + 20f, UiTheme.Margin), RightButtonName, Icon.ArrowRight);
-        var accelerate = DriveButtonAt(Placement.BottomRight(DriveButton, DriveButton, UiTheme.Margin, UiTheme.Margin), AccelerateButtonName, Icon.ArrowUp, ButtonStyle.Success);
-        var brake = DriveButtonAt(Placement.BottomRight(DriveButton, DriveButton, UiTheme.Margin + DriveButton + 20f, UiTheme.Margin), BrakeButtonName, Icon.ArrowDown, ButtonStyle.Danger);
-        var handbrake = UiBuilder.Button(pedals, HandbrakeButtonName, "Drift",
-            Placement.BottomRight(2f * DriveButton + 20f, 70f, UiTheme.Margin, UiTheme.Margin + DriveButton + 16f), ButtonStyle.Neutral);
-        DriveInput = new OnScreenDriveInput { Left = left, Right = right, Accelerate = accelerate, Brake = brake, Handbrake = handbrake };
+        (Controls, DriveInput) = DrivingControls.Build(canvas);
 
         Settings = SettingsScreen.Add(scene);
         var pause = UiBuilder.Dialog(canvas, PauseMenuName, "Paused", 620f, 600f);
@@ -96,14 +81,11 @@ internal sealed class GamePlayHud
         UiBuilder.Button(pause.Box, RestartButtonName, "Restart", stack with { Offset = new(0f, 290f) }, ButtonStyle.Secondary, () => run().restart())
             .Shortcuts = [Key.R];
         UiBuilder.Button(pause.Box, MenuButtonName, "Menu", stack with { Offset = new(0f, 390f) }, ButtonStyle.Neutral, () => run().Menu());
-        Hint(pause.Box, PauseHintName, PauseHint, Placement.BottomStrip(64f, 18f));
+        UiBuilder.BindingHint(pause.Box, PauseHintName, PauseHint, Placement.BottomStrip(64f, 18f));
         PauseMenu = pause.Root;
         PauseMenu.SetActive(false);
 
         Loading = UiBuilder.LoadingOverlay(canvas, LoadingName).Object;
-
-        Button DriveButtonAt(Placement placement, string name, Icon icon, ButtonStyle style = ButtonStyle.Secondary) =>
-            UiBuilder.IconButton(pedals, name, icon, placement, style);
     }
 
     public SceneObject ClockPanel { get; }
@@ -123,13 +105,6 @@ internal sealed class GamePlayHud
 
     /// <param name="run">The run controller the buttons call (made after the HUD).</param>
     public static GamePlayHud Build(Scene scene, Func<HudCameraScript> run) => new(scene, run);
-
-    private static void Hint(SceneObject parent, string name, string template, Placement placement)
-    {
-        var label = UiBuilder.Label(parent, name, "", placement, UiTheme.SmallSize, color: UiTheme.TextMuted);
-        label.Shadow = true;
-        label.Object.AddComponent<BindingHint>(h => { h.Label = label; h.Template = template; });
-    }
 
     /// <summary>A hidden "+points" line under the banner, shown for a moment after a hit.</summary>
     private static SceneObject Indicator(SceneObject canvas, string name, string text)

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Skyhaul.Content.Levels;
 using Skyhaul.Content.Levels.Building;
+using Skyhaul.Content.Scenes.Driving;
+using Skyhaul.Content.Scenes.Playground;
 using Skyhaul.Content.Sounds;
-using Skyhaul.Content.Vehicles;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
-using Skyhaul.Game.Vehicle;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
@@ -15,24 +15,23 @@ namespace Skyhaul.Content.Scenes;
 
 /// <summary>
 /// The "GamePlay" scene: the chosen level's track and route, the six vehicles (hidden until the run shows the chosen
-/// one), a driving camera behind the chosen vehicle with a wider finish camera under it, the HUD, and the run
-/// controller wired to all of it. Level mode and free drive share it.
+/// one), a driving camera behind the chosen vehicle with a wider finish camera under it, the arrow that points the
+/// way, the HUD, and the run controller wired to all of it. Level mode and free drive share it.
 /// </summary>
 /// <remarks>
 /// Only the chosen level is built: the scene is built anew on every load, and "Level" is written before each load.
 /// Every level still has its record and its spawn group, so the run's level numbering holds; the records of the
-/// levels not built carry their time only. In free drive the vehicles stand at the level's spawn, where the scene
-/// puts them.
+/// levels not built carry their time only. Free drive builds the playground (without its finish gate) instead of a
+/// level, and the vehicles stand at its start, where the scene puts them.
 /// </remarks>
 public static class GamePlayScene
 {
     public const string RunName = "HUD Rig";
     public const string CarsName = "Cars";
     public const string SpawnsName = "Spawn Points";
-    public const string MainCameraName = "Main Camera";
+    public const string MainCameraName = DrivingRig.MainCameraName;
     public const string FinishCameraName = "Finish Camera";
     public const string BalloonsName = "Balloon Effects";
-    public const int MainCameraPriority = 10;
 
     public static void Build(Scene scene)
     {
@@ -42,56 +41,59 @@ public static class GamePlayScene
         var spawns = scene.CreateObject(SpawnsName);
         var groups = Enumerable.Range(1, ShippedLevels.Count).Select(n => spawns.CreateChild($"Level {n} Spawn")).ToArray();
         var definitions = ShippedLevels.LoadAll();
-        var built = LevelBuilder.Build(scene, definitions[chosen], new LevelBuildOptions { SpawnGroup = groups[chosen] });
-        var levels = definitions.Select((level, k) => k == chosen
+        var freeDrive = scene.Engine.Prefs.GetInt(PrefKeys.ModeSelect) == HudCameraScript.FreeDrive;
+        var built = freeDrive ? null : LevelBuilder.Build(scene, definitions[chosen], new LevelBuildOptions { SpawnGroup = groups[chosen] });
+        var levels = definitions.Select((level, k) => k == chosen && built is not null
             ? built.CreateLevelInfo()
             : new LevelInfo { levelno = level.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), levelTime = level.Time }).ToArray();
-        foreach (var marker in built.Markers)
+        foreach (var marker in built?.Markers ?? [])
             marker.AddComponent<NextPosition>();
+        // Free drive has no route to follow: the playground, with its traffic, is the place to drive.
+        var spawn = built?.SpawnMarker.Node ?? PlaygroundBuilder.Build(scene, finishGate: false).Start.Node;
 
         var run = (HudCameraScript?)null;
         var hud = GamePlayHud.Build(scene, () => run!);
         var rig = scene.CreateObject(RunName);
         var effects = BallEffects(rig);
-        var sky = definitions[chosen].Theme.Sky;
-        var spawn = built.SpawnMarker.Node;
-        var mainCamera = FollowCamera(scene, MainCameraName, MainCameraPriority, sky, spawn, distance: 7f, height: 2.1f);
-        var finishCamera = FollowCamera(scene, FinishCameraName, 0, sky, spawn, distance: 11f, height: 4.5f);
+        var sky = built is null ? PlaygroundBuilder.Theme.Sky : definitions[chosen].Theme.Sky;
 
         var targetEffect = scene.CreateObject("Target Hit Effect");
         targetEffect.Node.Position = new Vector3(0f, -1000f, 0f); // its own burst at the start plays out of sight
         targetEffect.AddComponent<ParticleBurst>(b => { b.Count = 30; b.Speed = 7f; b.Spread = 80f; });
 
         var sounds = GameSounds.Shared;
-        var drive = new CombinedDriveInput(hud.DriveInput, new KeyboardDriveInput());
-        var carsRoot = scene.CreateObject(CarsName);
-        var cars = VehicleCatalog.All.Select(definition =>
+        var driving = DrivingRig.Build(scene, new DrivingRigOptions
         {
-            var car = VehicleFactory.Build(scene, definition, carsRoot);
-            car.SetActive(false);
-            car.Node.SetPositionAndRotation(spawn.Position, spawn.Rotation);
-            car.GetComponent<DriveController>()!.DriveInput = drive;
-            car.AddComponent<LookAtCheckPoint>();
-            car.AddComponent<checkp>(c =>
-            {
-                c.particls = effects;
-                c.ballhit = Source(car, sounds.BallHit);
-                c.checkpoint = Source(car, sounds.Checkpoint);
-                c.mainCamera = mainCamera.Object;
-            });
-            car.AddComponent<GetPoints>(g =>
-            {
-                g.foot = hud.FootballHit;
-                g.tri = hud.TargetHit;
-                g.vlc = hud.VehicleHit;
-                g.effectTemplate = targetEffect.Node;
-            });
-            return car;
-        }).ToArray();
-        mainCamera.vehicles = cars;
-        finishCamera.vehicles = cars;
+            Start = spawn,
+            RootName = CarsName,
+            DriveInput = new CombinedDriveInput(hud.DriveInput, new KeyboardDriveInput()),
+            Sky = sky,
+            PerVehicle =
+            [
+                car => car.AddComponent<LookAtCheckPoint>(),
+                car => car.AddComponent<checkp>(c =>
+                {
+                    c.particls = effects;
+                    c.ballhit = Source(car, sounds.BallHit);
+                    c.checkpoint = Source(car, sounds.Checkpoint);
+                }),
+                car => car.AddComponent<GetPoints>(g =>
+                {
+                    g.foot = hud.FootballHit;
+                    g.tri = hud.TargetHit;
+                    g.vlc = hud.VehicleHit;
+                    g.effectTemplate = targetEffect.Node;
+                }),
+            ],
+        });
+        foreach (var car in driving.Vehicles)
+            car.GetComponent<checkp>()!.mainCamera = driving.MainCamera.Object;
+        driving.AddFollowCamera(FinishCameraName, 0, distance: 11f, height: 4.5f);
+        if (built is not null)
+            driving.AddArrow();
+        var cars = driving.Vehicles;
 
-        scene.CreateObject(BalloonsName).AddComponent<ballonmovement>(b => b.ballons = [.. built.BalloonEffects]);
+        scene.CreateObject(BalloonsName).AddComponent<ballonmovement>(b => b.ballons = [.. built?.BalloonEffects ?? []]);
 
         rig.AddComponent<AudioSource>();
         run = rig.AddComponent<HudCameraScript>(h =>
@@ -109,24 +111,6 @@ public static class GamePlayScene
             h.GoText = hud.CountdownText;
             h.timebg = hud.ClockPanel;
             h.coinbg = hud.ScorePanel;
-        });
-    }
-
-    /// <summary>A camera that follows the chosen vehicle from behind, starting behind the spawn where it will settle.</summary>
-    private static SmoothFollowCSharp FollowCamera(Scene scene, string name, int priority, Rgba sky, Node spawn, float distance, float height)
-    {
-        var camera = scene.CreateObject(name);
-        camera.Node.Position = spawn.Position - spawn.Forward * distance + Vector3.UnitY * height;
-        camera.Node.LookAt(spawn.Position);
-        camera.AddComponent<Camera>(c =>
-        {
-            c.Priority = priority;
-            c.ClearColor = sky;
-        });
-        return camera.AddComponent<SmoothFollowCSharp>(f =>
-        {
-            f.distance = distance;
-            f.height = height;
         });
     }
 

@@ -9,7 +9,8 @@ namespace Skyhaul.Content.Settings;
 /// <summary>
 /// The settings screen at work: tabs, rows and values that follow the settings, and the keys and pad to move
 /// through them (up and down pick a row, left and right change its value or pick a column, confirm acts, back
-/// closes), with the mouse working on every part. Binding a key waits for the next key or pad control.
+/// closes), with the mouse working on every part. Binding a key waits for the next key or pad control; Escape or a
+/// click cancels. Back and Escape are clicks the UI makes (shortcuts), so the screens beneath never see those keys.
 /// </summary>
 public sealed class SettingsMenu : Component
 {
@@ -29,6 +30,7 @@ public sealed class SettingsMenu : Component
     internal TextLabel? CaptureText { get; set; }
     internal TextLabel? Message { get; set; }
     internal TextLabel? Hint { get; set; }
+    internal Button? BackButton { get; set; }
 
     /// <summary>After the screen closes.</summary>
     public event Action? Closed;
@@ -101,6 +103,12 @@ public sealed class SettingsMenu : Component
 
     internal void CapturePad(InputAction action) => StartCapture(action, null, $"Press a pad button or push a stick for {InputActions.Label(action)}");
 
+    internal void CancelCapture()
+    {
+        _capture = null;
+        Say("Not changed.");
+    }
+
     internal void RestoreDefaults()
     {
         Engine.Settings.Change(s => s with { Bindings = Bindings.Default });
@@ -115,11 +123,6 @@ public sealed class SettingsMenu : Component
             // The press that started the capture is not its answer.
             if (Engine.Time.FrameCount > _captureFrame)
                 Listen(input, capture.Action, capture.Slot);
-        }
-        else if (input.WasPressed(InputAction.Back))
-        {
-            Close();
-            return;
         }
         else
         {
@@ -183,12 +186,6 @@ public sealed class SettingsMenu : Component
 
     private void Listen(InputState input, InputAction action, int? slot)
     {
-        if (input.WasPressed(Key.Escape))
-        {
-            _capture = null;
-            Say("Not changed.");
-            return;
-        }
         BindResult result;
         string name;
         if (slot is { } keySlot)
@@ -234,6 +231,10 @@ public sealed class SettingsMenu : Component
     private void Refresh()
     {
         CaptureCover?.SetActive(_capture is not null);
+        // The back button answers to the keys Back is bound to (the UI clicks it before anything else sees the key).
+        if (BackButton is not null)
+            BackButton.Shortcuts = Enumerable.Range(0, Bindings.KeySlots)
+                .Select(slot => Engine.Input.Bindings.KeyAt(InputAction.Back, slot)).OfType<Key>().ToArray();
         for (var i = 0; i < _tabs.Count; i++)
         {
             var tab = _tabs[i].Object.GetComponent<Panel>()!;

@@ -1,4 +1,6 @@
 using Skyhaul.Content.Ui;
+using Skyhaul.Platform.Input;
+using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
 
@@ -52,13 +54,16 @@ public static class SettingsScreen
             align: HorizontalAlign.Left, color: UiTheme.Accent);
         menu.Hint = UiBuilder.Label(dialog.Box, "Settings Hint", "", Placement.BottomLeft(820f, 30f, 40f, 14f), UiTheme.SmallSize,
             align: HorizontalAlign.Left, color: UiTheme.TextMuted);
-        UiBuilder.Button(dialog.Box, BackButtonName, "Back", Placement.BottomRight(200f, 60f, 30f, 16f), ButtonStyle.Secondary, menu.Close);
+        menu.BackButton = UiBuilder.Button(dialog.Box, BackButtonName, "Back", Placement.BottomRight(200f, 60f, 30f, 16f), ButtonStyle.Secondary, menu.Close);
 
-        var cover = UiBuilder.Panel(dialog.Box, CaptureName, Placement.Center(760f, 200f), UiTheme.DialogColor);
-        cover.OutlineColor = UiTheme.Accent;
-        cover.OutlineWidth = UiTheme.OutlineWidth;
+        // While a binding waits, a clear cover over everything takes the pointer and Escape: either cancels.
+        var cover = UiBuilder.Panel(dialog.Root, CaptureName, Placement.Fill(), Rgba.Clear, radius: 0f);
         cover.Object.GetComponent<UiRect>()!.BlocksPointer = true;
-        menu.CaptureText = UiBuilder.Label(cover.Object, "Label", "", Placement.Fill(20f), UiTheme.BodySize, bold: true);
+        cover.Object.AddComponent<Button>(b => b.Shortcuts = [Key.Escape]).OnClick(menu.CancelCapture);
+        var prompt = UiBuilder.Panel(cover.Object, "Prompt", Placement.Center(760f, 200f), UiTheme.DialogColor);
+        prompt.OutlineColor = UiTheme.Accent;
+        prompt.OutlineWidth = UiTheme.OutlineWidth;
+        menu.CaptureText = UiBuilder.Label(prompt.Object, "Label", "", Placement.Fill(20f), UiTheme.BodySize, bold: true);
         menu.CaptureCover = cover.Object;
 
         menu.Bind(model, pages, tabs, rows);

@@ -1,23 +1,20 @@
 using Skyhaul.Platform.Hosting;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
-using GameCamera = Skyhaul.Platform.Rendering.Camera;
 
 namespace Skyhaul.Desktop.Rendering;
 
 /// <summary>
-/// Gathers, each frame, what there is to draw: the live renderers, cameras, particle bursts and the atmosphere of the
+/// Gathers, each frame, what there is to draw: the live renderers, sprites, particle bursts and the atmosphere of the
 /// current scene and of the objects kept across loads. It walks only active branches and allocates nothing.
 /// </summary>
 internal sealed class SceneCollector
 {
     private readonly List<MeshRenderer> _renderers = [];
-    private readonly List<GameCamera> _cameras = [];
     private readonly List<ParticleBurst> _bursts = [];
     private readonly List<SpriteRenderer> _sprites = [];
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
-    public IReadOnlyList<GameCamera> Cameras => _cameras;
     public IReadOnlyList<ParticleBurst> Bursts => _bursts;
     public IReadOnlyList<SpriteRenderer> Sprites => _sprites;
 
@@ -27,22 +24,11 @@ internal sealed class SceneCollector
     public void Collect(Engine engine)
     {
         _renderers.Clear();
-        _cameras.Clear();
         _bursts.Clear();
         _sprites.Clear();
         Atmosphere = null;
         Walk(engine.Scenes.Current.Roots);
         Walk(engine.Survivors.Roots);
-    }
-
-    /// <summary>The live camera with the highest priority; the first found wins a tie.</summary>
-    public GameCamera? ActiveCamera()
-    {
-        GameCamera? best = null;
-        foreach (var camera in _cameras)
-            if (best is null || camera.Priority > best.Priority)
-                best = camera;
-        return best;
     }
 
     private void Walk(IReadOnlyList<SceneObject> objects)
@@ -62,9 +48,6 @@ internal sealed class SceneCollector
                 {
                     case MeshRenderer renderer when renderer.Mesh is not null:
                         _renderers.Add(renderer);
-                        break;
-                    case GameCamera camera:
-                        _cameras.Add(camera);
                         break;
                     case SpriteRenderer sprite:
                         _sprites.Add(sprite);

@@ -5,8 +5,8 @@ using Skyhaul.Platform.Rendering;
 namespace Skyhaul.Desktop.Rendering;
 
 /// <summary>
-/// Draws the current scene through its highest-priority live camera: the sky, then lit and unlit meshes (merged
-/// static geometry first), blob shadows, the see-through glowing meshes, sprites, and particles. The UI is drawn after it.
+/// Draws the current scene through the camera the engine picks: the sky, then lit and unlit meshes (merged static
+/// geometry first), blob shadows, the see-through glowing meshes, sprites, and particles. The UI is drawn after it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -42,7 +42,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         _scene.Collect(engine);
-        var camera = _scene.ActiveCamera();
+        var camera = engine.Cameras.Active;
         if (camera is null)
         {
             Raylib.ClearBackground(Color.Black);

@@ -3,6 +3,7 @@ using Skyhaul.Platform.Device;
 using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Mathematics;
 using Skyhaul.Platform.Physics;
+using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Settings;
 using Skyhaul.Platform.Storage;
@@ -56,6 +57,9 @@ public sealed class Engine : IDisposable
 
     public GameClock Time { get; } = new();
     public InputState Input { get; } = new();
+
+    /// <summary>The live cameras and which of them draws.</summary>
+    public CameraSet Cameras { get; } = new();
     public AudioSystem Audio { get; }
     public MainThreadQueue MainThread { get; } = new();
     public DeviceServices Device { get; }

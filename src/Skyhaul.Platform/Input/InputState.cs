@@ -101,11 +101,11 @@ public sealed class InputState
             _padConsumed[(int)control] = true;
     }
 
-    /// <summary>The first key that went down this frame, if any (for binding a key).</summary>
+    /// <summary>The first key that went down this frame and was not used up, if any (for binding a key).</summary>
     public Key? FirstKeyPressed()
     {
         for (var i = 0; i < KeyCount; i++)
-            if (_pressed[i])
+            if (WasPressed((Key)i))
                 return (Key)i;
         return null;
     }

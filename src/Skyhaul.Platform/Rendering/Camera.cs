@@ -2,7 +2,7 @@ using Skyhaul.Platform.Scenes;
 
 namespace Skyhaul.Platform.Rendering;
 
-/// <summary>A viewpoint. The live camera with the highest priority draws the scene; ties go to the first found.</summary>
+/// <summary>A viewpoint. Which live camera draws is the engine's <see cref="CameraSet"/> rule.</summary>
 public sealed class Camera : Component
 {
     /// <summary>Vertical field of view in degrees.</summary>
@@ -17,4 +17,8 @@ public sealed class Camera : Component
 
     /// <summary>Draw the sky gradient behind the scene.</summary>
     public bool DrawSky { get; set; } = true;
+
+    protected override void OnActivated() => Engine.Cameras.Add(this);
+
+    protected override void OnDeactivated() => Engine.Cameras.Remove(this);
 }

@@ -15,6 +15,7 @@ public sealed class Mesh
     private Vector3[] _normals;
     private Rgba[]? _colors;
     private readonly int[] _indices;
+    private (int[] Starts, int[] Triangles)? _vertexTriangles;
 
     public Mesh(Vector3[] vertices, int[] indices, Vector3[]? normals = null, Rgba[]? colors = null, string name = "mesh")
     {
@@ -94,6 +95,58 @@ public sealed class Mesh
             _normals[i] = length > 1e-12f ? _normals[i] / length : Vector3.UnitY;
         }
         Version++;
+    }
+
+    /// <summary>
+    /// Recomputes the normals that the moved vertices change: those of every vertex sharing a triangle with one of
+    /// them, each from all of its triangles, exactly as <see cref="RecalculateNormals()"/> would.
+    /// </summary>
+    /// <remarks>
+    /// Works only on the triangles round the moved vertices, through a map from each vertex to its triangles that is
+    /// built on the first call (the triangles never change).
+    /// </remarks>
+    public void RecalculateNormals(ReadOnlySpan<int> moved)
+    {
+        if (moved.IsEmpty)
+            return;
+        var (starts, triangles) = _vertexTriangles ??= VertexTriangles();
+        var affected = new HashSet<int>();
+        foreach (var v in moved)
+            for (var k = starts[v]; k < starts[v + 1]; k++)
+            {
+                var t = triangles[k] * 3;
+                affected.Add(_indices[t]);
+                affected.Add(_indices[t + 1]);
+                affected.Add(_indices[t + 2]);
+            }
+        foreach (var v in affected)
+        {
+            var sum = Vector3.Zero;
+            for (var k = starts[v]; k < starts[v + 1]; k++)
+            {
+                var t = triangles[k] * 3;
+                int a = _indices[t], b = _indices[t + 1], c = _indices[t + 2];
+                sum += Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+            }
+            var length = sum.Length();
+            _normals[v] = length > 1e-12f ? sum / length : Vector3.UnitY;
+        }
+        Version++;
+    }
+
+    /// <summary>For each vertex, the triangles that use it: vertex v's are <c>triangles[starts[v]..starts[v + 1]]</c>.</summary>
+    private (int[] Starts, int[] Triangles) VertexTriangles()
+    {
+        var starts = new int[_vertices.Length + 1];
+        foreach (var index in _indices)
+            starts[index + 1]++;
+        for (var v = 0; v < _vertices.Length; v++)
+            starts[v + 1] += starts[v];
+        var fill = (int[])starts.Clone();
+        var triangles = new int[_indices.Length];
+        for (var i = 0; i < _indices.Length; i++)
+            triangles[fill[_indices[i]]++] = i / 3;
+        return (starts, triangles);
     }
 
     public void RecalculateBounds() => Bounds = Bounds.Of(_vertices);

@@ -29,9 +29,16 @@ internal sealed class MenuPlayer : IDisposable
     public TestGame Game { get; }
     public string Scene => Game.CurrentScene.Name;
 
+    /// <summary>Waits for the scene <paramref name="name"/>, closing full-screen ads as they come: they hold the game.</summary>
     public void WaitForScene(string name, float seconds)
     {
-        if (!Game.Until(() => Scene == name, seconds))
+        for (var waited = 0f; Scene != name && waited < seconds; waited += FrameSeconds)
+        {
+            if (IsLive("Close Ad"))
+                Game.Click("Close Ad");
+            Game.Frame();
+        }
+        if (Scene != name)
             throw new InvalidOperationException($"Still in '{Scene}' after {seconds} s, waiting for '{name}'.");
         Game.Frame();
     }

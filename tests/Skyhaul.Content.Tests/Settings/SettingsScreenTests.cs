@@ -1,5 +1,6 @@
 using Skyhaul.Content.Scenes;
 using Skyhaul.Content.Settings;
+using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Scenes.Menu;
 using Skyhaul.Content.Tests.Menus;
 using Skyhaul.Content.Tests.Play;
@@ -154,7 +155,7 @@ public sealed class SettingsScreenTests
     {
         using var run = new LevelRun(1);
         run.Game.Seconds(4.2f);
-        var hint = run.Game.Engine.FindByName(GamePlayHud.DrivingHintName)!.GetComponent<TextLabel>()!;
+        var hint = run.Game.Engine.FindByName(DrivingControls.DrivingHintName)!.GetComponent<TextLabel>()!;
         Assert.StartsWith("Up drive   Down brake", hint.Text);
         Assert.NotNull(run.Game.Engine.FindByName(GamePlayHud.AccelerateButtonName));
 

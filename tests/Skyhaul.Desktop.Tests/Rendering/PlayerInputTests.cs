@@ -18,25 +18,25 @@ public sealed class PlayerInputTests : IDisposable
         using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!, 1600, 900);
         using (var settings = SettingsStore.Open(GameProgram.DataFolder(_work.FullName), _ => { }))
             settings.Change(s => s with { WindowX = 5000, WindowY = -3000 });
-        using var game = Process.Start(GameProgram.StartInfo(display, _work.FullName, "--scene", "Main Menu"))!;
-        game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, _) => { };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
-        try
+        var x = new XSession(display, _work.FullName);
+
+        Play("--scene", "Main Menu", () =>
         {
-            var x = new XSession(display, _work.FullName);
             var window = x.WaitForWindow();
             Assert.Contains("X=160\nY=90\n", x.Tool("xdotool", "getwindowgeometry", "--shell", window));
             Thread.Sleep(1500);
-
-            x.Click(window, 640, 530);                          // Settings
-            x.Tap("Up", "Right", "Right", "Right", "Down");     // the Controls tab, Accelerate's first key
-            x.Tap("Return", "i");                                // bind I
+            x.Tap("Down", "Right", "Right", "Return");              // from Play to the round Settings button
+            x.Tap("Up", "Right", "Right", "Right", "Down");         // the Controls tab, Accelerate's first key
+            x.Tap("Return", "i");                                    // bind I
             x.Tap("Escape");
-            x.Click(window, 640, 420);                          // Drive
-            Thread.Sleep(6000);                                  // the level loads and counts down
+            Thread.Sleep(1000);                                      // the settings reach the disk
+        });
 
+        // The next start drives a level on the new key.
+        Play("--scene", "GamePlay", "--set", "Level=1", "--set", "Vehicle=1", "--set", "modeSelect=1", () =>
+        {
+            x.WaitForWindow();
+            Thread.Sleep(6000);                                      // the level loads and counts down
             var still = x.Shot();
             x.Hold("Up", TimeSpan.FromSeconds(2));
             var afterOldKey = x.Shot();
@@ -49,11 +49,26 @@ public sealed class PlayerInputTests : IDisposable
             var told = string.Create(CultureInfo.InvariantCulture, $"the view changed by {oldKey:P2} on the old key and {newKey:P2} on the new one");
             Assert.True(oldKey < 0.005, told);
             Assert.True(newKey > 0.01 && newKey > 5 * oldKey, told);
-        }
-        finally
+        });
+
+        void Play(params object[] argumentsThenActions)
         {
-            game.Kill(entireProcessTree: true);
-            game.WaitForExit();
+            var arguments = argumentsThenActions.OfType<string>().ToArray();
+            var act = argumentsThenActions.OfType<Action>().Single();
+            using var game = Process.Start(GameProgram.StartInfo(display, _work.FullName, arguments))!;
+            game.OutputDataReceived += (_, _) => { };
+            game.ErrorDataReceived += (_, _) => { };
+            game.BeginOutputReadLine();
+            game.BeginErrorReadLine();
+            try
+            {
+                act();
+            }
+            finally
+            {
+                game.Kill(entireProcessTree: true);
+                game.WaitForExit();
+            }
         }
     }
 

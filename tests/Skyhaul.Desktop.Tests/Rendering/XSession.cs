@@ -23,7 +23,7 @@ internal sealed class XSession(VirtualDisplay display, string work)
     /// <summary>Waits for the game's window and returns its id.</summary>
     public string WaitForWindow()
     {
-        var id = Tool("xdotool", "search", "--sync", "--onlyvisible", "--name", "Skyhaul").Split('\n')[0].Trim();
+        var id = Tool("timeout", "60", "xdotool", "search", "--sync", "--onlyvisible", "--name", "Skyhaul").Split('\n')[0].Trim();
         Assert.False(string.IsNullOrEmpty(id), "the game's window never showed");
         return id;
     }

@@ -58,21 +58,8 @@ public static class LevelBuilder
         };
     }
 
-    private static void BuildTrack(BuildContext context, SceneObject track)
-    {
-        var drawn = new MeshBatch("Track");
-        var solid = new MeshBatch("Track Collider");
-        new TrackMesher(context.Path, context.Theme).Build(drawn, solid);
-        foreach (var mesh in drawn.Finish())
-            BuildContext.Draw(track.CreateChild(mesh.Name), mesh);
-        foreach (var mesh in solid.Finish())
-            track.CreateChild(mesh.Name).AddComponent<MeshCollider>(c => c.Mesh = mesh);
-
-        var supports = new MeshBatch("Supports");
-        SupportMesher.Build(context.Path, context.Theme.Pillar, Haze, supports);
-        foreach (var mesh in supports.Finish())
-            BuildContext.Draw(track.CreateChild(mesh.Name), mesh);
-    }
+    private static void BuildTrack(BuildContext context, SceneObject track) =>
+        TrackObjects.Build(track, context.Path, context.Theme, Haze);
 
     private static List<SceneObject> BuildFailZones(BuildContext context, SceneObject group)
     {

@@ -74,7 +74,7 @@ internal static class RouteBuilder
         batch.Box(BuildContext.Up(GateHeight - 1.1f), Quaternion.Identity, new Vector3(2f * x - PostSize, 0.15f, 0.2f), bright, bright);
     });
 
-    private static Mesh FinishArchMesh(float width, Rgba posts) => BuildContext.Shape("Finish Arch", batch =>
+    internal static Mesh FinishArchMesh(float width, Rgba posts) => BuildContext.Shape("Finish Arch", batch =>
     {
         var x = 0.5f * width + PostSize;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])

@@ -39,7 +39,7 @@ internal static class TargetBuilder
         return new Targets(byKind.ToDictionary(p => p.Key, p => (IReadOnlyList<SceneObject>)p.Value), cards);
     }
 
-    private static SceneObject Single(TargetKind kind, SceneObject target)
+    internal static SceneObject Single(TargetKind kind, SceneObject target)
     {
         if (kind.Motion == TargetMotion.Held)
             Held(target, kind.Tag, kind.Mass);

@@ -27,7 +27,11 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
     private const float KerbWidth = 0.7f;
     private const float BandLength = 9f;
 
-    public void Build(MeshBatch drawn, MeshBatch solid)
+    /// <summary>
+    /// Fills <paramref name="drawn"/> with what is seen and <paramref name="solid"/> with the road's colliders; the
+    /// rails' colliders go to <paramref name="rails"/> where given, so they can be told from the road surface.
+    /// </summary>
+    public void Build(MeshBatch drawn, MeshBatch solid, MeshBatch? rails = null)
     {
         foreach (var (from, to) in RoadRuns())
         {
@@ -38,7 +42,7 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
                 // A slice carries rails when its first ring does; a run of rails is closed at both ends.
                 var railStarts = i == 0 || !points[i - 1].Rails;
                 var railEnds = i + 2 == points.Length || !points[i + 1].Rails;
-                Slice(drawn, solid, points[i], points[i + 1], railStarts, railEnds);
+                Slice(drawn, solid, rails ?? solid, points[i], points[i + 1], railStarts, railEnds);
             }
             Cap(drawn, solid, points[^1], facingBack: false);
         }
@@ -83,7 +87,7 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
         yield return (start, path.Length);
     }
 
-    private void Slice(MeshBatch drawn, MeshBatch solid, PathPoint a, PathPoint b, bool railStarts, bool railEnds)
+    private void Slice(MeshBatch drawn, MeshBatch solid, MeshBatch rails, PathPoint a, PathPoint b, bool railStarts, bool railEnds)
     {
         var middle = 0.5f * (a.Distance + b.Distance);
         var segment = path.Spans[a.Segment].Segment;
@@ -106,7 +110,7 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             Rail(drawn, a, b, side, railStarts, railEnds, theme.Rail);
-            Rail(solid, a, b, side, railStarts, railEnds, theme.Rail);
+            Rail(rails, a, b, side, railStarts, railEnds, theme.Rail);
         }
     }
 

@@ -1,0 +1,41 @@
+using Skyhaul.Content.Levels.Definition;
+using Skyhaul.Content.Levels.Geometry;
+using Skyhaul.Game.Vehicle;
+using Skyhaul.Platform.Physics;
+using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Scenes;
+
+namespace Skyhaul.Content.Levels.Building;
+
+/// <summary>
+/// A track's objects under <c>track</c>: the drawn road, the road's colliders (tagged "Concrete", so driving on it
+/// never dents a vehicle), the rails' colliders (untagged: a rail hit dents) and the pillars that hold it up.
+/// </summary>
+public static class TrackObjects
+{
+    public const string RoadColliderName = "Track Collider";
+    public const string RailColliderName = "Rail Collider";
+
+    public static void Build(SceneObject track, TrackPath path, LevelTheme theme, Rgba haze, bool drawn = true)
+    {
+        var seen = new MeshBatch("Track");
+        var road = new MeshBatch(RoadColliderName);
+        var rails = new MeshBatch(RailColliderName);
+        new TrackMesher(path, theme).Build(seen, road, rails);
+        if (drawn)
+            foreach (var mesh in seen.Finish())
+                BuildContext.Draw(track.CreateChild(mesh.Name), mesh);
+        foreach (var mesh in road.Finish())
+        {
+            var collider = track.CreateChild(mesh.Name);
+            collider.Tag = MeshDamage.ConcreteTag;
+            collider.AddComponent<MeshCollider>(c => c.Mesh = mesh);
+        }
+        foreach (var mesh in rails.Finish())
+            track.CreateChild(mesh.Name).AddComponent<MeshCollider>(c => c.Mesh = mesh);
+        var supports = new MeshBatch("Supports");
+        SupportMesher.Build(path, theme.Pillar, haze, supports);
+        foreach (var mesh in supports.Finish())
+            BuildContext.Draw(track.CreateChild(mesh.Name), mesh);
+    }
+}
