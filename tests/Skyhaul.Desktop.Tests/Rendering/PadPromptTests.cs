@@ -16,6 +16,7 @@ namespace Skyhaul.Desktop.Tests.Rendering;
 /// straight into the game's input, as the desktop input hands them over from a real pad. Set SKYHAUL_SCREENSHOTS to a
 /// folder to keep the picture.
 /// </summary>
+[Collection(RealWindowCollection.Name)]
 public sealed class PadPromptTests : IDisposable
 {
     private readonly DirectoryInfo _work = Directory.CreateTempSubdirectory("skyhaul-pad-");

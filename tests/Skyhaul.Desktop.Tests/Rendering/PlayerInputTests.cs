@@ -5,6 +5,7 @@ using Skyhaul.Platform.Settings;
 namespace Skyhaul.Desktop.Tests.Rendering;
 
 /// <summary>The game in a real window with real key and mouse events, as a player meets it.</summary>
+[Collection(RealWindowCollection.Name)]
 public sealed class PlayerInputTests : IDisposable
 {
     private readonly DirectoryInfo _work = Directory.CreateTempSubdirectory("skyhaul-input-");
