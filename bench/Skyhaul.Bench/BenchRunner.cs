@@ -11,6 +11,7 @@ internal static class BenchRunner
         ["physics"] = Physics.PhysicsBench.Run,
         ["render"] = Rendering.RenderFrameBench.Run,
         ["play"] = Play.LevelRunBench.Run,
+        ["run"] = Rendering.RunFrameBench.Run,
         ["dent"] = Driving.DentBench.Run,
         ["traffic"] = Driving.TrafficBench.Run,
         ["handling"] = Handling.ProvingGroundBench.Run,

@@ -31,8 +31,8 @@ public static class GameOverScene
     public const string RateLaterButtonName = "Rate Later Button";
     public const string LoadingName = "Loading";
 
-    /// <summary>Turns the view so the vehicle stands in the margin left of the results box.</summary>
-    private const float ResultsViewYaw = -36f;
+    /// <summary>Turns the view so the vehicle stands in the margin right of the results box (which sits left of centre).</summary>
+    private const float ResultsViewYaw = 36f;
 
     private static readonly Rgba CrashRed = Rgba.FromHex(0xFF6B5B);
     private static readonly Rgba TimeUpBlue = Rgba.FromHex(0x7FD3FF);
@@ -49,12 +49,15 @@ public static class GameOverScene
 
         var canvas = UiBuilder.Canvas(scene, "Results Canvas").Object;
         canvas.GetComponent<Canvas>()!.KeyboardNavigation = true;
-        var box = UiBuilder.Panel(canvas, "Results Box", Placement.Center(760f, 600f, 0f, 40f)).Object;
+        // Left of centre, so that the toasts of the achievements it unlocks have the right-hand column.
+        var box = UiBuilder.Panel(canvas, "Results Box", Placement.Center(760f, 600f, -150f, 40f)).Object;
         box.GetComponent<Panel>()!.ShadowOffset = UiTheme.ShadowOffset * 2f;
 
         var complete = OutcomePanel(box, LevelCompletePanelName, "LEVEL COMPLETE!", Icon.Trophy, UiTheme.Accent);
         var crash = OutcomePanel(box, CrashPanelName, "CRASHED!", Icon.Close, CrashRed);
         var timeUp = OutcomePanel(box, TimeUpPanelName, "TIME UP!", Icon.Clock, TimeUpBlue);
+
+        RunRecord.Build(complete);
 
         var earning = Row(box, "Earnings Row", "Earned", Icon.Coin, UiTheme.Coin, EarningTextName, 176f);
         var time = Row(box, "Time Row", "Time left", Icon.Clock, UiTheme.Text, TimeTextName, 236f);

@@ -65,8 +65,8 @@ internal sealed class GamePlayHud
         TargetHit = Indicator(canvas, "Target Hit", "+20");
         VehicleHit = Indicator(canvas, "Vehicle Hit", "+20 Smash!");
 
-        Countdown = UiBuilder.Panel(canvas, CountdownName, Placement.Center(230f, 170f, 0f, -165f)).Object;
-        CountdownText = UiBuilder.Label(Countdown, CountdownTextName, "3", Placement.Fill(), 110f, bold: true, color: UiTheme.Accent);
+        Countdown = UiBuilder.Panel(canvas, CountdownName, Placement.Top(170f, 124f, 0f, 100f)).Object; // above the car, under the banner
+        CountdownText = UiBuilder.Label(Countdown, CountdownTextName, "3", Placement.Fill(), 84f, bold: true, color: UiTheme.Accent);
         CountdownText.Shadow = true;
 
         (Controls, DriveInput) = DrivingControls.Build(canvas);

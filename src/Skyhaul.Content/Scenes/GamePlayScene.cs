@@ -4,7 +4,9 @@ using Skyhaul.Content.Levels.Building;
 using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Scenes.Playground;
 using Skyhaul.Content.Sounds;
+using Skyhaul.Content.Vehicles;
 using Skyhaul.Game.Play;
+using Skyhaul.Game.Play.Feedback;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Rendering;
@@ -46,6 +48,8 @@ public static class GamePlayScene
         var levels = definitions.Select((level, k) => k == chosen && built is not null
             ? built.CreateLevelInfo()
             : new LevelInfo { levelno = level.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), levelTime = level.Time }).ToArray();
+        if (built is not null)
+            WorldBelow.Build(scene, definitions[chosen], built.Centreline);
         foreach (var marker in built?.Markers ?? [])
             marker.AddComponent<NextPosition>();
         // Free drive has no route to follow: the playground, with its traffic, is the place to drive.
@@ -60,6 +64,11 @@ public static class GamePlayScene
         var targetEffect = scene.CreateObject("Target Hit Effect");
         targetEffect.Node.Position = new Vector3(0f, -1000f, 0f); // its own burst at the start plays out of sight
         targetEffect.AddComponent<ParticleBurst>(b => { b.Count = 30; b.Speed = 7f; b.Spread = 80f; });
+
+        var vehicle = ChosenEntry.IndexOf(scene.Engine.Prefs.GetInt(PrefKeys.Vehicle), VehicleCatalog.Count);
+        var ghost = GhostBuilder.Build(scene, VehicleCatalog.All[vehicle]);
+        var feedback = RunFeedbackHud.Build(scene, hud, ghost, definitions[chosen].Name, built?.Centreline ?? []);
+        feedback.finishCelebration = FinishConfetti(rig);
 
         var sounds = GameSounds.Shared;
         var driving = DrivingRig.Build(scene, new DrivingRigOptions
@@ -77,6 +86,11 @@ public static class GamePlayScene
                     c.ballhit = Source(car, sounds.BallHit);
                     c.checkpoint = Source(car, sounds.Checkpoint);
                 }),
+                car => car.AddComponent<RunTracker>(t =>
+                {
+                    t.feedback = feedback;
+                    t.ghost = ghost;
+                }),
                 car => car.AddComponent<GetPoints>(g =>
                 {
                     g.foot = hud.FootballHit;
@@ -88,6 +102,7 @@ public static class GamePlayScene
         });
         foreach (var car in driving.Vehicles)
             car.GetComponent<checkp>()!.mainCamera = driving.MainCamera.Object;
+        feedback.GetComponent<FallWatch>()!.followCamera = driving.MainCamera;
         driving.AddFollowCamera(FinishCameraName, 0, distance: 11f, height: 4.5f);
         if (built is not null)
             driving.AddArrow();
@@ -96,6 +111,8 @@ public static class GamePlayScene
         scene.CreateObject(BalloonsName).AddComponent<ballonmovement>(b => b.ballons = [.. built?.BalloonEffects ?? []]);
 
         rig.AddComponent<AudioSource>();
+        rig.AddComponent<RunKeys>();
+        rig.AddComponent<FocusPause>();
         run = rig.AddComponent<HudCameraScript>(h =>
         {
             h.pauseMenu = hud.PauseMenu;
@@ -138,6 +155,35 @@ public static class GamePlayScene
             effect.SetActive(false);
             return effect;
         })];
+    }
+
+    /// <summary>Confetti and sparks that burst over the vehicle (riding with the rig) when it stops past the finish.</summary>
+    private static SceneObject FinishConfetti(SceneObject rig)
+    {
+        var confetti = rig.CreateChild("Finish Confetti");
+        confetti.SetActive(false);
+        (Vector3 At, Rgba Start, Rgba End)[] bursts =
+        [
+            (new Vector3(-2.5f, 2.5f, 0f), Rgba.FromHex(0xFFD23F), Rgba.FromHex(0xFF5FD2, 0)),
+            (new Vector3(2.5f, 2.5f, 0f), Rgba.FromHex(0x7CF0FF), Rgba.FromHex(0xFFFFFF, 0)),
+            (new Vector3(0f, 3.5f, -3f), Rgba.White, Rgba.FromHex(0xFFD23F, 0)),
+        ];
+        foreach (var (at, start, end) in bursts)
+        {
+            var burst = confetti.CreateChild("Burst");
+            burst.Node.LocalPosition = at;
+            burst.AddComponent<ParticleBurst>(b =>
+            {
+                b.Count = 60;
+                b.Speed = 6f;
+                b.Spread = 70f;
+                b.Lifetime = 1.6f;
+                b.StartSize = 0.6f;
+                b.StartColor = start;
+                b.EndColor = end;
+            });
+        }
+        return confetti;
     }
 
     private static AudioSource Source(SceneObject car, AudioClip clip) => car.AddComponent<AudioSource>(s => s.Clip = clip);

@@ -81,8 +81,8 @@ internal static class SettingsPages
         var gameplay = new SettingsPage(Gameplay,
         [
             Choice("Camera", "Camera View", Enum.GetValues<CameraView>(), v => v.ToString(), s => s.CameraView, (s, v) => s with { CameraView = v }),
-            Toggle("Ghost of the best run", "Ghost", s => s.Ghost, (s, v) => s with { Ghost = v }),
-            Choice("On-screen pedals", "Pedals", Enum.GetValues<PedalsMode>(), PedalsText, s => s.OnScreenPedals, (s, v) => s with { OnScreenPedals = v }),
+            Toggle("Ghost of the best run", "Ghost Setting", s => s.Ghost, (s, v) => s with { Ghost = v }),
+            Choice("On-screen pedals", "Pedals Setting", Enum.GetValues<PedalsMode>(), PedalsText, s => s.OnScreenPedals, (s, v) => s with { OnScreenPedals = v }),
             Choice("Speed in", "Speed Units", Enum.GetValues<SpeedUnits>(), u => u == SpeedUnits.MilesPerHour ? "mph" : "km/h",
                 s => s.SpeedUnits, (s, v) => s with { SpeedUnits = v }),
         ]);

@@ -24,7 +24,7 @@ public static class SettingsScreen
     private const float RowsTop = 150f;
 
     // The controls page lists every action on one page.
-    private const float CompactTextSize = 20f;
+    private const float CompactTextSize = 18f;
 
     public static SettingsMenu Add(Scene scene)
     {
@@ -97,19 +97,19 @@ public static class SettingsScreen
     /// <summary>The controls: a narrow line per action with its two keys and its pad control.</summary>
     private static List<RowView> CompactRows(SceneObject page, SettingsPage model, SettingsMenu menu)
     {
-        const float rowHeight = 25f;
+        const float rowHeight = 22f;
         const float cellWidth = 230f;
         const float headTop = 0f;
         string[] heads = ["Key", "Other key", "Gamepad"];
         for (var c = 0; c < heads.Length; c++)
-            UiBuilder.Label(page, $"{heads[c]} Heading", heads[c], Placement.TopRight(cellWidth, 26f, 10f + (2 - c) * (cellWidth + 12f), headTop),
+            UiBuilder.Label(page, $"{heads[c]} Heading", heads[c], Placement.TopRight(cellWidth, 22f, 10f + (2 - c) * (cellWidth + 12f), headTop),
                 UiTheme.SmallSize, bold: true, color: UiTheme.TextMuted);
         var views = new List<RowView>();
         for (var r = 0; r < model.Rows.Count; r++)
         {
             var row = model.Rows[r];
             var index = r;
-            var top = 27f + r * rowHeight;
+            var top = 24f + r * rowHeight;
             var line = UiBuilder.Panel(page, $"{row.Cells[0].Name} Row", Placement.TopStrip(rowHeight - 2f, top), radius: UiTheme.RadiusSmall);
             UiBuilder.Label(line.Object, "Label", row.Label, Placement.Left(380f, rowHeight, 20f), CompactTextSize, align: HorizontalAlign.Left);
             var cells = new List<Button>();

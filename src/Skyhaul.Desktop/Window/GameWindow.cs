@@ -100,6 +100,7 @@ internal sealed class GameWindow
             _engine.Settings.Change(s => s with { WindowMode = s.WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed });
         device.ScreenWidth = Raylib.GetScreenWidth();
         device.ScreenHeight = Raylib.GetScreenHeight();
+        device.HasFocus = Raylib.IsWindowFocused();
         _engine.RunFrame(_options.FixedFrameSeconds ?? Raylib.GetFrameTime());
 
         Raylib.BeginDrawing();

@@ -106,6 +106,9 @@ public sealed class HudCameraScript : Component
 
     private AdsManager? Ads => RunServices.Ads(this);
 
+    /// <summary>Raised when the level completes, before "Game Over" loads: the run's tracker keeps its time then.</summary>
+    public event Action? Completed;
+
     /// <summary>An outcome, restart or menu has begun, or another scene is about to replace this one.</summary>
     private bool IsLeaving => _leaving || Scenes.PendingSceneName is not null;
 
@@ -198,6 +201,7 @@ public sealed class HudCameraScript : Component
         Prefs.SetInt(PrefKeys.Time, (int)mytime);
         controls?.SetActive(false);
         Prefs.SetString(PrefKeys.GameOver, Outcomes.LevelComplete);
+        Completed?.Invoke();
         HandOverToResults();
     }
 

@@ -48,6 +48,21 @@ public static class PrefKeys
     /// <summary>int: the free-drive settings toggle, 1 on, 0 off.</summary>
     public const string Control = "Control";
 
+    /// <summary>float: seconds from the start to the finish of the last completed run; 0 when it was not timed.</summary>
+    public const string RunTime = "RunTime";
+
+    /// <summary>int: 1 when the last completed run set a new best time for its level and vehicle.</summary>
+    public const string RunNewBest = "RunNewBest";
+
+    /// <summary>int, read with default 1: 1 shows the ghost of the best run in a level run, 0 hides it.</summary>
+    public const string GhostShown = "GhostShown";
+
+    /// <summary>float: the best finishing time, in seconds, on level <paramref name="level"/> in vehicle <paramref name="vehicle"/>.</summary>
+    public static string BestTime(int level, int vehicle) => $"BestTime.L{level}.V{vehicle}";
+
+    /// <summary>string: the checkpoint times of that best run, seconds from the start, separated by ';'.</summary>
+    public static string BestSplits(int level, int vehicle) => $"BestSplits.L{level}.V{vehicle}";
+
     /// <summary>int: default read of <see cref="ShowRateDialog"/>.</summary>
     public const int ShowRateDialogDefault = 1;
 

@@ -28,6 +28,9 @@ public sealed class DeviceServices(InputState input, ILinkOpener links, DevLog l
     /// <summary>The device back key (Escape or the pad's B on the desktop, as bound) went down this frame.</summary>
     public bool BackPressed => input.WasPressed(InputAction.Back);
 
+    /// <summary>Whether the game's window has the keyboard focus (the host sets it every frame).</summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>The device back key (Escape or the pad's B, as bound) is held during this frame, however long ago it went down.</summary>
     public bool BackHeld => input.IsHeld(InputAction.Back);
 

@@ -4,6 +4,7 @@ using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Mathematics;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Replays;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Settings;
 using Skyhaul.Platform.Storage;
@@ -37,6 +38,7 @@ public sealed class Engine : IDisposable
         Prefs = options.Prefs ?? PrefStore.InMemory();
         Settings = options.Settings ?? SettingsStore.InMemory();
         DataFolder = options.DataFolder;
+        Records = new RecordStore(options.DataFolder, Log);
         RethrowComponentFaults = options.RethrowComponentFaults;
         Random = new GameRandom(options.RandomSeed);
         Device = new DeviceServices(Input, options.Links ?? new RecordingLinkOpener(), Log);
@@ -78,6 +80,9 @@ public sealed class Engine : IDisposable
     public UiSystem Ui { get; }
 
     public string? DataFolder { get; }
+
+    /// <summary>Binary records beside the saves (ghosts of best runs), checked on load.</summary>
+    public RecordStore Records { get; }
 
     /// <summary>Root objects kept across scene loads live here.</summary>
     public Scene Survivors { get; }

@@ -227,6 +227,8 @@ public sealed class Bindings : IEquatable<Bindings>
         Bind(InputAction.Pause, Key.P, null, PadControl.Start);
         Bind(InputAction.Restart, Key.R, null, PadControl.Back);
         Bind(InputAction.ChangeCamera, Key.C, null, PadControl.Y);
+        Bind(InputAction.RestartNow, Key.Backspace, null, PadControl.RightStickPress);
+        Bind(InputAction.BackToCheckpoint, Key.T, null, PadControl.LeftStickPress);
         Bind(InputAction.MenuUp, Key.Up, Key.W, PadControl.DpadUp);
         Bind(InputAction.MenuDown, Key.Down, Key.S, PadControl.DpadDown);
         Bind(InputAction.MenuLeft, Key.Left, Key.A, PadControl.DpadLeft);

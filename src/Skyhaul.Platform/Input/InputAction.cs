@@ -6,7 +6,7 @@ public enum InputAction
     // Driving.
     Accelerate, Brake, SteerLeft, SteerRight, Handbrake,
     // In the run.
-    Pause, Restart, ChangeCamera,
+    Pause, Restart, ChangeCamera, RestartNow, BackToCheckpoint,
     // Menus.
     MenuUp, MenuDown, MenuLeft, MenuRight, Confirm, Back, PreviousPage, NextPage,
 }

@@ -108,3 +108,27 @@ public sealed class GameOverSceneTests : IDisposable
         Assert.True(_game.Until(() => _game.CurrentScene.Name == SceneNames.MainMenu, 2.2f));
     }
 }
+
+/// <summary>The toasts the results screen sets off stay beside its card.</summary>
+public sealed class ResultsToastTests
+{
+    [Fact]
+    public void The_achievement_toast_of_a_first_level_does_not_cover_the_results_card()
+    {
+        using var game = new TestGame(frameSeconds: 0.02f);
+        GameCatalog.Register(game.Engine);
+        game.Engine.Scenes.LoadFirst();
+        Assert.True(game.Until(() => game.CurrentScene.Name == SceneNames.MainMenu, 10f));
+        game.Seconds(2f);
+        game.Prefs.SetString(PrefKeys.GameOver, Outcomes.LevelComplete);
+        game.Prefs.SetInt(PrefKeys.Level, 1);
+        game.Prefs.SetInt(PrefKeys.UnlockedLevel, 1);
+        game.Engine.Scenes.SwitchNow(SceneNames.GameOver);
+
+        Assert.True(game.Until(() => game.Engine.FindByName("Toast") is not null, 3f), "no toast for the first level's achievement");
+        var card = game.Engine.FindByName("Toast")!.FindDescendant("Card")!.GetComponent<UiRect>()!.ScreenRect;
+        var box = game.CurrentScene.AllObjects().Single(o => o.Name == "Results Box").GetComponent<UiRect>()!.ScreenRect;
+        Assert.False(card.X < box.X + box.Width && box.X < card.X + card.Width && card.Y < box.Y + box.Height && box.Y < card.Y + card.Height,
+            $"the toast {card} covers the results card {box}");
+    }
+}

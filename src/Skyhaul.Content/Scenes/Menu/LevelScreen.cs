@@ -72,7 +72,7 @@ internal static class LevelScreen
         return new Parts(panel);
     }
 
-    /// <summary>A numbered button whose first child is its lock overlay (shown until the level opens).</summary>
+    /// <summary>A numbered button whose first child is its lock overlay (shown until the level opens), with its medal.</summary>
     private static Button LevelButtonFor(SceneObject page, int index, Levelselection selection)
     {
         var number = (index + 1).ToString(CultureInfo.InvariantCulture);
@@ -88,6 +88,7 @@ internal static class LevelScreen
         label.Text = number;
         label.FontSize = UiTheme.TitleSize;
         caption.GetComponent<UiRect>()!.Placement = Placement.Inset(8f, 8f, 8f, 30f);
+        MedalBadge.Add(button.Object, index + 1);
         return button;
     }
 }

@@ -32,12 +32,14 @@ internal sealed class Toasts(OverlayKit kit)
         _showing = true;
         var look = kit.Look;
         var canvas = kit.Canvas(ObjectName, OverlayLayer.Toast, overlay: false);
-        var card = kit.Box(canvas, "Card", Placement.TopRight(480f, 112f, 24f, 96f));
+        // In the right-hand column, under the run's pause and reset buttons and beside the results card, so that a
+        // toast never covers a card or a button.
+        var card = kit.Box(canvas, "Card", Placement.TopRight(370f, 100f, 16f, 268f));
         card.OutlineColor = look.Accent.WithAlpha(160);
         var badge = kit.Panel(card.Object, "Badge", Placement.Left(72f, 72f, 18f), look.Accent.WithAlpha(50), radius: 36f);
         kit.Icon(badge.Object, "Icon", toast.Icon, Placement.Fill(14f), look.Accent);
-        kit.Label(card.Object, "Title", toast.Title, Placement.TopLeft(360f, 40f, 104f, 14f), look.BodySize, bold: true, align: HorizontalAlign.Left);
-        kit.Label(card.Object, "Text", toast.Text, Placement.BottomLeft(360f, 40f, 104f, 16f), look.SmallSize, look.TextMuted, align: HorizontalAlign.Left);
+        kit.Label(card.Object, "Title", toast.Title, Placement.TopLeft(250f, 38f, 104f, 12f), look.BodySize, bold: true, align: HorizontalAlign.Left).ShrinkToFit = true;
+        kit.Label(card.Object, "Text", toast.Text, Placement.BottomLeft(250f, 36f, 104f, 14f), look.SmallSize, look.TextMuted, align: HorizontalAlign.Left).ShrinkToFit = true;
         canvas.AddComponent<RealTimeExpiry>(e =>
         {
             e.Seconds = Seconds;

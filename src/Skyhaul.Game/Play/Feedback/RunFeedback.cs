@@ -1,0 +1,145 @@
+using System.Globalization;
+using Skyhaul.Game.Progress;
+using Skyhaul.Platform.Physics;
+using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Scenes;
+using Skyhaul.Platform.Ui;
+
+namespace Skyhaul.Game.Play.Feedback;
+
+/// <summary>
+/// What the HUD tells the player about a level run beyond the clock and score: the level's card at the start, a flash
+/// at each checkpoint (its number, the time it added, the split against the best run), the FINISH banner and the
+/// speedometer. The run's tracker calls it; it keeps the cards up for a moment on real time.
+/// </summary>
+public sealed class RunFeedback : Component
+{
+    public const float IntroSeconds = 4.5f;
+    public const float FlashSeconds = 2.5f;
+    public const float KilometresPerHourPerMetreSecond = 3.6f;
+    public const float CelebrationRepeat = 0.7f;
+
+    public static readonly Rgba Ahead = Rgba.FromHex(0x5CFF8A);
+    public static readonly Rgba Behind = Rgba.FromHex(0xFF7A6B);
+
+    /// <summary>The level's name, shown on its card.</summary>
+    public string levelName = "";
+
+    public SceneObject? introCard;
+    public TextLabel? introTitle;
+    public TextLabel? introDetail;
+    public SceneObject? checkpointFlash;
+    public TextLabel? checkpointCount;
+    public TextLabel? checkpointBonus;
+    public TextLabel? checkpointSplit;
+    public SceneObject? finishBanner;
+    public TextLabel? finishTime;
+    public TextLabel? finishNote;
+    public TextLabel? speedometer;
+
+    /// <summary>Bursts over the vehicle, shown as it stops past the finish.</summary>
+    public SceneObject? finishCelebration;
+
+    private double _introUntil;
+    private double _flashUntil;
+    private int _shownSpeed = -1;
+
+    protected override void OnFirstFrame()
+    {
+        introCard?.SetActive(false);
+        checkpointFlash?.SetActive(false);
+        finishBanner?.SetActive(false);
+        if (Prefs.GetInt(PrefKeys.ModeSelect) != HudCameraScript.LevelMode)
+        {
+            speedometer?.Object.SetActive(Prefs.GetInt(PrefKeys.ModeSelect) == HudCameraScript.FreeDrive);
+            return;
+        }
+        var level = Prefs.GetInt(PrefKeys.Level);
+        var info = HudCameraScript.Of(this) is { } run && ChosenEntry.IndexOf(level, run.levels.Length) is var k and >= 0 ? run.levels[k] : null;
+        var best = new BestTimes(Prefs).Get(level, Prefs.GetInt(PrefKeys.Vehicle));
+        SetText(introTitle, string.IsNullOrEmpty(levelName)
+            ? string.Create(CultureInfo.InvariantCulture, $"LEVEL {level}")
+            : string.Create(CultureInfo.InvariantCulture, $"LEVEL {level}  \u2022  {levelName.ToUpperInvariant()}"));
+        var gates = info?.checkPoints.Length ?? 0;
+        var detail = string.Create(CultureInfo.InvariantCulture,
+            $"{gates} checkpoint{(gates == 1 ? "" : "s")} to the finish  \u2022  {HudCameraScript.ClockText(info?.levelTime ?? 0f)} on the clock");
+        if (best is { } seconds)
+            detail += "  \u2022  best " + RaceTime.Format(seconds);
+        SetText(introDetail, detail);
+        introCard?.SetActive(true);
+        _introUntil = Time.RealSinceStart + IntroSeconds;
+    }
+
+    protected override void OnFrame()
+    {
+        var now = Time.RealSinceStart;
+        if (introCard is { ActiveSelf: true } && now >= _introUntil)
+            introCard.SetActive(false);
+        if (checkpointFlash is { ActiveSelf: true } && now >= _flashUntil)
+            checkpointFlash.SetActive(false);
+        ShowSpeed();
+    }
+
+    /// <summary>Checkpoint <paramref name="passed"/> of <paramref name="total"/>, with the seconds it added and the split (null without a best).</summary>
+    public void ShowCheckpoint(int passed, int total, float added, float? split)
+    {
+        introCard?.SetActive(false);
+        SetText(checkpointCount, string.Create(CultureInfo.InvariantCulture, $"CHECKPOINT  {passed} / {total}"));
+        SetText(checkpointBonus, string.Create(CultureInfo.InvariantCulture, $"+{added:0} s"));
+        if (checkpointSplit is not null)
+        {
+            checkpointSplit.Object.SetActive(split is not null);
+            if (split is { } difference)
+            {
+                checkpointSplit.Text = RaceTime.Split(difference);
+                checkpointSplit.Color = difference <= 0f ? Ahead : Behind;
+            }
+        }
+        checkpointFlash?.SetActive(true);
+        _flashUntil = Time.RealSinceStart + FlashSeconds;
+    }
+
+    /// <summary>The FINISH banner with the run's time against the best kept before it (null: none).</summary>
+    public void ShowFinish(float seconds, float? best)
+    {
+        introCard?.SetActive(false);
+        checkpointFlash?.SetActive(false);
+        SetText(finishTime, RaceTime.Format(seconds));
+        SetText(finishNote, best switch
+        {
+            null => "First finish!",
+            { } previous when seconds < previous => "New best!  " + RaceTime.Split(seconds - previous),
+            { } previous => "Best " + RaceTime.Format(previous) + "  " + RaceTime.Split(seconds - previous),
+        });
+        finishBanner?.SetActive(true);
+        CallLater(Celebrate, checkp.FreezeDelay);
+    }
+
+    /// <summary>Bursts over the vehicle as it stops past the finish, and once more a moment later.</summary>
+    private void Celebrate()
+    {
+        finishCelebration?.SetActive(true);
+        CallLater(() =>
+        {
+            foreach (var burst in finishCelebration?.GetComponentsInChildren<ParticleBurst>() ?? [])
+                burst.Play();
+        }, CelebrationRepeat);
+    }
+
+    private void ShowSpeed()
+    {
+        if (speedometer is null || HudCameraScript.Of(this)?.target?.Owner.GetComponent<RigidBody>() is not { } body)
+            return;
+        var speed = (int)MathF.Round(body.Velocity.Length() * KilometresPerHourPerMetreSecond);
+        if (speed == _shownSpeed)
+            return;
+        _shownSpeed = speed;
+        speedometer.Text = speed.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void SetText(TextLabel? label, string text)
+    {
+        if (label is not null)
+            label.Text = text;
+    }
+}

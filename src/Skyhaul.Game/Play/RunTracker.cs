@@ -1,0 +1,159 @@
+using System.Numerics;
+using Skyhaul.Game.Play.Feedback;
+using Skyhaul.Game.Play.Ghosts;
+using Skyhaul.Game.Progress;
+using Skyhaul.Platform.Physics;
+using Skyhaul.Platform.Scenes;
+
+namespace Skyhaul.Game.Play;
+
+/// <summary>
+/// Times a level run on the vehicle: steps from the start to the finish trigger, the time at each checkpoint, the
+/// split against the best run; records the vehicle's pose every step for a ghost; and, when the level completes,
+/// keeps a new best time and its ghost. It also puts the vehicle back at the last checkpoint passed.
+/// </summary>
+/// <remarks>
+/// Time is counted in fixed steps, so it stands still in pause and repeats exactly from run to run. Only the chosen
+/// vehicle is live, so only its tracker runs; in free drive the tracker switches itself off.
+/// </remarks>
+public sealed class RunTracker : Component
+{
+    /// <summary>Seconds each checkpoint adds to the clock (the route's rule, shown on the flash).</summary>
+    public const float CheckpointBonus = 30f;
+
+    /// <summary>How high above the road a reset puts the vehicle, so that it settles onto its wheels.</summary>
+    public const float ResetHeight = 0.6f;
+
+    public RunFeedback? feedback;
+    public GhostPlayer? ghost;
+
+    private readonly List<float> _splits = [];
+    private IReadOnlyList<float> _bestSplits = [];
+    private float? _best;
+    private int _level;
+    private int _vehicle;
+    private long _steps;
+    private float? _finish;
+    private GhostTrack? _recording;
+    private Node? _lastCheckpoint;
+    private Vector3 _startPosition;
+    private Quaternion _startRotation = Quaternion.Identity;
+    private HudCameraScript? _run;
+    private bool _completed;
+
+    /// <summary>Seconds of this run so far (until the finish).</summary>
+    public float Elapsed => _steps * Time.FixedStep;
+
+    /// <summary>The finishing time, once the finish trigger was entered.</summary>
+    public float? FinishTime => _finish;
+
+    public IReadOnlyList<float> Splits => _splits;
+
+    protected override void OnFirstFrame()
+    {
+        _run = HudCameraScript.Of(this);
+        if (_run is null || Prefs.GetInt(PrefKeys.ModeSelect) != HudCameraScript.LevelMode)
+        {
+            Enabled = false;
+            return;
+        }
+        _level = Prefs.GetInt(PrefKeys.Level);
+        _vehicle = Prefs.GetInt(PrefKeys.Vehicle);
+        var best = new BestTimes(Prefs);
+        _best = best.Get(_level, _vehicle);
+        _bestSplits = best.Splits(_level, _vehicle);
+        _startPosition = Node.Position;
+        _startRotation = Node.Rotation;
+        _recording = new GhostTrack(_level, _vehicle, Time.FixedStep);
+        _run.Completed += OnCompleted;
+        StartGhost();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_run is not null)
+            _run.Completed -= OnCompleted;
+    }
+
+    protected override void OnStep()
+    {
+        if (_finish is not null || _recording is null)
+            return;
+        _recording.Add(Node.Position, Node.Rotation);
+        _steps++;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var entered = other.Object;
+        if (entered.CompareTag(Tags.CheckPoint) && _finish is null)
+            PassCheckpoint(entered.Node);
+        if (entered.CompareTag(Tags.Finish) && _finish is null)
+        {
+            _finish = Elapsed;
+            feedback?.ShowFinish(Elapsed, _best);
+        }
+    }
+
+    /// <summary>
+    /// Puts the vehicle at rest on the road at the last checkpoint passed (the start before the first), facing along
+    /// the route. Nothing else of the run changes: the clock, the score and the route stay as they are.
+    /// </summary>
+    public void ResetToCheckpoint()
+    {
+        var (position, rotation) = _lastCheckpoint is { } gate
+            ? (gate.Position + gate.Up * ResetHeight, gate.Rotation)
+            : (_startPosition, _startRotation);
+        if (GetComponent<RigidBody>() is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.MoveTo(position, rotation);
+        }
+        else
+            Node.SetPositionAndRotation(position, rotation);
+    }
+
+    private void PassCheckpoint(Node gate)
+    {
+        _lastCheckpoint = gate;
+        _splits.Add(Elapsed);
+        var k = _splits.Count - 1;
+        float? split = k < _bestSplits.Count ? Elapsed - _bestSplits[k] : null;
+        var total = _run is { } run && ChosenEntry.IndexOf(_level, run.levels.Length) is var index and >= 0 ? run.levels[index].checkPoints.Length : 0;
+        feedback?.ShowCheckpoint(_splits.Count, Math.Max(total, _splits.Count), CheckpointBonus, split);
+    }
+
+    private void StartGhost()
+    {
+        if (ghost is null || Prefs.GetInt(PrefKeys.GhostShown, 1) == 0)
+            return;
+        var name = GhostTrack.RecordName(_level, _vehicle);
+        if (Engine.Records.Load(name) is not { } bytes)
+            return;
+        if (GhostTrack.Decode(bytes, _level, _vehicle, out var reason) is { } track)
+            ghost.Play(track, () => Elapsed);
+        else
+            Engine.Records.SetAside(name, reason);
+    }
+
+    /// <summary>The level completed: the run's time goes to the results, and a new best keeps its ghost.</summary>
+    private void OnCompleted()
+    {
+        // A second completion before the scene changes (a second finish sequence) must not undo the first one's "new best".
+        if (_completed)
+            return;
+        _completed = true;
+        if (_finish is not { } time)
+        {
+            Prefs.SetFloat(PrefKeys.RunTime, 0f);
+            Prefs.SetInt(PrefKeys.RunNewBest, 0);
+            return;
+        }
+        var newBest = new BestTimes(Prefs).Submit(_level, _vehicle, time, _splits);
+        Prefs.SetFloat(PrefKeys.RunTime, time);
+        Prefs.SetInt(PrefKeys.RunNewBest, newBest ? 1 : 0);
+        if (newBest && _recording is { IsFull: false, Count: >= 2 })
+            Engine.Records.Save(GhostTrack.RecordName(_level, _vehicle), _recording.Encode());
+    }
+}

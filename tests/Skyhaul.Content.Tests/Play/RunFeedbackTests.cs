@@ -1,0 +1,186 @@
+using System.Numerics;
+using Skyhaul.Content.Scenes;
+using Skyhaul.Game.Play;
+using Skyhaul.Game.Play.Feedback;
+using Skyhaul.Game.Play.Ghosts;
+using Skyhaul.Game.Progress;
+using Skyhaul.Platform.Input;
+using Skyhaul.Platform.Physics;
+using Skyhaul.Platform.Scenes;
+using Skyhaul.Platform.Ui;
+using Skyhaul.Platform.Vehicles;
+using Skyhaul.Testing;
+
+namespace Skyhaul.Content.Tests.Play;
+
+/// <summary>The run's guidance and desktop manners in the real "GamePlay" scene, through real input.</summary>
+public sealed class RunFeedbackTests
+{
+    private static SceneObject Named(LevelRun run, string name) => run.Game.CurrentScene.AllObjects().First(o => o.Name == name);
+
+    private static T On<T>(LevelRun run) where T : class =>
+        run.Game.CurrentScene.AllObjects().Select(o => o.GetComponent<T>()).OfType<T>().First();
+
+    [Fact]
+    public void The_level_card_names_the_level_and_goes_once_the_countdown_is_over()
+    {
+        using var run = new LevelRun(4);
+        run.Game.Frame();
+        var card = Named(run, RunFeedbackHud.IntroCardName);
+        Assert.True(card.ActiveInScene);
+        Assert.Equal("LEVEL 4  \u2022  GLACIER BENDS", card.FindDescendant("Title")!.GetComponent<TextLabel>()!.Text);
+        Assert.StartsWith("4 checkpoints to the finish", card.FindDescendant("Detail")!.GetComponent<TextLabel>()!.Text, StringComparison.Ordinal);
+        run.Game.Seconds(RunFeedback.IntroSeconds + 0.1f);
+        Assert.False(card.ActiveInScene);
+    }
+
+    [Fact]
+    public void The_pedals_show_once_the_pointer_drives_light_up_for_keys_and_go_on_a_key_press()
+    {
+        using var run = new LevelRun(1);
+        run.Game.Seconds(4.2f);
+        var manners = On<PedalManners>(run);
+        var accelerate = Named(run, GamePlayHud.AccelerateButtonName);
+        Assert.False(manners.Shown);
+        Assert.False(accelerate.GetComponent<Panel>()!.IsLive);
+
+        run.Game.Engine.Input.SetPointer(accelerate.GetComponent<UiRect>()!.ScreenRect.Center, true);
+        run.Game.Seconds(0.5f);
+        Assert.True(manners.Shown);
+        Assert.True(accelerate.GetComponent<Panel>()!.IsLive);
+        Assert.Equal(1f, run.Drive.LastCommand.Throttle);
+
+        run.Game.Hold(Key.A);
+        run.Game.Frame();
+        Assert.True(Named(run, GamePlayHud.LeftButtonName).FindDescendant(RunFeedbackHud.KeyGlowName)!.ActiveInScene, "the left pedal lights up for A");
+        run.Game.Release(Key.A);
+        run.Game.Engine.Input.SetPointer(Vector2.Zero, false);
+        run.Game.Frame();
+
+        run.Game.Tap(Key.W);
+        Assert.False(manners.Shown);
+        Assert.False(accelerate.GetComponent<Panel>()!.IsLive);
+    }
+
+    [Fact]
+    public void The_hud_score_adds_the_target_points_that_pop_up()
+    {
+        using var run = new LevelRun(1);
+        run.Game.Frame();
+        run.Run.scoreadd();
+        run.Run.Loader!.GetComponent<GetPoints>()!.score += 20;
+        run.Game.Frame();
+        Assert.Equal("30", Named(run, GamePlayHud.ScoreName).GetComponent<TextLabel>()!.Text);
+        Assert.Equal(10, run.Run.Score);
+    }
+
+    [Fact]
+    public void Losing_the_window_focus_pauses_the_run()
+    {
+        using var run = new LevelRun(2);
+        run.Game.Seconds(1f);
+        run.Game.Engine.Device.HasFocus = false;
+        run.Game.Frame();
+        Assert.True(run.Run.isPause);
+        Assert.True(Named(run, GamePlayHud.PauseMenuName).ActiveSelf);
+        run.Game.Engine.Device.HasFocus = true;
+        run.Game.Click(GamePlayHud.ResumeButtonName);
+        Assert.False(run.Run.isPause);
+    }
+
+    [Fact]
+    public void Backspace_restarts_the_level_at_once()
+    {
+        using var run = new LevelRun(3, vehicle: 2);
+        run.Game.Seconds(2f);
+        var first = run.Run;
+        run.Game.Tap(Key.Backspace);
+        Assert.NotSame(first, run.Run);
+        Assert.Equal(SceneNames.GamePlay, run.Scene);
+        Assert.Equal(run.Info.levelTime, run.Run.mytime, 0.1f);
+    }
+
+    [Fact]
+    public void Falling_off_holds_the_camera_and_fades_the_screen_until_the_fail_zone_ends_the_run()
+    {
+        using var run = new LevelRun(1);
+        run.Game.Seconds(1f);
+        var car = run.Run.Loader!;
+        var body = car.GetComponent<RigidBody>()!;
+        body.MoveTo(car.Node.Position + car.Node.Right * 30f, car.Node.Rotation);
+        var fall = On<FallWatch>(run);
+        var camera = Named(run, GamePlayScene.MainCameraName).GetComponent<Game.Vehicle.SmoothFollowCSharp>()!;
+        Assert.True(run.Game.Until(() => fall.IsFalling, 3f), "the fall is seen");
+        Assert.False(camera.Enabled);
+        var fade = Named(run, RunFeedbackHud.FadeName);
+        run.Game.Seconds(0.8f);
+        Assert.True(fade.ActiveInScene && fade.GetComponent<Panel>()!.Color.A > 60, "the screen fades");
+        Assert.True(run.Game.Until(() => run.Scene == SceneNames.GameOver, 6f));
+        Assert.Equal(Outcomes.Crash, run.Game.Prefs.GetString(PrefKeys.GameOver));
+    }
+
+    [Fact]
+    public void The_pause_menus_ghost_switch_hides_the_ghost_at_once_and_for_later_runs()
+    {
+        using var run = new LevelRun(1);
+        var track = new GhostTrack(1, 1, 0.02f);
+        track.Add(Vector3.Zero, Quaternion.Identity);
+        track.Add(Vector3.UnitX, Quaternion.Identity);
+        run.Game.Engine.Records.Save(GhostTrack.RecordName(1, 1), track.Encode());
+        run.Game.Engine.Scenes.SwitchNow(SceneNames.GamePlay);
+        run.Game.Seconds(0.5f);
+        var ghost = Named(run, "Ghost");
+        Assert.True(ghost.ActiveInScene);
+
+        run.Game.Click(GamePlayHud.PauseButtonName);
+        run.Game.Click(RunFeedbackHud.GhostToggleName);
+        Assert.False(ghost.ActiveInScene);
+        Assert.Equal(0, run.Game.Prefs.GetInt(PrefKeys.GhostShown, 1));
+
+        run.Game.Engine.Scenes.SwitchNow(SceneNames.GamePlay);
+        run.Game.Seconds(0.5f);
+        Assert.False(Named(run, "Ghost").ActiveInScene);
+        Assert.Null(On<GhostPlayer>(run).Track);
+    }
+
+    [Fact]
+    public void A_damaged_ghost_is_set_aside_and_the_run_goes_on_without_one()
+    {
+        using var run = new LevelRun(1);
+        run.Game.Engine.Records.Save(GhostTrack.RecordName(1, 1), [1, 0, 0, 0, 1, 0, 0, 0, 9, 9, 9]);
+        run.Game.Engine.Scenes.SwitchNow(SceneNames.GamePlay);
+        run.Game.Seconds(1f);
+        Assert.Null(On<GhostPlayer>(run).Track);
+        Assert.False(Named(run, "Ghost").ActiveInScene);
+        Assert.Contains(run.Game.LogLines, l => l.Contains("ghost-L1-V1.bin is damaged", StringComparison.Ordinal));
+        Assert.Null(run.Game.Engine.Records.Load(GhostTrack.RecordName(1, 1)));
+        Assert.Equal(SceneNames.GamePlay, run.Scene);
+    }
+}
+
+/// <summary>The medal badge a level button of the level choice carries.</summary>
+public sealed class MedalBadgeTests
+{
+    [Theory]
+    [InlineData(0f, Medal.None, "")]
+    [InlineData(62f, Medal.Gold, "1:02.00")]
+    [InlineData(90f, Medal.Bronze, "1:30.00")]
+    public void A_level_button_shows_the_medal_of_the_levels_best_time(float best, Medal medal, string text)
+    {
+        using var game = new TestGame();
+        if (best > 0f)
+            new BestTimes(game.Prefs).Submit(2, 3, best, []);
+        LevelMedalBadge? badge = null;
+        game.WithScene("Choice", scene =>
+        {
+            var canvas = Ui.UiBuilder.Canvas(scene, "Canvas").Object;
+            var button = Ui.UiBuilder.Button(canvas, "Level 2", "2", Placement.Center(160f, 160f));
+            badge = Ui.MedalBadge.Add(button.Object, 2);
+        });
+        game.Engine.Scenes.LoadFirst();
+        game.Frame();
+        Assert.Equal(medal, badge!.Shown);
+        Assert.Equal(medal != Medal.None, badge.star!.Object.ActiveInScene);
+        Assert.Equal(text, badge.time!.Text);
+    }
+}
