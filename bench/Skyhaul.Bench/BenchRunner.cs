@@ -21,6 +21,7 @@ internal static class BenchRunner
         ["handling"] = Handling.ProvingGroundBench.Run,
         ["menu"] = Menus.MainMenuBench.Run,
         ["levels"] = Play.LevelLoadBench.Run,
+        ["startup"] = Startup.StartupBench.Run,
     };
 
     public static int Run(string[] args)

@@ -1,10 +1,10 @@
 using Skyhaul.Content;
 using Skyhaul.Content.Warmup;
 using Skyhaul.Desktop.CommandLine;
-using Skyhaul.Desktop.Rendering;
 using Skyhaul.Desktop.Window;
 using Skyhaul.Platform.Device;
 using Skyhaul.Platform.Hosting;
+using Skyhaul.Platform.Settings;
 using Skyhaul.Platform.Storage;
 
 namespace Skyhaul.Desktop;
@@ -63,9 +63,12 @@ public static class GameLauncher
             return Refuse(ExitAlreadyRunning, locked.Message);
         }
 
+        var settings = SettingsStore.Open(folder, log.Write);
+        CommandLineSettings.Apply(settings, options);
         using var engine = new Engine(new EngineOptions
         {
             Prefs = prefs,
+            Settings = settings,
             Log = log,
             Links = new SystemLinkOpener(log),
             DataFolder = folder,
@@ -107,8 +110,6 @@ public static class GameLauncher
         engine.Scenes.SwitchNow(start);
         var window = new GameWindow(engine, new WindowOptions
         {
-            Fullscreen = options.Fullscreen ?? false,
-            Render = new RenderSettings { Antialiasing = options.Antialiasing, Shadows = options.Shadows },
             Frames = options.Frames,
             Screenshot = options.Screenshot,
             FixedFrameSeconds = options.Screenshot is null ? null : ScreenshotFrameSeconds,
