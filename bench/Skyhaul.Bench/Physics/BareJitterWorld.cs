@@ -17,11 +17,13 @@ internal sealed class BareJitterWorld : IDisposable
         World = new World { SubstepCount = Skyhaul.Platform.Physics.PhysicsWorld.DefaultSubsteps };
         foreach (var piece in BenchCircuit.Pieces())
         {
+            // Placed and put to sleep before its shape goes in, as the engine places its statics.
             var body = World.CreateRigidBody();
-            body.AddShape(new BoxShape(piece.Size.X, piece.Size.Y, piece.Size.Z), MassInertiaUpdateMode.Preserve);
             body.MotionType = MotionType.Static;
             body.Position = piece.Center;
             body.Friction = 0.5f;
+            body.SetActivationState(false);
+            body.AddShape(new BoxShape(piece.Size.X, piece.Size.Y, piece.Size.Z), MassInertiaUpdateMode.Preserve);
         }
         foreach (var prop in BenchCircuit.Props(propCount))
         {

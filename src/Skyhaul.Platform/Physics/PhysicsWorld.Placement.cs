@@ -193,12 +193,15 @@ public sealed partial class PhysicsWorld
         var jitterBody = Jitter.CreateRigidBody();
         jitterBody.Tag = collider;
         jitterBody.Friction = StaticFriction;
-        jitterBody.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
+        // Static, in place and asleep before its shapes go in. A static body is otherwise left awake, and the broadphase
+        // then refits every one of its shapes (each track triangle) every step.
         jitterBody.MotionType = MotionType.Static;
         var node = collider.Node;
         var pose = new StaticPose(collider, node, jitterBody) { Stamp = node.WorldStamp };
         jitterBody.Position = node.Position;
         jitterBody.Orientation = node.Rotation;
+        jitterBody.SetActivationState(false);
+        jitterBody.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
         foreach (var shape in _shapeScratch)
             Register(collider, shape);
         collider.OwnBody = jitterBody;

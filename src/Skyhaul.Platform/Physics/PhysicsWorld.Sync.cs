@@ -39,6 +39,12 @@ public sealed partial class PhysicsWorld
             if (stamp == entry.Stamp)
                 continue;
             entry.Stamp = stamp;
+            // A new stamp need not be a move (an ancestor touched, a pose set to itself); setting a static body's pose
+            // puts its shapes back through the broadphase even when it stays where it is.
+            Vector3 position = entry.Body.Position;
+            Quaternion rotation = entry.Body.Orientation;
+            if (position == entry.Node.Position && rotation == entry.Node.Rotation)
+                continue;
             entry.Body.Position = entry.Node.Position;
             entry.Body.Orientation = entry.Node.Rotation;
         }
