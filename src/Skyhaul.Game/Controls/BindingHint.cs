@@ -21,10 +21,16 @@ public sealed partial class BindingHint : Component
             ? input.Bindings.Prompt(action, input.ActiveDevice, firstOnly: true)
             : match.Value);
 
+    // What the label was last written from: bindings are replaced, never changed, so a new set is a new object.
+    private (TextLabel Label, string Template, Bindings Bindings, InputDevice Device)? _shown;
+
     protected override void OnFrame()
     {
-        if (Label is not null)
-            Label.Text = Format(Template, Engine.Input);
+        var input = Engine.Input;
+        if (Label is null || _shown == (Label, Template, input.Bindings, input.ActiveDevice))
+            return;
+        Label.Text = Format(Template, input);
+        _shown = (Label, Template, input.Bindings, input.ActiveDevice);
     }
 
     [GeneratedRegex(@"\{(\w+)\}")]

@@ -43,9 +43,10 @@ internal sealed class UiFocus
         foreach (var key in _usedKeys)
         {
             input.Consume(key);
-            foreach (var action in InputActions.All)
-                if (input.Bindings.HasKey(action, key))
-                    input.Consume(action);
+            // Indexed: a foreach over the list's interface would allocate an enumerator every frame.
+            for (var i = 0; i < InputActions.All.Count; i++)
+                if (input.Bindings.HasKey(InputActions.All[i], key))
+                    input.Consume(InputActions.All[i]);
         }
 
         if (Focused is not null && (IndexOf(Focused) is not { } at || !Scope[at].Navigable))
@@ -75,9 +76,12 @@ internal sealed class UiFocus
     /// <summary>A shortcut key pressed through the pad: the pad control of an action the key is bound to went down.</summary>
     private static bool OnPad(InputState input, Key key)
     {
-        foreach (var action in InputActions.All)
+        for (var i = 0; i < InputActions.All.Count; i++)
+        {
+            var action = InputActions.All[i];
             if (input.Bindings.HasKey(action, key) && input.WasPressed(action) && input.PadAmount(action) >= InputState.PadHeldThreshold)
                 return true;
+        }
         return false;
     }
 
