@@ -121,11 +121,11 @@ public sealed partial class DriveController : Component, IPhysicsStepHook
             Drive(body, IsLive && DriveInput is { } input ? input.Read(this, stepSeconds).Clamped() : DriveCommand.None, stepSeconds);
     }
 
-    /// <summary>
-    /// The wheels are drawn where the road is after the step, so that none is drawn sunk into it. Fixed ground stays
-    /// where the step's rays found it: each wheel's suspension axis at the body's new pose meets the plane its ray hit
-    /// before the step, with no second ray. Only a wheel standing on a moving body looks again.
-    /// </summary>
+    /// <summary>The wheels are drawn where the road is after the step, so that none is drawn sunk into it.</summary>
+    /// <remarks>
+    /// A fresh ray each: the ground the step's rays found, extended as a plane to the body's new pose, would put a wheel
+    /// that crossed onto a rising surface during the step (the foot of a ramp) into it.
+    /// </remarks>
     void IPhysicsStepHook.AfterPhysicsStep()
     {
         if (!Object.ActiveInScene || Body is not { IsLive: true, IsInWorld: true } body)
@@ -134,26 +134,15 @@ public sealed partial class DriveController : Component, IPhysicsStepHook
         var position = Node.Position;
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var reach = _tuning.SuspensionTravel + _tuning.WheelRadius;
+        var physics = Engine.Physics;
         foreach (var wheel in _wheels)
         {
             var mount = position + Vector3.Transform(_tuning.WheelMount(wheel.Index), rotation);
-            var distance = GroundAfterStep(wheel, mount, up, reach, body);
-            wheel.Drop = distance <= reach
-                ? Math.Clamp(distance - _tuning.WheelRadius, -_tuning.WheelRadius * TuckIn, _tuning.SuspensionTravel)
+            wheel.Drop = physics.Raycast(mount, -up, reach, out var hit, body) && IsGround(hit, up)
+                ? Math.Clamp(hit.Distance - _tuning.WheelRadius, -_tuning.WheelRadius * TuckIn, _tuning.SuspensionTravel)
                 : _tuning.SuspensionTravel;
         }
         PoseWheelVisuals();
-    }
-
-    /// <summary>How far below <paramref name="mount"/> the wheel's ground lies after the step; infinite with none.</summary>
-    private float GroundAfterStep(Wheel wheel, Vector3 mount, Vector3 up, float reach, RigidBody body)
-    {
-        if (!wheel.Grounded)
-            return float.PositiveInfinity;
-        if (_groundBodies[wheel.Index] is not null)
-            return Engine.Physics.Raycast(mount, -up, reach, out var hit, body) && IsGround(hit, up) ? hit.Distance : float.PositiveInfinity;
-        var facing = Vector3.Dot(wheel.ContactNormal, up);
-        return facing > WheelForces.MinGroundFacing ? Vector3.Dot(mount - wheel.ContactPoint, wheel.ContactNormal) / facing : float.PositiveInfinity;
     }
 
     private void ApplyTuning()

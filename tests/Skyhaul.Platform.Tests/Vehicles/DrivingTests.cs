@@ -128,13 +128,21 @@ public sealed class DrivingTests
         var top = length * MathF.Sin(15f * MathF.PI / 180f);
         Track.Slab(game, -40f - length * MathF.Cos(15f * MathF.PI / 180f), -400f, top);
         var car = TestCar.Spawn(game, new Vector3(0, 0.05f, 0));
+        var wheels = Enumerable.Range(0, DriveController.WheelCount).Select(i => game.Spawn($"wheel {i}", car.Object)).ToArray();
+        for (var i = 0; i < wheels.Length; i++)
+            car.Controller.SetWheelVisual(i, wheels[i]);
         game.Seconds(1f);
         car.Pedals.Command = new DriveCommand(1f, 0f);
 
         var slopeFrames = 0;
+        var deepest = 0f;
         for (var i = 0; i < 400; i++)
         {
             game.Frame();
+            // Crossing the foot of the ramp, where the road rises under a wheel within a step, none is drawn into it.
+            if (MathF.Abs(car.Position.Z + 40f) < 6f)
+                foreach (var wheel in wheels)
+                    deepest = MathF.Max(deepest, DepthInRoad(game, car, wheel.Node.Position));
             if (car.Position.Y > 1f && car.Position.Y < top - 1f)
             {
                 Assert.Equal(4, car.Controller.GroundedWheels);
@@ -144,6 +152,7 @@ public sealed class DrivingTests
         }
 
         Assert.True(slopeFrames > 30);
+        Assert.True(deepest < 0.005f, $"a wheel was drawn {deepest} m into the ramp");
         Assert.InRange(car.Position.Y, top - 0.1f, top + 0.1f);
         Assert.True(car.Position.Z < -100f);
         Assert.True(car.Speed > 20f);
@@ -202,5 +211,15 @@ public sealed class DrivingTests
             Assert.True(car.Position.Y > 29.5f, $"fell to {car.Position.Y}");
         }
         Assert.InRange(car.Position.Y, 29.9f, 30.1f);
+    }
+
+    /// <summary>How far a wheel centred at <paramref name="center"/> reaches into the road below it along the car's down, metres (0 when clear).</summary>
+    private static float DepthInRoad(TestGame game, TestCar car, Vector3 center)
+    {
+        var up = car.Object.Node.Up;
+        var radius = car.Controller.Tuning.WheelRadius;
+        return game.Engine.Physics.Raycast(center + up, -up, 1f + radius + 1f, out var hit, car.Body)
+            ? MathF.Max(1f + radius - hit.Distance, 0f)
+            : 0f;
     }
 }
