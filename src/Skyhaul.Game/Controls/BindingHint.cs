@@ -21,10 +21,19 @@ public sealed partial class BindingHint : Component
             ? input.Bindings.Prompt(action, input.ActiveDevice, firstOnly: true)
             : match.Value);
 
+    // The text is made again only when the bindings (a new object on every change) or the device in use change.
+    private Bindings? _shownBindings;
+    private InputDevice _shownDevice;
+    private string? _shownTemplate;
+
     protected override void OnFrame()
     {
-        if (Label is not null)
-            Label.Text = Format(Template, Engine.Input);
+        var input = Engine.Input;
+        if (Label is null || (ReferenceEquals(_shownBindings, input.Bindings) && _shownDevice == input.ActiveDevice
+            && ReferenceEquals(_shownTemplate, Template)))
+            return;
+        (_shownBindings, _shownDevice, _shownTemplate) = (input.Bindings, input.ActiveDevice, Template);
+        Label.Text = Format(Template, input);
     }
 
     [GeneratedRegex(@"\{(\w+)\}")]
