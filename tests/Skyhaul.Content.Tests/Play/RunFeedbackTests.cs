@@ -135,7 +135,7 @@ public sealed class RunFeedbackTests
         run.Game.Click(GamePlayHud.PauseButtonName);
         run.Game.Click(RunFeedbackHud.GhostToggleName);
         Assert.False(ghost.ActiveInScene);
-        Assert.Equal(0, run.Game.Prefs.GetInt(PrefKeys.GhostShown, 1));
+        Assert.False(run.Game.Engine.Settings.Current.Ghost);
 
         run.Game.Engine.Scenes.SwitchNow(SceneNames.GamePlay);
         run.Game.Seconds(0.5f);
