@@ -39,6 +39,13 @@ internal sealed class UiFocus
                     _usedKeys.Add(shortcuts[i]);
                     toActivate.Add(control);
                 }
+            var actions = control.ActionShortcuts;
+            for (var i = 0; i < actions.Count; i++)
+                if (input.WasPressed(actions[i]) && !toActivate.Contains(control))
+                {
+                    input.Consume(actions[i]);
+                    toActivate.Add(control);
+                }
         }
         foreach (var key in _usedKeys)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhaul.Content.Scenes;
 using Skyhaul.Game.Vehicle;
+using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Settings;
 using Skyhaul.Platform.Ui;
@@ -53,5 +54,20 @@ public sealed class GameplaySettingsTests
         metresPerSecond = run.Run.Loader!.GetComponent<RigidBody>()!.Velocity.Length();
         Assert.Equal("mph", Text("Unit"));
         Assert.InRange(int.Parse(Text("Speed")), MathF.Round(metresPerSecond * 2.237f) - 1, MathF.Round(metresPerSecond * 2.237f) + 1);
+    }
+
+    [Fact]
+    public void PauseRebound_PausesOnTheNewKey_AndNoLongerOnTheOldOne()
+    {
+        using var run = new LevelRun(1);
+        run.Game.Seconds(4.2f);
+        run.Game.Engine.Settings.Change(s => s with { Bindings = s.Bindings.WithKey(InputAction.Pause, 0, Key.O).Bindings });
+
+        run.Game.Tap(Key.P);
+        Assert.False(run.Run.isPause);
+        run.Game.Tap(Key.O);
+        Assert.True(run.Run.isPause);
+        run.Game.Tap(Key.O);
+        Assert.False(run.Run.isPause);
     }
 }
