@@ -17,6 +17,7 @@ internal static class BenchRunner
         ["handling"] = Handling.ProvingGroundBench.Run,
         ["menu"] = Menus.MainMenuBench.Run,
         ["levels"] = Play.LevelLoadBench.Run,
+        ["par"] = Play.ParBench.Run,
     };
 
     public static int Run(string[] args)
