@@ -29,7 +29,7 @@ internal static class RunFrameBench
     private const float GhostDelay = 0.12f;
 
     /// <summary>Moments of level runs where the traffic roads below the track are in view.</summary>
-    private static readonly (int Level, float Seconds)[] TrafficViews = [(1, 10f), (1, 12f), (3, 19f), (3, 21f), (6, 18f), (9, 55f)];
+    private static readonly (int Level, float Seconds)[] TrafficViews = [(4, 62f), (6, 20f)];
 
     public static void Run()
     {
@@ -55,7 +55,7 @@ internal static class RunFrameBench
                 foreach (var level in new[] { 3, 6, 9 })
                     Moment(level, 10f, $"world-level{level:00}.png", shots);
                 foreach (var (level, seconds) in TrafficViews)
-                    Moment(level, seconds, $"traffic-level{level:00}-{seconds:00}s.png", shots);
+                    Moment(level, seconds, $"traffic-level{level:00}.png", shots);
                 Fall(shots);
             }
         }
