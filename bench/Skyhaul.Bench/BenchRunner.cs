@@ -22,6 +22,7 @@ internal static class BenchRunner
         ["menu"] = Menus.MainMenuBench.Run,
         ["levels"] = Play.LevelLoadBench.Run,
         ["startup"] = Startup.StartupBench.Run,
+        ["par"] = Play.ParBench.Run,
     };
 
     public static int Run(string[] args)

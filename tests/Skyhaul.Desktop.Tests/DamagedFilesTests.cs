@@ -1,5 +1,8 @@
 using System.Text;
 using Skyhaul.Desktop.CommandLine;
+using Skyhaul.Game.Play.Ghosts;
+using Skyhaul.Platform.Device;
+using Skyhaul.Platform.Replays;
 using Skyhaul.Testing;
 
 namespace Skyhaul.Desktop.Tests;
@@ -56,6 +59,49 @@ public sealed class DamagedFilesTests : IDisposable
         Assert.Contains("\"Level\"", File.ReadAllText(Path.Combine(_data.FullName, GameFiles.Save)));
     }
 
+    [Theory]
+    [InlineData("flipped bit")]
+    [InlineData("cut short")]
+    [InlineData("named pipe")]
+    [InlineData("folder")]
+    public async Task ALevelRunStarts_WithADamagedGhostSetAside(string kind)
+    {
+        var name = GhostTrack.RecordName(1, 1);
+        var path = Path.Combine(_data.FullName, RecordStore.FolderName, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (!GameFiles.PutInTheWay(path, kind))
+        {
+            using (var log = new DevLog(null, echoToStandardError: false))
+            {
+                var track = new GhostTrack(1, 1, 0.02f);
+                track.Add(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+                track.Add(System.Numerics.Vector3.UnitZ, System.Numerics.Quaternion.Identity);
+                Assert.True(new RecordStore(_data.FullName, log).Save(name, track.Encode()));
+            }
+            var bytes = File.ReadAllBytes(path);
+            File.WriteAllBytes(path, kind == "cut short" ? bytes[..(bytes.Length / 2)] : Flip(bytes));
+        }
+
+        var start = Task.Run(() => GameLauncher.Run(new GameOptions
+        {
+            DataDir = _data.FullName, Headless = true, Frames = 10, Scene = "GamePlay",
+            Settings = ["modeSelect=1", "Level=1", "Vehicle=1"],
+        }));
+        var finished = await Task.WhenAny(start, Task.Delay(StartLimit));
+        Assert.True(finished == start, $"the run did not start within {StartLimit.TotalSeconds} s");
+
+        Assert.Equal(GameLauncher.ExitOk, await start);
+        Assert.True(File.Exists(path + ".corrupt-1") || Directory.Exists(path + ".corrupt-1"), "the ghost was not set aside");
+        var lines = File.ReadAllLines(Path.Combine(_data.FullName, GameFiles.Log));
+        Assert.Single(lines, line => line.Contains(name + ".corrupt-1", StringComparison.Ordinal));
+
+        static byte[] Flip(byte[] bytes)
+        {
+            bytes[bytes.Length - 5] ^= 0x10;
+            return bytes;
+        }
+    }
+
     private static void Damage(string path, string file, string kind)
     {
         if (GameFiles.PutInTheWay(path, kind))
@@ -65,7 +111,7 @@ public sealed class DamagedFilesTests : IDisposable
         byte[] contents = kind switch
         {
             "not UTF-8" => Replace(text, isSave ? "Crash" : Word(file), [0x43, 0xFF, 0x73]),
-            "lone surrogate" => Encoding.UTF8.GetBytes(text.Replace(isSave ? "GameOver" : Word(file), "\\uDFAA")),
+            "lone surrogate" => Encoding.UTF8.GetBytes(text.Replace(isSave ? "GameOver" : file == "settings.json" ? "Display.Mode" : Word(file), "\\uDFAA")),
             "null in a list" => Encoding.UTF8.GetBytes(NullInList(text, file)),
             _ => Encoding.UTF8.GetBytes(WrongType(text, file)),
         };
@@ -74,6 +120,7 @@ public sealed class DamagedFilesTests : IDisposable
 
     private static string Word(string file) => file switch
     {
+        "settings.json" => "Windowed",
         "game-services.json" => "Pilot",
         "rate-popup.json" => "none",
         _ => "Fly",
@@ -82,6 +129,7 @@ public sealed class DamagedFilesTests : IDisposable
     private static string NullInList(string text, string file) => file switch
     {
         GameFiles.Save or GameFiles.Backup => text.Replace("\"GameOver\": {", "\"GameOver\": null, \"x\": {"),
+        "settings.json" => text.Replace("\"Display.Mode\": {", "\"Display.Mode\": null, \"x\": {"),
         "game-services.json" => text.Replace("[\"ach_1\"]", "[null]"),
         "rate-popup.json" => text.Replace("\"sessions\": 2", "\"sessions\": null"),
         _ => text[..text.IndexOf('[')] + "[null] }",
@@ -90,6 +138,7 @@ public sealed class DamagedFilesTests : IDisposable
     private static string WrongType(string text, string file) => file switch
     {
         GameFiles.Save or GameFiles.Backup => text.Replace("\"value\": 120", "\"value\": \"120\""),
+        "settings.json" => text.Replace("\"value\": 720", "\"value\": \"720\""),
         "game-services.json" => text.Replace("[\"ach_1\"]", "\"ach_1\""),
         "rate-popup.json" => text.Replace("\"sessions\": 2", "\"sessions\": \"2\""),
         _ => text.Replace("\"nextId\": 2", "\"nextId\": \"2\""),

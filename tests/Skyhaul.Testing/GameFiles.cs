@@ -3,6 +3,7 @@ using System.Text;
 using Skyhaul.Platform.Services.Games;
 using Skyhaul.Platform.Services.Notifications;
 using Skyhaul.Platform.Services.Rating;
+using Skyhaul.Platform.Settings;
 using Skyhaul.Platform.Storage;
 
 namespace Skyhaul.Testing;
@@ -22,11 +23,16 @@ public static class GameFiles
     public static readonly string SaveSample = Encoding.UTF8.GetString(PrefFileFormat.Write(
         [new("GameOver", PrefValue.OfString("Crash")), new("TotalEarning", PrefValue.OfInt(120))]));
 
+    /// <summary>A sound settings file in the same format: "Display.Mode" = "Windowed", "Display.Height" = 720.</summary>
+    public static readonly string SettingsSample = Encoding.UTF8.GetString(PrefFileFormat.Write(
+        [new("Display.Mode", PrefValue.OfString("Windowed")), new("Display.Height", PrefValue.OfInt(720))]));
+
     /// <summary>The JSON files the game reads, each with a sound sample.</summary>
     public static readonly IReadOnlyDictionary<string, string> JsonSamples = new Dictionary<string, string>
     {
         [Save] = SaveSample,
         [Backup] = SaveSample,
+        [SettingsFile.FileName] = SettingsSample,
         [GameServices.RecordFileName] = """{ "player": { "id": "local-1", "name": "Pilot" }, "unlocked": ["ach_1"], "scores": { "lb_score": { "best": 150, "last": 150, "posts": 1 } } }""",
         [RatePopup.RecordFileName] = """{ "sessions": 2, "customEvents": 1, "answer": "none" }""",
         [LocalNotifications.RecordFileName] = """{ "nextId": 2, "pending": [ { "id": 1, "title": "Skyhaul", "text": "Fly", "due": "2099-01-01T00:00:00+00:00", "smallIcon": "a", "largeIcon": "b", "customData": "c" } ] }""",

@@ -10,11 +10,11 @@ namespace Skyhaul.Bench.Play;
 
 /// <summary>
 /// The real game with its scenes, started in "GamePlay" on one level in level mode, the chosen vehicle handed to the
-/// autopilot along the level's centreline.
+/// autopilot along the level's centreline (or left on the game's own keyboard input).
 /// </summary>
 internal sealed class BenchRun : IDisposable
 {
-    public BenchRun(int level, int vehicle = 1)
+    public BenchRun(int level, int vehicle = 1, bool autopilot = true)
     {
         Level = level;
         Engine = new Platform.Hosting.Engine();
@@ -24,12 +24,15 @@ internal sealed class BenchRun : IDisposable
         GameCatalog.Register(Engine);
         Engine.Scenes.SwitchNow(SceneNames.GamePlay);
         Run = HudCameraScript.instance!;
-        Run.Loader!.GetComponent<Platform.Vehicles.DriveController>()!.DriveInput = new Platform.Vehicles.AutopilotDriveInput(Centreline(level));
+        Drive = Run.Loader!.GetComponent<Platform.Vehicles.DriveController>()!;
+        if (autopilot)
+            Drive.DriveInput = new Platform.Vehicles.AutopilotDriveInput(Centreline(level));
     }
 
     public int Level { get; }
     public Platform.Hosting.Engine Engine { get; }
     public HudCameraScript Run { get; }
+    public Platform.Vehicles.DriveController Drive { get; }
 
     /// <summary>True while the level is still being driven (no outcome has loaded the results yet).</summary>
     public bool Driving => Engine.Scenes.Current.Name == SceneNames.GamePlay && Engine.Scenes.PendingSceneName is null;

@@ -28,6 +28,9 @@ internal static class RunFrameBench
     private const float GhostOffset = 1.5f;
     private const float GhostDelay = 0.12f;
 
+    /// <summary>Moments of level runs where the traffic roads below the track are in view.</summary>
+    private static readonly (int Level, float Seconds)[] TrafficViews = [(4, 62f), (6, 20f)];
+
     public static void Run()
     {
         var display = DisplayProbe.Check();
@@ -50,7 +53,9 @@ internal static class RunFrameBench
             if (shots is not null)
             {
                 foreach (var level in new[] { 3, 6, 9 })
-                    World(level, shots);
+                    Moment(level, 10f, $"world-level{level:00}.png", shots);
+                foreach (var (level, seconds) in TrafficViews)
+                    Moment(level, seconds, $"traffic-level{level:00}.png", shots);
                 Fall(shots);
             }
         }
@@ -131,16 +136,16 @@ internal static class RunFrameBench
         host.Until(() => !run.Driving, 300f);
     }
 
-    /// <summary>The world around a level, ten seconds into its run.</summary>
-    private static void World(int level, string shots)
+    /// <summary>A level's run <paramref name="seconds"/> in, as the player sees it.</summary>
+    private static void Moment(int level, float seconds, string name, string shots)
     {
         using var run = new BenchRun(level);
         var host = new HeadlessHost(run.Engine, 1f / 60f);
-        host.Seconds(10f);
+        host.Seconds(seconds);
         using var view = new View(run.Engine);
         view.Draw();
         view.Draw();
-        view.Save(shots, $"world-level{level:00}.png");
+        view.Save(shots, name);
     }
 
     /// <summary>The vehicle pushed off the side of level 1, a second into its fall.</summary>

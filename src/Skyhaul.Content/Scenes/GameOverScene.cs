@@ -74,7 +74,7 @@ public static class GameOverScene
 
         var buttons = Placement.Bottom(260f, UiTheme.ButtonHeight, 0f, 28f);
         UiBuilder.Button(box, RestartButtonName, "Restart", buttons with { Offset = new(-145f, -28f) }, ButtonStyle.Secondary, screen.Restart)
-            .Shortcuts = [Key.R];
+            .ActionShortcuts = [InputAction.Restart];
         UiBuilder.Button(box, MenuButtonName, "Menu", buttons with { Offset = new(145f, -28f) }, ButtonStyle.Neutral, screen.mainMenu)
             .Shortcuts = [Key.Escape];
 

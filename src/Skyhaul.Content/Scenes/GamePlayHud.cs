@@ -55,11 +55,14 @@ internal sealed class GamePlayHud
         Score = UiBuilder.Label(ScorePanel, ScoreName, "0", Placement.Inset(70f, 0f, 20f, 0f), UiTheme.HudSize, bold: true, align: HorizontalAlign.Right);
 
         var iconButton = UiTheme.IconButtonSize;
-        // The arrows drive here, so the HUD takes no arrow-key focus; P or Escape pauses and R puts the car back.
-        UiBuilder.IconButton(canvas, PauseButtonName, Icon.Pause, Placement.TopRight(iconButton, iconButton, UiTheme.Margin, UiTheme.Margin),
-            onClick: () => run().pauseFunction()).Shortcuts = [Key.P, Key.Escape];
+        // The arrows drive here, so the HUD takes no arrow-key focus. Pause (P) or Escape pauses and Restart (R) puts
+        // the car back, through the player's bindings.
+        var pauseButton = UiBuilder.IconButton(canvas, PauseButtonName, Icon.Pause, Placement.TopRight(iconButton, iconButton, UiTheme.Margin, UiTheme.Margin),
+            onClick: () => run().pauseFunction());
+        pauseButton.Shortcuts = [Key.Escape];
+        pauseButton.ActionShortcuts = [InputAction.Pause];
         UiBuilder.IconButton(canvas, ResetButtonName, Icon.Car, Placement.TopRight(iconButton, iconButton, UiTheme.Margin, UiTheme.Margin + iconButton + 16f),
-            ButtonStyle.Neutral, () => run().ResetCar1()).Shortcuts = [Key.R];
+            ButtonStyle.Neutral, () => run().ResetCar1()).ActionShortcuts = [InputAction.Restart];
 
         FootballHit = Indicator(canvas, "Football Hit", "+10");
         TargetHit = Indicator(canvas, "Target Hit", "+20");
@@ -75,11 +78,12 @@ internal sealed class GamePlayHud
         var pause = UiBuilder.Dialog(canvas, PauseMenuName, "Paused", 620f, 600f);
         var stack = Placement.Top(UiTheme.ButtonWidth, UiTheme.ButtonHeight, 0f, 90f);
         var resume = UiBuilder.Button(pause.Box, ResumeButtonName, "Resume", stack, ButtonStyle.Success, () => run().resumeFunction());
-        resume.Shortcuts = [Key.P, Key.Escape];
+        resume.Shortcuts = [Key.Escape];
+        resume.ActionShortcuts = [InputAction.Pause];
         resume.DefaultFocus = true;
         UiBuilder.Button(pause.Box, SettingsButtonName, "Settings", stack with { Offset = new(0f, 190f) }, ButtonStyle.Neutral, () => Settings.Open());
         UiBuilder.Button(pause.Box, RestartButtonName, "Restart", stack with { Offset = new(0f, 290f) }, ButtonStyle.Secondary, () => run().restart())
-            .Shortcuts = [Key.R];
+            .ActionShortcuts = [InputAction.Restart];
         UiBuilder.Button(pause.Box, MenuButtonName, "Menu", stack with { Offset = new(0f, 390f) }, ButtonStyle.Neutral, () => run().Menu());
         UiBuilder.BindingHint(pause.Box, PauseHintName, PauseHint, Placement.BottomStrip(64f, 18f));
         PauseMenu = pause.Root;

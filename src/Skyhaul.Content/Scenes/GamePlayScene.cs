@@ -6,6 +6,7 @@ using Skyhaul.Content.Scenes.Playground;
 using Skyhaul.Content.Sounds;
 using Skyhaul.Content.Vehicles;
 using Skyhaul.Game.Play;
+using Skyhaul.Game.Vehicle;
 using Skyhaul.Game.Play.Feedback;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Audio;
@@ -103,6 +104,11 @@ public static class GamePlayScene
         foreach (var car in driving.Vehicles)
             car.GetComponent<checkp>()!.mainCamera = driving.MainCamera.Object;
         feedback.GetComponent<FallWatch>()!.followCamera = driving.MainCamera;
+        driving.MainCamera.Object.AddComponent<CameraViewChoice>(v =>
+        {
+            v.follow = driving.MainCamera;
+            v.seats = driving.Seats;
+        });
         driving.AddFollowCamera(FinishCameraName, 0, distance: 11f, height: 4.5f);
         if (built is not null)
             driving.AddArrow();

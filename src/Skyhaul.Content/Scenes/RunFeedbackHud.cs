@@ -82,13 +82,13 @@ internal static class RunFeedbackHud
 
         var gauge = UiBuilder.Panel(canvas, SpeedometerName, Placement.Bottom(200f, 84f, 0f, UiTheme.Margin)).Object;
         feedback.speedometer = UiBuilder.Label(gauge, "Speed", "0", Placement.Inset(12f, 0f, 88f, 0f), UiTheme.HudSize * 1.2f, bold: true, align: HorizontalAlign.Right);
-        UiBuilder.Label(gauge, "Unit", "km/h", Placement.Right(72f, 40f, 12f, 6f), UiTheme.SmallSize, align: HorizontalAlign.Left, color: UiTheme.TextMuted);
+        feedback.speedUnit = UiBuilder.Label(gauge, "Unit", "km/h", Placement.Right(72f, 40f, 12f, 6f), UiTheme.SmallSize, align: HorizontalAlign.Left, color: UiTheme.TextMuted);
 
         // Below the pause box: the ghost switch and the quick keys.
         var extras = UiBuilder.Panel(pauseMenu, "Run Options", Placement.Center(760f, 110f, 0f, 290f)).Object;
         UiBuilder.Label(extras, "Ghost Caption", "Ghost of your best run", Placement.TopLeft(420f, 50f, 28f, 6f), UiTheme.BodySize, align: HorizontalAlign.Left);
         UiBuilder.Toggle(extras, GhostToggleName, Placement.TopRight(UiTheme.ToggleWidth, UiTheme.ToggleHeight * 0.8f, 28f, 8f),
-            canvas.Engine.Prefs.GetInt(PrefKeys.GhostShown, 1) != 0, ghost.SetShown);
+            canvas.Engine.Settings.Current.Ghost, ghost.SetShown);
         UiBuilder.Label(extras, KeysHintName, KeysHint, Placement.Bottom(720f, 40f, 0f, 8f), UiTheme.SmallSize * 0.9f, color: UiTheme.TextMuted).ShrinkToFit = true;
         return feedback;
     }

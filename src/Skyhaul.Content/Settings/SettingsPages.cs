@@ -1,3 +1,4 @@
+using Skyhaul.Game.Play;
 using Skyhaul.Platform.Hosting;
 using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Rendering;
@@ -83,7 +84,7 @@ internal static class SettingsPages
             Choice("Camera", "Camera View", Enum.GetValues<CameraView>(), v => v.ToString(), s => s.CameraView, (s, v) => s with { CameraView = v }),
             Toggle("Ghost of the best run", "Ghost Setting", s => s.Ghost, (s, v) => s with { Ghost = v }),
             Choice("On-screen pedals", "Pedals Setting", Enum.GetValues<PedalsMode>(), PedalsText, s => s.OnScreenPedals, (s, v) => s with { OnScreenPedals = v }),
-            Choice("Speed in", "Speed Units", Enum.GetValues<SpeedUnits>(), u => u == SpeedUnits.MilesPerHour ? "mph" : "km/h",
+            Choice("Speed in", "Speed Units", Enum.GetValues<SpeedUnits>(), u => u.Label(),
                 s => s.SpeedUnits, (s, v) => s with { SpeedUnits = v }),
         ]);
 

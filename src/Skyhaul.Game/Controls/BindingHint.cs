@@ -21,16 +21,19 @@ public sealed partial class BindingHint : Component
             ? input.Bindings.Prompt(action, input.ActiveDevice, firstOnly: true)
             : match.Value);
 
-    // What the label was last written from: bindings are replaced, never changed, so a new set is a new object.
-    private (TextLabel Label, string Template, Bindings Bindings, InputDevice Device)? _shown;
+    // The text is made again only when the bindings (a new object on every change) or the device in use change.
+    private Bindings? _shownBindings;
+    private InputDevice _shownDevice;
+    private string? _shownTemplate;
 
     protected override void OnFrame()
     {
         var input = Engine.Input;
-        if (Label is null || _shown == (Label, Template, input.Bindings, input.ActiveDevice))
+        if (Label is null || (ReferenceEquals(_shownBindings, input.Bindings) && _shownDevice == input.ActiveDevice
+            && ReferenceEquals(_shownTemplate, Template)))
             return;
+        (_shownBindings, _shownDevice, _shownTemplate) = (input.Bindings, input.ActiveDevice, Template);
         Label.Text = Format(Template, input);
-        _shown = (Label, Template, input.Bindings, input.ActiveDevice);
     }
 
     [GeneratedRegex(@"\{(\w+)\}")]

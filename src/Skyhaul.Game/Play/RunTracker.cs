@@ -126,7 +126,7 @@ public sealed class RunTracker : Component
 
     private void StartGhost()
     {
-        if (ghost is null || Prefs.GetInt(PrefKeys.GhostShown, 1) == 0)
+        if (ghost is null || !Engine.Settings.Current.Ghost)
             return;
         var name = GhostTrack.RecordName(_level, _vehicle);
         if (Engine.Records.Load(name) is not { } bytes)

@@ -54,9 +54,6 @@ public static class PrefKeys
     /// <summary>int: 1 when the last completed run set a new best time for its level and vehicle.</summary>
     public const string RunNewBest = "RunNewBest";
 
-    /// <summary>int, read with default 1: 1 shows the ghost of the best run in a level run, 0 hides it.</summary>
-    public const string GhostShown = "GhostShown";
-
     /// <summary>float: the best finishing time, in seconds, on level <paramref name="level"/> in vehicle <paramref name="vehicle"/>.</summary>
     public static string BestTime(int level, int vehicle) => $"BestTime.L{level}.V{vehicle}";
 

@@ -16,7 +16,7 @@ public sealed class Bindings : IEquatable<Bindings>
     /// <summary>Keys the window keeps for itself (full screen).</summary>
     public static readonly IReadOnlySet<Key> ReservedKeys = new HashSet<Key> { Key.F11 };
 
-    private static readonly int ActionCount = InputActions.All.Count;
+    private static readonly int ActionCount = InputActions.All.Length;
 
     private readonly Key?[] _keys;
     private readonly PadControl?[] _pad;

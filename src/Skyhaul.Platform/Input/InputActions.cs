@@ -1,9 +1,12 @@
+using System.Collections.Immutable;
+
 namespace Skyhaul.Platform.Input;
 
 /// <summary>What the player sees of each action, and which actions may not share a key.</summary>
 public static class InputActions
 {
-    public static readonly IReadOnlyList<InputAction> All = Enum.GetValues<InputAction>();
+    // An immutable array, not a read-only list: a foreach over it needs no boxed enumerator, and the focus walks it every frame.
+    public static readonly ImmutableArray<InputAction> All = [.. Enum.GetValues<InputAction>()];
 
     public static string Label(InputAction action) => action switch
     {

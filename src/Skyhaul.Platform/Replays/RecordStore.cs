@@ -31,22 +31,13 @@ public sealed class RecordStore(string? dataFolder, DevLog log)
         CheckName(name);
         if (Folder is not { } folder)
             return _memory.TryGetValue(name, out var kept) ? Unframe(kept) : null;
-        var path = Path.Combine(folder, name);
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-                return null;
-            if (info.Length > MaxBytes + HeaderBytes)
-                return Reject(name, $"{info.Length} bytes is more than a record may hold");
-            var contents = Unframe(File.ReadAllBytes(path));
-            return contents ?? Reject(name, "its header or checksum does not match");
-        }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"Record {name} could not be read ({fault.Message}); going on without it.");
+        // Only a regular file is read: a pipe would never answer and a folder would stop every later save.
+        var framed = RegularFile.Read(Path.Combine(folder, name), MaxBytes + HeaderBytes, out var problem);
+        if (problem is not null)
+            return Reject(name, problem);
+        if (framed is null)
             return null;
-        }
+        return Unframe(framed) ?? Reject(name, "its header or checksum does not match");
     }
 
     /// <summary>Writes the record whole (a new file replaces the old one only once it is on disk).</summary>

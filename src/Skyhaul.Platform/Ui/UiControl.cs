@@ -12,6 +12,12 @@ public abstract class UiControl : UiElement
     /// <summary>Keys that click this control while nothing covers it (Escape on a back button, P on pause).</summary>
     public IReadOnlyList<Input.Key> Shortcuts { get; set; } = [];
 
+    /// <summary>
+    /// Actions that click this control while nothing covers it, through whatever keys and pad control the player bound
+    /// to them (Pause on the pause button), so that a binding changed in the settings moves the shortcut with it.
+    /// </summary>
+    public IReadOnlyList<Input.InputAction> ActionShortcuts { get; set; } = [];
+
     /// <summary>Whether the arrow keys may move the focus onto this control.</summary>
     public bool Focusable { get; set; } = true;
 

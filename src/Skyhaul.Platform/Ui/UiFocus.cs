@@ -39,14 +39,20 @@ internal sealed class UiFocus
                     _usedKeys.Add(shortcuts[i]);
                     toActivate.Add(control);
                 }
+            var actions = control.ActionShortcuts;
+            for (var i = 0; i < actions.Count; i++)
+                if (input.WasPressed(actions[i]) && !toActivate.Contains(control))
+                {
+                    input.Consume(actions[i]);
+                    toActivate.Add(control);
+                }
         }
         foreach (var key in _usedKeys)
         {
             input.Consume(key);
-            // Indexed: a foreach over the list's interface would allocate an enumerator every frame.
-            for (var i = 0; i < InputActions.All.Count; i++)
-                if (input.Bindings.HasKey(InputActions.All[i], key))
-                    input.Consume(InputActions.All[i]);
+            foreach (var action in InputActions.All)
+                if (input.Bindings.HasKey(action, key))
+                    input.Consume(action);
         }
 
         if (Focused is not null && (IndexOf(Focused) is not { } at || !Scope[at].Navigable))
@@ -76,12 +82,9 @@ internal sealed class UiFocus
     /// <summary>A shortcut key pressed through the pad: the pad control of an action the key is bound to went down.</summary>
     private static bool OnPad(InputState input, Key key)
     {
-        for (var i = 0; i < InputActions.All.Count; i++)
-        {
-            var action = InputActions.All[i];
+        foreach (var action in InputActions.All)
             if (input.Bindings.HasKey(action, key) && input.WasPressed(action) && input.PadAmount(action) >= InputState.PadHeldThreshold)
                 return true;
-        }
         return false;
     }
 

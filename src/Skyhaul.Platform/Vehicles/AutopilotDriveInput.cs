@@ -46,6 +46,18 @@ public sealed class AutopilotDriveInput : IDriveInput
     /// <summary>The most the autopilot drives at, m/s; <see cref="FlatOut"/> for the vehicle's own top speed.</summary>
     public float CruiseSpeed { get; set; } = 22f;
 
+    /// <summary>
+    /// Judge the first bend ahead from the route's own points rather than from where the vehicle is, so that a vehicle
+    /// weaving about the line (driven by keys) is not slowed for bends of its own making.
+    /// </summary>
+    public bool PlanFromRoute { get; set; }
+
+    public const float DefaultLookAhead = 0.55f;
+
+    /// <summary>How far along the route the steering aims, in seconds at the current speed: further is calmer, and what a
+    /// driver whose hands lag needs.</summary>
+    public float LookAheadSeconds { get; set; } = DefaultLookAhead;
+
     public int TargetIndex { get; private set; }
     public int TargetsReached { get; private set; }
     public int Laps { get; private set; }
@@ -98,7 +110,7 @@ public sealed class AutopilotDriveInput : IDriveInput
     /// <summary>Pure pursuit: the turning rate that arcs the vehicle onto a point a speed-dependent distance along the route.</summary>
     private float SteerFor(DriveController vehicle, Vector3 position, float speed)
     {
-        var reach = Math.Clamp(speed * 0.55f, 6f, 24f);
+        var reach = Math.Clamp(speed * LookAheadSeconds, 6f, 24f * LookAheadSeconds / DefaultLookAhead);
         var aim = PointAlong(position, reach);
         var local = vehicle.Node.InverseTransformDirection(aim - position);
         var angle = MathF.Atan2(local.X, -local.Z);
@@ -120,7 +132,7 @@ public sealed class AutopilotDriveInput : IDriveInput
         for (var k = 0; distance < PlanDistance && Target(k + 1) is { } next; k++)
         {
             var here = Target(k)!.Value;
-            var before = k == 0 ? position : Target(k - 1)!.Value;
+            var before = k > 0 ? Target(k - 1)!.Value : PlanFromRoute && TargetIndex > 0 ? _targets[TargetIndex - 1] : position;
             var bend = BendRadius(before, here, next);
             var allowed = MathF.Sqrt(lateral * bend);
             desired = MathF.Min(desired, MathF.Sqrt(allowed * allowed + 2f * braking * MathF.Max(distance - ArriveRadius, 0f)));

@@ -121,7 +121,9 @@ public sealed class LevelBuilderTests
     public void ShippedLevel_TargetsRestInPlace_UntilSomethingMovesThem(int number)
     {
         using var scene = LevelScene.Shipped(number);
-        var bodies = scene.Game.CurrentScene.AllObjects().Select(o => o.GetComponent<RigidBody>()).OfType<RigidBody>().ToList();
+        // The traffic is meant to move; everything else must stand still.
+        var bodies = scene.Game.CurrentScene.AllObjects().Except(scene.Level.Traffic)
+            .Select(o => o.GetComponent<RigidBody>()).OfType<RigidBody>().ToList();
         var start = bodies.ToDictionary(b => b, b => b.Node.Position);
 
         scene.Game.Seconds(3f);

@@ -63,6 +63,18 @@ public sealed class LevelLoaderTests
         ["track below the clouds"] = l => l["start"]!["position"] = new JsonArray(0, 10, 0),
         ["track running into itself"] = l => l["track"]!.AsArray().Insert(4,
             new JsonObject { ["type"] = "turn", ["angle"] = -270, ["radius"] = 15 }),
+        ["traffic road on the track's level"] = l => l["traffic"] = new JsonArray(TrafficRoad(75)),
+        ["traffic road above the track"] = l => l["traffic"] = new JsonArray(TrafficRoad(95)),
+        ["traffic road tighter than its width"] = l => l["traffic"] = new JsonArray(TrafficRoad(60, radius: 10, width: 12)),
+        ["too many traffic cars"] = l => l["traffic"] = new JsonArray(TrafficRoad(60, cars: 7)),
+        ["traffic road without cars"] = l => l["traffic"] = new JsonArray(TrafficRoad(60, cars: 0)),
+        ["traffic roads on top of each other"] = l => l["traffic"] = new JsonArray(TrafficRoad(60), TrafficRoad(55)),
+    };
+
+    /// <summary>A traffic loop under the fixture's first straight, at <paramref name="height"/> (the track runs at 80).</summary>
+    private static JsonObject TrafficRoad(float height, float radius = 12, float width = 10, int cars = 3) => new()
+    {
+        ["centre"] = new JsonArray(0, height, -30), ["heading"] = 0, ["length"] = 40, ["radius"] = radius, ["width"] = width, ["cars"] = cars,
     };
 
     [Theory]
@@ -91,6 +103,12 @@ public sealed class LevelLoaderTests
     [InlineData("parked car reaching the centre lane", "targets[0].offset", "blocks the centre lane")]
     [InlineData("track below the clouds", "track[0]", "must stay between 20 and 500")]
     [InlineData("track running into itself", "track[5]", "runs into track[")]
+    [InlineData("traffic road on the track's level", "traffic[0]", "meets the track at 4 m along it: a traffic road must run at least 10 m below")]
+    [InlineData("traffic road above the track", "traffic[0]", "meets the track")]
+    [InlineData("traffic road tighter than its width", "traffic[0].radius", "must be at least the road width (12 m), not 10")]
+    [InlineData("too many traffic cars", "traffic[0].cars", "must be between 1 and 6, not 7")]
+    [InlineData("traffic road without cars", "traffic[0].cars", "must be between 1 and 6, not 0")]
+    [InlineData("traffic roads on top of each other", "traffic[1]", "runs into traffic[0]")]
     public void FaultyFile_NamesFileFieldAndReason(string fault, string field, string reason)
     {
         var level = LevelFixture.Node();
@@ -102,6 +120,20 @@ public sealed class LevelLoaderTests
         Assert.Equal(field, error.Field);
         Assert.Contains(reason, error.Reason);
         Assert.Equal($"{error.File}: {error.Field}: {error.Reason}", error.Message);
+    }
+
+    [Fact]
+    public void TrafficRoad_WellBelowTheTrack_Loads_WithItsDefaultWidth()
+    {
+        var level = LevelFixture.Node();
+        level["traffic"] = new JsonArray(TrafficRoad(60));
+        level["traffic"]![0]!.AsObject().Remove("width");
+
+        var road = Assert.Single(LevelLoader.Parse(LevelFixture.FileName, LevelFixture.Bytes(level)).Traffic);
+
+        Assert.Equal(new TrafficRoadDefinition(new(0, 60, -30), 0, 40, 12, TrafficRoadDefinition.DefaultWidth, 3), road);
+        Assert.Equal(2 * 40 + 2 * MathF.PI * 12, road.Path().Length, 0.1f);
+        Assert.Equal(new(-12, 60, -10), road.Path().At(0).Position);
     }
 
     [Fact]

@@ -135,7 +135,7 @@ public sealed class RunFeedbackTests
         run.Game.Click(GamePlayHud.PauseButtonName);
         run.Game.Click(RunFeedbackHud.GhostToggleName);
         Assert.False(ghost.ActiveInScene);
-        Assert.Equal(0, run.Game.Prefs.GetInt(PrefKeys.GhostShown, 1));
+        Assert.False(run.Game.Engine.Settings.Current.Ghost);
 
         run.Game.Engine.Scenes.SwitchNow(SceneNames.GamePlay);
         run.Game.Seconds(0.5f);
@@ -163,7 +163,8 @@ public sealed class MedalBadgeTests
 {
     [Theory]
     [InlineData(0f, Medal.None, "")]
-    [InlineData(62f, Medal.Gold, "1:02.00")]
+    [InlineData(58f, Medal.Gold, "0:58.00")]
+    [InlineData(62f, Medal.Silver, "1:02.00")]
     [InlineData(90f, Medal.Bronze, "1:30.00")]
     public void A_level_button_shows_the_medal_of_the_levels_best_time(float best, Medal medal, string text)
     {

@@ -44,9 +44,13 @@ public sealed class PlayerInputTests : IDisposable
             x.Hold("i", TimeSpan.FromSeconds(2));
             var afterNewKey = x.Shot();
 
-            var oldKey = XSession.Changed(still, afterOldKey);
-            var newKey = XSession.Changed(afterOldKey, afterNewKey);
-            // Standing still, only the clock and a banner move; driving, the track streams past.
+            // Only the speedometer at the bottom centre: it reads 0 while the car stands and climbs once it drives,
+            // and no card, cloud or banner of the run's screen passes over it.
+            // The shots are of the whole 1600×900 screen, with the 1280×720 window centred on it.
+            static bool Speedometer(float x, float y) =>
+                (x * 1600f - 160f) / 1280f is > 0.43f and < 0.57f && (y * 900f - 90f) / 720f is > 0.85f and < 0.94f;
+            var oldKey = XSession.Changed(still, afterOldKey, Speedometer);
+            var newKey = XSession.Changed(afterOldKey, afterNewKey, Speedometer);
             var told = string.Create(CultureInfo.InvariantCulture, $"the view changed by {oldKey:P2} on the old key and {newKey:P2} on the new one");
             Assert.True(oldKey < 0.005, told);
             Assert.True(newKey > 0.01 && newKey > 5 * oldKey, told);

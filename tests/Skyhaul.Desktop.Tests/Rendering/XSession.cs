@@ -65,7 +65,11 @@ internal sealed class XSession(VirtualDisplay display, string work)
     }
 
     /// <summary>Share of pixels (every fourth in each direction) that differ clearly between two pictures.</summary>
-    public static double Changed(string a, string b)
+    /// <summary>
+    /// The share of sampled pixels that differ between two shots, counting only those where
+    /// <paramref name="where"/> (given x and y as fractions of the shot) holds; all of them without it.
+    /// </summary>
+    public static double Changed(string a, string b, Func<float, float, bool>? where = null)
     {
         var first = Raylib.LoadImage(a);
         var second = Raylib.LoadImage(b);
@@ -75,6 +79,8 @@ internal sealed class XSession(VirtualDisplay display, string work)
             for (var y = 0; y < first.Height; y += 4)
             for (var x = 0; x < first.Width; x += 4)
             {
+                if (where is not null && !where((float)x / first.Width, (float)y / first.Height))
+                    continue;
                 var p = Raylib.GetImageColor(first, x, y);
                 var q = Raylib.GetImageColor(second, x, y);
                 total++;

@@ -29,12 +29,12 @@ public sealed class BestTimesTests
     {
         var best = new BestTimes(PrefStore.InMemory());
         best.Submit(1, 1, 70f, []);
-        best.Submit(1, 4, 62f, []);
+        best.Submit(1, 4, 51f, []);
         best.Submit(2, 1, 40f, []);
 
         Assert.Equal(70f, best.Get(1, 1));
         Assert.Null(best.Get(1, 2));
-        Assert.Equal(62f, best.BestOfAnyVehicle(1));
+        Assert.Equal(51f, best.BestOfAnyVehicle(1));
         Assert.Equal(Medal.Gold, Medals.Held(best, 1));
         Assert.Equal(Medal.None, Medals.Held(best, 3));
     }

@@ -55,7 +55,7 @@ public sealed class BindingsTests
         var bindings = Defaults;
         for (var i = 0; i < 2000; i++)
         {
-            var action = InputActions.All[random.Next(InputActions.All.Count)];
+            var action = InputActions.All[random.Next(InputActions.All.Length)];
             bindings = random.Next(4) == 0
                 ? bindings.WithPad(action, pads[random.Next(pads.Length)]).Bindings
                 : bindings.WithKey(action, random.Next(Bindings.KeySlots), keys[random.Next(keys.Length)]).Bindings;

@@ -61,6 +61,9 @@ public sealed class BuiltLevel
     /// </summary>
     public required IReadOnlyList<Vector3> Centreline { get; init; }
 
+    /// <summary>The traffic vehicles on the level's traffic roads, if it has any.</summary>
+    public IReadOnlyList<SceneObject> Traffic { get; init; } = [];
+
     /// <summary>The run's record of this level.</summary>
     public LevelInfo CreateLevelInfo() => new()
     {

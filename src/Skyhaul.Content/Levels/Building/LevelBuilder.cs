@@ -10,7 +10,7 @@ namespace Skyhaul.Content.Levels.Building;
 
 /// <summary>
 /// Turns a loaded level into scene objects: the merged static track with its colliders and supports, the route, the
-/// fail zones, the stunt targets, the balloons, the markers and the spawn marker.
+/// fail zones, the stunt targets, the balloons, the markers, the spawn marker and the traffic roads.
 /// </summary>
 public static class LevelBuilder
 {
@@ -36,6 +36,7 @@ public static class LevelBuilder
         var balloons = BalloonBuilder.Build(context, root);
         var markers = MarkerBuilder.Build(context, BuildContext.Group(root, "Markers"));
         var spawn = BuildSpawn(context, root, options.SpawnGroup);
+        var traffic = TrafficRoadBuilder.Build(context, root, Haze);
 
         return new BuiltLevel
         {
@@ -53,13 +54,14 @@ public static class LevelBuilder
             Balloons = balloons.Balloons,
             BalloonEffects = balloons.Effects,
             Markers = markers,
+            Traffic = traffic,
             Centreline = context.Path.Sample(LevelRules.SpawnDistance, context.Path.Length, CentrelineSpacing)
                 .Select(p => root.Node.TransformPoint(p.Position)).ToList(),
         };
     }
 
     private static void BuildTrack(BuildContext context, SceneObject track) =>
-        TrackObjects.Build(track, context.Path, context.Theme, Haze);
+        TrackObjects.Build(track, context.Path, context.Theme, Haze, lowerDecks: TrafficRoadBuilder.Decks(context.Level));
 
     private static List<SceneObject> BuildFailZones(BuildContext context, SceneObject group)
     {

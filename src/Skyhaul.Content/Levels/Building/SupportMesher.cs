@@ -6,7 +6,7 @@ namespace Skyhaul.Content.Levels.Building;
 
 /// <summary>
 /// Pillars under the road that reach down into the haze, fading as they go. A pillar is left out where it would pass
-/// through a lower deck.
+/// through a lower deck, of this road or of another.
 /// </summary>
 internal static class SupportMesher
 {
@@ -15,9 +15,9 @@ internal static class SupportMesher
     private const float Size = 1.8f;
     private const float Clearance = 3f;
 
-    public static void Build(TrackPath path, Rgba color, Rgba haze, MeshBatch batch)
+    public static void Build(TrackPath path, Rgba color, Rgba haze, MeshBatch batch, IEnumerable<PathPoint>? otherDecks = null)
     {
-        var road = path.Sample(0f, path.Length, 4f).Where(p => !p.InGap).ToArray();
+        var road = path.Sample(0f, path.Length, 4f).Where(p => !p.InGap).Concat(otherDecks ?? []).ToArray();
         for (var at = Spacing * 0.5f; at < path.Length; at += Spacing)
         {
             var point = path.At(at);

@@ -16,7 +16,9 @@ public static class TrackObjects
     public const string RoadColliderName = "Track Collider";
     public const string RailColliderName = "Rail Collider";
 
-    public static void Build(SceneObject track, TrackPath path, LevelTheme theme, Rgba haze, bool drawn = true)
+    /// <param name="lowerDecks">Other roads below this one (traffic roads), which its pillars must stand clear of.</param>
+    public static void Build(SceneObject track, TrackPath path, LevelTheme theme, Rgba haze, bool drawn = true,
+        IEnumerable<PathPoint>? lowerDecks = null)
     {
         var seen = new MeshBatch("Track");
         var road = new MeshBatch(RoadColliderName);
@@ -34,7 +36,7 @@ public static class TrackObjects
         foreach (var mesh in rails.Finish())
             track.CreateChild(mesh.Name).AddComponent<MeshCollider>(c => c.Mesh = mesh);
         var supports = new MeshBatch("Supports");
-        SupportMesher.Build(path, theme.Pillar, haze, supports);
+        SupportMesher.Build(path, theme.Pillar, haze, supports, lowerDecks);
         foreach (var mesh in supports.Finish())
             BuildContext.Draw(track.CreateChild(mesh.Name), mesh);
     }

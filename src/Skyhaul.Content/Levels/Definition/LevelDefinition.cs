@@ -41,6 +41,9 @@ public sealed record LevelDefinition
     /// <summary>Distances of the route markers, each a trigger across the road.</summary>
     public required IReadOnlyList<float> Markers { get; init; }
 
+    /// <summary>Sky roads with traffic on them, beside and below the track.</summary>
+    public IReadOnlyList<TrafficRoadDefinition> Traffic { get; init; } = [];
+
     /// <summary>Plan length of the whole track, metres.</summary>
     public float TrackLength => Track.Sum(segment => segment.PlanLength);
 }

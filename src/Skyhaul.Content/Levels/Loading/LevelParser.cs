@@ -10,6 +10,10 @@ internal static class LevelParser
     /// <summary>How high a balloon's lowest point floats over the road unless set: low enough to drive through.</summary>
     public const float DefaultBalloonHeight = 0.6f;
 
+    /// <summary>A handful of traffic vehicles per level at most, so traffic costs little frame time.</summary>
+    public const int MaxTrafficRoads = 3;
+    public const int MaxTrafficCars = 6;
+
     private static readonly Dictionary<string, TargetKind> Kinds = TargetKind.All.ToDictionary(k => k.FileName, StringComparer.Ordinal);
 
     private static readonly string[] SegmentTypes = ["straight", "turn", "ramp", "jump"];
@@ -35,6 +39,7 @@ internal static class LevelParser
             Targets = root.OptionalObjects("targets", 100).Select(ParseTarget).ToList(),
             Balloons = root.Objects("balloons", 5, 5).Select(ParseBalloon).ToList(),
             Markers = root.OptionalObjects("markers", 50).Select(Distance).ToList(),
+            Traffic = root.OptionalObjects("traffic", MaxTrafficRoads).Select(ParseTrafficRoad).ToList(),
         };
         root.RejectOthers();
         return level;
@@ -114,6 +119,16 @@ internal static class LevelParser
             field.Integer("count", 1, 12, 1), field.Number("spacing", 0.5f, 5f, 1.5f));
         field.RejectOthers();
         return target;
+    }
+
+    private static TrafficRoadDefinition ParseTrafficRoad(FieldReader field)
+    {
+        var road = new TrafficRoadDefinition(
+            field.Vector("centre"), field.Number("heading", -360f, 360f), field.Number("length", 20f, 1000f),
+            field.Number("radius", 10f, 200f), field.Number("width", 6f, 20f, TrafficRoadDefinition.DefaultWidth),
+            field.Integer("cars", 1, MaxTrafficCars));
+        field.RejectOthers();
+        return road;
     }
 
     private static Placement ParseBalloon(FieldReader field)

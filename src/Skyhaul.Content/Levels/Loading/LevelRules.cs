@@ -51,6 +51,7 @@ internal sealed class LevelRules
         rules.CheckCrashZones();
         rules.CheckTargets();
         rules.CheckBalloonsAndMarkers();
+        rules.CheckTraffic();
     }
 
     private void CheckSegments()
@@ -126,8 +127,7 @@ internal sealed class LevelRules
     {
         if (b.Distance - a.Distance < OverlapAlongTrack)
             return false;
-        var plan = Vector2.Distance(new Vector2(a.Position.X, a.Position.Z), new Vector2(b.Position.X, b.Position.Z));
-        return plan < 0.5f * (a.Width + b.Width) + OverlapPlanMargin && MathF.Abs(a.Position.Y - b.Position.Y) < DeckClearance;
+        return NearInPlan(a, b) && MathF.Abs(a.Position.Y - b.Position.Y) < DeckClearance;
     }
 
     private void CheckGates()
@@ -188,6 +188,39 @@ internal sealed class LevelRules
         for (var k = 0; k < _level.Markers.Count; k++)
             OnRoad($"markers[{k}].at", _level.Markers[k], StartPad);
     }
+
+    // A traffic road runs below the track wherever they meet, so a vehicle on the track never touches its traffic, the
+    // track's decks are never pierced by the traffic road's pillars, and the track's pillars can be left out above it.
+    private void CheckTraffic()
+    {
+        var track = _path.Sample(0f, _path.Length, 4f).ToArray();
+        var roads = new List<PathPoint[]>();
+        for (var k = 0; k < _level.Traffic.Count; k++)
+        {
+            var road = _level.Traffic[k];
+            var field = $"traffic[{k}]";
+            if (road.Centre.Y < LowestRoad || road.Centre.Y > HighestRoad)
+                throw Fault(field + ".centre", $"puts the road at a height of {Show(road.Centre.Y)} m; it must stay between {LowestRoad} and {HighestRoad}");
+            if (road.Radius < road.Width)
+                throw Fault(field + ".radius", $"must be at least the road width ({Show(road.Width)} m), not {Show(road.Radius)}");
+            var path = road.Path();
+            var loop = path.Sample(0f, path.Length, 4f).ToArray();
+            foreach (var point in loop)
+            {
+                var deck = track.FirstOrDefault(t => NearInPlan(t, point) && t.Position.Y - point.Position.Y < DeckClearance);
+                if (deck != default)
+                    throw Fault(field, $"meets the track at {Show(deck.Distance)} m along it: a traffic road must run at least {Show(DeckClearance)} m below the track where they pass");
+                for (var j = 0; j < roads.Count; j++)
+                    if (roads[j].Any(other => NearInPlan(other, point)))
+                        throw Fault(field, $"runs into traffic[{j}]");
+            }
+            roads.Add(loop);
+        }
+    }
+
+    private static bool NearInPlan(PathPoint a, PathPoint b) =>
+        Vector2.Distance(new Vector2(a.Position.X, a.Position.Z), new Vector2(b.Position.X, b.Position.Z))
+        < 0.5f * (a.Width + b.Width) + OverlapPlanMargin;
 
     /// <summary>A distance on the road: past the start's clearance, before the end, not over a gap.</summary>
     private void OnRoad(string field, float at, float clear)

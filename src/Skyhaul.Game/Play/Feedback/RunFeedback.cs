@@ -1,3 +1,4 @@
+using Skyhaul.Platform.Settings;
 using System.Globalization;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Physics;
@@ -16,7 +17,6 @@ public sealed class RunFeedback : Component
 {
     public const float IntroSeconds = 4.5f;
     public const float FlashSeconds = 2.5f;
-    public const float KilometresPerHourPerMetreSecond = 3.6f;
     public const float CelebrationRepeat = 0.7f;
 
     public static readonly Rgba Ahead = Rgba.FromHex(0x5CFF8A);
@@ -37,12 +37,16 @@ public sealed class RunFeedback : Component
     public TextLabel? finishNote;
     public TextLabel? speedometer;
 
+    /// <summary>The speedometer's unit, "km/h" or "mph" as the player's settings say.</summary>
+    public TextLabel? speedUnit;
+
     /// <summary>Bursts over the vehicle, shown as it stops past the finish.</summary>
     public SceneObject? finishCelebration;
 
     private double _introUntil;
     private double _flashUntil;
     private int _shownSpeed = -1;
+    private SpeedUnits? _shownUnits;
 
     protected override void OnFirstFrame()
     {
@@ -130,7 +134,14 @@ public sealed class RunFeedback : Component
     {
         if (speedometer is null || HudCameraScript.Of(this)?.target?.Owner.GetComponent<RigidBody>() is not { } body)
             return;
-        var speed = (int)MathF.Round(body.Velocity.Length() * KilometresPerHourPerMetreSecond);
+        var units = Engine.Settings.Current.SpeedUnits;
+        if (units != _shownUnits)
+        {
+            _shownUnits = units;
+            _shownSpeed = -1;
+            SetText(speedUnit, units.Label());
+        }
+        var speed = units.Whole(body.Velocity.Length());
         if (speed == _shownSpeed)
             return;
         _shownSpeed = speed;

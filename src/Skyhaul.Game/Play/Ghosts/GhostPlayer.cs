@@ -23,10 +23,10 @@ public sealed class GhostPlayer : Component
         Place();
     }
 
-    /// <summary>The pause menu's switch: keeps the choice in the saves and shows or hides the ghost at once.</summary>
+    /// <summary>The pause menu's switch: keeps the choice in the settings (the same as their ghost switch) and shows or hides the ghost at once.</summary>
     public void SetShown(bool shown)
     {
-        Prefs.SetInt(PrefKeys.GhostShown, shown ? 1 : 0);
+        Engine.Settings.Change(s => s with { Ghost = shown });
         Object.SetActive(shown && _track is not null);
     }
 
