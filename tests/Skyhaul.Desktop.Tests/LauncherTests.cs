@@ -3,7 +3,6 @@ using Skyhaul.Desktop.Window;
 
 namespace Skyhaul.Desktop.Tests;
 
-[Collection(LauncherRuns.Name)]
 public sealed class LauncherTests : IDisposable
 {
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("skyhaul-launcher-");

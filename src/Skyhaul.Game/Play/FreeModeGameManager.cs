@@ -35,9 +35,8 @@ public sealed class FreeModeGameManager : Component
     public static readonly (float Distance, float Height) NearView = (5.2f, 5.82f);
 
     /// <summary>The last controller created.</summary>
-    /// <remarks>One per game thread: the game runs on one thread, and tests run several games side by side.</remarks>
-    [ThreadStatic]
-    public static FreeModeGameManager? instance;
+    /// <remarks>Served by this game's engine: another engine in the process has its own.</remarks>
+    public static FreeModeGameManager? instance => PublishedComponents.Find<FreeModeGameManager>();
 
     public SceneObject? pauseMenu;
     public SceneObject? OutSideCamera;
@@ -61,7 +60,7 @@ public sealed class FreeModeGameManager : Component
     /// <summary>The on-screen pedals, shown while "Control" is on.</summary>
     public SceneObject? controls;
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => Engine.Published.Publish(this);
 
     protected override void OnFirstFrame()
     {

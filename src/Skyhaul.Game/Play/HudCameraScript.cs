@@ -32,13 +32,11 @@ public sealed class HudCameraScript : Component
     public const float CountdownStep = 1f;
 
     /// <summary>The controller of the current "GamePlay" scene.</summary>
-    /// <remarks>One per game thread: the game runs on one thread, and tests run several games side by side.</remarks>
-    [ThreadStatic]
-    public static HudCameraScript? instance;
+    /// <remarks>Served by this game's engine: another engine in the process has its own.</remarks>
+    public static HudCameraScript? instance => PublishedComponents.Find<HudCameraScript>();
 
     /// <summary>The published controller when it is one of <paramref name="caller"/>'s game and still stands.</summary>
-    internal static HudCameraScript? Of(Component caller) =>
-        instance is { Object.IsDestroyed: false } run && run.Engine == caller.Engine ? run : null;
+    internal static HudCameraScript? Of(Component caller) => caller.Engine.Published.Get<HudCameraScript>();
 
     public SceneObject? pauseMenu;
 
@@ -117,7 +115,7 @@ public sealed class HudCameraScript : Component
 
     protected override void OnCreated()
     {
-        instance = this;
+        Engine.Published.Publish(this);
         Ads?.ShowBannerAdmob();
         StartSequence(two());
         controls?.SetActive(false);

@@ -51,6 +51,7 @@ public sealed class Engine : IDisposable
         Audio = new AudioSystem(Time);
         AddFrameSystem(Audio);
         AddFrameSystem(new SaveNotice(this));
+        Published.MakeCurrent();
     }
 
     public GameClock Time { get; } = new();
@@ -65,6 +66,9 @@ public sealed class Engine : IDisposable
     public PrefStore Prefs { get; }
     public GameRandom Random { get; }
     public SceneLoader Scenes { get; }
+
+    /// <summary>The components this game publishes by type (read through their types' static properties).</summary>
+    public PublishedComponents Published { get; } = new();
 
     /// <summary>The rigid bodies, colliders, triggers and raycasts of every scene (stepped after the per-step calls).</summary>
     public PhysicsWorld Physics { get; }
@@ -98,6 +102,7 @@ public sealed class Engine : IDisposable
     public void RunFrame(float realDelta)
     {
         InFrame = true;
+        Published.MakeCurrent();
         Time.BeginFrame(realDelta);
         Input.Latch();
         MainThread.Drain(_reportQueuedFault);
@@ -164,6 +169,7 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        Published.Retire();
         Physics.Dispose();
         Prefs.Dispose();
         Log.Dispose();

@@ -6,7 +6,6 @@ using Skyhaul.Game.Progress;
 namespace Skyhaul.Content.Tests.Menus;
 
 /// <summary>A new player's way through the menus into runs and back, by UI actions only.</summary>
-[Collection(Services.ServiceSingletons.Name)]
 public sealed class MenuJourneyTests
 {
     [Fact]

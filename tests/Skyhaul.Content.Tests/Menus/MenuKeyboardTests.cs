@@ -8,7 +8,6 @@ using Skyhaul.Testing;
 namespace Skyhaul.Content.Tests.Menus;
 
 /// <summary>The menus with the keyboard (or the pad, which presses the same keys) alone.</summary>
-[Collection(Services.ServiceSingletons.Name)]
 public sealed class MenuKeyboardTests
 {
     [Fact]

@@ -1,6 +1,5 @@
 using Skyhaul.Content.Scenes;
 using Skyhaul.Content.Services;
-using Skyhaul.Content.Tests.Services;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Input;
@@ -12,7 +11,6 @@ using Skyhaul.Testing;
 namespace Skyhaul.Content.Tests.Play;
 
 /// <summary>An interstitial asked for on the way into a run holds the game under it: the run loses no time to it.</summary>
-[Collection(ServiceSingletons.Name)]
 public sealed class FullScreenAdRunTests
 {
     [Fact]

@@ -41,10 +41,8 @@ internal sealed class LevelRun : IDisposable
     public TimeSpan BuildTime { get; }
     public string Scene => Game.CurrentScene.Name;
 
-    /// <summary>The run controller of this game's run scene (found in the scene: the shared instance is any game's, and runs go side by side).</summary>
-    public HudCameraScript Run => _run is { Object.IsDestroyed: false } run && run.Object.Scene == Game.CurrentScene
-        ? run
-        : _run = Game.CurrentScene.AllObjects().Select(o => o.GetComponent<HudCameraScript>()).OfType<HudCameraScript>().FirstOrDefault() ?? _run!;
+    /// <summary>The run controller this game publishes; after the run, the last one it had.</summary>
+    public HudCameraScript Run => _run = Game.Engine.Published.Get<HudCameraScript>() ?? _run!;
 
     public LevelInfo Info => Run.levels[Level - 1];
     public DriveController Drive => Run.Loader!.GetComponent<DriveController>()!;

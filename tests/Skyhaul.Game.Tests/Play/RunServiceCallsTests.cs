@@ -6,7 +6,6 @@ using Skyhaul.Game.Tests.Services;
 namespace Skyhaul.Game.Tests.Play;
 
 /// <summary>What the run and the results screen ask of the ad manager and the achievements front.</summary>
-[Collection(ServiceSingletons.Name)]
 public sealed class RunServiceCallsTests
 {
     private static string[] Unlocked(ServiceStart start) =>
