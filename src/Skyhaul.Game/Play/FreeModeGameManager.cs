@@ -166,7 +166,7 @@ public sealed class FreeModeGameManager : Component
     }
 
     /// <summary>Confirms the skip: nothing is earned and no time is shown.</summary>
-    public void skipLevelyesButton() => HandOver(0, Outcomes.LevelSkipped);
+    public void skipLevelyesButton() => RunResult.HandOver(this, 0, 0, Outcomes.LevelSkipped);
 
     public void skipLevelNoButton()
     {
@@ -174,9 +174,9 @@ public sealed class FreeModeGameManager : Component
         resumeFunction();
     }
 
-    public void LevelComplete() => HandOver(CompletedEarning, Outcomes.LevelComplete);
+    public void LevelComplete() => RunResult.HandOver(this, CompletedEarning, 0, Outcomes.LevelComplete);
 
-    public void TimeOver() => HandOver(0, Outcomes.TimeUp);
+    public void TimeOver() => RunResult.HandOver(this, 0, 0, Outcomes.TimeUp);
 
     /// <summary>Reloads "FreeMode" after the loading cover and 2 s.</summary>
     public void restart()
@@ -194,26 +194,12 @@ public sealed class FreeModeGameManager : Component
         Scenes.Load(SceneNames.MainMenu);
     }
 
-    public void playClickSound()
-    {
-        if (click is not null)
-            GetComponent<AudioSource>()?.PlayOneShot(click);
-    }
+    public void playClickSound() => this.PlayOnce(click);
 
     private IEnumerator Wait()
     {
         yield return WaitFor.ForSeconds(RestartDelay);
         Scenes.Load(SceneNames.FreeMode);
-    }
-
-    private void HandOver(int earning, string outcome)
-    {
-        // The results screen waits on game time, so it must be running.
-        Time.TimeScale = 1f;
-        Prefs.SetInt(PrefKeys.Earning, earning);
-        Prefs.SetInt(PrefKeys.Time, 0);
-        Prefs.SetString(PrefKeys.GameOver, outcome);
-        Scenes.Load(SceneNames.GameOver);
     }
 
     private void SetView((float Distance, float Height) view)

@@ -65,11 +65,6 @@ public sealed class LookAtCheckPoint : Component
     private void CrashZone()
     {
         Log.Write("okie");
-        Prefs.SetInt(PrefKeys.Earning, 0);
-        Prefs.SetInt(PrefKeys.Time, 0);
-        Prefs.SetString(PrefKeys.GameOver, Outcomes.Crash);
-        // The results screen waits on scaled time: hand over with time running (see HudCameraScript's pause).
-        Time.TimeScale = 1f;
-        Scenes.Load(SceneNames.GameOver);
+        RunResult.HandOver(this, 0, 0, Outcomes.Crash);
     }
 }
