@@ -1,3 +1,4 @@
+using Skyhaul.Testing.Runs;
 using Skyhaul.Content.Scenes;
 using Skyhaul.Content.Scenes.Menu;
 using Skyhaul.Game.Play;

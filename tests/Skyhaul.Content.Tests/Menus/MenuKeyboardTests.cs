@@ -4,6 +4,7 @@ using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Input;
 using Skyhaul.Testing;
+using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Content.Tests.Menus;
 

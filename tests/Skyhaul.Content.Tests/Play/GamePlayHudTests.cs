@@ -6,6 +6,7 @@ using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
 using Skyhaul.Testing;
+using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Content.Tests.Play;
 

@@ -1,3 +1,4 @@
+using Skyhaul.Content;
 using Skyhaul.Content.Levels;
 using Skyhaul.Content.Levels.Building;
 using Skyhaul.Content.Scenes;
@@ -7,15 +8,14 @@ using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
 using Skyhaul.Platform.Vehicles;
-using Skyhaul.Testing;
 
-namespace Skyhaul.Content.Tests.Menus;
+namespace Skyhaul.Testing.Runs;
 
 /// <summary>
 /// A player of the real game, headless, from a fresh install: starts at the splash and moves on by UI actions only
 /// (clicks, and the autopilot in the driver's seat during a run).
 /// </summary>
-internal sealed class MenuPlayer : IDisposable
+public sealed class MenuPlayer : IDisposable
 {
     public const float FrameSeconds = 0.02f;
 

@@ -1,3 +1,4 @@
+using Skyhaul.Content;
 using System.Diagnostics;
 using System.Numerics;
 using Skyhaul.Content.Levels;
@@ -6,15 +7,14 @@ using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Vehicles;
-using Skyhaul.Testing;
 
-namespace Skyhaul.Content.Tests.Play;
+namespace Skyhaul.Testing.Runs;
 
 /// <summary>
 /// The real game, headless, started in "GamePlay" on a level with the keys the level choice writes; the chosen
 /// vehicle can be handed to the autopilot, which follows the level's centreline.
 /// </summary>
-internal sealed class LevelRun : IDisposable
+public sealed class LevelRun : IDisposable
 {
     public const float FrameSeconds = 0.02f;
 
