@@ -32,13 +32,7 @@ public sealed class AchievementsLeaderboard : Component
 
     protected override void OnCreated()
     {
-        if (Engine.Published.Get<AchievementsLeaderboard>() is not null)
-            Object.DestroyNow();
-        else
-        {
-            Engine.Published.Publish(this);
-            Object.KeepAcrossSceneLoads();
-        }
+        FirstOfItsKind.Claim(this);
         Games.LogIn(LoginResult);
     }
 

@@ -58,13 +58,7 @@ public sealed class AdsManager : Component
 
     protected override void OnCreated()
     {
-        if (Engine.Published.Get<AdsManager>() is not null)
-            Object.DestroyNow();
-        else
-        {
-            Engine.Published.Publish(this);
-            Object.KeepAcrossSceneLoads();
-        }
+        FirstOfItsKind.Claim(this);
         var services = Services;
         services.Ads.Initialize();
         services.Notifications.Initialize(cancelPending: true);
