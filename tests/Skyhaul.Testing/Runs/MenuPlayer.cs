@@ -46,11 +46,21 @@ public sealed class MenuPlayer : IDisposable
     /// <summary>Clicks the live control <paramref name="name"/>, first closing an interstitial that may have come up.</summary>
     public void Click(string name)
     {
-        CloseAd();
+        CloseAnyAd();
         Game.Click(name);
     }
 
+    /// <summary>Closes the interstitial that the last step brought up; there must be one.</summary>
     public void CloseAd()
+    {
+        Game.Frame();
+        if (!IsLive("Close Ad"))
+            throw new InvalidOperationException($"No interstitial is up in '{Scene}'.");
+        Game.Click("Close Ad");
+    }
+
+    /// <summary>Closes an interstitial if one is up, as a player clicking on through the menus does.</summary>
+    public void CloseAnyAd()
     {
         Game.Frame();
         if (IsLive("Close Ad"))
