@@ -82,8 +82,8 @@ public sealed partial class HudCameraScript : Component
     public SceneObject? timebg;
     public SceneObject? coinbg;
 
-    // Nothing in the game reads these: they belong to the controller's published shape, which scenes and tools set
-    // by name, so they stay (a camera switch, a time bar and a level-seven flag the run no longer has).
+    // Nothing in the game reads these. They stay because they are part of the controller's published shape, the
+    // fields a scene may fill: a camera switch, a time bar and a level-seven flag that the run no longer uses.
     public SceneObject? OutSideCamera;
     public SceneObject? CameraTarget;
     public int cameraPosition;
