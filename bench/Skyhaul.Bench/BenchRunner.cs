@@ -2,7 +2,10 @@ using Skyhaul.Bench.Engine;
 
 namespace Skyhaul.Bench;
 
-/// <summary>Picks benchmarks by name from the command line; with no name, runs them all.</summary>
+/// <summary>
+/// Picks benchmarks by name from the command line; with no name, runs them all. "report" measures every goal and
+/// prints the goal table.
+/// </summary>
 internal static class BenchRunner
 {
     private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
@@ -11,16 +14,27 @@ internal static class BenchRunner
         ["physics"] = Physics.PhysicsBench.Run,
         ["render"] = Rendering.RenderFrameBench.Run,
         ["play"] = Play.LevelRunBench.Run,
+        ["scale"] = Physics.ScaleBench.Run,
         ["run"] = Rendering.RunFrameBench.Run,
         ["dent"] = Driving.DentBench.Run,
         ["traffic"] = Driving.TrafficBench.Run,
         ["handling"] = Handling.ProvingGroundBench.Run,
         ["menu"] = Menus.MainMenuBench.Run,
         ["levels"] = Play.LevelLoadBench.Run,
+        ["startup"] = Startup.StartupBench.Run,
     };
 
     public static int Run(string[] args)
     {
+        switch (args.FirstOrDefault())
+        {
+            case Report.GoalReport.Command:
+                return Report.GoalReport.Run();
+            case Report.GoalReport.ColdCommand:
+                return Report.GoalReport.RunCold(args[1..]);
+            case Report.BareWindow.Command:
+                return Report.BareWindow.Run(args[1..]);
+        }
         var names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;
         foreach (var name in names)
         {

@@ -1,9 +1,10 @@
 using Skyhaul.Content;
+using Skyhaul.Content.Warmup;
 using Skyhaul.Desktop.CommandLine;
-using Skyhaul.Desktop.Rendering;
 using Skyhaul.Desktop.Window;
 using Skyhaul.Platform.Device;
 using Skyhaul.Platform.Hosting;
+using Skyhaul.Platform.Settings;
 using Skyhaul.Platform.Storage;
 
 namespace Skyhaul.Desktop;
@@ -19,6 +20,9 @@ public static class GameLauncher
     public const int ExitDataFolder = 6;
 
     public const string LogFileName = "skyhaul.log";
+
+    /// <summary>How long after start-up the driving warm-up begins: the first frame is shown by then.</summary>
+    private static readonly TimeSpan WarmupDelay = TimeSpan.FromSeconds(0.6);
 
     /// <summary>Frame length of a counted window run, so that a screenshot shows the same moment every time.</summary>
     public const float ScreenshotFrameSeconds = 1f / 60f;
@@ -59,9 +63,12 @@ public static class GameLauncher
             return Refuse(ExitAlreadyRunning, locked.Message);
         }
 
+        var settings = SettingsStore.Open(folder, log.Write);
+        CommandLineSettings.Apply(settings, options);
         using var engine = new Engine(new EngineOptions
         {
             Prefs = prefs,
+            Settings = settings,
             Log = log,
             Links = new SystemLinkOpener(log),
             DataFolder = folder,
@@ -73,6 +80,15 @@ public static class GameLauncher
             return ExitUsage;
         }
         GameCatalog.Register(engine);
+        // Started at the splash, the game has seconds before the first run: a practice drive in an engine of its own
+        // compiles the driving code meanwhile (about half a second of another core), so the first run goes at full
+        // speed. It waits for the window to be up, so as not to hold the first frame back.
+        if (options.Scene is null)
+            _ = Task.Run(async () =>
+            {
+                await Task.Delay(WarmupDelay);
+                DrivingWarmup.Run();
+            });
         var start = options.Scene ?? engine.Scenes.BuildOrder[0];
         if (!engine.Scenes.IsRegistered(start))
         {
@@ -94,8 +110,6 @@ public static class GameLauncher
         engine.Scenes.SwitchNow(start);
         var window = new GameWindow(engine, new WindowOptions
         {
-            Fullscreen = options.Fullscreen ?? false,
-            Render = new RenderSettings { Antialiasing = options.Antialiasing, Shadows = options.Shadows },
             Frames = options.Frames,
             Screenshot = options.Screenshot,
             FixedFrameSeconds = options.Screenshot is null ? null : ScreenshotFrameSeconds,

@@ -1,5 +1,7 @@
 using Skyhaul.Desktop.CommandLine;
 using Skyhaul.Desktop.Window;
+using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Settings;
 
 namespace Skyhaul.Desktop.Tests;
 
@@ -27,6 +29,35 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(GameLauncher.ExitOk, exit);
         Assert.Contains("Headless run of 5 frames", File.ReadAllText(Path.Combine(_data.FullName, GameLauncher.LogFileName)));
         Assert.Contains("\"Vehicle\"", File.ReadAllText(Path.Combine(_data.FullName, "prefs.json")));
+    }
+
+    [Theory]
+    [InlineData("{\"format\": 1, \"values\": {")]
+    [InlineData("")]
+    [InlineData("\u0000\u0001 not a settings file")]
+    public void ADamagedSettingsFile_StartsTheGameOnTheDefaults(string contents)
+    {
+        File.WriteAllText(Path.Combine(_data.FullName, SettingsFile.FileName), contents);
+        var exit = GameLauncher.Run(Options() with { Headless = true, Frames = 3 }, () => new DisplayStatus(false, "unused"));
+        Assert.Equal(GameLauncher.ExitOk, exit);
+        var log = File.ReadAllLines(Path.Combine(_data.FullName, GameLauncher.LogFileName));
+        Assert.Single(log, line => line.Contains(SettingsFile.FileName));
+    }
+
+    [Fact]
+    public void CommandLineOptions_HoldForTheRun_AndLeaveTheSettingsFileAlone()
+    {
+        using (var store = SettingsStore.Open(_data.FullName, _ => { }))
+            store.Change(s => s with { Shadows = true, MasterVolume = 0.5f });
+        var options = Options() with { Shadows = false, Antialiasing = Antialiasing.On, Fullscreen = true };
+        using (var store = SettingsStore.Open(_data.FullName, _ => { }))
+        {
+            CommandLineSettings.Apply(store, options);
+            Assert.Equal((false, Antialiasing.On, WindowMode.Borderless, 0.5f),
+                (store.Current.Shadows, store.Current.Antialiasing, store.Current.WindowMode, store.Current.MasterVolume));
+        }
+        using var reopened = SettingsStore.Open(_data.FullName, _ => { });
+        Assert.Equal(GameSettings.Defaults with { MasterVolume = 0.5f }, reopened.Current);
     }
 
     [Fact]

@@ -9,12 +9,9 @@ namespace Skyhaul.Bench.Physics;
 /// <summary>The bench circuit built straight in Jitter2, with the settings the engine's physics uses.</summary>
 internal sealed class BareJitterWorld : IDisposable
 {
-    private readonly RigidBody? _car;
-    private readonly Vector3 _carCenter;
+    private readonly List<(RigidBody Body, Vector3 Center)> _cars = [];
 
-    /// <param name="carHull">The car body's vertices in its own axes, or null for no car.</param>
-    /// <param name="carPose">Where the car starts: its node's position and rotation.</param>
-    public BareJitterWorld(bool propsSleep, Vector3[]? carHull = null, float carMass = 0f, (Vector3 Position, Quaternion Rotation) carPose = default)
+    public BareJitterWorld(bool propsSleep, int propCount = BenchCircuit.PropCount)
     {
         World = new World { SubstepCount = Skyhaul.Platform.Physics.PhysicsWorld.DefaultSubsteps };
         foreach (var piece in BenchCircuit.Pieces())
@@ -25,7 +22,7 @@ internal sealed class BareJitterWorld : IDisposable
             body.Position = piece.Center;
             body.Friction = 0.5f;
         }
-        foreach (var prop in BenchCircuit.Props())
+        foreach (var prop in BenchCircuit.Props(propCount))
         {
             var body = World.CreateRigidBody();
             RigidBodyShape shape = prop.IsBall ? new SphereShape(0.4f) : new BoxShape(1f);
@@ -36,31 +33,35 @@ internal sealed class BareJitterWorld : IDisposable
             if (!propsSleep)
                 body.DeactivationTime = TimeSpan.FromDays(365);
         }
-        if (carHull is null)
-            return;
-        _car = World.CreateRigidBody();
-        var points = carHull.Select(v => (JVector)v).Distinct().ToArray();
-        var hull = new PointCloudShape(ShapeHelper.SampleHull(points, 3).ToArray());
-        hull.CalculateMassInertia(out _, out var center, out _);
-        _carCenter = center;
-        _car.AddShape(new TransformedShape(hull, -center, JMatrix.Identity));
-        _car.SetMassInertia(carMass);
-        _car.EnableCcd = true;
-        _car.DeactivationTime = TimeSpan.FromDays(365);
-        _car.Position = carPose.Position + Vector3.Transform(_carCenter, carPose.Rotation);
-        _car.Orientation = carPose.Rotation;
     }
 
     public World World { get; }
 
-    /// <summary>Puts the car where the engine's car is, moving as it moves, so that both worlds do the same work.</summary>
-    public void Follow(Vector3 position, Quaternion rotation, Func<Vector3, Vector3> pointVelocity, Vector3 angularVelocity)
+    /// <summary>Adds a car body: its vertices in its own axes, its mass, and where its node starts.</summary>
+    public void AddCar(Vector3[] hull, float mass, Vector3 position, Quaternion rotation)
     {
-        var center = position + Vector3.Transform(_carCenter, rotation);
-        _car!.Position = center;
-        _car.Orientation = rotation;
-        _car.Velocity = pointVelocity(center);
-        _car.AngularVelocity = angularVelocity;
+        var car = World.CreateRigidBody();
+        var points = hull.Select(v => (JVector)v).Distinct().ToArray();
+        var shape = new PointCloudShape(ShapeHelper.SampleHull(points, 3).ToArray());
+        shape.CalculateMassInertia(out _, out var center, out _);
+        car.AddShape(new TransformedShape(shape, -center, JMatrix.Identity));
+        car.SetMassInertia(mass);
+        car.EnableCcd = true;
+        car.DeactivationTime = TimeSpan.FromDays(365);
+        car.Position = position + Vector3.Transform(center, rotation);
+        car.Orientation = rotation;
+        _cars.Add((car, center));
+    }
+
+    /// <summary>Puts car <paramref name="index"/> where the engine's car is, moving as it moves, so that both worlds do the same work.</summary>
+    public void Follow(int index, Vector3 position, Quaternion rotation, Func<Vector3, Vector3> pointVelocity, Vector3 angularVelocity)
+    {
+        var (car, offset) = _cars[index];
+        var center = position + Vector3.Transform(offset, rotation);
+        car.Position = center;
+        car.Orientation = rotation;
+        car.Velocity = pointVelocity(center);
+        car.AngularVelocity = angularVelocity;
     }
 
     public void Step() => World.Step(0.02f, multiThread: false);

@@ -35,16 +35,48 @@ internal static class BenchCircuit
         }
     }
 
-    /// <summary>Crates and balls near the outer edge of the first side, clear of the driving line.</summary>
-    public static IEnumerable<Prop> Props()
+    /// <summary>
+    /// Crates and balls near the outer edge of each side, clear of the driving line: the first 50 along the first side,
+    /// further ones along the other sides, and beyond 200 stacked crates on top of those.
+    /// </summary>
+    public static IEnumerable<Prop> Props(int count = PropCount)
     {
         var half = Side / 2f;
-        for (var i = 0; i < PropCount; i++)
-            yield return new Prop(new Vector3(-half + 20f + i * 5f, Height + 0.6f, -half - TrackWidth / 2f + 1.2f), IsBall: i % 3 == 0);
+        for (var i = 0; i < count; i++)
+        {
+            var along = -half + 20f + i % PropCount * 5f;
+            var edge = -half - TrackWidth / 2f + 1.2f;
+            var layer = i / (PropCount * 4);
+            var y = Height + 0.6f + layer * 1.05f;
+            var position = (i / PropCount % 4) switch
+            {
+                0 => new Vector3(along, y, edge),
+                1 => new Vector3(-edge, y, along),
+                2 => new Vector3(-along, y, -edge),
+                _ => new Vector3(edge, y, -along),
+            };
+            yield return new Prop(position, IsBall: layer == 0 && i % 3 == 0);
+        }
     }
 
-    /// <summary>Where the car starts: on the first side, heading along +X.</summary>
-    public static Vector3 Start => new(-Side / 2f + 10f, Height + 0.05f, -Side / 2f);
+    /// <summary>Where car <paramref name="index"/> starts, heading along its side, and the corners it drives to in turn.</summary>
+    public static (Vector3 Position, float Heading, Vector3[] Corners) Grid(int index)
+    {
+        var side = index % 4;
+        var along = 10f + index / 4 * 60f;
+        var half = Side / 2f;
+        var corners = Corners();
+        var route = corners.Skip(side).Concat(corners.Take(side)).ToArray();
+        var (position, heading) = side switch
+        {
+            0 => (new Vector3(-half + along, Height + 0.05f, -half), -MathF.PI / 2f),
+            1 => (new Vector3(half, Height + 0.05f, -half + along), MathF.PI),
+            2 => (new Vector3(half - along, Height + 0.05f, half), MathF.PI / 2f),
+            _ => (new Vector3(-half, Height + 0.05f, half - along), 0f),
+        };
+        return (position, heading, route);
+    }
+
 
     /// <summary>Corners of the driving line, inset from the track's corners.</summary>
     public static Vector3[] Corners()

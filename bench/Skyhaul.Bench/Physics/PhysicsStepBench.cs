@@ -21,10 +21,18 @@ namespace Skyhaul.Bench.Physics;
 /// </remarks>
 internal static class PhysicsStepBench
 {
-    private const int Warmup = 3000;
+    /// <summary>Long enough for the tiered compiler to settle on its final code for the step.</summary>
+    private static readonly TimeSpan Warmup = TimeSpan.FromSeconds(3);
     private const int Runs = 5000;
 
-    private enum CarMode { None, Parked, Driving }
+    public enum CarMode { None, Parked, Driving }
+
+    /// <summary>Median step times of the engine and of bare Jitter2 over the same world, in µs.</summary>
+    /// <remarks><see cref="Frame"/> is a whole headless engine frame of one step, in µs.</remarks>
+    public sealed record Comparison(double Engine, double Bare, double Frame = 0)
+    {
+        public double Ratio => Engine / Bare;
+    }
 
     /// <summary>Track pieces render as static geometry, as in the levels.</summary>
     private static readonly Mesh PieceMesh = MeshBuilder.Box(Vector3.One, Rgba.White);
@@ -38,30 +46,35 @@ internal static class PhysicsStepBench
         Compare("props asleep, car driving", CarMode.Driving, propsSleep: true);
     }
 
-    private static void Compare(string label, CarMode mode, bool propsSleep)
+    public static Comparison Compare(string label, CarMode mode, bool propsSleep) =>
+        Compare(label, mode, propsSleep, mode == CarMode.None ? 0 : 1, BenchCircuit.PropCount, print: true);
+
+    /// <summary>Steps the engine's world and bare Jitter2's copy in turn; the bare cars are put where the engine's are, outside the timing.</summary>
+    public static Comparison Compare(string label, CarMode mode, bool propsSleep, int cars, int props, bool print)
     {
         using var engine = new Platform.Hosting.Engine();
         var host = new HeadlessHost(engine, 0.02f);
-        var car = Populate(engine, mode, propsSleep);
+        var fleet = Populate(engine, mode, propsSleep, cars, props);
         host.Frame();
-        using var bare = car is null
-            ? new BareJitterWorld(propsSleep)
-            : new BareJitterWorld(propsSleep, car.Hull, car.Mass, (car.Node.Position, car.Node.Rotation));
+        using var bare = new BareJitterWorld(propsSleep, props);
+        foreach (var car in fleet)
+            bare.AddCar(car.Hull, car.Mass, car.Node.Position, car.Node.Rotation);
         var physics = engine.Physics;
-        void BareStep()
+        void Place()
         {
-            if (mode == CarMode.Driving)
-                bare.Follow(car!.Node.Position, car.Node.Rotation, car.Body.GetPointVelocity, car.Body.AngularVelocity);
-            bare.Step();
+            for (var i = 0; i < fleet.Count; i++)
+                bare.Follow(i, fleet[i].Node.Position, fleet[i].Node.Rotation, fleet[i].Body.GetPointVelocity, fleet[i].Body.AngularVelocity);
         }
 
-        var ours = new double[Runs];
-        var theirs = new double[Runs];
-        for (var i = 0; i < Warmup; i++)
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed < Warmup)
         {
             physics.Step(0.02f);
-            BareStep();
+            Place();
+            bare.Step();
         }
+        var ours = new double[Runs];
+        var theirs = new double[Runs];
         var ourBytes = 0L;
         for (var i = 0; i < Runs; i++)
         {
@@ -70,22 +83,26 @@ internal static class PhysicsStepBench
             physics.Step(0.02f);
             ours[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             ourBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            Place();
             start = Stopwatch.GetTimestamp();
-            BareStep();
+            bare.Step();
             theirs[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
         }
-        var ourMedian = Median(ours);
-        var bareMedian = Median(theirs);
-        Console.WriteLine($"{label}: engine physics step {ourMedian:F1} µs ({ourBytes / (double)Runs:F1} B/step), bare Jitter2 {bareMedian:F1} µs, ratio {ourMedian / bareMedian:F3}");
-        var frame = Measure.Runs(host.Frame, Warmup, Runs);
+        var result = new Comparison(Median(ours), Median(theirs));
+        var frame = Measure.Runs(host.Frame, warmup: 500, Runs);
+        result = result with { Frame = frame.MedianMicroseconds };
+        if (!print)
+            return result;
+        Console.WriteLine($"{label}: engine physics step {result.Engine:F1} µs ({ourBytes / (double)Runs:F1} B/step), bare Jitter2 {result.Bare:F1} µs, ratio {result.Ratio:F3}, {Report.Machine.Load}");
         Console.WriteLine($"{label}: whole engine frame with one step {frame.MedianMicroseconds:F1} µs ({frame.BytesPerRun:F1} B/frame), {20_000 / frame.MedianMicroseconds:F0}× real time");
-        if (car is not null)
+        foreach (var car in fleet.Take(1))
             Console.WriteLine($"{label}: car at {car.Controller.Speed:F1} m/s, {car.Autopilot.Laps} laps, upright {Vector3.Dot(car.Node.Up, Vector3.UnitY):F2}");
+        return result;
     }
 
     private sealed record Car(DriveController Controller, RigidBody Body, Node Node, AutopilotDriveInput Autopilot, Vector3[] Hull, float Mass);
 
-    private static Car? Populate(Platform.Hosting.Engine engine, CarMode mode, bool propsSleep)
+    private static List<Car> Populate(Platform.Hosting.Engine engine, CarMode mode, bool propsSleep, int cars, int props)
     {
         var scene = engine.Scenes.Current;
         foreach (var piece in BenchCircuit.Pieces())
@@ -95,7 +112,7 @@ internal static class PhysicsStepBench
             obj.AddComponent<MeshRenderer>(r => { r.SharedMesh = PieceMesh; r.IsStatic = true; });
             obj.AddComponent<BoxCollider>(c => c.Size = piece.Size);
         }
-        foreach (var prop in BenchCircuit.Props())
+        foreach (var prop in BenchCircuit.Props(props))
         {
             var obj = scene.CreateObject(prop.IsBall ? "ball" : "crate");
             obj.Node.Position = prop.Center;
@@ -110,17 +127,21 @@ internal static class PhysicsStepBench
                 b.AngularDrag = 0f;
             });
         }
-        if (mode == CarMode.None)
-            return null;
+        var fleet = new List<Car>();
         var definition = VehicleCatalog.All[0];
-        var root = VehicleFactory.Build(scene, definition);
-        root.Node.SetPositionAndRotation(BenchCircuit.Start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f));
-        var controller = root.GetComponent<DriveController>()!;
-        var autopilot = new AutopilotDriveInput(BenchCircuit.Corners(), loop: true);
-        controller.DriveInput = autopilot;
-        controller.Enabled = mode == CarMode.Driving;
-        var mesh = root.FindDescendant(VehicleFactory.BodyName)!.GetComponent<MeshRenderer>()!.SharedMesh!;
-        return new Car(controller, root.GetComponent<RigidBody>()!, root.Node, autopilot, mesh.CopyVertices(), definition.Tuning.Mass);
+        for (var i = 0; i < cars; i++)
+        {
+            var (position, heading, corners) = BenchCircuit.Grid(i);
+            var root = VehicleFactory.Build(scene, definition);
+            root.Node.SetPositionAndRotation(position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
+            var controller = root.GetComponent<DriveController>()!;
+            var autopilot = new AutopilotDriveInput(corners, loop: true);
+            controller.DriveInput = autopilot;
+            controller.Enabled = mode == CarMode.Driving;
+            var mesh = root.FindDescendant(VehicleFactory.BodyName)!.GetComponent<MeshRenderer>()!.SharedMesh!;
+            fleet.Add(new Car(controller, root.GetComponent<RigidBody>()!, root.Node, autopilot, mesh.CopyVertices(), definition.Tuning.Mass));
+        }
+        return fleet;
     }
 
     private static double Median(double[] values)

@@ -21,14 +21,22 @@ internal static class LevelRunBench
     private const float Step = 0.02f;
     private const float MaxGameSeconds = 400f;
     private const int RenderWarmup = 60;
-    private const int RenderFrames = 300;
+    private const int RenderFrames = 600;
 
     public static void Run()
     {
-        // The first drives pay for compiling the physics and driving paths (tiered compilation settles over a minute or so).
+        Console.WriteLine("level  build ms  objects  vertices  colliders  game s  wall s  speed  load");
+        WarmSpeeds(print: true);
+        MeasureAllLevelsBuild();
+        MeasureRendering();
+    }
+
+    /// <summary>Headless speed (game seconds per wall second, one core) of every level, after two warm-up drives.</summary>
+    public static List<(int Level, double Speed)> WarmSpeeds(bool print)
+    {
+        // The first drives pay for compiling the physics and driving paths.
         for (var warmup = 0; warmup < 2; warmup++)
             Drive(new BenchRun(1), dispose: true);
-        Console.WriteLine("level  build ms  objects  vertices  colliders  game s  wall s  speed");
         var speeds = new List<(int Level, double Speed)>();
         for (var level = 1; level <= ShippedLevels.Count; level++)
         {
@@ -38,12 +46,29 @@ internal static class LevelRunBench
             var (objects, vertices, colliders) = run.Size();
             var (game, wall) = Drive(run, dispose: false);
             speeds.Add((level, game / wall));
-            Console.WriteLine($"{level,5}  {buildMs,8:F0}  {objects,7}  {vertices,8}  {colliders,9}  {game,6:F1}  {wall,6:F2}  {game / wall,5:F0}×");
+            if (print)
+                Console.WriteLine($"{level,5}  {buildMs,8:F0}  {objects,7}  {vertices,8}  {colliders,9}  {game,6:F1}  {wall,6:F2}  {game / wall,5:F0}×  {Report.Machine.Load}");
         }
-        var slowest = speeds.MinBy(s => s.Speed);
-        Console.WriteLine($"slowest simulation: level {slowest.Level} at {slowest.Speed:F0}× real time (goal ≥ 50×)");
-        MeasureAllLevelsBuild();
-        MeasureRendering();
+        return speeds;
+    }
+
+    /// <summary>
+    /// Headless speed of one level driven once in a fresh process, building the run included: what a cold start costs;
+    /// after the game's start-up warm-up when <paramref name="warmup"/> is given (its wall time is returned apart).
+    /// </summary>
+    public static (double Speed, double WarmupMs) ColdSpeed(int level, bool warmup)
+    {
+        var warmupMs = 0.0;
+        if (warmup)
+        {
+            var warming = Stopwatch.GetTimestamp();
+            Content.Warmup.DrivingWarmup.Run();
+            warmupMs = Stopwatch.GetElapsedTime(warming).TotalMilliseconds;
+        }
+        var started = Stopwatch.GetTimestamp();
+        using var run = new BenchRun(level);
+        var (game, _) = Drive(run, dispose: false);
+        return (game / Stopwatch.GetElapsedTime(started).TotalSeconds, warmupMs);
     }
 
     /// <summary>Drives the run to its end (or the time limit); returns game and wall seconds.</summary>
@@ -87,40 +112,31 @@ internal static class LevelRunBench
             Console.WriteLine($"Rendering skipped: {display.Description}");
             return;
         }
+        Console.WriteLine("level  frame median ms  p95 ms  p99 ms  B/frame median  B/frame mean  gen 2  draw calls  load");
+        var worst = (Level: 0, Median: 0.0);
+        foreach (var level in DrawLevels(RenderFrames))
+        {
+            Console.WriteLine($"{level.Level,5}  {level.Median,15:F2}  {level.P95,6:F2}  {level.P99,6:F2}  {level.MedianBytes,14:F0}  {level.MeanBytes,12:F0}  {level.Gen2Collections,5}  {level.DrawCalls,10}  {Report.Machine.Load}");
+            if (level.Median > worst.Median)
+                worst = (level.Level, level.Median);
+        }
+        Console.WriteLine($"heaviest to draw: level {worst.Level}, median {worst.Median:F2} ms");
+    }
+
+    /// <summary>
+    /// Drives every level in a 1280×720 window with frames of 1/60 s, each frame timed whole (game update, scene, UI,
+    /// buffer swap), after <see cref="RenderWarmup"/> frames of warm-up.
+    /// </summary>
+    public static IEnumerable<Report.LevelFrames> DrawLevels(int frames)
+    {
         var (rendererName, antialiased) = WindowSetup.Open(new WindowOptions { Frames = RenderWarmup });
-        Console.WriteLine($"renderer \"{rendererName}\", anti-aliasing {(antialiased ? "on" : "off")}, window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}");
-        Console.WriteLine("level  draw median ms  draw p95 ms  frame median ms  draw calls");
+        Console.WriteLine($"renderer \"{rendererName}\", anti-aliasing {(antialiased ? "on" : "off")}, window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, {Report.Machine.Describe()}");
         var ui = new UiPainter();
         ui.Load();
         try
         {
-            var worst = (Level: 0, Median: 0.0);
             for (var level = 1; level <= ShippedLevels.Count; level++)
-            {
-                using var run = new BenchRun(level);
-                using var renderer = new SceneRenderer(new RenderSettings(), new PhysicsGroundProbe(run.Engine.Physics));
-                var draws = new List<double>();
-                var frames = new List<double>();
-                for (var i = 0; i < RenderWarmup + RenderFrames && run.Driving; i++)
-                {
-                    var start = Stopwatch.GetTimestamp();
-                    run.Engine.RunFrame(1f / 60f);
-                    var drawStart = Stopwatch.GetTimestamp();
-                    Raylib.BeginDrawing();
-                    renderer.Draw(run.Engine);
-                    ui.Draw(run.Engine);
-                    Raylib.EndDrawing();
-                    if (i < RenderWarmup)
-                        continue;
-                    draws.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
-                    frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                }
-                var median = Percentile(draws, 0.5);
-                Console.WriteLine($"{level,5}  {median,14:F2}  {Percentile(draws, 0.95),11:F2}  {Percentile(frames, 0.5),15:F2}  {renderer.DrawCalls,10}");
-                if (median > worst.Median)
-                    worst = (level, median);
-            }
-            Console.WriteLine($"heaviest to draw: level {worst.Level}, median {worst.Median:F2} ms (goal ≤ 16.7 ms)");
+                yield return DrawLevel(level, frames, ui);
         }
         finally
         {
@@ -129,11 +145,31 @@ internal static class LevelRunBench
         }
     }
 
-    private static double Percentile(List<double> samples, double share)
+    private static Report.LevelFrames DrawLevel(int level, int frames, UiPainter ui)
     {
-        if (samples.Count == 0)
-            return double.NaN;
-        var sorted = samples.Order().ToList();
-        return sorted[Math.Min((int)(sorted.Count * share), sorted.Count - 1)];
+        using var run = new BenchRun(level);
+        using var renderer = new SceneRenderer(new RenderSettings(), new PhysicsGroundProbe(run.Engine.Physics));
+        var times = new List<double>(frames);
+        var bytes = new List<long>(frames);
+        var gen2 = 0;
+        var counted = 0;
+        for (var i = 0; i < RenderWarmup + frames && run.Driving; i++)
+        {
+            if (i == RenderWarmup)
+                gen2 = GC.CollectionCount(2);
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            run.Engine.RunFrame(1f / 60f);
+            Raylib.BeginDrawing();
+            renderer.Draw(run.Engine);
+            ui.Draw(run.Engine);
+            Raylib.EndDrawing();
+            if (i < RenderWarmup)
+                continue;
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
+            counted++;
+        }
+        return new Report.LevelFrames(level, times, bytes, GC.CollectionCount(2) - gen2, counted / 60.0, renderer.DrawCalls, renderer.Statics.Builds);
     }
 }

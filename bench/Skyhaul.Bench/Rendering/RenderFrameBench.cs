@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Skyhaul.Bench.Report;
 using Skyhaul.Desktop.Rendering;
 using Skyhaul.Desktop.Ui;
 using Skyhaul.Desktop.Window;
@@ -9,15 +10,22 @@ namespace Skyhaul.Bench.Rendering;
 
 /// <summary>
 /// Frame time at 1280×720 for a level-sized scene, drawn by the game's renderer (with and without the UI) and by a bare
-/// Raylib-cs loop over the same meshes, in alternating rounds of the same run; then process start to first frame.
+/// Raylib-cs loop doing the same GL work, frame about, in the same run; then process start to first frame against a
+/// bare Raylib-cs window.
 /// </summary>
 /// <remarks>Needs a display: run under <c>xvfb-run -s "-screen 0 1280x720x24"</c> on a machine without one.</remarks>
 internal static class RenderFrameBench
 {
-    private const int Warmup = 60;
-    private const int Rounds = 6;
-    private const int FramesPerRound = 100;
+    private static readonly TimeSpan Warmup = TimeSpan.FromSeconds(2);
+    private const int Frames = 600;
     private const int StartupRuns = 5;
+
+    public sealed record Comparison(double Renderer, double Bare, long DifferentPixels)
+    {
+        public double Ratio => Renderer / Bare;
+    }
+
+    public sealed record Startup(List<double> Game, List<double> Bare);
 
     public static void Run()
     {
@@ -28,42 +36,47 @@ internal static class RenderFrameBench
             return;
         }
         MeasureFrames();
-        MeasureStartup();
+        var startup = MeasureStartup();
+        Console.WriteLine($"process start to first frame: median {Stats.Median(startup.Game):F0} ms (max {startup.Game.Max():F0}); bare Raylib-cs window {Stats.Median(startup.Bare):F0} ms, {Machine.Load}");
     }
 
-    private static void MeasureFrames()
+    public static Comparison MeasureFrames()
     {
         using var engine = new Platform.Hosting.Engine();
         BenchScene.Build(engine.Scenes.Current);
-        var (rendererName, antialiased) = WindowSetup.Open(new WindowOptions { Frames = Warmup });
-        Console.WriteLine($"renderer \"{rendererName}\", anti-aliasing {(antialiased ? "on" : "off")}, window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}");
+        var (rendererName, antialiased) = WindowSetup.Open(new WindowOptions { Frames = 1 });
+        Console.WriteLine($"renderer \"{rendererName}\", anti-aliasing {(antialiased ? "on" : "off")}, window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, {Machine.Describe()}");
         var renderer = new SceneRenderer(new RenderSettings(), new PhysicsGroundProbe(engine.Physics));
         var ui = new UiPainter();
         ui.Load();
-        var bare = new BareMeshLoop(engine);
-        var host = new HeadlessHost(engine);
+        new HeadlessHost(engine).Frame();
+        var bare = new BareFrame(engine);
         try
         {
-            var full = new List<double>();
-            var sceneOnly = new List<double>();
-            var bareLoop = new List<double>();
-            for (var i = 0; i < Warmup; i++)
+            var warm = Stopwatch.StartNew();
+            while (warm.Elapsed < Warmup)
             {
-                host.Frame();
                 GameFrame(engine, renderer, ui);
                 bare.Frame();
             }
-            for (var round = 0; round < Rounds; round++)
+            var different = DifferentPixels(() => GameFrame(engine, renderer, null), bare.Frame);
+            var full = new List<double>();
+            var sceneOnly = new List<double>();
+            var bareLoop = new List<double>();
+            // Frame about, so that all three see the same machine.
+            for (var i = 0; i < Frames; i++)
             {
-                Time(full, () => GameFrame(engine, renderer, ui));
-                Time(sceneOnly, () => GameFrame(engine, renderer, null));
-                Time(bareLoop, bare.Frame);
+                full.Add(Time(() => GameFrame(engine, renderer, ui)));
+                sceneOnly.Add(Time(() => GameFrame(engine, renderer, null)));
+                bareLoop.Add(Time(bare.Frame));
             }
-            Console.WriteLine($"{bare.MeshCount} meshes; the renderer drew them in {renderer.DrawCalls} mesh draw calls ({renderer.Statics.BatchCount} merged static batches)");
+            var result = new Comparison(Stats.Median(sceneOnly), Stats.Median(bareLoop), different);
+            Console.WriteLine($"the renderer drew the scene in {renderer.DrawCalls} mesh draw calls ({renderer.Statics.BatchCount} merged static batches); {different} pixels differ from the bare frame");
             Report("game renderer + UI canvas", full);
             Report("game renderer, no UI", sceneOnly);
-            Report("bare Raylib-cs loop", bareLoop);
-            Console.WriteLine($"renderer / bare: {Median(sceneOnly) / Median(bareLoop):F2}× (with the UI: {Median(full) / Median(bareLoop):F2}×)");
+            Report("bare Raylib-cs, same GL work", bareLoop);
+            Console.WriteLine($"renderer / bare: {result.Ratio:F2}× (with the UI: {Stats.Median(full) / result.Bare:F2}×), {Machine.Load}");
+            return result;
         }
         finally
         {
@@ -71,6 +84,34 @@ internal static class RenderFrameBench
             ui.Unload();
             renderer.Dispose();
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>How many pixels of the frames drawn by <paramref name="first"/> and <paramref name="second"/> differ.</summary>
+    private static long DifferentPixels(Action first, Action second)
+    {
+        var a = Capture(first);
+        var b = Capture(second);
+        if (a.Length != b.Length)
+            return Math.Max(a.Length, b.Length) / 4;
+        var different = 0L;
+        for (var i = 0; i < a.Length; i += 4)
+            if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2])
+                different++;
+        return different;
+    }
+
+    private static unsafe byte[] Capture(Action frame)
+    {
+        frame();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 
@@ -82,55 +123,49 @@ internal static class RenderFrameBench
         Raylib.EndDrawing();
     }
 
-    private static void Time(List<double> samples, Action frame)
+    private static double Time(Action frame)
     {
-        for (var i = 0; i < FramesPerRound; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            frame();
-            samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
+        var start = Stopwatch.GetTimestamp();
+        frame();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    // The program itself, started the way a player starts it, to its first frame on screen (it logs the time).
-    private static void MeasureStartup()
+    /// <summary>The program, started the way a player starts it, to its first frame on screen, in turn with a bare Raylib-cs window.</summary>
+    public static Startup MeasureStartup()
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "skyhaul.dll");
         var data = Directory.CreateTempSubdirectory("skyhaul-bench-");
-        var times = new List<double>();
+        var result = new Startup([], []);
         try
         {
-            for (var i = 0; i < StartupRuns; i++)
+            for (var i = 0; i < StartupRuns + 1; i++)
             {
-                var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-                foreach (var argument in new[] { program, "--frames", "1", "--data-dir", data.FullName })
-                    start.ArgumentList.Add(argument);
-                using var process = Process.Start(start)!;
-                var log = process.StandardError.ReadToEnd();
-                process.WaitForExit();
-                var line = log.Split('\n').FirstOrDefault(l => l.StartsWith("First frame shown ", StringComparison.Ordinal));
-                if (line is not null && double.TryParse(line.Split(' ')[3], out var ms))
-                    times.Add(ms);
+                var (game, gameArguments) = ChildRun.Game("--frames", "1", "--data-dir", data.FullName);
+                var gameMs = FirstFrame(ChildRun.Run(game, gameArguments).Error);
+                var (bare, bareArguments) = ChildRun.Self(BareWindow.Command);
+                var bareMs = FirstFrame(ChildRun.Run(bare, bareArguments).Error);
+                // The first pair only warms the disk cache.
+                if (i == 0 || gameMs is null || bareMs is null)
+                    continue;
+                result.Game.Add(gameMs.Value);
+                result.Bare.Add(bareMs.Value);
             }
         }
         finally
         {
             data.Delete(recursive: true);
         }
-        Console.WriteLine(times.Count == 0
-            ? "process start to first frame: not measured (the program logged no first frame)"
-            : $"process start to first frame: median {Median(times):F0} ms over {times.Count} runs (min {times.Min():F0}, max {times.Max():F0})");
+        return result;
     }
 
-    private static void Report(string what, List<double> samples)
+    private static double? FirstFrame(string log)
     {
-        var sorted = samples.Order().ToArray();
-        Console.WriteLine($"{what}: median {Median(samples):F2} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:F2} ms over {samples.Count} frames");
+        var line = log.Split('\n').FirstOrDefault(l => l.Contains("First frame shown ", StringComparison.Ordinal));
+        if (line is null)
+            return null;
+        var words = line[(line.IndexOf("First frame shown ", StringComparison.Ordinal) + "First frame shown ".Length)..].Split(' ');
+        return double.TryParse(words[0], out var ms) ? ms : null;
     }
 
-    private static double Median(List<double> samples)
-    {
-        var sorted = samples.Order().ToArray();
-        return sorted[sorted.Length / 2];
-    }
+    private static void Report(string what, List<double> samples) =>
+        Console.WriteLine($"{what}: median {Stats.Median(samples):F2} ms, p95 {Stats.Percentile(samples, 0.95):F2} ms over {samples.Count} frames");
 }

@@ -1,3 +1,4 @@
+using Skyhaul.Content.Settings;
 using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Ui;
 using Skyhaul.Game.Play;
@@ -11,7 +12,8 @@ namespace Skyhaul.Content.Scenes;
 
 /// <summary>
 /// The HUD of "GamePlay": the clock and score panels on the left, pause and reset on the right, the countdown in the
-/// middle, hit indicators under the banner, the driving controls at the bottom, the pause menu and the loading cover.
+/// middle, hit indicators under the banner, the driving controls and a hint naming the player's keys at the bottom, the pause menu (with the settings) and the
+/// loading cover.
 /// </summary>
 /// <remarks>The top middle stays free for the banner. Buttons call the run controller, which is wired up later.</remarks>
 internal sealed class GamePlayHud
@@ -34,6 +36,11 @@ internal sealed class GamePlayHud
     public const string RestartButtonName = "Restart Button";
     public const string MenuButtonName = "Menu Button";
     public const string LoadingName = "Loading";
+    public const string SettingsButtonName = "Settings Button";
+    public const string PauseHintName = "Controls Hint";
+
+    // The player's own keys (or pad buttons) fill the braces.
+    private const string PauseHint = "Drive {Accelerate}   Brake {Brake}   Steer {SteerLeft}/{SteerRight}   Drift {Handbrake}";
 
     private GamePlayHud(Scene scene, Func<HudCameraScript> run)
     {
@@ -64,14 +71,17 @@ internal sealed class GamePlayHud
 
         (Controls, DriveInput) = DrivingControls.Build(canvas);
 
-        var pause = UiBuilder.Dialog(canvas, PauseMenuName, "Paused", 520f, 440f);
-        var stack = Placement.Top(UiTheme.ButtonWidth, UiTheme.ButtonHeight, 0f, 100f);
+        Settings = SettingsScreen.Add(scene);
+        var pause = UiBuilder.Dialog(canvas, PauseMenuName, "Paused", 620f, 600f);
+        var stack = Placement.Top(UiTheme.ButtonWidth, UiTheme.ButtonHeight, 0f, 90f);
         var resume = UiBuilder.Button(pause.Box, ResumeButtonName, "Resume", stack, ButtonStyle.Success, () => run().resumeFunction());
         resume.Shortcuts = [Key.P, Key.Escape];
         resume.DefaultFocus = true;
-        UiBuilder.Button(pause.Box, RestartButtonName, "Restart", stack with { Offset = new(0f, 200f) }, ButtonStyle.Secondary, () => run().restart())
+        UiBuilder.Button(pause.Box, SettingsButtonName, "Settings", stack with { Offset = new(0f, 190f) }, ButtonStyle.Neutral, () => Settings.Open());
+        UiBuilder.Button(pause.Box, RestartButtonName, "Restart", stack with { Offset = new(0f, 290f) }, ButtonStyle.Secondary, () => run().restart())
             .Shortcuts = [Key.R];
-        UiBuilder.Button(pause.Box, MenuButtonName, "Menu", stack with { Offset = new(0f, 300f) }, ButtonStyle.Neutral, () => run().Menu());
+        UiBuilder.Button(pause.Box, MenuButtonName, "Menu", stack with { Offset = new(0f, 390f) }, ButtonStyle.Neutral, () => run().Menu());
+        UiBuilder.BindingHint(pause.Box, PauseHintName, PauseHint, Placement.BottomStrip(64f, 18f));
         PauseMenu = pause.Root;
         PauseMenu.SetActive(false);
 
@@ -91,6 +101,7 @@ internal sealed class GamePlayHud
     public OnScreenDriveInput DriveInput { get; }
     public SceneObject PauseMenu { get; }
     public SceneObject Loading { get; }
+    public SettingsMenu Settings { get; }
 
     /// <param name="run">The run controller the buttons call (made after the HUD).</param>
     public static GamePlayHud Build(Scene scene, Func<HudCameraScript> run) => new(scene, run);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhaul.Game.Controls;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
@@ -120,6 +121,15 @@ public static class UiBuilder
         box.ShadowOffset = UiTheme.ShadowOffset * 2f;
         var heading = Label(box.Object, "Title", title, Placement.TopStrip(UiTheme.HeadingSize * 1.6f, UiTheme.Gap), UiTheme.HeadingSize, bold: true);
         return new UiDialog(backdrop.Object, box.Object, heading);
+    }
+
+    /// <summary>A muted line naming the player's controls: each "{Action}" in <paramref name="template"/> shows its key or pad button.</summary>
+    public static TextLabel BindingHint(SceneObject parent, string name, string template, Placement placement)
+    {
+        var label = Label(parent, name, "", placement, UiTheme.SmallSize, color: UiTheme.TextMuted);
+        label.Shadow = true;
+        label.Object.AddComponent<BindingHint>(h => { h.Label = label; h.Template = template; });
+        return label;
     }
 
     /// <summary>A full-screen "Loading..." cover that blocks the pointer, shown while the game waits to load a scene.</summary>

@@ -42,6 +42,7 @@ public static class VehicleFactory
             s.Clip = GameSounds.Shared.EngineLoop;
             s.Loop = true;
             s.Volume = EngineVolume;
+            s.Channel = AudioChannel.Engine;
             s.PlayOnActivate = true;
         });
         root.AddComponent<EngineSound>(e => { e.Controller = controller; e.Source = note; });

@@ -23,7 +23,11 @@ internal sealed unsafe class DeviceAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the sound card, or returns null (and closes it again) when there is none: the game then runs silent.</summary>
     public static DeviceAudioBackend? TryOpen(int sampleRate)
     {
-        Raylib.InitAudioDevice();
+        // Quiet while the library looks for a card: the caller tells the player in one line if there is none.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        using (QuietStandardError.Begin())
+            Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
             return null;
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);

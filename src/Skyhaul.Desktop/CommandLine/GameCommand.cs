@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Skyhaul.Desktop.Rendering;
+using Skyhaul.Platform.Rendering;
 
 namespace Skyhaul.Desktop.CommandLine;
 
@@ -20,10 +21,9 @@ public static class GameCommand
         var screenshot = new Option<string?>("--screenshot") { Description = "After --frames frames, save a PNG of the window here and exit; frames then last 1/60 s each, so the picture repeats." };
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window (the default)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles)." };
-        var msaa = new Option<Antialiasing>("--msaa")
+        var msaa = new Option<Antialiasing?>("--msaa")
         {
-            Description = "Anti-aliasing: auto (on unless the machine draws in software), on or off.",
-            DefaultValueFactory = _ => Antialiasing.Auto,
+            Description = "Anti-aliasing for this run: auto (on unless the machine draws in software), on or off.",
         };
         var noShadows = new Option<bool>("--no-shadows") { Description = "Draw no shadows under vehicles and objects." };
 
@@ -59,7 +59,7 @@ public static class GameCommand
             Screenshot = result.GetValue(screenshot),
             Fullscreen = result.GetValue(fullscreen) ? true : result.GetValue(windowed) ? false : null,
             Antialiasing = result.GetValue(msaa),
-            Shadows = !result.GetValue(noShadows),
+            Shadows = result.GetValue(noShadows) ? false : null,
         }));
         return root;
     }

@@ -1,4 +1,5 @@
 using Skyhaul.Desktop.Rendering;
+using Skyhaul.Platform.Rendering;
 
 namespace Skyhaul.Desktop.CommandLine;
 
@@ -11,7 +12,8 @@ public sealed record GameOptions
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
+    // Null where the command line is silent: the settings file decides.
     public bool? Fullscreen { get; init; }
-    public Antialiasing Antialiasing { get; init; } = Antialiasing.Auto;
-    public bool Shadows { get; init; } = true;
+    public Antialiasing? Antialiasing { get; init; }
+    public bool? Shadows { get; init; }
 }

@@ -1,17 +1,19 @@
 using System.Numerics;
 using Raylib_cs;
+using Skyhaul.Platform.Device;
 using Skyhaul.Platform.Input;
 
 namespace Skyhaul.Desktop.Input;
 
 /// <summary>
-/// Reads keyboard, mouse and the first gamepad each frame and hands every press and release to the game's input, in
+/// Reads keyboard, mouse and the gamepad in use each frame and hands every press and release to the game's input, in
 /// order, before the engine runs the frame. Taps shorter than a frame are kept: keys through the window library's
-/// queue of pressed keys, the left mouse button through the X listener where there is one.
+/// queue of pressed keys, the left mouse button through the X listener where there is one. Pads may be plugged in and
+/// out while the game runs; the first one that moves is read.
 /// </summary>
-internal sealed class DesktopInput : IDisposable
+internal sealed class DesktopInput(DevLog log) : IDisposable
 {
-    private const int Pad = 0;
+    private const int PadSlots = 4;
 
     private static readonly Dictionary<KeyboardKey, Key> KeyboardToGame = KeyMap.Keyboard.ToDictionary(m => m.From, m => m.To);
 
@@ -20,6 +22,9 @@ internal sealed class DesktopInput : IDisposable
     private readonly bool[] _reported = new bool[Enum.GetValues<Key>().Length];
     private readonly List<(bool Down, Vector2? Position)> _buttonChanges = [];
     private readonly X11ButtonListener? _buttons = X11ButtonListener.TryOpen();
+    private readonly float[] _pad = new float[Enum.GetValues<PadControl>().Length];
+    private readonly float[] _probe = new float[Enum.GetValues<PadControl>().Length];
+    private readonly GamepadSelector _pads = new();
     private bool _pointerReported;
 
     /// <summary>True when mouse clicks come from the X listener rather than from sampling the button each frame.</summary>
@@ -28,7 +33,7 @@ internal sealed class DesktopInput : IDisposable
     public void Poll(InputState input)
     {
         PollKeys(input);
-        PollAxes(input);
+        PollPad(input);
         PollPointer(input);
     }
 
@@ -43,9 +48,6 @@ internal sealed class DesktopInput : IDisposable
                 _tapped[(int)key] = true;
         foreach (var (from, to) in KeyMap.Keyboard)
             _held[(int)to] |= Raylib.IsKeyDown(from);
-        if (Raylib.IsGamepadAvailable(Pad))
-            foreach (var (from, to) in KeyMap.Gamepad)
-                _held[(int)to] |= Raylib.IsGamepadButtonDown(Pad, from);
 
         for (var i = 0; i < _held.Length; i++)
         {
@@ -64,15 +66,15 @@ internal sealed class DesktopInput : IDisposable
         }
     }
 
-    private static void PollAxes(InputState input)
+    private void PollPad(InputState input)
     {
-        var pad = Raylib.IsGamepadAvailable(Pad);
-        var steer = pad ? GamepadAxes.Stick(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX)) : 0f;
-        var throttle = pad ? GamepadAxes.Trigger(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger)) : 0f;
-        var brake = pad ? GamepadAxes.Trigger(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger)) : 0f;
-        input.SetAxis(GamepadAxes.Steer, steer);
-        input.SetAxis(GamepadAxes.Throttle, throttle - brake);
-        input.SetAxis(GamepadAxes.Brake, brake);
+        if (_pads.Update(PadSlots, slot => Raylib.IsGamepadAvailable(slot), Moved))
+            log.Write(_pads.Active is { } slot ? $"Gamepad in use: {Raylib.GetGamepadName_(slot)}." : "The gamepad was unplugged.");
+        Array.Clear(_pad);
+        if (_pads.Active is { } active)
+            Read(active, _pad);
+        for (var control = 0; control < _pad.Length; control++)
+            input.SetPad((PadControl)control, _pad[control]);
     }
 
     private void PollPointer(InputState input)
@@ -93,5 +95,33 @@ internal sealed class DesktopInput : IDisposable
             _pointerReported = down;
         }
         input.MovePointer(position);
+    }
+
+    private static void Read(int slot, float[] pad)
+    {
+        foreach (var (from, to) in KeyMap.Gamepad)
+            pad[(int)to] = Raylib.IsGamepadButtonDown(slot, from) ? 1f : 0f;
+        pad[(int)PadControl.LeftTrigger] = GamepadAxes.Trigger(Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftTrigger));
+        pad[(int)PadControl.RightTrigger] = GamepadAxes.Trigger(Raylib.GetGamepadAxisMovement(slot, GamepadAxis.RightTrigger));
+        Stick(pad, Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftX), PadControl.LeftStickLeft, PadControl.LeftStickRight);
+        Stick(pad, Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftY), PadControl.LeftStickUp, PadControl.LeftStickDown);
+        Stick(pad, Raylib.GetGamepadAxisMovement(slot, GamepadAxis.RightX), PadControl.RightStickLeft, PadControl.RightStickRight);
+        Stick(pad, Raylib.GetGamepadAxisMovement(slot, GamepadAxis.RightY), PadControl.RightStickUp, PadControl.RightStickDown);
+    }
+
+    private static void Stick(float[] pad, float raw, PadControl negative, PadControl positive)
+    {
+        var value = GamepadAxes.Stick(raw);
+        pad[(int)negative] = Math.Max(0f, -value);
+        pad[(int)positive] = Math.Max(0f, value);
+    }
+
+    private bool Moved(int slot)
+    {
+        Read(slot, _probe);
+        foreach (var value in _probe)
+            if (value >= InputState.PadHeldThreshold)
+                return true;
+        return false;
     }
 }

@@ -1,19 +1,8 @@
-using Skyhaul.Platform.Vehicles;
-
 namespace Skyhaul.Desktop.Input;
 
-/// <summary>The named axes a gamepad feeds into the game's input, and how raw stick and trigger readings become them.</summary>
+/// <summary>How raw stick and trigger readings become the game's 0..1 pad control values.</summary>
 internal static class GamepadAxes
 {
-    /// <summary>Left stick across: −1 full left to 1 full right.</summary>
-    public const string Steer = KeyboardDriveInput.SteerAxis;
-
-    /// <summary>Right trigger less left trigger: 1 full throttle, −1 full brake (and reverse), as the arrow keys give.</summary>
-    public const string Throttle = KeyboardDriveInput.ThrottleAxis;
-
-    /// <summary>Left trigger alone: 0 released to 1 fully pressed.</summary>
-    public const string Brake = "Gamepad Brake";
-
     /// <summary>Stick readings this close to the centre count as centred (worn sticks never rest at 0).</summary>
     public const float StickDeadZone = 0.15f;
 

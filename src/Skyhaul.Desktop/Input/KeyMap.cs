@@ -3,39 +3,43 @@ using Skyhaul.Platform.Input;
 
 namespace Skyhaul.Desktop.Input;
 
-/// <summary>Which keyboard keys and gamepad buttons hold each of the game's keys (any one of them holds it).</summary>
+/// <summary>Which keyboard keys and gamepad buttons are which of the game's keys and pad controls.</summary>
 internal static class KeyMap
 {
-    public static readonly (KeyboardKey From, Key To)[] Keyboard =
+    public static readonly (KeyboardKey From, Key To)[] Keyboard = MakeKeyboard();
+
+    public static readonly (GamepadButton From, PadControl To)[] Gamepad =
     [
-        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
-        (KeyboardKey.Space, Key.Space), (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
-        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab),
-        (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
-        (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.LeftControl, Key.LeftControl),
-        (KeyboardKey.C, Key.C), (KeyboardKey.F, Key.F), (KeyboardKey.H, Key.H), (KeyboardKey.M, Key.M), (KeyboardKey.N, Key.N),
-        (KeyboardKey.P, Key.P), (KeyboardKey.Q, Key.Q), (KeyboardKey.R, Key.R), (KeyboardKey.T, Key.T),
-        (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3), (KeyboardKey.F11, Key.F11),
-        (KeyboardKey.One, Key.Digit1), (KeyboardKey.Kp1, Key.Digit1),
-        (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Kp2, Key.Digit2),
-        (KeyboardKey.Three, Key.Digit3), (KeyboardKey.Kp3, Key.Digit3),
+        (GamepadButton.RightFaceDown, PadControl.A), (GamepadButton.RightFaceRight, PadControl.B),
+        (GamepadButton.RightFaceLeft, PadControl.X), (GamepadButton.RightFaceUp, PadControl.Y),
+        (GamepadButton.LeftTrigger1, PadControl.LeftBumper), (GamepadButton.RightTrigger1, PadControl.RightBumper),
+        (GamepadButton.MiddleLeft, PadControl.Back), (GamepadButton.MiddleRight, PadControl.Start),
+        (GamepadButton.LeftFaceUp, PadControl.DpadUp), (GamepadButton.LeftFaceDown, PadControl.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadControl.DpadLeft), (GamepadButton.LeftFaceRight, PadControl.DpadRight),
+        (GamepadButton.LeftThumb, PadControl.LeftStickPress), (GamepadButton.RightThumb, PadControl.RightStickPress),
     ];
 
-    /// <summary>
-    /// The pad's d-pad steers menus like the arrows; A confirms, B goes back, X is the handbrake, Start pauses; the
-    /// shoulders page like Page Up and Page Down (they browse the garage); in a run a click of the left stick goes back
-    /// to the last checkpoint and a click of the right stick restarts at once.
-    /// </summary>
-    public static readonly (GamepadButton From, Key To)[] Gamepad =
-    [
-        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
-        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
-        (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceRight, Key.Escape),
-        (GamepadButton.RightFaceLeft, Key.Space), (GamepadButton.RightFaceUp, Key.C),
-        (GamepadButton.MiddleRight, Key.P), (GamepadButton.MiddleLeft, Key.R),
-        (GamepadButton.LeftTrigger1, Key.PageUp), (GamepadButton.RightTrigger1, Key.PageDown),
-        (GamepadButton.LeftThumb, Key.T), (GamepadButton.RightThumb, Key.Backspace),
-    ];
+    private static (KeyboardKey, Key)[] MakeKeyboard()
+    {
+        var map = new List<(KeyboardKey, Key)>();
+        // Letters, digits and function keys share their names; the rest are listed.
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            var name = key.ToString();
+            var raylibName = name.StartsWith("Digit", StringComparison.Ordinal) ? DigitName(name[^1]) : name;
+            if (Enum.TryParse<KeyboardKey>(raylibName, out var from))
+                map.Add((from, key));
+        }
+        map.AddRange(
+        [
+            (KeyboardKey.KpEnter, Key.Enter),
+            (KeyboardKey.Kp0, Key.Digit0), (KeyboardKey.Kp1, Key.Digit1), (KeyboardKey.Kp2, Key.Digit2), (KeyboardKey.Kp3, Key.Digit3),
+            (KeyboardKey.Kp4, Key.Digit4), (KeyboardKey.Kp5, Key.Digit5), (KeyboardKey.Kp6, Key.Digit6), (KeyboardKey.Kp7, Key.Digit7),
+            (KeyboardKey.Kp8, Key.Digit8), (KeyboardKey.Kp9, Key.Digit9),
+        ]);
+        return [.. map];
+    }
+
+    private static string DigitName(char digit) =>
+        digit switch { '0' => "Zero", '1' => "One", '2' => "Two", '3' => "Three", '4' => "Four", '5' => "Five", '6' => "Six", '7' => "Seven", '8' => "Eight", _ => "Nine" };
 }

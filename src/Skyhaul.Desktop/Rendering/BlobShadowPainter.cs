@@ -15,11 +15,21 @@ internal sealed class BlobShadowPainter(IGroundProbe ground)
     private const float Lift = 0.03f;
     private const byte Darkness = 120;
 
-    public void Paint(IReadOnlyList<MeshRenderer> casters)
+    private readonly List<ShadowDisc> _discs = [];
+
+    public void Paint(List<MeshRenderer> casters)
     {
-        var any = false;
-        foreach (var renderer in casters)
+        Find(casters, _discs);
+        Draw(_discs);
+    }
+
+    /// <summary>Where the shadows of <paramref name="casters"/> fall this frame.</summary>
+    public void Find(IReadOnlyList<MeshRenderer> casters, List<ShadowDisc> discs)
+    {
+        discs.Clear();
+        for (var i = 0; i < casters.Count; i++)
         {
+            var renderer = casters[i];
             if (!renderer.CastsBlobShadow || renderer.Mesh is not { } mesh)
                 continue;
             var world = renderer.Node.WorldMatrix;
@@ -33,13 +43,18 @@ internal sealed class BlobShadowPainter(IGroundProbe ground)
             var fade = Math.Clamp(1f - height / 8f, 0f, 1f);
             if (fade <= 0f)
                 continue;
-            if (!any)
-                Begin();
-            any = true;
-            Disc(point + normal * Lift, normal, footprint * (1.1f + height * 0.08f), (byte)(Darkness * fade));
+            discs.Add(new ShadowDisc(point + normal * Lift, normal, footprint * (1.1f + height * 0.08f), (byte)(Darkness * fade)));
         }
-        if (any)
-            End();
+    }
+
+    public static void Draw(List<ShadowDisc> discs)
+    {
+        if (discs.Count == 0)
+            return;
+        Begin();
+        for (var i = 0; i < discs.Count; i++)
+            Disc(discs[i]);
+        End();
     }
 
     private static void Begin()
@@ -58,8 +73,9 @@ internal sealed class BlobShadowPainter(IGroundProbe ground)
         Rlgl.EnableDepthMask();
     }
 
-    private static void Disc(Vector3 centre, Vector3 normal, float radius, byte alpha)
+    private static void Disc(in ShadowDisc disc)
     {
+        var (centre, normal, radius, alpha) = disc;
         var side = Vector3.Normalize(Vector3.Cross(normal, MathF.Abs(normal.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ));
         var other = Vector3.Cross(normal, side);
         Rlgl.CheckRenderBatchLimit(Segments * 3);

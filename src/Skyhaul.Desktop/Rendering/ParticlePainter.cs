@@ -17,7 +17,7 @@ internal sealed class ParticlePainter : IDisposable
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
     }
 
-    public void Paint(IReadOnlyList<ParticleBurst> bursts, in ViewCamera view)
+    public void Paint(List<ParticleBurst> bursts, in ViewCamera view)
     {
         if (!HasParticles(bursts))
             return;
@@ -30,7 +30,7 @@ internal sealed class ParticlePainter : IDisposable
 
     public void Dispose() => Raylib.UnloadTexture(_dot);
 
-    private void Batch(IReadOnlyList<ParticleBurst> bursts, in ViewCamera view, bool additive)
+    private void Batch(List<ParticleBurst> bursts, in ViewCamera view, bool additive)
     {
         Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
         Rlgl.SetTexture(_dot.Id);
@@ -39,8 +39,13 @@ internal sealed class ParticlePainter : IDisposable
         {
             if (burst.Additive != additive)
                 continue;
-            foreach (var particle in burst.Particles)
+            // By index: a foreach over the read-only list would box its enumerator every frame.
+            var particles = burst.Particles;
+            for (var i = 0; i < particles.Count; i++)
+            {
+                var particle = particles[i];
                 Quad(particle.Position, burst.SizeAt(particle.Progress) * 0.5f, burst.ColorAt(particle.Progress), view);
+            }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -65,7 +70,7 @@ internal sealed class ParticlePainter : IDisposable
         Rlgl.Vertex3f(at.X, at.Y, at.Z);
     }
 
-    private static bool HasParticles(IReadOnlyList<ParticleBurst> bursts)
+    private static bool HasParticles(List<ParticleBurst> bursts)
     {
         foreach (var burst in bursts)
             if (burst.Particles.Count > 0)

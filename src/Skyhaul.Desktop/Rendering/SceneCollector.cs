@@ -14,9 +14,10 @@ internal sealed class SceneCollector
     private readonly List<ParticleBurst> _bursts = [];
     private readonly List<SpriteRenderer> _sprites = [];
 
-    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
-    public IReadOnlyList<ParticleBurst> Bursts => _bursts;
-    public IReadOnlyList<SpriteRenderer> Sprites => _sprites;
+    // Lists rather than read-only interfaces: a foreach over an interface boxes its enumerator every frame.
+    public List<MeshRenderer> Renderers => _renderers;
+    public List<ParticleBurst> Bursts => _bursts;
+    public List<SpriteRenderer> Sprites => _sprites;
 
     /// <summary>The first live atmosphere found, if any.</summary>
     public Atmosphere? Atmosphere { get; private set; }

@@ -12,7 +12,6 @@ internal sealed class SceneRenderer : IDisposable
 {
     private const int SweepEveryFrames = 60;
 
-    private readonly RenderSettings _settings;
     private readonly SceneCollector _scene = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatches _statics = new();
@@ -25,10 +24,13 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(RenderSettings settings, IGroundProbe? ground)
     {
-        _settings = settings;
-        if (settings.Shadows && ground is not null)
+        Settings = settings;
+        if (ground is not null)
             _shadows = new BlobShadowPainter(ground);
     }
+
+    /// <summary>Changes apply from the next frame (anti-aliasing only at the next start).</summary>
+    public RenderSettings Settings { get; set; }
 
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -47,7 +49,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
-        var view = new ViewCamera(camera, aspect);
+        var view = new ViewCamera(camera, aspect, Settings.ViewDistance);
         var air = _scene.Atmosphere ?? _defaultAir;
         Raylib.ClearBackground((camera.DrawSky ? air.SkyHorizon : camera.ClearColor).ToColor());
 
@@ -61,7 +63,8 @@ internal sealed class SceneRenderer : IDisposable
         _shader.SetFrame(air, view.Position, pulse);
         DrawGroup(Shading.Lit, view, frame);
         DrawGroup(Shading.Unlit, view, frame);
-        _shadows?.Paint(_scene.Renderers);
+        if (Settings.Shadows)
+            _shadows?.Paint(_scene.Renderers);
         DrawGlow(view, frame);
         _sprites.Paint(_scene.Sprites);
         _particles.Paint(_scene.Bursts, view);
@@ -94,17 +97,25 @@ internal sealed class SceneRenderer : IDisposable
     {
         _shader.SetShading(shading);
         DrawCalls += _statics.Draw(_shader, shading, view.Frustum);
-        foreach (var renderer in _scene.Renderers)
-        {
-            if (renderer.IsStatic || renderer.Shading != shading)
-                continue;
-            var mesh = renderer.Mesh!;
-            var world = renderer.Node.WorldMatrix;
-            var sphere = WorldSphere.Of(mesh.Bounds, world);
-            if (!view.Frustum.MayContain(sphere.Centre, sphere.Radius))
-                continue;
-            _shader.Draw(_meshes.Get(mesh, frame), world, renderer.Tint);
-            DrawCalls++;
-        }
+        var renderers = _scene.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+            if (!renderers[i].IsStatic)
+                DrawOne(renderers[i], shading, view, frame);
+        var loose = _statics.Loose;
+        for (var i = 0; i < loose.Count; i++)
+            DrawOne(loose[i], shading, view, frame);
+    }
+
+    private void DrawOne(MeshRenderer renderer, Shading shading, in ViewCamera view, long frame)
+    {
+        if (renderer.Shading != shading)
+            return;
+        var mesh = renderer.Mesh!;
+        var world = renderer.Node.WorldMatrix;
+        var sphere = WorldSphere.Of(mesh.Bounds, world);
+        if (!view.Frustum.MayContain(sphere.Centre, sphere.Radius))
+            return;
+        _shader.Draw(_meshes.Get(mesh, frame), world, renderer.Tint);
+        DrawCalls++;
     }
 }

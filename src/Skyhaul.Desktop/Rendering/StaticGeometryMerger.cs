@@ -9,36 +9,50 @@ namespace Skyhaul.Desktop.Rendering;
 /// ~17 µs on the software renderer). Pieces are grouped by shading and by a square area of the ground, so that a
 /// batch far behind the camera can be skipped whole; a batch never passes the 16-bit index limit.
 /// </summary>
-internal static class StaticGeometryMerger
+internal sealed class StaticGeometryMerger
 {
     /// <summary>Side of the square areas that pieces are grouped by, in metres.</summary>
     public const float AreaSize = 64f;
 
+    // Kept between merges, so that its lists keep their room.
+    private readonly Builder _builder = new();
+    private readonly List<MergedBatch> _batches = [];
+
     public static List<MergedBatch> Merge(IEnumerable<StaticPiece> pieces)
     {
+        var merger = new StaticGeometryMerger();
         var batches = new List<MergedBatch>();
         var groups = pieces
-            .Select(piece => (piece, area: AreaOf(piece)))
-            .GroupBy(entry => (entry.piece.Shading, entry.area))
+            .GroupBy(piece => (piece.Shading, area: AreaOf(piece.Mesh.Bounds, piece.World)))
             .OrderBy(group => group.Key.Shading).ThenBy(group => group.Key.area.X).ThenBy(group => group.Key.area.Y);
         foreach (var group in groups)
-        {
-            var builder = new Builder();
-            foreach (var (piece, _) in group)
-            {
-                if (builder.VertexCount + piece.Mesh.VertexCount > GameMesh.MaxVertices)
-                    batches.Add(builder.Finish(group.Key.Shading, batches.Count));
-                builder.Add(piece);
-            }
-            if (builder.VertexCount > 0)
-                batches.Add(builder.Finish(group.Key.Shading, batches.Count));
-        }
+            batches.AddRange(merger.MergeGroup([.. group]));
         return batches;
     }
 
-    private static (int X, int Y) AreaOf(StaticPiece piece)
+    /// <summary>
+    /// Merges pieces of one shading (one area, as a rule) into as few meshes as the index limit allows. The list
+    /// returned is reused by the next call.
+    /// </summary>
+    public List<MergedBatch> MergeGroup(List<StaticPiece> pieces)
     {
-        var centre = Vector3.Transform(piece.Mesh.Bounds.Center, piece.World);
+        _batches.Clear();
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            if (_builder.VertexCount + piece.Mesh.VertexCount > GameMesh.MaxVertices)
+                _batches.Add(_builder.Finish(piece.Shading, _batches.Count));
+            _builder.Add(piece);
+        }
+        if (_builder.VertexCount > 0)
+            _batches.Add(_builder.Finish(pieces[^1].Shading, _batches.Count));
+        return _batches;
+    }
+
+    /// <summary>The square area of the ground that a mesh placed by <paramref name="world"/> is grouped in.</summary>
+    public static (int X, int Y) AreaOf(Bounds bounds, in Matrix4x4 world)
+    {
+        var centre = Vector3.Transform(bounds.Center, world);
         return ((int)MathF.Floor(centre.X / AreaSize), (int)MathF.Floor(centre.Z / AreaSize));
     }
 

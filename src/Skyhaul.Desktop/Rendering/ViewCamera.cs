@@ -7,7 +7,8 @@ namespace Skyhaul.Desktop.Rendering;
 /// <summary>The viewpoint of one frame: where the chosen camera stands and looks, and its view frustum.</summary>
 internal readonly struct ViewCamera
 {
-    public ViewCamera(GameCamera camera, float aspect)
+    /// <param name="viewDistance">The player's view distance: nothing farther is drawn, whatever the camera allows.</param>
+    public ViewCamera(GameCamera camera, float aspect, float viewDistance = float.PositiveInfinity)
     {
         Source = camera;
         Position = camera.Node.Position;
@@ -17,7 +18,7 @@ internal readonly struct ViewCamera
         FieldOfView = Math.Clamp(camera.FieldOfView, 1f, 179f);
         Aspect = aspect;
         Near = Math.Max(camera.Near, 0.01f);
-        Far = Math.Max(camera.Far, Near + 1f);
+        Far = Math.Max(Math.Min(camera.Far, viewDistance), Near + 1f);
         var view = Matrix4x4.CreateLookAt(Position, Position + Forward, Up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, Near, Far);
         Frustum = new Frustum(view * projection);

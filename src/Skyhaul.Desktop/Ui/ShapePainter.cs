@@ -85,13 +85,13 @@ internal sealed class ShapePainter(QuadBatch batch, CornerMasks masks)
         if (masks.Get(CornerKind.Ring, size, band) is not { } mask)
             return;
         var r = outerRadius;
-        if (quarters.HasFlag(Quadrants.TopLeft))
+        if ((quarters & Quadrants.TopLeft) != 0)
             batch.Textured(new PixelRect(center.X - r, center.Y - r, r, r), mask.UvOuter, mask.UvInner, color);
-        if (quarters.HasFlag(Quadrants.TopRight))
+        if ((quarters & Quadrants.TopRight) != 0)
             batch.Textured(new PixelRect(center.X, center.Y - r, r, r), new(mask.UvInner.X, mask.UvOuter.Y), new(mask.UvOuter.X, mask.UvInner.Y), color);
-        if (quarters.HasFlag(Quadrants.BottomRight))
+        if ((quarters & Quadrants.BottomRight) != 0)
             batch.Textured(new PixelRect(center.X, center.Y, r, r), mask.UvInner, mask.UvOuter, color);
-        if (quarters.HasFlag(Quadrants.BottomLeft))
+        if ((quarters & Quadrants.BottomLeft) != 0)
             batch.Textured(new PixelRect(center.X - r, center.Y, r, r), new(mask.UvOuter.X, mask.UvInner.Y), new(mask.UvInner.X, mask.UvOuter.Y), color);
     }
 

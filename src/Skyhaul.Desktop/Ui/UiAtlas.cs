@@ -16,7 +16,8 @@ namespace Skyhaul.Desktop.Ui;
 /// </remarks>
 internal sealed unsafe class UiAtlas : IDisposable
 {
-    public const int Size = 2048;
+    // 1024² holds the glyphs and masks of a screen of the game at several sizes; each doubling costs 12 MB (here and on the card).
+    public const int Size = 1024;
 
     /// <summary>Free texels around each entry, so that filtering never reads a neighbour.</summary>
     public const int Padding = 1;

@@ -6,6 +6,8 @@ using Skyhaul.Desktop.Rendering;
 using Skyhaul.Desktop.Ui;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Hosting;
+using Skyhaul.Game.Progress;
+using Skyhaul.Platform.Settings;
 
 namespace Skyhaul.Desktop.Window;
 
@@ -17,19 +19,25 @@ internal sealed class GameWindow
 {
     private readonly Engine _engine;
     private readonly WindowOptions _options;
-    private readonly DesktopInput _input = new();
+    private readonly DesktopInput _input;
+    private readonly LoopStats _stats = new();
+    private bool _menuShown;
 
     public GameWindow(Engine engine, WindowOptions options)
     {
         _engine = engine;
         _options = options;
+        _input = new DesktopInput(engine.Log);
     }
 
     /// <summary>Opens the window, runs until done, and closes everything it opened.</summary>
     /// <returns>False when a screenshot was asked for and could not be saved.</returns>
     public bool Run()
     {
-        var (rendererName, antialiased) = WindowSetup.Open(_options);
+        var settings = _engine.Settings;
+        var (rendererName, antialiased) = WindowSetup.Open(_options with { Settings = settings.Current });
+        var display = new DisplayController(_engine.Device, _options);
+        display.Open(settings.Current);
         _engine.Log.Write($"Window open: {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, renderer \"{rendererName}\", anti-aliasing {(antialiased ? "on" : "off")}.");
         var sound = DeviceAudioBackend.TryOpen(_engine.Audio.Mixer.OutputRate);
         if (sound is null)
@@ -39,14 +47,23 @@ internal sealed class GameWindow
         if (!_input.HearsEveryClick)
             _engine.Log.Write("Mouse buttons are sampled once a frame: a click shorter than a frame may be missed.");
         var ui = new UiPainter();
+        using var renderer = new SceneRenderer(RenderSettings.From(settings.Current), new PhysicsGroundProbe(_engine.Physics));
+        void Apply(GameSettings changed)
+        {
+            display.Apply(changed);
+            renderer.Settings = RenderSettings.From(changed);
+        }
+        settings.Changed += Apply;
         try
         {
             ui.Load();
-            using var renderer = new SceneRenderer(_options.Render, new PhysicsGroundProbe(_engine.Physics));
             return Loop(renderer, ui);
         }
         finally
         {
+            settings.Changed -= Apply;
+            if (!_options.Counted)
+                Remember(display);
             _input.Dispose();
             ui.Unload();
             if (sound is not null)
@@ -60,35 +77,65 @@ internal sealed class GameWindow
 
     private bool Loop(SceneRenderer renderer, UiPainter ui)
     {
-        var device = _engine.Device;
-        for (var frame = 1; ; frame++)
+        var frame = 1;
+        try
         {
-            _input.Poll(_engine.Input);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                Raylib.ToggleBorderlessWindowed();
-            device.ScreenWidth = Raylib.GetScreenWidth();
-            device.ScreenHeight = Raylib.GetScreenHeight();
-            device.HasFocus = Raylib.IsWindowFocused();
-            _engine.RunFrame(_options.FixedFrameSeconds ?? Raylib.GetFrameTime());
-
-            Raylib.BeginDrawing();
-            renderer.Draw(_engine);
-            ui.Draw(_engine);
-            Raylib.EndDrawing();
-
-            if (frame == 1)
-                LogFirstFrame();
-            if (frame == _options.Frames)
-                return _options.Screenshot is not { } path || SaveScreenshot(path);
-            if (Raylib.WindowShouldClose() || device.QuitRequested)
-                return true;
+            for (; ; frame++)
+                if (Frame(renderer, ui, frame) is { } done)
+                    return done;
+        }
+        finally
+        {
+            if (_stats.Summary(frame) is { } line)
+                _engine.Log.Write(line);
         }
     }
 
-    private void LogFirstFrame()
+    /// <returns>Null to go on; else whether the run succeeded.</returns>
+    private bool? Frame(SceneRenderer renderer, UiPainter ui, int frame)
+    {
+        var device = _engine.Device;
+        _input.Poll(_engine.Input);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            _engine.Settings.Change(s => s with { WindowMode = s.WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed });
+        device.ScreenWidth = Raylib.GetScreenWidth();
+        device.ScreenHeight = Raylib.GetScreenHeight();
+        device.HasFocus = Raylib.IsWindowFocused();
+        _engine.RunFrame(_options.FixedFrameSeconds ?? Raylib.GetFrameTime());
+
+        Raylib.BeginDrawing();
+        renderer.Draw(_engine);
+        ui.Draw(_engine);
+        Raylib.EndDrawing();
+
+        if (frame == 1)
+        {
+            LogSinceStart("First frame shown");
+            _stats.Start(frame);
+        }
+        if (!_menuShown && _engine.Scenes.Current.Name == SceneNames.MainMenu)
+        {
+            _menuShown = true;
+            LogSinceStart("Main menu shown");
+        }
+        if (frame == _options.Frames)
+            return _options.Screenshot is not { } path || SaveScreenshot(path);
+        if (Raylib.WindowShouldClose() || device.QuitRequested)
+            return true;
+        return null;
+    }
+
+    /// <summary>Keeps where the player left the window for the next start.</summary>
+    private void Remember(DisplayController display)
+    {
+        var (x, y, width, height) = display.WindowedGeometry();
+        _engine.Settings.Change(s => s with { WindowX = x, WindowY = y, WindowWidth = width, WindowHeight = height });
+    }
+
+    private void LogSinceStart(string what)
     {
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        _engine.Log.Write($"First frame shown {sinceStart.TotalMilliseconds:F0} ms after start.");
+        _engine.Log.Write($"{what} {sinceStart.TotalMilliseconds:F0} ms after start.");
     }
 
     // Read back after the frame is complete, so the picture holds everything drawn in it.

@@ -1,15 +1,12 @@
-using Skyhaul.Desktop.Rendering;
+using Skyhaul.Platform.Settings;
 
 namespace Skyhaul.Desktop.Window;
 
 /// <summary>How the window opens and how long it runs.</summary>
 public sealed record WindowOptions
 {
-    public const int StartWidth = 1280;
-    public const int StartHeight = 720;
-
-    public bool Fullscreen { get; init; }
-    public RenderSettings Render { get; init; } = new();
+    /// <summary>Size, anti-aliasing and vsync to open with (the game's window passes the player's settings).</summary>
+    public GameSettings Settings { get; init; } = GameSettings.Defaults;
 
     /// <summary>Run this many frames, then close; null runs until the player quits.</summary>
     public int? Frames { get; init; }
@@ -22,4 +19,10 @@ public sealed record WindowOptions
     /// screenshot) shows the same picture on every machine.
     /// </summary>
     public float? FixedFrameSeconds { get; init; }
+
+    /// <summary>A counted run (screenshot, benchmark, test): no vsync and nothing remembered.</summary>
+    public bool Counted => Frames is not null;
+
+    /// <summary>Frames are held to the frame cap, except in a screenshot run, whose frame times are fixed anyway.</summary>
+    public bool Capped => FixedFrameSeconds is null;
 }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Skyhaul.Desktop.Rendering;
+using Skyhaul.Platform.Rendering;
 
 namespace Skyhaul.Desktop.Window;
 
@@ -18,14 +19,15 @@ internal static class WindowSetup
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         // A counted run (screenshot, benchmark) must not wait for the display's refresh.
-        if (options.Frames is null)
+        if (!options.Counted && options.Settings.VSync)
             flags |= ConfigFlags.VSyncHint;
-        var mode = options.Render.Antialiasing;
+        var mode = options.Settings.Antialiasing;
         var antialiased = mode == Antialiasing.On || (mode == Antialiasing.Auto && !GraphicsInfo.ExpectSoftware());
         if (antialiased)
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(WindowOptions.StartWidth, WindowOptions.StartHeight, Title);
+        Raylib.InitWindow(options.Settings.WindowWidth, options.Settings.WindowHeight, Title);
+        WindowIcon.Set();
         var renderer = GraphicsInfo.RendererName();
         if (antialiased && mode == Antialiasing.Auto && GraphicsInfo.IsSoftware(renderer))
         {
@@ -35,8 +37,6 @@ internal static class WindowSetup
         Raylib.SetWindowMinSize(320, 180);
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
-            Raylib.ToggleBorderlessWindowed();
         return (renderer, antialiased);
     }
 }

@@ -4,8 +4,8 @@ using Skyhaul.Platform.Scenes;
 namespace Skyhaul.Game.Play;
 
 /// <summary>
-/// The playground's keys: P or Escape pauses and resumes (Escape also refuses an open skip dialog), C switches the
-/// view, R lifts the vehicle. Paused, only the keys that leave the pause work.
+/// The playground's keys, as bound (by default): P or Escape pauses and resumes (Escape also refuses an open skip
+/// dialog), C switches the view, R lifts the vehicle. Paused, only the keys that leave the pause work.
 /// </summary>
 public sealed class FreeModeKeys : Component
 {
@@ -18,14 +18,14 @@ public sealed class FreeModeKeys : Component
             return;
         if (skipDialog is { ActiveSelf: true })
         {
-            if (Input.WasPressed(Key.Escape))
+            if (Input.WasPressed(InputAction.Back))
             {
                 skipDialog.SetActive(false);
                 manager.skipLevelNoButton();
             }
             return;
         }
-        if (Input.WasPressed(Key.P) || Input.WasPressed(Key.Escape))
+        if (Input.WasPressed(InputAction.Pause) || Input.WasPressed(InputAction.Back))
         {
             if (manager.isPause)
                 manager.resumeFunction();
@@ -35,9 +35,9 @@ public sealed class FreeModeKeys : Component
         }
         if (manager.isPause)
             return;
-        if (Input.WasPressed(Key.C))
+        if (Input.WasPressed(InputAction.ChangeCamera))
             manager.switchCameraFunction();
-        if (Input.WasPressed(Key.R))
+        if (Input.WasPressed(InputAction.Restart))
             manager.ResetCar1();
     }
 }

@@ -5,11 +5,12 @@ using Skyhaul.Platform.Scenes;
 namespace Skyhaul.Game.Play;
 
 /// <summary>
-/// Two keys of a level run: Backspace starts the level again at once (no wait, no ad), T puts the vehicle back at the
-/// last checkpoint. The desktop maps pad buttons onto both.
+/// Two keys of a level run, as bound (by default): Backspace or a click of the right stick starts the level again at
+/// once (no wait, no ad), T or a click of the left stick puts the vehicle back at the last checkpoint.
 /// </summary>
 public sealed class RunKeys : Component
 {
+    /// <summary>The default keys.</summary>
     public const Key RestartNow = Key.Backspace;
     public const Key BackToCheckpoint = Key.T;
 
@@ -17,9 +18,9 @@ public sealed class RunKeys : Component
     {
         if (HudCameraScript.Of(this) is not { } run || Prefs.GetInt(PrefKeys.ModeSelect) != HudCameraScript.LevelMode)
             return;
-        if (Input.WasPressed(RestartNow))
+        if (Input.WasPressed(InputAction.RestartNow))
             RestartAtOnce();
-        else if (Input.WasPressed(BackToCheckpoint) && !run.isPause && run.target?.Owner.GetComponent<RunTracker>() is { FinishTime: null } tracker)
+        else if (Input.WasPressed(InputAction.BackToCheckpoint) && !run.isPause && run.target?.Owner.GetComponent<RunTracker>() is { FinishTime: null } tracker)
             tracker.ResetToCheckpoint();
     }
 

@@ -87,7 +87,7 @@ public sealed class AudioMixer
         var samples = voice.Clip.Samples;
         var length = samples.Length;
         var step = Step(voice);
-        var gain = master * voice.Source.Volume * voice.VolumeScale;
+        var gain = master * voice.Source.Volume * voice.VolumeScale * _system.ChannelVolume(voice.Source.Channel);
         var position = voice.Position;
         for (var i = 0; i < output.Length; i++)
         {

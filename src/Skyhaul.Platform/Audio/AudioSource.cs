@@ -34,6 +34,9 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>Which of the player's volumes it plays at.</summary>
+    public AudioChannel Channel { get; set; }
+
     /// <summary>Start <see cref="Clip"/> each time the object becomes active.</summary>
     public bool PlayOnActivate { get; set; }
 

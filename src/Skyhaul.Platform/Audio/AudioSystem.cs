@@ -38,6 +38,14 @@ public sealed class AudioSystem : IFrameSystem
 
     public float MasterVolume { get; set; } = 1f;
 
+    private readonly float[] _channelVolumes = [1f, 1f];
+
+    /// <summary>The player's volume for one kind of sound (the settings' master volume and mute included), 0..1.</summary>
+    public float ChannelVolume(AudioChannel channel) => _channelVolumes[(int)channel];
+
+    public void SetChannelVolume(AudioChannel channel, float volume) =>
+        _channelVolumes[(int)channel] = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f;
+
     public event Action<bool>? PauseChanged;
 
     /// <summary>Raised whenever a source starts a clip (its own or a one-shot); tests listen to hear what played.</summary>

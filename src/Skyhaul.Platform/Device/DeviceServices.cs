@@ -14,17 +14,25 @@ public sealed class DeviceServices(InputState input, ILinkOpener links, DevLog l
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>The monitor the window is on, in pixels, and how often it refreshes (0 where unknown).</summary>
+    public int MonitorWidth { get; set; } = 1920;
+    public int MonitorHeight { get; set; } = 1080;
+    public int MonitorRefreshRate { get; set; }
+
+    /// <summary>The player's UI scale, on top of fitting the 1280×720 reference to the window.</summary>
+    public float UiScale { get; set; } = 1f;
+
     /// <summary>Recorded; a desktop window keeps its shape.</summary>
     public ScreenOrientation RequestedOrientation { get; set; } = ScreenOrientation.Automatic;
 
-    /// <summary>The device back key (Escape on the desktop) went down this frame.</summary>
-    public bool BackPressed => input.WasPressed(Key.Escape);
+    /// <summary>The device back key (Escape or the pad's B on the desktop, as bound) went down this frame.</summary>
+    public bool BackPressed => input.WasPressed(InputAction.Back);
 
     /// <summary>Whether the game's window has the keyboard focus (the host sets it every frame).</summary>
     public bool HasFocus { get; set; } = true;
 
-    /// <summary>The device back key (Escape on the desktop) is held during this frame, however long ago it went down.</summary>
-    public bool BackHeld => input.IsHeld(Key.Escape);
+    /// <summary>The device back key (Escape or the pad's B, as bound) is held during this frame, however long ago it went down.</summary>
+    public bool BackHeld => input.IsHeld(InputAction.Back);
 
     /// <summary>Scheme and host of the app store whose pages the game links to (a setting; the public store by default).</summary>
     public string StoreHost { get; set; } = DefaultStoreHost;

@@ -6,6 +6,7 @@ using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Replays;
 using Skyhaul.Platform.Scenes;
+using Skyhaul.Platform.Settings;
 using Skyhaul.Platform.Storage;
 using Skyhaul.Platform.Timing;
 using Skyhaul.Platform.Ui;
@@ -35,6 +36,7 @@ public sealed class Engine : IDisposable
         Log = options.Log ?? new DevLog(null, echoToStandardError: false);
         _faults = new FaultCounter(Log);
         Prefs = options.Prefs ?? PrefStore.InMemory();
+        Settings = options.Settings ?? SettingsStore.InMemory();
         DataFolder = options.DataFolder;
         Records = new RecordStore(options.DataFolder, Log);
         RethrowComponentFaults = options.RethrowComponentFaults;
@@ -50,6 +52,8 @@ public sealed class Engine : IDisposable
         AddFrameSystem(Ui);
         Audio = new AudioSystem(Time);
         AddFrameSystem(Audio);
+        ApplySettings(Settings.Current);
+        Settings.Changed += ApplySettings;
         AddFrameSystem(new SaveNotice(this));
         Published.MakeCurrent();
     }
@@ -64,6 +68,9 @@ public sealed class Engine : IDisposable
     public DeviceServices Device { get; }
     public DevLog Log { get; }
     public PrefStore Prefs { get; }
+
+    /// <summary>The player's settings (sound, display, graphics, controls, gameplay).</summary>
+    public SettingsStore Settings { get; }
     public GameRandom Random { get; }
     public SceneLoader Scenes { get; }
 
@@ -91,6 +98,14 @@ public sealed class Engine : IDisposable
 
     internal ComponentRunner Runner { get; }
     internal SequenceRunner Sequences { get; }
+
+    /// <summary>What the engine itself takes from the settings: the controls and the volumes; the host does the rest.</summary>
+    private void ApplySettings(GameSettings settings)
+    {
+        Input.Bindings = settings.Bindings;
+        Audio.SetChannelVolume(AudioChannel.Effects, settings.EffectiveVolume(engineSound: false));
+        Audio.SetChannelVolume(AudioChannel.Engine, settings.EffectiveVolume(engineSound: true));
+    }
 
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedStepSystems.Add(system);
 
@@ -172,6 +187,7 @@ public sealed class Engine : IDisposable
         Published.Retire();
         Physics.Dispose();
         Prefs.Dispose();
+        Settings.Dispose();
         Log.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using Skyhaul.Platform.Device;
+using Skyhaul.Platform.Settings;
 using Skyhaul.Platform.Storage;
 
 namespace Skyhaul.Platform.Hosting;
@@ -7,6 +8,7 @@ namespace Skyhaul.Platform.Hosting;
 public sealed class EngineOptions
 {
     public PrefStore? Prefs { get; init; }
+    public SettingsStore? Settings { get; init; }
     public DevLog? Log { get; init; }
     public ILinkOpener? Links { get; init; }
 

@@ -17,12 +17,23 @@ public sealed class InputState
     /// <summary>"Mouse X"/"Mouse Y" axis units per pixel of pointer movement.</summary>
     public const float PointerAxisPerPixel = 0.1f;
 
+    /// <summary>A pad control reading at least this much counts as held (half a trigger, half a stick).</summary>
+    public const float PadHeldThreshold = 0.5f;
+
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PadCount = Enum.GetValues<PadControl>().Length;
+    private static readonly int ActionCount = Enum.GetValues<InputAction>().Length;
 
     private readonly bool[] _raw = new bool[KeyCount];
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
     private readonly bool[] _released = new bool[KeyCount];
+    private readonly float[] _rawPad = new float[PadCount];
+    private readonly float[] _pad = new float[PadCount];
+    private readonly bool[] _padPressed = new bool[PadCount];
+    private readonly bool[] _padConsumed = new bool[PadCount];
+    private readonly bool[] _actionHeld = new bool[ActionCount];
+    private readonly bool[] _actionPressed = new bool[ActionCount];
     private readonly Dictionary<string, float> _rawAxes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private Vector2 _rawPointer;
@@ -50,6 +61,64 @@ public sealed class InputState
     }
     public bool WasReleased(Key key) => _released[(int)key];
 
+    /// <summary>Which keys and pad controls do what; the settings set it.</summary>
+    public Bindings Bindings { get; set; } = Bindings.Default;
+
+    /// <summary>The keyboard or the pad, whichever the player pressed last (the mouse counts as the keyboard).</summary>
+    public InputDevice ActiveDevice { get; private set; }
+
+    /// <summary>How far a pad control is pushed this frame, 0..1.</summary>
+    public float PadValue(PadControl control) => _pad[(int)control];
+
+    /// <summary>How much the player asks for the action: 1 for a bound key held, else how far its pad control is pushed.</summary>
+    public float Value(InputAction action) => KeyHeld(action) ? 1f : PadAmount(action);
+
+    /// <summary>One of the action's keys is held (and not used up).</summary>
+    public bool KeyHeld(InputAction action)
+    {
+        for (var slot = 0; slot < Bindings.KeySlots; slot++)
+            if (Bindings.KeyAt(action, slot) is { } key && IsHeld(key))
+                return true;
+        return false;
+    }
+
+    /// <summary>How far the action's pad control is pushed (0 while it is used up).</summary>
+    public float PadAmount(InputAction action) =>
+        Bindings.PadFor(action) is { } control && !_padConsumed[(int)control] ? _pad[(int)control] : 0f;
+
+    public bool IsHeld(InputAction action) => Value(action) >= PadHeldThreshold;
+
+    /// <summary>The action's key or pad control went down this frame (and was not used up since).</summary>
+    public bool WasPressed(InputAction action) => _actionPressed[(int)action] && IsHeld(action);
+
+    /// <summary>Uses up the action's keys and pad control that are down, as <see cref="Consume(Key)"/> does for a key.</summary>
+    public void Consume(InputAction action)
+    {
+        for (var slot = 0; slot < Bindings.KeySlots; slot++)
+            if (Bindings.KeyAt(action, slot) is { } key)
+                Consume(key);
+        if (Bindings.PadFor(action) is { } control && _pad[(int)control] >= PadHeldThreshold)
+            _padConsumed[(int)control] = true;
+    }
+
+    /// <summary>The first key that went down this frame and was not used up, if any (for binding a key).</summary>
+    public Key? FirstKeyPressed()
+    {
+        for (var i = 0; i < KeyCount; i++)
+            if (WasPressed((Key)i))
+                return (Key)i;
+        return null;
+    }
+
+    /// <summary>The first pad control pushed past half way this frame, if any (for binding a pad control).</summary>
+    public PadControl? FirstPadPressed()
+    {
+        for (var i = 0; i < PadCount; i++)
+            if (_padPressed[i])
+                return (PadControl)i;
+        return null;
+    }
+
     /// <summary>Pointer position in window pixels, origin top left.</summary>
     public Vector2 Pointer { get; private set; }
 
@@ -73,6 +142,9 @@ public sealed class InputState
 
     public void SetAxis(string name, float value) => _rawAxes[name] = value;
 
+    /// <summary>A pad control's reading, 0..1 (anything else is clamped; not a number reads as 0).</summary>
+    public void SetPad(PadControl control, float value) =>
+        _rawPad[(int)control] = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     /// <summary>Queues a key going down or up; the frames take queued changes in order, one change per key a frame.</summary>
     public void QueueKey(Key key, bool down) => _queue.Enqueue(new InputChange(key, down, null));
 
@@ -89,7 +161,9 @@ public sealed class InputState
     {
         _queue.Clear();
         Array.Clear(_consumed);
+        Array.Clear(_padConsumed);
         Array.Clear(_raw);
+        Array.Clear(_rawPad);
         _rawPointerDown = false;
         _rawAxes.Clear();
     }
@@ -107,6 +181,22 @@ public sealed class InputState
             if (!now)
                 _consumed[i] = false;
         }
+        var padUsed = false;
+        for (var i = 0; i < PadCount; i++)
+        {
+            var now = _rawPad[i];
+            _padPressed[i] = now >= PadHeldThreshold && _pad[i] < PadHeldThreshold;
+            padUsed |= _padPressed[i];
+            _pad[i] = now;
+            if (now < PadHeldThreshold)
+                _padConsumed[i] = false;
+        }
+        for (var i = 0; i < ActionCount; i++)
+        {
+            var held = Value((InputAction)i) >= PadHeldThreshold;
+            _actionPressed[i] = held && !_actionHeld[i];
+            _actionHeld[i] = held;
+        }
         PointerDelta = _pointerSeen ? _rawPointer - _lastPointer : Vector2.Zero;
         _pointerSeen = true;
         _lastPointer = _rawPointer;
@@ -114,6 +204,10 @@ public sealed class InputState
         PointerPressed = _rawPointerDown && !PointerHeld;
         PointerReleased = !_rawPointerDown && PointerHeld;
         PointerHeld = _rawPointerDown;
+        if (padUsed)
+            ActiveDevice = InputDevice.Gamepad;
+        else if (FirstKeyPressed() is not null || PointerPressed)
+            ActiveDevice = InputDevice.Keyboard;
         _axes.Clear();
         foreach (var (name, value) in _rawAxes)
             _axes[name] = value;

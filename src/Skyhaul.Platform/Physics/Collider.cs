@@ -62,6 +62,9 @@ public abstract class Collider : Component
 
     internal RigidBodyShape? TriggerShape { get; set; }
 
+    /// <summary>The trigger node's world stamp at the last detection; null before the first.</summary>
+    internal long? TriggerStamp { get; set; }
+
     /// <summary>Bodies overlapping this trigger after the last step.</summary>
     internal List<RigidBody>? Inside { get; set; }
 }

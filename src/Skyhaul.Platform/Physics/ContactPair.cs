@@ -8,7 +8,12 @@ namespace Skyhaul.Platform.Physics;
 /// </summary>
 internal sealed class ContactPair
 {
+    /// <summary>The pair's key among the tracker's pairs.</summary>
+    public long Key;
     public int ShapePairs;
+
+    /// <summary>Listed among the pairs to age when the step ends.</summary>
+    public bool Changed;
     public bool TouchedLastStep;
     public bool BeganThisStep;
 

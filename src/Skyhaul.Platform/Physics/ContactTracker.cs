@@ -20,6 +20,9 @@ internal sealed class ContactTracker
     private readonly Dictionary<(ulong, ulong), ShapePair> _shapePairs = [];
     private readonly Dictionary<long, ContactPair> _pairs = [];
 
+    /// <summary>Pairs that began or lost a shape pair since the last step ended: the only ones with anything to age.</summary>
+    private readonly List<ContactPair> _changed = [];
+
     public ContactTracker(PhysicsWorld world)
     {
         _world = world;
@@ -44,10 +47,11 @@ internal sealed class ContactTracker
         var pairKey = PairKey(first, second);
         if (!_pairs.TryGetValue(pairKey, out var pair))
         {
-            pair = new ContactPair();
+            pair = new ContactPair { Key = pairKey };
             _pairs.Add(pairKey, pair);
         }
         pair.ShapePairs++;
+        MarkChanged(pair);
         _shapePairs.Add(key, new ShapePair(pair, first, second));
         if (!pair.TouchedLastStep && !pair.BeganThisStep)
         {
@@ -60,7 +64,21 @@ internal sealed class ContactTracker
     {
         ref var data = ref arbiter.Handle.Data;
         if (_shapePairs.Remove((data.Key.Key1, data.Key.Key2), out var shapePair))
-            shapePair.Pair.ShapePairs--;
+            Lose(shapePair.Pair);
+    }
+
+    private void Lose(ContactPair pair)
+    {
+        pair.ShapePairs--;
+        MarkChanged(pair);
+    }
+
+    private void MarkChanged(ContactPair pair)
+    {
+        if (pair.Changed)
+            return;
+        pair.Changed = true;
+        _changed.Add(pair);
     }
 
     /// <summary>Drops the contacts of a collider that leaves the world.</summary>
@@ -70,23 +88,26 @@ internal sealed class ContactTracker
         {
             if (shapePair.First != collider && shapePair.Second != collider)
                 continue;
-            shapePair.Pair.ShapePairs--;
+            Lose(shapePair.Pair);
             _shapePairs.Remove(key);
         }
     }
 
-    /// <summary>Queues the beginnings of this step and ages the pairs.</summary>
+    /// <summary>Queues the beginnings of this step and ages the pairs that changed; resting contacts are not visited.</summary>
     public void EndStep(EnterQueue enters)
     {
-        foreach (var (key, pair) in _pairs)
+        for (var i = 0; i < _changed.Count; i++)
         {
+            var pair = _changed[i];
+            pair.Changed = false;
             if (pair.BeganThisStep && !pair.TouchedLastStep && pair.First.Placed && pair.Second.Placed)
                 Report(pair, enters);
             pair.BeganThisStep = false;
             pair.TouchedLastStep = pair.ShapePairs > 0;
             if (!pair.TouchedLastStep)
-                _pairs.Remove(key);
+                _pairs.Remove(pair.Key);
         }
+        _changed.Clear();
     }
 
     private static void Report(ContactPair pair, EnterQueue enters)

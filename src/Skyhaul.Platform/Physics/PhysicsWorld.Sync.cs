@@ -26,7 +26,10 @@ public sealed partial class PhysicsWorld
             var stamp = body.BodyNode.WorldStamp;
             var moved = stamp != body.SyncedStamp;
             if (body.IsKinematic)
+            {
                 SteerKinematic(body, body.Body!, stamp, moved, stepSeconds);
+                _triggers.NoteMoving(body);
+            }
             else if (moved)
                 body.PlaceBodyAtNode();
         }
@@ -93,7 +96,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Applies each queued force a substep's worth at a time, as Jitter applies gravity, so that a body held up by a
-    /// force (a vehicle on its springs) rests with no velocity left over at the end of the step.
+    /// force (a vehicle on its springs) rests with no velocity left over at the end of the step. The velocities are
+    /// written into the body's data: through the body's setters each write would also refresh its broadphase entry
+    /// (continuous collision). A pushed body is kept awake (<see cref="KeepPushedAwake"/>).
     /// </summary>
     private void SpreadForces(TimeStep step)
     {
@@ -104,12 +109,22 @@ public sealed partial class PhysicsWorld
             if (body.IsKinematic || body.Body is not { } jitterBody)
                 continue;
             JVector impulse = body.PendingForce * seconds;
-            jitterBody.ApplyImpulse(impulse);
-            if (body.PendingTorque == Vector3.Zero)
-                continue;
             JVector angularImpulse = body.PendingTorque * seconds;
-            jitterBody.AngularVelocity += JVector.Transform(angularImpulse, jitterBody.Data.InverseInertiaWorld);
+            ref var data = ref jitterBody.Data;
+            data.Velocity += JVector.Multiply(impulse, data.InverseMassVector);
+            data.AngularVelocity += JVector.Transform(angularImpulse, data.InverseInertiaWorld);
         }
+    }
+
+    /// <summary>
+    /// Wakes the bodies pushed this step, or restarts their rest timers: a body held still by a force is at rest to
+    /// Jitter, and asleep it would not fall when the force stops. Bodies that never sleep (vehicles) need neither.
+    /// </summary>
+    private void KeepPushedAwake()
+    {
+        for (var i = 0; i < _pushed.Count; i++)
+            if (_pushed[i] is { IsKinematic: false, CanSleep: true, Body: { } body })
+                body.SetActivationState(true);
     }
 
     private void ClearPushed()
@@ -122,14 +137,14 @@ public sealed partial class PhysicsWorld
         _pushed.Clear();
     }
 
-    /// <summary>After the step: nodes of moving dynamic bodies take their bodies' poses.</summary>
-    private void PullPoses()
+    /// <summary>After the step: nodes of moving dynamic bodies take their bodies' poses; sleeping ones are not visited.</summary>
+    private void PullPoses(World world)
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        var active = world.RigidBodies.Active;
+        for (var i = 0; i < active.Length; i++)
         {
-            var body = _bodies[i];
-            var jitterBody = body.Body!;
-            if (body.IsKinematic || !jitterBody.IsActive)
+            var jitterBody = active[i];
+            if (jitterBody.Tag is not RigidBody body || body.IsKinematic)
                 continue;
             Quaternion rotation = jitterBody.Orientation;
             Vector3 center = jitterBody.Position;
@@ -137,6 +152,7 @@ public sealed partial class PhysicsWorld
             node.SetPositionAndRotation(center - Vector3.Transform(body.CenterOfMassLocal, rotation), rotation);
             // This move is the body's own: only a later one by someone else counts.
             body.SyncedStamp = node.WorldStamp;
+            _triggers.NoteMoving(body);
         }
     }
 }

@@ -13,7 +13,8 @@ namespace Skyhaul.Platform.Physics;
 /// <remarks>
 /// <para>One step: colliders and bodies that became live are placed; bodies take their nodes' poses where something
 /// moved the nodes; wheel work runs (<see cref="IPhysicsStepHook"/>); the world steps with <see cref="Substeps"/>
-/// substeps, queued forces acting through each of them; nodes take their bodies' poses; then the enter callbacks of the step are delivered.</para>
+/// substeps, queued forces acting through each of them; nodes of the bodies awake take their bodies' poses; triggers are
+/// checked against the bodies that moved; then the enter callbacks of the step are delivered.</para>
 /// <para>Enter callbacks. When a body's solid collider begins to overlap a trigger, the trigger's object and the body's
 /// object each get "trigger enter" with the other side's collider (the body's side is given the trigger; the trigger's
 /// side is given the body's collider). When two solid colliders begin to touch, both sides get "collision enter" with
@@ -88,13 +89,14 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         PushPoses(stepSeconds);
         for (var i = 0; i < _hooks.Count; i++)
             _hooks[i].BeforePhysicsStep(stepSeconds);
+        KeepPushedAwake();
         _world.Step(stepSeconds, multiThread: false);
         ClearPushed();
-        PullPoses();
+        PullPoses(_world);
         for (var i = 0; i < _hooks.Count; i++)
             _hooks[i].AfterPhysicsStep();
         _contacts.EndStep(_enters);
-        _triggers.Detect(_world, this, _enters);
+        _triggers.Detect(_world, this, _enters, stepSeconds);
         _enters.Deliver(_engine);
     }
 
@@ -126,6 +128,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         world.PreSubStep += SpreadForces;
         return world;
     }
+
+    /// <summary>Lists a body whose pose changed, for the triggers to check after the coming step.</summary>
+    internal void NoteMoving(RigidBody body) => _triggers.NoteMoving(body);
 
     internal void AddHook(IPhysicsStepHook hook) => _hooks.Add(hook);
 

@@ -29,6 +29,9 @@ public sealed partial class RigidBody
 
     internal bool ForcesQueued { get; set; }
 
+    /// <summary>True while the body is listed among those the triggers check after the coming step.</summary>
+    internal bool MovingListed { get; set; }
+
     private void QueueForces()
     {
         if (IsLive)
@@ -65,6 +68,7 @@ public sealed partial class RigidBody
         body.Position = node.Position + Vector3.Transform(CenterOfMassLocal, rotation);
         body.Orientation = rotation;
         SyncedStamp = node.WorldStamp;
+        Engine.Physics.NoteMoving(this);
     }
 
     /// <summary>Jitter damps per step; turns the per-second drag rates into per-step factors.</summary>

@@ -23,14 +23,14 @@ internal static class PrefFileLoader
             ? $"The save file {files.SaveFile} is missing"
             : $"The save file {files.SaveFile} could not be read ({save.Problem}){SetAside(files.SaveFile, mayMoveFiles, ref maySave)}";
         if (backup.Values is not null)
-            line += $"; loaded the progress from the backup {Path.GetFileName(files.BackupFile)}";
+            line += $"; loaded {files.Contents} from the backup {Path.GetFileName(files.BackupFile)}";
         else if (backup.Problem is null)
-            line += "; there is no backup, so progress starts afresh";
+            line += $"; there is no backup, so {files.Contents} starts afresh";
         else
             line += $"; the backup {Path.GetFileName(files.BackupFile)} could not be read{(save.Problem is null ? "" : " either")} ({backup.Problem})"
-                + $"{SetAside(files.BackupFile, mayMoveFiles, ref maySave)}; progress starts afresh";
+                + $"{SetAside(files.BackupFile, mayMoveFiles, ref maySave)}; {files.Contents} starts afresh";
         if (!maySave)
-            line += "; progress will not be saved this session";
+            line += $"; {files.Contents} will not be saved this session";
         var values = backup.Values ?? new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         return new PrefLoadResult(values, line + ".", maySave);
     }

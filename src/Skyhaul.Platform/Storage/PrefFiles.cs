@@ -1,27 +1,33 @@
 namespace Skyhaul.Platform.Storage;
 
-/// <summary>The files of the preference store inside its data folder.</summary>
-internal sealed class PrefFiles(string folder)
+/// <summary>The files of one preference store inside its data folder ("prefs.json" for the progress).</summary>
+/// <param name="fileName">The save file's name; the backup, lock and temporary files are named after it.</param>
+/// <param name="contents">What the file holds, as the log lines name it ("progress", "the settings").</param>
+internal sealed class PrefFiles(string folder, string fileName = PrefFiles.ProgressFile, string contents = PrefFiles.ProgressContents)
 {
-    private const string TempPrefix = "prefs.json.tmp-";
+    public const string ProgressFile = "prefs.json";
+    public const string ProgressContents = "progress";
+
+    private readonly string _tempPrefix = fileName + ".tmp-";
 
     private int _tempCount;
 
     public string Folder { get; } = folder;
-    public string SaveFile { get; } = Path.Combine(folder, "prefs.json");
-    public string BackupFile { get; } = Path.Combine(folder, "prefs.json.bak");
-    public string LockFile { get; } = Path.Combine(folder, "prefs.lock");
+    public string SaveFile { get; } = Path.Combine(folder, fileName);
+    public string BackupFile { get; } = Path.Combine(folder, fileName + ".bak");
+    public string LockFile { get; } = Path.Combine(folder, Path.ChangeExtension(fileName, ".lock"));
+    public string Contents { get; } = contents;
 
     /// <summary>A temporary file name not used before by this process; those of earlier processes are removed at open.</summary>
     public string NewTempFile() =>
-        Path.Combine(Folder, $"{TempPrefix}{Environment.ProcessId}-{Interlocked.Increment(ref _tempCount)}");
+        Path.Combine(Folder, $"{_tempPrefix}{Environment.ProcessId}-{Interlocked.Increment(ref _tempCount)}");
 
     /// <summary>Removes what a write cut short (a crash, a full disk) left behind. Only the lock holder may do this.</summary>
     public void RemoveStaleTempFiles()
     {
         try
         {
-            foreach (var path in Directory.EnumerateFiles(Folder, TempPrefix + "*"))
+            foreach (var path in Directory.EnumerateFiles(Folder, _tempPrefix + "*"))
                 DeleteQuietly(path);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)

@@ -40,14 +40,22 @@ public sealed class PrefStore : IDisposable
     public static PrefStore Open(string folder, Action<string> log) =>
         Open(folder, log, new PrefFileSystem(), SaveWriter.DefaultRetryInterval);
 
-    internal static PrefStore Open(string folder, Action<string> log, IPrefFileSystem disk, TimeSpan retryInterval)
+    /// <summary>
+    /// Opens another store of the same make in <paramref name="folder"/>, in its own file <paramref name="fileName"/>
+    /// (with its own backup and lock); <paramref name="contents"/> names what it holds in the log lines.
+    /// </summary>
+    public static PrefStore OpenFile(string folder, string fileName, string contents, Action<string> log) =>
+        Open(folder, log, new PrefFileSystem(), SaveWriter.DefaultRetryInterval, fileName, contents);
+
+    internal static PrefStore Open(string folder, Action<string> log, IPrefFileSystem disk, TimeSpan retryInterval,
+        string fileName = PrefFiles.ProgressFile, string contents = PrefFiles.ProgressContents)
     {
-        var files = new PrefFiles(Path.GetFullPath(folder));
+        var files = new PrefFiles(Path.GetFullPath(folder), fileName, contents);
         if (PrefFiles.ClearTheWay(files.LockFile) is { } lockLine)
             log(lockLine);
         var folderLock = FolderLock.TryAcquire(files, out var lockFailure);
         if (folderLock is null)
-            log($"Could not lock the data folder {files.Folder} ({lockFailure}); progress will be read but not saved this session.");
+            log($"Could not lock the data folder {files.Folder} ({lockFailure}); {files.Contents} will be read but not saved this session.");
         else
         {
             files.RemoveStaleTempFiles();

@@ -52,12 +52,12 @@ public sealed class Canvas : Component
     public static float ScaleFor(int width, int height) =>
         width <= 0 || height <= 0 ? 0f : MathF.Min(width / ReferenceSize.X, height / ReferenceSize.Y);
 
-    /// <summary>The frame of a canvas: the whole window at the canvas scale.</summary>
+    /// <summary>The frame of a canvas: the whole window at the canvas scale times the player's UI scale.</summary>
     public static UiFrame ScreenFrame(DeviceServices device)
     {
         var width = Math.Max(device.ScreenWidth, 0);
         var height = Math.Max(device.ScreenHeight, 0);
-        var scale = ScaleFor(width, height);
+        var scale = ScaleFor(width, height) * Math.Clamp(device.UiScale, 0.25f, 4f);
         return new UiFrame(new PixelRect(0f, 0f, width, height), new Vector2(scale), UiTint.None);
     }
 

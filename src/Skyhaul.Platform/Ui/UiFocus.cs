@@ -5,13 +5,14 @@ namespace Skyhaul.Platform.Ui;
 
 /// <summary>
 /// The keyboard and gamepad side of the UI. Within the controls the pointer could reach (nothing covers them), a key
-/// that is a control's shortcut clicks it; where navigation is on, the arrow keys (the d-pad) move a visible focus to
-/// the nearest control in that direction, Enter (A) clicks the focused one, and the focus follows the pointer. A key the
+/// that is a control's shortcut (or the pad control of an action bound to that key) clicks it; where navigation is on,
+/// the menu keys (the arrows and the d-pad, as bound) move a visible focus to the nearest control in that direction,
+/// Confirm (Enter, A) clicks the focused one, and the focus follows the pointer. A key the
 /// UI acts on is used up until it is released, so the same press does nothing else.
 /// </summary>
 internal sealed class UiFocus
 {
-    private static readonly Key[] Arrows = [Key.Up, Key.Down, Key.Left, Key.Right];
+    private static readonly InputAction[] Arrows = [InputAction.MenuUp, InputAction.MenuDown, InputAction.MenuLeft, InputAction.MenuRight];
 
     private readonly FocusScopeFinder _scope = new();
     private readonly List<Key> _usedKeys = [];
@@ -29,14 +30,23 @@ internal sealed class UiFocus
     {
         _usedKeys.Clear();
         foreach (var (control, _, _) in Scope)
-            foreach (var key in control.Shortcuts)
-                if (input.WasPressed(key) && !_usedKeys.Contains(key))
+        {
+            // By index: a foreach over the read-only list would box its enumerator every frame.
+            var shortcuts = control.Shortcuts;
+            for (var i = 0; i < shortcuts.Count; i++)
+                if ((input.WasPressed(shortcuts[i]) || OnPad(input, shortcuts[i])) && !_usedKeys.Contains(shortcuts[i]))
                 {
-                    _usedKeys.Add(key);
+                    _usedKeys.Add(shortcuts[i]);
                     toActivate.Add(control);
                 }
+        }
         foreach (var key in _usedKeys)
+        {
             input.Consume(key);
+            foreach (var action in InputActions.All)
+                if (input.Bindings.HasKey(action, key))
+                    input.Consume(action);
+        }
 
         if (Focused is not null && (IndexOf(Focused) is not { } at || !Scope[at].Navigable))
             Focused = null;
@@ -55,11 +65,20 @@ internal sealed class UiFocus
                 Focused = Nearest(Focused, arrow) ?? Focused;
                 input.Consume(arrow);
             }
-        if (input.WasPressed(Key.Enter))
+        if (input.WasPressed(InputAction.Confirm))
         {
             toActivate.Add(Focused);
-            input.Consume(Key.Enter);
+            input.Consume(InputAction.Confirm);
         }
+    }
+
+    /// <summary>A shortcut key pressed through the pad: the pad control of an action the key is bound to went down.</summary>
+    private static bool OnPad(InputState input, Key key)
+    {
+        foreach (var action in InputActions.All)
+            if (input.Bindings.HasKey(action, key) && input.WasPressed(action) && input.PadAmount(action) >= InputState.PadHeldThreshold)
+                return true;
+        return false;
     }
 
     private UiControl? DefaultFocus()
@@ -85,14 +104,14 @@ internal sealed class UiFocus
     }
 
     /// <summary>The navigable control whose centre lies most nearly in <paramref name="direction"/> from the focused one.</summary>
-    private UiControl? Nearest(UiControl from, Key direction)
+    private UiControl? Nearest(UiControl from, InputAction direction)
     {
         var origin = Scope[IndexOf(from)!.Value].Rect.Center;
         var axis = direction switch
         {
-            Key.Up => -Vector2.UnitY,
-            Key.Down => Vector2.UnitY,
-            Key.Left => -Vector2.UnitX,
+            InputAction.MenuUp => -Vector2.UnitY,
+            InputAction.MenuDown => Vector2.UnitY,
+            InputAction.MenuLeft => -Vector2.UnitX,
             _ => Vector2.UnitX,
         };
         UiControl? best = null;

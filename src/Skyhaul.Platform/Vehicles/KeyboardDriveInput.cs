@@ -3,8 +3,8 @@ using Skyhaul.Platform.Input;
 namespace Skyhaul.Platform.Vehicles;
 
 /// <summary>
-/// Arrows or WASD to drive and steer, Space for the handbrake; a gamepad adds its "Gamepad Throttle" and
-/// "Gamepad Steer" axes (the desktop sets them when a pad is present).
+/// The player's keys and gamepad, through the bindings: by default arrows or WASD to drive and steer, Space for the
+/// handbrake, the pad's triggers and left stick.
 /// </summary>
 /// <remarks>
 /// Keys are all or nothing, so their throttle and steering ramp: a tapped key steers a little and a held one fully,
@@ -13,9 +13,6 @@ namespace Skyhaul.Platform.Vehicles;
 /// </remarks>
 public sealed class KeyboardDriveInput : IDriveInput
 {
-    public const string ThrottleAxis = "Gamepad Throttle";
-    public const string SteerAxis = "Gamepad Steer";
-
     /// <summary>Steering wound on per second from the centre: when slow, and at this speed (m/s) and above.</summary>
     private const float SteerOnSlow = 6f;
     private const float SteerOnFast = 2.8f;
@@ -34,11 +31,11 @@ public sealed class KeyboardDriveInput : IDriveInput
     {
         var input = vehicle.Input;
         var fast = Math.Clamp(vehicle.Speed / FastSpeed, 0f, 1f);
-        _throttle = Ramp(_throttle, Axis(input, Key.Up, Key.W, Key.Down, Key.S), ThrottleOn, ThrottleOff, stepSeconds);
-        _steer = Ramp(_steer, Axis(input, Key.Right, Key.D, Key.Left, Key.A), float.Lerp(SteerOnSlow, SteerOnFast, fast), SteerOff, stepSeconds);
-        var throttle = _throttle + input.GetAxis(ThrottleAxis);
-        var steer = _steer + input.GetAxis(SteerAxis);
-        return new DriveCommand(throttle, steer, 0f, input.IsHeld(Key.Space)).Clamped();
+        _throttle = Ramp(_throttle, Keys(input, InputAction.Accelerate, InputAction.Brake), ThrottleOn, ThrottleOff, stepSeconds);
+        _steer = Ramp(_steer, Keys(input, InputAction.SteerRight, InputAction.SteerLeft), float.Lerp(SteerOnSlow, SteerOnFast, fast), SteerOff, stepSeconds);
+        var throttle = _throttle + Pad(input, InputAction.Accelerate, InputAction.Brake);
+        var steer = _steer + Pad(input, InputAction.SteerRight, InputAction.SteerLeft);
+        return new DriveCommand(throttle, steer, 0f, input.IsHeld(InputAction.Handbrake)).Clamped();
     }
 
     /// <summary>Moves <paramref name="value"/> towards <paramref name="target"/>: away from zero at the on rate, back towards it at the off rate.</summary>
@@ -53,13 +50,11 @@ public sealed class KeyboardDriveInput : IDriveInput
         return value + Math.Clamp(target - value, -on * dt, on * dt);
     }
 
-    private static float Axis(InputState input, Key positive, Key positiveAlt, Key negative, Key negativeAlt)
-    {
-        var value = 0f;
-        if (input.IsHeld(positive) || input.IsHeld(positiveAlt))
-            value += 1f;
-        if (input.IsHeld(negative) || input.IsHeld(negativeAlt))
-            value -= 1f;
-        return value;
-    }
+    /// <summary>The bound keys of two opposite actions: −1, 0 or 1.</summary>
+    private static float Keys(InputState input, InputAction positive, InputAction negative) =>
+        (input.KeyHeld(positive) ? 1f : 0f) - (input.KeyHeld(negative) ? 1f : 0f);
+
+    /// <summary>The bound pad controls of two opposite actions, as far as they are pushed.</summary>
+    private static float Pad(InputState input, InputAction positive, InputAction negative) =>
+        input.PadAmount(positive) - input.PadAmount(negative);
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Skyhaul.Desktop.CommandLine;
 using Skyhaul.Desktop.Rendering;
+using Skyhaul.Platform.Rendering;
 
 namespace Skyhaul.Desktop.Tests.CommandLine;
 

@@ -6,6 +6,7 @@ namespace Skyhaul.Desktop.Tests.Input;
 /// The menus in a real window with real X input: a quick `xdotool click`, key taps shorter than a frame, and a held
 /// Escape. Each case runs its own copy of the game on its own virtual display.
 /// </summary>
+[Collection(RealWindowCollection.Name)]
 public sealed class RealInputTests : IDisposable
 {
     private readonly DirectoryInfo _work = Directory.CreateTempSubdirectory("skyhaul-input-");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Skyhaul.Desktop.Tests.Rendering;
@@ -20,7 +19,7 @@ public sealed class DemoScreenshotTests : IDisposable
     {
         using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!);
         var shot = Path.Combine(_work.FullName, "demo.png");
-        var (exit, log) = RunProgram(display, "--scene", "Demo", "--frames", $"{Frames}", "--screenshot", shot);
+        var (exit, log) = GameProgram.Run(display, _work.FullName, "--scene", "Demo", "--frames", $"{Frames}", "--screenshot", shot);
         Assert.True(exit == 0, $"the program exited with {exit}:\n{log}");
 
         var image = Raylib.LoadImage(shot);
@@ -40,34 +39,6 @@ public sealed class DemoScreenshotTests : IDisposable
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    private (int Exit, string Log) RunProgram(VirtualDisplay display, params string[] arguments)
-    {
-        var program = Path.Combine(AppContext.BaseDirectory, "skyhaul.dll");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(program);
-        foreach (var argument in arguments.Concat(["--data-dir", Path.Combine(_work.FullName, "data")]))
-            start.ArgumentList.Add(argument);
-        start.Environment["DISPLAY"] = display.Name;
-        // A sound device that plays into nothing, so that the audio path runs too.
-        var alsa = Path.Combine(_work.FullName, "asound.conf");
-        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-        start.Environment["ALSA_CONFIG_PATH"] = alsa;
-        using var process = Process.Start(start)!;
-        var error = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out after 2 minutes\n" + error.Result);
-        }
-        return (process.ExitCode, output.Result + error.Result);
     }
 
     private static bool Near(Color c, int r, int g, int b, int tolerance) =>

@@ -163,4 +163,35 @@ public sealed class RigidBodyTests
 
         Assert.Equal(Run(), Run());
     }
+
+    [Fact]
+    public void ForcesAddedEachFrame_ActThroughTheStep_AndWakeASleepingBody()
+    {
+        using var game = Game();
+        StaticBox(game, "floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var held = Ball(game, "held", new Vector3(-5, 5, 0), mass: 2f);
+        var resting = Crate(game, "resting", new Vector3(5, 0.5f, 0), Vector3.One, mass: 10f);
+        var hover = game.Spawn("hover").AddComponent<EachStep>(c => c.Run = _ => held.AddForce(-game.Engine.Physics.Gravity * held.Mass));
+        game.Seconds(1f);
+        // Held against gravity, it gains no speed from step to step (its first step, before Jitter applies gravity to
+        // a new body, leaves it a slow drift), and the force keeps it awake.
+        var drift = held.Velocity;
+        game.Seconds(1f);
+        Assert.True(drift.Length() < 0.25f);
+        AssertNear(drift, held.Velocity, 1e-4f);
+        Assert.False(held.IsSleeping);
+        Assert.True(resting.IsSleeping);
+
+        // A push off the centre on the sleeping crate wakes it, moves it and turns it.
+        hover.Object.SetActive(false);
+        game.Spawn("push").AddComponent<EachStep>(c => c.Run = step =>
+        {
+            if (step < 10)
+                resting.AddForce(new Vector3(0, 0, 400), resting.WorldCenterOfMass + new Vector3(0.5f, 0, 0));
+        });
+        game.Seconds(0.2f);
+        Assert.False(resting.IsSleeping);
+        Assert.True(resting.Velocity.Z > 1f);
+        Assert.True(MathF.Abs(resting.AngularVelocity.Y) > 0.5f);
+    }
 }

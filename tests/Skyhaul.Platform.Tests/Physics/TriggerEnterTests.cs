@@ -106,4 +106,32 @@ public sealed class TriggerEnterTests
 
         Assert.Same(traffic.Object.GetComponent<BoxCollider>(), Assert.Single(gateLog.Triggers));
     }
+
+    [Fact]
+    public void SleepingBodyInsideATrigger_StaysInside_UntilItOrTheTriggerMoves()
+    {
+        using var game = Game();
+        StaticBox(game, "floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var zone = StaticBox(game, "zone", new Vector3(0, 1, 0), new Vector3(3, 2, 3), trigger: true);
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var crate = Crate(game, "crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        game.Seconds(2f);
+        Assert.True(crate.IsSleeping);
+        Assert.Single(zoneLog.Triggers);
+
+        // Moved out and back while asleep: it left, so coming back is a new enter.
+        crate.Node.Position = new Vector3(8, 0.5f, 0);
+        game.Frame();
+        crate.Node.Position = new Vector3(0, 0.5f, 0);
+        game.Seconds(2f);
+        Assert.Equal(2, zoneLog.Triggers.Count);
+
+        // The zone moved away and back over the sleeping crate.
+        zone.Node.Position = new Vector3(-8, 1, 0);
+        game.Frame();
+        zone.Node.Position = new Vector3(0, 1, 0);
+        game.Frame();
+        Assert.True(crate.IsSleeping);
+        Assert.Equal(3, zoneLog.Triggers.Count);
+    }
 }

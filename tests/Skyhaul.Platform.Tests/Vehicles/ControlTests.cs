@@ -41,14 +41,14 @@ public sealed class ControlTests
         game.Hold(Input.Key.Up);
         game.Hold(Input.Key.A);
         game.Hold(Input.Key.Space);
-        game.Engine.Input.SetAxis(KeyboardDriveInput.SteerAxis, 0.25f);
+        game.Engine.Input.SetPad(Input.PadControl.LeftStickRight, 0.25f);
         game.Frame();
 
         Assert.Equal(new DriveCommand(1f, -0.75f, 0f, true), ReadFor(keyboard, car, 0.5f));
 
         game.Release(Input.Key.Up);
         game.Hold(Input.Key.S);
-        game.Engine.Input.SetAxis(KeyboardDriveInput.ThrottleAxis, -0.5f);
+        game.Engine.Input.SetPad(Input.PadControl.LeftTrigger, 0.5f);
         game.Frame();
         Assert.Equal(-1f, ReadFor(keyboard, car, 0.5f).Throttle);
     }
@@ -81,7 +81,7 @@ public sealed class ControlTests
         game.Frame();
         ReadFor(keyboard, car, 0.5f);
 
-        game.Engine.Input.SetAxis(KeyboardDriveInput.SteerAxis, 0.4f);
+        game.Engine.Input.SetPad(Input.PadControl.LeftStickRight, 0.4f);
         game.Frame();
         Assert.Equal(0.4f, keyboard.Read(car.Controller, 0.02f).Steer, 3);
     }

@@ -1,11 +1,15 @@
 using Skyhaul.Content.Ui;
+using Skyhaul.Game.Controls;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
 using Skyhaul.Platform.Vehicles;
 
 namespace Skyhaul.Content.Scenes.Driving;
 
-/// <summary>The on-screen pedals: steer left and right at the bottom left, accelerate, brake and drift at the bottom right.</summary>
+/// <summary>
+/// The on-screen pedals: steer left and right at the bottom left, accelerate, brake and drift at the bottom right, shown
+/// as the settings say; between them a hint naming the player's keys (or the pad's buttons).
+/// </summary>
 internal static class DrivingControls
 {
     public const string ControlsName = "Driving Controls";
@@ -14,6 +18,11 @@ internal static class DrivingControls
     public const string AccelerateButtonName = "Accelerate Button";
     public const string BrakeButtonName = "Brake Button";
     public const string HandbrakeButtonName = "Handbrake Button";
+    public const string PedalsName = "Pedals";
+    public const string DrivingHintName = "Driving Hint";
+
+    // The player's own keys (or pad buttons) fill the braces.
+    private const string DrivingHint = "{Accelerate} drive   {Brake} brake   {SteerLeft}/{SteerRight} steer   {Handbrake} drift";
 
     private const float DriveButton = 132f;
 
@@ -21,15 +30,18 @@ internal static class DrivingControls
     public static (SceneObject Controls, OnScreenDriveInput Input) Build(SceneObject canvas)
     {
         var controls = UiBuilder.Group(canvas, ControlsName, Placement.Fill()).Object;
+        var pedals = UiBuilder.Group(controls, PedalsName, Placement.Fill()).Object;
+        controls.AddComponent<PedalsVisibility>(p => p.Pedals = pedals);
+        UiBuilder.BindingHint(controls, DrivingHintName, DrivingHint, Placement.Bottom(640f, 34f, 0f, UiTheme.Margin));
         var left = DriveButtonAt(Placement.BottomLeft(DriveButton, DriveButton, UiTheme.Margin, UiTheme.Margin), LeftButtonName, Icon.ArrowLeft);
         var right = DriveButtonAt(Placement.BottomLeft(DriveButton, DriveButton, UiTheme.Margin + DriveButton + 20f, UiTheme.Margin), RightButtonName, Icon.ArrowRight);
         var accelerate = DriveButtonAt(Placement.BottomRight(DriveButton, DriveButton, UiTheme.Margin, UiTheme.Margin), AccelerateButtonName, Icon.ArrowUp, ButtonStyle.Success);
         var brake = DriveButtonAt(Placement.BottomRight(DriveButton, DriveButton, UiTheme.Margin + DriveButton + 20f, UiTheme.Margin), BrakeButtonName, Icon.ArrowDown, ButtonStyle.Danger);
-        var handbrake = UiBuilder.Button(controls, HandbrakeButtonName, "Drift",
+        var handbrake = UiBuilder.Button(pedals, HandbrakeButtonName, "Drift",
             Placement.BottomRight(2f * DriveButton + 20f, 70f, UiTheme.Margin, UiTheme.Margin + DriveButton + 16f), ButtonStyle.Neutral);
         return (controls, new OnScreenDriveInput { Left = left, Right = right, Accelerate = accelerate, Brake = brake, Handbrake = handbrake });
 
         Button DriveButtonAt(Placement placement, string name, Icon icon, ButtonStyle style = ButtonStyle.Secondary) =>
-            UiBuilder.IconButton(controls, name, icon, placement, style);
+            UiBuilder.IconButton(pedals, name, icon, placement, style);
     }
 }

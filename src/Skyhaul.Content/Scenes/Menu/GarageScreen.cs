@@ -5,6 +5,7 @@ using Skyhaul.Game.Menus;
 using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
+using Skyhaul.Platform.Services.Ads;
 using Skyhaul.Platform.Ui;
 
 namespace Skyhaul.Content.Scenes.Menu;
@@ -37,6 +38,8 @@ internal static class GarageScreen
     public const string NoThanksButtonName = "No Thanks Button";
     public const string StripName = "Vehicle Strip";
 
+    private const float TopRow = BannerSize.Height + 14f;
+
     public sealed record Parts(SceneObject Panel, SceneObject[] NamePlates, int[] Prices);
 
     public static Parts Build(SceneObject canvas, VehicleSelection garage)
@@ -45,13 +48,14 @@ internal static class GarageScreen
         // First, so that every other control lies above it: a drag anywhere else turns the garage camera.
         UiBuilder.DragSurface(panel, OrbitSurfaceName);
 
-        var header = UiBuilder.Panel(panel, "Header", Placement.TopLeft(330f, 84f, UiTheme.Margin + UiTheme.IconButtonSize + 16f, UiTheme.Margin)).Object;
+        // The title and the balance sit a row down, clear of the menu's banner across the top centre.
+        var header = UiBuilder.Panel(panel, "Header", Placement.TopLeft(330f, 84f, UiTheme.Margin + UiTheme.IconButtonSize + 16f, TopRow)).Object;
         UiBuilder.Label(header, "Title", "GARAGE", Placement.Fill(), UiTheme.HeadingSize, bold: true, color: UiTheme.Accent);
         var back = UiBuilder.IconButton(panel, BackButtonName, Icon.Home, Placement.TopLeft(UiTheme.IconButtonSize, UiTheme.IconButtonSize, UiTheme.Margin, UiTheme.Margin),
             ButtonStyle.Neutral, garage.BackButtonFun);
         back.Shortcuts = [Key.Escape, Key.Backspace];
 
-        var coins = UiBuilder.Panel(panel, "Coins", Placement.TopRight(250f, 84f, UiTheme.Margin + UiTheme.IconButtonSize + 16f, UiTheme.Margin)).Object;
+        var coins = UiBuilder.Panel(panel, "Coins", Placement.TopRight(250f, 84f, UiTheme.Margin + UiTheme.IconButtonSize + 16f, TopRow)).Object;
         UiBuilder.Icon(coins, "Icon", Icon.Coin, Placement.Left(46f, 46f, 18f), UiTheme.Coin);
         var balance = UiBuilder.Label(coins, BalanceTextName, "0", Placement.Inset(72f, 0f, 22f, 0f), UiTheme.HudSize, bold: true, align: HorizontalAlign.Right);
         UiBuilder.IconButton(panel, FreeCoinsButtonName, Icon.Video, Placement.TopRight(UiTheme.IconButtonSize, UiTheme.IconButtonSize, UiTheme.Margin, UiTheme.Margin),

@@ -1,4 +1,5 @@
 using Skyhaul.Content.Services;
+using Skyhaul.Content.Settings;
 using Skyhaul.Content.Ui;
 using Skyhaul.Game.Menus;
 using Skyhaul.Platform.Scenes;
@@ -7,7 +8,7 @@ using Skyhaul.Platform.Ui;
 namespace Skyhaul.Content.Scenes.Menu;
 
 /// <summary>
-/// The main-menu panel: the title, Play, a row of round buttons (leaderboard, achievements, rate, more games, quit)
+/// The main-menu panel: the title, Play, a row of round buttons (leaderboard, achievements, rate, more games, settings, quit)
 /// and the house banner; with the rate dialog and the exit dialog over it.
 /// </summary>
 internal static class MainMenuScreen
@@ -18,6 +19,7 @@ internal static class MainMenuScreen
     public const string AchievementsButtonName = "Achievements Button";
     public const string RateButtonName = "Rate Button";
     public const string MoreGamesButtonName = "More Games Button";
+    public const string SettingsButtonName = "Settings Button";
     public const string QuitButtonName = "Quit Button";
     public const string HouseBannerName = "House Ad Banner";
     public const string RateDialogName = "Rate Dialog";
@@ -43,6 +45,7 @@ internal static class MainMenuScreen
             (ExitNoButtonName, "Stay", ButtonStyle.Success, menu.ExitDialogNoButton), (ExitYesButtonName, "Quit", ButtonStyle.Danger, menu.ExitDialogYesButton),
             escapeCloses: false);
 
+        var settings = SettingsScreen.Add(canvas.Scene);
         var round = UiTheme.IconButtonSize;
         (string Name, Icon Icon, string Caption, ButtonStyle Style, Action OnClick)[] row =
         [
@@ -50,6 +53,7 @@ internal static class MainMenuScreen
             (AchievementsButtonName, Icon.Trophy, "Awards", ButtonStyle.Secondary, menu.ShowAchievement),
             (RateButtonName, Icon.Star, "Rate", ButtonStyle.Secondary, menu.ShowRateDialog),
             (MoreGamesButtonName, Icon.Menu, "More", ButtonStyle.Secondary, menu.MoreAppsButton),
+            (SettingsButtonName, Icon.Gear, "Settings", ButtonStyle.Secondary, settings.Open),
             (QuitButtonName, Icon.Close, "Quit", ButtonStyle.Neutral, () => exit.SetActive(true)),
         ];
         for (var i = 0; i < row.Length; i++)

@@ -28,8 +28,8 @@ internal static class ModeScreen
 
         var levels = Card(panel, LevelModeButtonName, "Levels", "Beat the clock on\nten sky tracks", Icon.Flag, ButtonStyle.Primary, -340f, selection.levelSelect);
         levels.DefaultFocus = true;
-        Card(panel, FreeDriveButtonName, "Free Drive", "No clock: drive the\ntracks as you like", Icon.Car, ButtonStyle.Secondary, 0f, selection.freemode);
-        var playground = Card(panel, PlaygroundButtonName, "Playground", "An open lot with\nramps and traffic", Icon.Star, ButtonStyle.Success, 340f, selection.Playground);
+        Card(panel, FreeDriveButtonName, "Free Drive", "No clock: roam the\nsky deck as you like", Icon.Car, ButtonStyle.Secondary, 0f, selection.freemode);
+        var playground = Card(panel, PlaygroundButtonName, "Playground", "Stunts, traffic and\na finish gate", Icon.Star, ButtonStyle.Success, 340f, selection.Playground);
         // Greyed out in a build without the playground's scene, rather than a wait that never loads anything.
         playground.Interactable = canvas.Engine.Scenes.IsRegistered(SceneNames.FreeMode);
 

@@ -1,7 +1,6 @@
 using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
-using Skyhaul.Platform.Vehicles;
 
 namespace Skyhaul.Game.Play.Feedback;
 
@@ -15,13 +14,10 @@ public sealed class PedalManners : Component
 {
     private const float PadDeadZone = 0.2f;
 
-    private static readonly Key[][] KeysOf =
+    // The pedals' actions, in the order of the glows; their keys are the player's bindings.
+    private static readonly InputAction[] ActionsOf =
     [
-        [Key.Left, Key.A],
-        [Key.Right, Key.D],
-        [Key.Up, Key.W],
-        [Key.Down, Key.S],
-        [Key.Space],
+        InputAction.SteerLeft, InputAction.SteerRight, InputAction.Accelerate, InputAction.Brake, InputAction.Handbrake,
     ];
 
     /// <summary>The controls panel holding the pedal buttons.</summary>
@@ -49,8 +45,8 @@ public sealed class PedalManners : Component
             Show(true);
         else if (!Input.PointerHeld && UsedKeysOrPad())
             Show(false);
-        for (var i = 0; i < glows.Length && i < KeysOf.Length; i++)
-            glows[i].SetActive(Shown && KeysOf[i].Any(Input.IsHeld));
+        for (var i = 0; i < glows.Length && i < ActionsOf.Length; i++)
+            glows[i].SetActive(Shown && Input.KeyHeld(ActionsOf[i]));
     }
 
     private void Show(bool shown)
@@ -64,11 +60,9 @@ public sealed class PedalManners : Component
 
     private bool UsedKeysOrPad()
     {
-        foreach (var keys in KeysOf)
-            foreach (var key in keys)
-                if (Input.WasPressed(key))
-                    return true;
-        return MathF.Abs(Input.GetAxis(KeyboardDriveInput.SteerAxis)) > PadDeadZone
-            || MathF.Abs(Input.GetAxis(KeyboardDriveInput.ThrottleAxis)) > PadDeadZone;
+        foreach (var action in ActionsOf)
+            if (Input.WasPressed(action) || Input.PadAmount(action) > PadDeadZone)
+                return true;
+        return false;
     }
 }

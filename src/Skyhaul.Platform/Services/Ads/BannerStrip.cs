@@ -13,8 +13,8 @@ internal static class BannerStrip
 {
     public const string ObjectName = "Banner Ad";
     public const string LinkName = "Banner Ad Link";
-    public const float Height = 76f;
-    public const float StandardWidth = 660f;
+    public const float Height = BannerSize.Height;
+    public const float StandardWidth = BannerSize.StandardWidth;
 
     public static SceneObject Show(OverlayKit kit, string network, HouseAd ad, BannerPosition position, BannerType type)
     {

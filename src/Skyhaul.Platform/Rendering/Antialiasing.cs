@@ -1,4 +1,4 @@
-namespace Skyhaul.Desktop.Rendering;
+namespace Skyhaul.Platform.Rendering;
 
 /// <summary>Multisample anti-aliasing: on, off, or on unless the machine draws in software (where it doubles the cost).</summary>
 public enum Antialiasing

@@ -1,0 +1,7 @@
+namespace Skyhaul.Platform.Settings;
+
+public enum SpeedUnits
+{
+    KilometresPerHour,
+    MilesPerHour,
+}

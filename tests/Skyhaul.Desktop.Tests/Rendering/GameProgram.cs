@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace Skyhaul.Desktop.Tests.Rendering;
+
+/// <summary>The built program started as a player starts it, on a virtual display, with its own data folder.</summary>
+internal static class GameProgram
+{
+    public static ProcessStartInfo StartInfo(VirtualDisplay display, string work, params string[] arguments) =>
+        StartInfo(display, work, soundCard: true, arguments);
+
+    /// <param name="soundCard">False: the sound library finds no card at all, as on a server.</param>
+    public static ProcessStartInfo StartInfo(VirtualDisplay display, string work, bool soundCard, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "skyhaul.dll"));
+        foreach (var argument in arguments.Concat(["--data-dir", DataFolder(work)]))
+            start.ArgumentList.Add(argument);
+        start.Environment["DISPLAY"] = display.Name;
+        // A sound device that plays into nothing, so that the audio path runs too (or, without a card, no device at all).
+        var alsa = Path.Combine(work, "asound.conf");
+        File.WriteAllText(alsa, soundCard ? "pcm.!default { type null }\nctl.!default { type hw card 0 }\n" : "");
+        start.Environment["ALSA_CONFIG_PATH"] = alsa;
+        return start;
+    }
+
+    public static string DataFolder(string work) => Path.Combine(work, "data");
+
+    /// <summary>Runs the program to its end (at most two minutes) and returns its exit code and all it printed.</summary>
+    public static (int Exit, string Output) Run(VirtualDisplay display, string work, params string[] arguments) =>
+        Run(StartInfo(display, work, arguments));
+
+    public static (int Exit, string Output) Run(ProcessStartInfo start)
+    {
+        using var process = Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "timed out after 2 minutes\n" + error.Result);
+        }
+        return (process.ExitCode, output.Result + error.Result);
+    }
+}
