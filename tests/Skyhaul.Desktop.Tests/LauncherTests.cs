@@ -5,7 +5,6 @@ using Skyhaul.Platform.Settings;
 
 namespace Skyhaul.Desktop.Tests;
 
-[Collection(LauncherRuns.Name)]
 public sealed class LauncherTests : IDisposable
 {
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("skyhaul-launcher-");

@@ -3,6 +3,7 @@ using Skyhaul.Content.Levels.Building;
 using Skyhaul.Content.Levels.Definition;
 using Skyhaul.Content.Levels.Geometry;
 using Skyhaul.Content.Scenes.Driving;
+using Skyhaul.Content.Scenes.Playground;
 using Skyhaul.Content.Ui;
 using Skyhaul.Content.Vehicles;
 using Skyhaul.Game.Vehicle;
@@ -31,10 +32,8 @@ public static class DemoScene
     private const float GateDistance = 45f;
     private const float AutopilotSpacing = 8f;
 
-    private static readonly LevelTheme Theme = new(
-        Road: Rgba.FromHex(0x4C5566), RoadAlt: Rgba.FromHex(0x545E70), Kerb: Rgba.FromHex(0xE84A3A), KerbAlt: Rgba.FromHex(0xF4F4F4),
-        Ramp: Rgba.FromHex(0xFFD166), Rail: Rgba.FromHex(0xE5E9F0), Pillar: Rgba.FromHex(0xC8CCD4), Gate: Rgba.FromHex(0x3FE0FF, 210),
-        Sky: Rgba.FromHex(0x6FB1FC));
+    // The playground's look on a slightly lighter road.
+    private static readonly LevelTheme Theme = PlaygroundBuilder.Theme with { Road = Rgba.FromHex(0x4C5566), RoadAlt = Rgba.FromHex(0x545E70) };
 
     public static void Build(Scene scene)
     {

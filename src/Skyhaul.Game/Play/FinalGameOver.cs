@@ -146,11 +146,11 @@ public sealed class FinalGameOver : Component
         dialog?.SetActive(false);
     }
 
-    public void playCompleteSound() => PlayOnce(levelCompleteClip);
+    public void playCompleteSound() => this.PlayOnce(levelCompleteClip);
 
-    public void playCrashSound() => PlayOnce(CrashClip);
+    public void playCrashSound() => this.PlayOnce(CrashClip);
 
-    public void playclickSound() => PlayOnce(click);
+    public void playclickSound() => this.PlayOnce(click);
 
     private IEnumerator Wait()
     {
@@ -170,11 +170,6 @@ public sealed class FinalGameOver : Component
         Scenes.LoadInBackground(SceneNames.GamePlay);
     }
 
-    private void PlayOnce(AudioClip? clip)
-    {
-        if (clip is not null)
-            GetComponent<AudioSource>()?.PlayOneShot(clip);
-    }
 
     private static void SetText(SceneObject? holder, string text)
     {

@@ -6,11 +6,10 @@ namespace Skyhaul.Game.Play;
 public sealed class ForceValue : Component
 {
     /// <summary>The component published for the scene.</summary>
-    /// <remarks>One per game thread: the game runs on one thread, and tests run several games side by side.</remarks>
-    [ThreadStatic]
-    public static ForceValue? instance;
+    /// <remarks>Served by this game's engine: another engine in the process has its own.</remarks>
+    public static ForceValue? instance => PublishedComponents.Find<ForceValue>();
 
     public float speed;
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => Engine.Published.Publish(this);
 }

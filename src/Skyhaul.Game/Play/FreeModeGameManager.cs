@@ -35,9 +35,8 @@ public sealed class FreeModeGameManager : Component
     public static readonly (float Distance, float Height) NearView = (5.2f, 5.82f);
 
     /// <summary>The last controller created.</summary>
-    /// <remarks>One per game thread: the game runs on one thread, and tests run several games side by side.</remarks>
-    [ThreadStatic]
-    public static FreeModeGameManager? instance;
+    /// <remarks>Served by this game's engine: another engine in the process has its own.</remarks>
+    public static FreeModeGameManager? instance => PublishedComponents.Find<FreeModeGameManager>();
 
     public SceneObject? pauseMenu;
     public SceneObject? OutSideCamera;
@@ -61,7 +60,7 @@ public sealed class FreeModeGameManager : Component
     /// <summary>The on-screen pedals, shown while "Control" is on.</summary>
     public SceneObject? controls;
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => Engine.Published.Publish(this);
 
     protected override void OnFirstFrame()
     {
@@ -167,7 +166,7 @@ public sealed class FreeModeGameManager : Component
     }
 
     /// <summary>Confirms the skip: nothing is earned and no time is shown.</summary>
-    public void skipLevelyesButton() => HandOver(0, Outcomes.LevelSkipped);
+    public void skipLevelyesButton() => RunResult.HandOver(this, 0, 0, Outcomes.LevelSkipped);
 
     public void skipLevelNoButton()
     {
@@ -175,9 +174,9 @@ public sealed class FreeModeGameManager : Component
         resumeFunction();
     }
 
-    public void LevelComplete() => HandOver(CompletedEarning, Outcomes.LevelComplete);
+    public void LevelComplete() => RunResult.HandOver(this, CompletedEarning, 0, Outcomes.LevelComplete);
 
-    public void TimeOver() => HandOver(0, Outcomes.TimeUp);
+    public void TimeOver() => RunResult.HandOver(this, 0, 0, Outcomes.TimeUp);
 
     /// <summary>Reloads "FreeMode" after the loading cover and 2 s.</summary>
     public void restart()
@@ -195,26 +194,12 @@ public sealed class FreeModeGameManager : Component
         Scenes.Load(SceneNames.MainMenu);
     }
 
-    public void playClickSound()
-    {
-        if (click is not null)
-            GetComponent<AudioSource>()?.PlayOneShot(click);
-    }
+    public void playClickSound() => this.PlayOnce(click);
 
     private IEnumerator Wait()
     {
         yield return WaitFor.ForSeconds(RestartDelay);
         Scenes.Load(SceneNames.FreeMode);
-    }
-
-    private void HandOver(int earning, string outcome)
-    {
-        // The results screen waits on game time, so it must be running.
-        Time.TimeScale = 1f;
-        Prefs.SetInt(PrefKeys.Earning, earning);
-        Prefs.SetInt(PrefKeys.Time, 0);
-        Prefs.SetString(PrefKeys.GameOver, outcome);
-        Scenes.Load(SceneNames.GameOver);
     }
 
     private void SetView((float Distance, float Height) view)

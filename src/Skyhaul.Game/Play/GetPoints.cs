@@ -17,9 +17,8 @@ public sealed class GetPoints : Component
     public const float IndicatorTime = 1f;
 
     /// <summary>The component published for the scene.</summary>
-    /// <remarks>One per game thread: the game runs on one thread, and tests run several games side by side.</remarks>
-    [ThreadStatic]
-    public static GetPoints? instance;
+    /// <remarks>Served by this game's engine: another engine in the process has its own.</remarks>
+    public static GetPoints? instance => PublishedComponents.Find<GetPoints>();
 
     /// <summary>Points counted in this scene.</summary>
     public int score;
@@ -39,7 +38,7 @@ public sealed class GetPoints : Component
     /// <summary>The card pieces: every active object tagged "cards" on the first frame.</summary>
     public SceneObject[] footballs = [];
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => Engine.Published.Publish(this);
 
     protected override void OnFirstFrame() => footballs = [.. Engine.FindAllWithTag(Tags.Cards)];
 

@@ -16,10 +16,8 @@ public sealed class LookAtCheckPoint : Component
 {
     public const float CheckpointBonus = 30f;
 
-    /// <summary>Declared for the scene; nothing sets or reads it.</summary>
-    /// <remarks>One per game thread: the game runs on one thread, and tests run several games side by side.</remarks>
-    [ThreadStatic]
-    public static LookAtCheckPoint? instance;
+    /// <summary>Part of the component's published shape: nothing publishes or reads it, so it stays null.</summary>
+    public static LookAtCheckPoint? instance => PublishedComponents.Find<LookAtCheckPoint>();
 
     private int levelPrefs;
     private int count;
@@ -67,11 +65,6 @@ public sealed class LookAtCheckPoint : Component
     private void CrashZone()
     {
         Log.Write("okie");
-        Prefs.SetInt(PrefKeys.Earning, 0);
-        Prefs.SetInt(PrefKeys.Time, 0);
-        Prefs.SetString(PrefKeys.GameOver, Outcomes.Crash);
-        // The results screen waits on scaled time: hand over with time running (see HudCameraScript's pause).
-        Time.TimeScale = 1f;
-        Scenes.Load(SceneNames.GameOver);
+        RunResult.HandOver(this, 0, 0, Outcomes.Crash);
     }
 }

@@ -6,15 +6,13 @@ namespace Skyhaul.Game.Play;
 public sealed class ballonmovement : Component
 {
     /// <summary>The component published for the scene.</summary>
-    /// <remarks>One per game thread: the game runs on one thread, and tests run several games side by side.</remarks>
-    [ThreadStatic]
-    public static ballonmovement? instance;
+    /// <remarks>Served by this game's engine: another engine in the process has its own.</remarks>
+    public static ballonmovement? instance => PublishedComponents.Find<ballonmovement>();
 
     /// <summary>The published holder when it is one of <paramref name="caller"/>'s game and still stands.</summary>
-    internal static ballonmovement? Of(Component caller) =>
-        instance is { Object.IsDestroyed: false } holder && holder.Engine == caller.Engine ? holder : null;
+    internal static ballonmovement? Of(Component caller) => caller.Engine.Published.Get<ballonmovement>();
 
     public SceneObject[] ballons = [];
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => Engine.Published.Publish(this);
 }

@@ -19,8 +19,8 @@ public sealed class AchievementsLeaderboard : Component
 {
     public const int ScorePerCompletion = 150;
 
-    /// <summary>The live front; null until the first is created, and never cleared.</summary>
-    public static AchievementsLeaderboard? Instance { get; private set; }
+    /// <summary>The live front of the game at work on this thread; null until its first is created.</summary>
+    public static AchievementsLeaderboard? Instance => PublishedComponents.Find<AchievementsLeaderboard>();
 
     /// <summary>Achievement by number: 0 is <see cref="AchievementNames.Level1"/>, 1 is <see cref="AchievementNames.Level5"/>.</summary>
     public AchievementNames[] allAchievements = [];
@@ -32,13 +32,7 @@ public sealed class AchievementsLeaderboard : Component
 
     protected override void OnCreated()
     {
-        if (IsLiveFront(Instance))
-            Object.DestroyNow();
-        else
-        {
-            Instance = this;
-            Object.KeepAcrossSceneLoads();
-        }
+        FirstOfItsKind.Claim(this);
         Games.LogIn(LoginResult);
     }
 
@@ -75,7 +69,4 @@ public sealed class AchievementsLeaderboard : Component
         Log.Write($"There is no {kind} number {number}; {list.Length} are set.");
         return null;
     }
-
-    /// <summary>A front counts as live while its object stands and it belongs to this engine (not an earlier test's).</summary>
-    private bool IsLiveFront(AchievementsLeaderboard? front) => front is not null && !front.Object.IsDestroyed && front.Engine == Engine;
 }

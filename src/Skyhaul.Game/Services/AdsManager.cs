@@ -35,8 +35,8 @@ public sealed class AdsManager : Component
     private const int BannerAppLovin = 1;
     private const int BannerIronSource = 2;
 
-    /// <summary>The live manager; null until the first is created, and never cleared.</summary>
-    public static AdsManager? Instance { get; private set; }
+    /// <summary>The live manager of the game at work on this thread; null until its first is created.</summary>
+    public static AdsManager? Instance => PublishedComponents.Find<AdsManager>();
 
     /// <summary>Hours part of the reminder notification's delay.</summary>
     public int hours;
@@ -58,13 +58,7 @@ public sealed class AdsManager : Component
 
     protected override void OnCreated()
     {
-        if (IsLiveManager(Instance))
-            Object.DestroyNow();
-        else
-        {
-            Instance = this;
-            Object.KeepAcrossSceneLoads();
-        }
+        FirstOfItsKind.Claim(this);
         var services = Services;
         services.Ads.Initialize();
         services.Notifications.Initialize(cancelPending: true);
@@ -150,10 +144,4 @@ public sealed class AdsManager : Component
         if (position < list.Count && list[position].IsBannerAvailable() && Ads.AdsAllowed)
             list[position].ShowBanner(BannerPosition.Top, BannerType.Banner, null);
     }
-
-    /// <summary>
-    /// A manager counts as live while its object stands and it belongs to this engine: a manager left over from
-    /// another engine in the same process (an earlier test's) is not this game's.
-    /// </summary>
-    private bool IsLiveManager(AdsManager? manager) => manager is not null && !manager.Object.IsDestroyed && manager.Engine == Engine;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
+using Skyhaul.Platform.Scenes;
 
 namespace Skyhaul.Game.Vehicle;
 
@@ -11,14 +12,13 @@ namespace Skyhaul.Game.Vehicle;
 public sealed class SmoothFollowCSharp : FollowRig
 {
     /// <summary>The last driving camera created.</summary>
-    /// <remarks>One per game thread: the game runs on one thread, and tests run several games side by side.</remarks>
-    [ThreadStatic]
-    public static SmoothFollowCSharp? instance;
+    /// <remarks>Served by this game's engine: another engine in the process has its own.</remarks>
+    public static SmoothFollowCSharp? instance => PublishedComponents.Find<SmoothFollowCSharp>();
 
     /// <summary>The scene's vehicles in garage order: entry n − 1 is vehicle n.</summary>
     public Skyhaul.Platform.Scenes.SceneObject[] vehicles = [];
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => Engine.Published.Publish(this);
 
     protected override void OnFirstFrame()
     {

@@ -55,6 +55,7 @@ public sealed class Engine : IDisposable
         ApplySettings(Settings.Current);
         Settings.Changed += ApplySettings;
         AddFrameSystem(new SaveNotice(this));
+        Published.MakeCurrent();
     }
 
     public GameClock Time { get; } = new();
@@ -72,6 +73,9 @@ public sealed class Engine : IDisposable
     public SettingsStore Settings { get; }
     public GameRandom Random { get; }
     public SceneLoader Scenes { get; }
+
+    /// <summary>The components this game publishes by type (read through their types' static properties).</summary>
+    public PublishedComponents Published { get; } = new();
 
     /// <summary>The rigid bodies, colliders, triggers and raycasts of every scene (stepped after the per-step calls).</summary>
     public PhysicsWorld Physics { get; }
@@ -113,6 +117,7 @@ public sealed class Engine : IDisposable
     public void RunFrame(float realDelta)
     {
         InFrame = true;
+        Published.MakeCurrent();
         Time.BeginFrame(realDelta);
         Input.Latch();
         MainThread.Drain(_reportQueuedFault);
@@ -179,6 +184,7 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        Published.Retire();
         Physics.Dispose();
         Prefs.Dispose();
         Settings.Dispose();

@@ -204,6 +204,7 @@ internal sealed class ComponentRunner(Engine engine)
     /// <summary>Runs one callback; a fault in one component is logged and does not stop the others.</summary>
     internal void Invoke(Component component, Action<Component> call)
     {
+        engine.Published.MakeCurrent();
         try
         {
             call(component);

@@ -8,6 +8,7 @@ using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Vehicles;
 using Skyhaul.Testing;
+using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Content.Tests.Driving;
 
@@ -18,8 +19,7 @@ public sealed class FreeModeSceneTests
     {
         var game = new TestGame(frameSeconds);
         game.Prefs.SetInt(PrefKeys.Vehicle, vehicle);
-        game.Prefs.SetInt(PrefKeys.Earning, 150);
-        game.Prefs.SetInt(PrefKeys.Time, 37);
+        ResultKeys.Earlier.WriteTo(game.Prefs);
         GameCatalog.Register(game.Engine);
         game.Engine.Scenes.SwitchNow(SceneNames.FreeMode);
         game.Frame();
@@ -104,8 +104,7 @@ public sealed class FreeModeSceneTests
         game.Click(FreeModeHud.SkipYesName);
         game.Frame();
         Assert.Equal(SceneNames.GameOver, game.CurrentScene.Name);
-        Assert.Equal((0, 0, Outcomes.LevelSkipped),
-            (game.Prefs.GetInt(PrefKeys.Earning), game.Prefs.GetInt(PrefKeys.Time), game.Prefs.GetString(PrefKeys.GameOver)));
+        Assert.Equal(new ResultKeys(Outcomes.LevelSkipped), ResultKeys.ReadFrom(game.Prefs));
 
         game.Engine.Scenes.SwitchNow(SceneNames.FreeMode);
         game.Frame();
@@ -114,8 +113,7 @@ public sealed class FreeModeSceneTests
         manager.target!.GetComponent<DriveController>()!.Reset(gate.Node.Position + new Vector3(0f, 0.3f, 8f), Quaternion.Identity);
         game.Hold(Key.Up);
         Assert.True(game.Until(() => game.CurrentScene.Name == SceneNames.GameOver, maxSeconds: 5f));
-        Assert.Equal(Outcomes.LevelComplete, game.Prefs.GetString(PrefKeys.GameOver));
-        Assert.Equal(150, game.Prefs.GetInt(PrefKeys.Earning));
+        Assert.Equal(ResultKeys.Completed(0), ResultKeys.ReadFrom(game.Prefs));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Skyhaul.Testing.Runs;
 using Skyhaul.Content.Scenes;
 using Skyhaul.Content.Scenes.Menu;
 using Skyhaul.Game.Play;
@@ -6,7 +7,6 @@ using Skyhaul.Game.Progress;
 namespace Skyhaul.Content.Tests.Menus;
 
 /// <summary>A new player's way through the menus into runs and back, by UI actions only.</summary>
-[Collection(Services.ServiceSingletons.Name)]
 public sealed class MenuJourneyTests
 {
     [Fact]
@@ -41,7 +41,7 @@ public sealed class MenuJourneyTests
         player.WaitForScene(SceneNames.MainMenu, 5f);
         player.Click(MainMenuScreen.PlayButtonName);
         player.Click(GarageScreen.RightArrowName);
-        player.CloseAd();
+        player.Game.Frame();
         Assert.True(player.IsLive(GarageScreen.LockImageName));
 
         // 400 coins, and the offer needs more than the price: five videos.
@@ -50,7 +50,7 @@ public sealed class MenuJourneyTests
         Assert.Equal("500", player.Text(GarageScreen.BalanceTextName));
         player.Click(GarageScreen.BuyButtonName);
         player.Click(GarageScreen.UnlockYesButtonName);
-        player.CloseAd();
+        player.Game.Frame();
         Assert.Equal("100", player.Text(GarageScreen.BalanceTextName));
         Assert.False(player.IsLive(GarageScreen.LockImageName));
 
@@ -72,7 +72,7 @@ public sealed class MenuJourneyTests
         Assert.False(player.IsLive(MainMenuScreen.RateDialogName));
         player.Click(MainMenuScreen.PlayButtonName);
         player.Click(GarageScreen.BackButtonName); // third visit
-        player.CloseAd();
+        player.Game.Frame();
         Assert.True(player.IsLive(MainMenuScreen.RateDialogName));
         player.Click(MainMenuScreen.RateLaterButtonName);
 

@@ -4,11 +4,11 @@ using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Input;
 using Skyhaul.Testing;
+using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Content.Tests.Menus;
 
 /// <summary>The menus with the keyboard (or the pad, which presses the same keys) alone.</summary>
-[Collection(Services.ServiceSingletons.Name)]
 public sealed class MenuKeyboardTests
 {
     [Fact]
@@ -55,7 +55,6 @@ public sealed class MenuKeyboardTests
     {
         using var player = new MenuPlayer();
         player.WaitForScene(SceneNames.MainMenu, 5f);
-        player.CloseAd();
         player.Game.Hold(Key.Escape);
         player.Game.Frames(3);
         Assert.True(player.IsLive(MainMenuScreen.ExitDialogName));
@@ -79,7 +78,7 @@ public sealed class MenuKeyboardTests
         using var player = new MenuPlayer();
         player.Game.Prefs.SetInt(PrefKeys.ShowRateDialog, 3);
         player.WaitForScene(SceneNames.MainMenu, 5f);
-        player.CloseAd();
+        player.Game.Frame();
         Assert.True(player.IsLive(MainMenuScreen.RateDialogName));
 
         player.Game.Hold(Key.Escape);
@@ -113,9 +112,9 @@ public sealed class MenuKeyboardTests
     /// <summary>Taps the key, closing an interstitial before and after (the play button and the level starts ask for one).</summary>
     private static void TapAfterAd(MenuPlayer player, Key key)
     {
-        player.CloseAd();
+        player.CloseAnyAd();
         player.Game.Tap(key);
-        player.CloseAd();
+        player.CloseAnyAd();
         player.Game.Frame();
     }
 }

@@ -1,3 +1,4 @@
+using Skyhaul.Testing.Runs;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Vehicles;
 

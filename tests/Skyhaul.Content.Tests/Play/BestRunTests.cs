@@ -1,3 +1,4 @@
+using Skyhaul.Testing.Runs;
 using System.Numerics;
 using Skyhaul.Content.Scenes;
 using Skyhaul.Content.Vehicles;

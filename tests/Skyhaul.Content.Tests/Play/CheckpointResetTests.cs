@@ -1,3 +1,4 @@
+using Skyhaul.Testing.Runs;
 using System.Numerics;
 using Skyhaul.Game.Play;
 using Skyhaul.Platform.Input;

@@ -1,6 +1,5 @@
 using Skyhaul.Content.Scenes;
 using Skyhaul.Content.Services;
-using Skyhaul.Content.Tests.Services;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Input;
@@ -8,32 +7,25 @@ using Skyhaul.Platform.Services;
 using Skyhaul.Platform.Services.Ads;
 using Skyhaul.Platform.Ui;
 using Skyhaul.Testing;
+using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Content.Tests.Play;
 
 /// <summary>An interstitial asked for on the way into a run holds the game under it: the run loses no time to it.</summary>
-[Collection(ServiceSingletons.Name)]
 public sealed class FullScreenAdRunTests
 {
     [Fact]
     public void NextLevel_WithAnAdThatStaysSixSeconds_StartsTheLevelWithNothingTakenFromItsClock()
     {
-        using var game = new TestGame(frameSeconds: 0.02f);
-        MobileServices.Install(game.Engine, new MobileServicesOptions
+        using var results = new ResultsScreen(new MobileServicesOptions
         {
             AdSettings = new AdMediationSettings
             {
                 Adapters = [new AdapterSettings { Network = "AdMob", Interstitial = new AdPlacementSettings { Order = 1, FillRate = 1f, LoadSeconds = 0.1f } }],
             },
         });
-        GameCatalog.Register(game.Engine);
-        var prefs = game.Prefs;
-        prefs.SetInt(PrefKeys.ModeSelect, HudCameraScript.LevelMode);
-        prefs.SetString(PrefKeys.GameOver, Outcomes.LevelComplete);
-        prefs.SetInt(PrefKeys.Level, 1);
-        prefs.SetInt(PrefKeys.UnlockedLevel, 1);
-        game.Engine.Scenes.SwitchNow(SceneNames.GameOver);
-        ServiceObjects.AddTo(game.CurrentScene);
+        var game = results.Game;
+        results.Open(ResultKeys.Completed(20), level: 1);
         game.Seconds(0.5f);
 
         game.Click(GameOverScene.NextButtonName);

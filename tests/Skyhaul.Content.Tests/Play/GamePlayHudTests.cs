@@ -6,6 +6,7 @@ using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
 using Skyhaul.Testing;
+using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Content.Tests.Play;
 
@@ -28,12 +29,12 @@ public sealed class GamePlayHudTests
         run.Game.Frame();
     }
 
-    /// <summary>Leaving a run asks for an interstitial, which holds the game; a player closes it to reach the menu.</summary>
-    private static void CloseAdIfShown(LevelRun run)
+    /// <summary>Leaving a run asks for an interstitial, which holds the game; a player closes it to go on.</summary>
+    private static void CloseAd(LevelRun run)
     {
         run.Game.Frame();
-        if (run.Game.Engine.ActiveObjects().Any(o => o.Name == "Close Ad"))
-            run.Game.Click("Close Ad");
+        Assert.Contains(run.Game.Engine.ActiveObjects(), o => o.Name == "Close Ad");
+        run.Game.Click("Close Ad");
     }
 
     [Fact]
@@ -113,7 +114,7 @@ public sealed class GamePlayHudTests
 
         run.Game.Click(GamePlayHud.RestartButtonName);
         Assert.True(Named(run, GamePlayHud.LoadingName).ActiveSelf);
-        CloseAdIfShown(run);
+        CloseAd(run);
         Assert.True(run.Game.Until(() => run.Run != first, 2.2f));
 
         Assert.Equal(SceneNames.GamePlay, run.Scene);
@@ -153,12 +154,11 @@ public sealed class GamePlayHudTests
 
         run.Game.Click(GamePlayHud.MenuButtonName);
         // The ad asked for on the way out holds the game until the player closes it; then the 2 s wait runs.
-        CloseAdIfShown(run);
+        CloseAd(run);
         Assert.True(run.Game.Until(() => run.Scene == SceneNames.MainMenu, 2.2f));
         Assert.False(run.Game.Engine.Audio.Paused);
-        CloseAdIfShown(run);
         run.Game.Click(MainMenuScreen.PlayButtonName);
-        CloseAdIfShown(run);
+        CloseAd(run);
         run.Game.Frame();
         Assert.Equal("420", Named(run, GarageScreen.BalanceTextName).GetComponent<TextLabel>()!.Text);
     }

@@ -5,6 +5,7 @@ using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Settings;
 using Skyhaul.Platform.Ui;
+using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Content.Tests.Play;
 

@@ -1,6 +1,7 @@
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Vehicles;
+using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Content.Tests.Play;
 

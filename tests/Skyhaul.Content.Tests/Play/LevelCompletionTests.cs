@@ -1,3 +1,4 @@
+using Skyhaul.Testing.Runs;
 using Skyhaul.Content.Scenes;
 using Skyhaul.Game.Progress;
 

@@ -1,3 +1,4 @@
+using Skyhaul.Testing.Runs;
 using System.Numerics;
 using Skyhaul.Content.Scenes;
 using Skyhaul.Game.Play;
@@ -41,8 +42,7 @@ public sealed class CrashZoneRunTests
 
         Assert.Contains("okie", run.Game.LogLines);
         Assert.False(run.Run.gameOver); // the hazard ends the run itself, not through the controller
-        Assert.Equal(Outcomes.Crash, run.Game.Prefs.GetString(PrefKeys.GameOver));
-        Assert.Equal(0, run.Game.Prefs.GetInt(PrefKeys.Earning, -1));
+        Assert.Equal(ResultKeys.Crash, ResultKeys.ReadFrom(run.Game.Prefs));
         run.Game.Frame();
         Assert.Equal(GameOverScene.CrashPanelName, run.ResultsPanel());
     }

@@ -6,7 +6,6 @@ using Skyhaul.Testing;
 
 namespace Skyhaul.Content.Tests.Services;
 
-[Collection(ServiceSingletons.Name)]
 public sealed class ServiceObjectsTests
 {
     private static TestGame Start()
@@ -77,5 +76,26 @@ public sealed class ServiceObjectsTests
         Assert.True(AdsManager.Instance is { IsLive: true } ads && ads.Engine == game.Engine);
         Assert.True(AchievementsLeaderboard.Instance is { IsLive: true } front && front.Engine == game.Engine);
         Assert.Single(MobileServices.Of(game.Engine).Notifications.Pending);
+    }
+
+    [Fact]
+    public void ASecondGameInTheProcess_StartsItsOwnServices_AndNeverSeesTheFirstOnes()
+    {
+        using var first = Start();
+        first.Frame();
+        var firstAds = AdsManager.Instance;
+
+        using var second = Start();
+        second.Frame();
+        var secondAds = AdsManager.Instance;
+
+        Assert.NotNull(firstAds);
+        Assert.NotNull(secondAds);
+        Assert.NotSame(firstAds, secondAds);
+        Assert.Equal(second.Engine, secondAds.Engine);
+        Assert.Equal(2, second.Engine.Survivors.Roots.Count(r => r.Name is ServiceObjects.AdsManagerName or ServiceObjects.AchievementsName));
+        first.Frame();
+        Assert.Same(firstAds, AdsManager.Instance);
+        Assert.Equal(first.Engine, AchievementsLeaderboard.Instance!.Engine);
     }
 }

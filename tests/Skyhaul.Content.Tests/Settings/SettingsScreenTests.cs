@@ -10,6 +10,7 @@ using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Settings;
 using Skyhaul.Platform.Ui;
 using Skyhaul.Testing;
+using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Content.Tests.Settings;
 

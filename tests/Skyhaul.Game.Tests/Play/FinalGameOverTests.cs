@@ -1,6 +1,7 @@
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Testing;
+using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Game.Tests.Play;
 
@@ -23,7 +24,7 @@ public sealed class FinalGameOverTests : IDisposable
     [Fact]
     public void LevelComplete_CreditsTheEarnings_ShowsTheTexts_AndUnlocksTheNextLevel()
     {
-        _results.Open(Outcomes.LevelComplete, level: 4, earning: 150, time: 45, total: 1000, unlocked: 4);
+        _results.Open(ResultKeys.Completed(45), level: 4, total: 1000, unlocked: 4);
 
         Assert.Equal(1150, Pref(PrefKeys.TotalEarning));
         Assert.Equal(1150, _results.Screen.totalEarning);
@@ -40,7 +41,7 @@ public sealed class FinalGameOverTests : IDisposable
     [InlineData(Outcomes.TimeUp, "Time up panel")]
     public void CrashAndTimeUp_ShowTheirPanel_WithTheCrashSound_AndUnlockNothing(string outcome, string panel)
     {
-        _results.Open(outcome, level: 3, total: 700, unlocked: 3);
+        _results.Open(new ResultKeys(outcome), level: 3, total: 700, unlocked: 3);
 
         Assert.Equal(700, Pref(PrefKeys.TotalEarning));
         Assert.Equal([panel], _results.Panels);
@@ -59,7 +60,7 @@ public sealed class FinalGameOverTests : IDisposable
     [InlineData(0, 3, 3)]
     public void Completion_UnlocksOnlyWhenItWasTheNewestLevel(int level, int unlocked, int expected)
     {
-        _results.Open(Outcomes.LevelComplete, level, earning: 150, unlocked: unlocked);
+        _results.Open(ResultKeys.Completed(0), level, unlocked: unlocked);
 
         Assert.Equal(expected, Pref(PrefKeys.UnlockedLevel));
     }
@@ -70,7 +71,7 @@ public sealed class FinalGameOverTests : IDisposable
     [InlineData("levelcomplete")]
     public void OtherOutcomes_CreditAndSetTheTexts_AndShowNothingElse(string outcome)
     {
-        _results.Open(outcome, level: 3, earning: 150, time: 12, total: 10, unlocked: 3);
+        _results.Open(new ResultKeys(outcome, 150, 12), level: 3, total: 10, unlocked: 3);
 
         Assert.Equal(160, Pref(PrefKeys.TotalEarning));
         Assert.Equal(" 12 Sec", _results.TimeText.Text);
@@ -83,30 +84,30 @@ public sealed class FinalGameOverTests : IDisposable
     [Fact]
     public void RateDialog_ComesOnMultiplesOfThree_UntilThePlayerRates()
     {
-        _results.Open(Outcomes.LevelComplete, level: 3, earning: 150);
+        _results.Open(ResultKeys.Completed(0), level: 3);
         Assert.True(_results.Dialog.ActiveSelf);
         _results.Screen.rateuslater();
         Assert.False(_results.Dialog.ActiveSelf);
         Assert.Equal(0, Pref(PrefKeys.RateUs));
 
-        _results.Open(Outcomes.LevelComplete, level: 5, earning: 150);
+        _results.Open(ResultKeys.Completed(0), level: 5);
         Assert.False(_results.Dialog.ActiveSelf);
 
-        _results.Open(Outcomes.LevelComplete, level: 6, earning: 150);
+        _results.Open(ResultKeys.Completed(0), level: 6);
         Assert.True(_results.Dialog.ActiveSelf);
         _results.Screen.rateusnow();
         Assert.False(_results.Dialog.ActiveSelf);
         Assert.Equal(1, Pref(PrefKeys.RateUs));
         Assert.Equal(["https://play.google.com/store/apps/details?id=net.tallowick.skyhaul"], _game.Links.Opened.Select(u => u.AbsoluteUri));
 
-        _results.Open(Outcomes.LevelComplete, level: 9, earning: 150, rated: 1);
+        _results.Open(ResultKeys.Completed(0), level: 9, rated: 1);
         Assert.False(_results.Dialog.ActiveSelf);
     }
 
     [Fact]
     public void NextFromNine_RaisesTheLevelAtOnce_AndLoadsGamePlayTwoSecondsLater()
     {
-        _results.Open(Outcomes.LevelComplete, level: 9, earning: 150, unlocked: 9);
+        _results.Open(ResultKeys.Completed(0), level: 9, unlocked: 9);
         _played.Clear();
 
         _results.Screen.Next();
@@ -122,7 +123,7 @@ public sealed class FinalGameOverTests : IDisposable
     [Fact]
     public void NextFromTen_OnlyClicks_AndTheButtonIsHiddenFromTheStart()
     {
-        _results.Open(Outcomes.LevelComplete, level: 10, earning: 150, unlocked: 10);
+        _results.Open(ResultKeys.Completed(0), level: 10, unlocked: 10);
         Assert.False(_results.Next.ActiveSelf);
         _played.Clear();
 
@@ -138,7 +139,7 @@ public sealed class FinalGameOverTests : IDisposable
     [Fact]
     public void Restart_LoadsTheSameLevelTwoSecondsLater()
     {
-        _results.Open(Outcomes.Crash, level: 6);
+        _results.Open(ResultKeys.Crash, level: 6);
 
         _results.Screen.Restart();
 
@@ -152,7 +153,7 @@ public sealed class FinalGameOverTests : IDisposable
     [Fact]
     public void MainMenu_LoadsTheMenuTwoSecondsLater()
     {
-        _results.Open(Outcomes.TimeUp, level: 2);
+        _results.Open(ResultKeys.TimeUp, level: 2);
 
         _results.Screen.mainMenu();
 
@@ -165,7 +166,7 @@ public sealed class FinalGameOverTests : IDisposable
     {
         _game.Engine.Audio.Paused = true;
 
-        _results.Open(Outcomes.Crash, level: 1, earning: 150, total: int.MaxValue);
+        _results.Open(new ResultKeys(Outcomes.Crash, 150), level: 1, total: int.MaxValue);
 
         Assert.False(_game.Engine.Audio.Paused);
         Assert.Equal(int.MaxValue, Pref(PrefKeys.TotalEarning));

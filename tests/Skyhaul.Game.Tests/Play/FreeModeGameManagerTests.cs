@@ -7,6 +7,7 @@ using Skyhaul.Platform.Mathematics;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
 using Skyhaul.Testing;
+using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Game.Tests.Play;
 
@@ -21,8 +22,7 @@ public sealed class FreeModeGameManagerTests
         {
             Game.Prefs.SetInt(PrefKeys.Vehicle, vehicle);
             Game.Prefs.SetInt(PrefKeys.Control, control);
-            Game.Prefs.SetInt(PrefKeys.Earning, 150);
-            Game.Prefs.SetInt(PrefKeys.Time, 41);
+            ResultKeys.Earlier.WriteTo(Game.Prefs);
             Game.WithScene(SceneNames.FreeMode, Build)
                 .WithScene(SceneNames.GameOver, _ => { })
                 .WithScene(SceneNames.MainMenu, _ => { });
@@ -199,9 +199,7 @@ public sealed class FreeModeGameManagerTests
         hand();
         f.Game.Frame();
 
-        Assert.Equal(earning, f.Game.Prefs.GetInt(PrefKeys.Earning));
-        Assert.Equal(0, f.Game.Prefs.GetInt(PrefKeys.Time));
-        Assert.Equal(gameOver, f.Game.Prefs.GetString(PrefKeys.GameOver));
+        Assert.Equal(new ResultKeys(gameOver, earning), ResultKeys.ReadFrom(f.Game.Prefs));
         Assert.Equal(1f, f.Game.Engine.Time.TimeScale);
         Assert.Equal(SceneNames.GameOver, f.Scene);
     }

@@ -1,3 +1,4 @@
+using Skyhaul.Testing.Runs;
 using System.Numerics;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
@@ -59,9 +60,7 @@ public sealed class HudCameraScriptTests
         run.Game.Frame();
 
         Assert.Equal(SceneNames.GameOver, run.Scene);
-        Assert.Equal(0, run.Game.Prefs.GetInt(PrefKeys.Earning, -1));
-        Assert.Equal(0, run.Game.Prefs.GetInt(PrefKeys.Time, -1));
-        Assert.Equal(Outcomes.TimeUp, run.Game.Prefs.GetString(PrefKeys.GameOver));
+        Assert.Equal(ResultKeys.TimeUp, ResultKeys.ReadFrom(run.Game.Prefs));
     }
 
     [Fact]
@@ -159,9 +158,7 @@ public sealed class HudCameraScriptTests
         run.Run.LevelComplete();
         run.Game.Frame();
 
-        Assert.Equal(150, run.Game.Prefs.GetInt(PrefKeys.Earning));
-        Assert.Equal(42, run.Game.Prefs.GetInt(PrefKeys.Time));
-        Assert.Equal(Outcomes.LevelComplete, run.Game.Prefs.GetString(PrefKeys.GameOver));
+        Assert.Equal(ResultKeys.Completed(42), ResultKeys.ReadFrom(run.Game.Prefs));
         Assert.Equal(SceneNames.GameOver, run.Scene);
     }
 

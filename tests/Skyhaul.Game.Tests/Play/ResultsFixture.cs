@@ -4,6 +4,7 @@ using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
 using Skyhaul.Testing;
+using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Game.Tests.Play;
 
@@ -38,14 +39,12 @@ internal sealed class ResultsFixture
 
     public IEnumerable<string> Panels => new[] { Crash, TimeUp, LevelComplete }.Where(p => p.ActiveSelf).Select(p => p.Name);
 
-    /// <summary>Sets the keys a run leaves behind, then opens the results screen and runs its first frame.</summary>
-    public ResultsFixture Open(string outcome, int level, int earning = 0, int time = 0, int total = 0, int unlocked = 1, int rated = 0)
+    /// <summary>Leaves <paramref name="result"/> in the saves, then opens the results screen and runs its first frame.</summary>
+    public ResultsFixture Open(ResultKeys result, int level, int total = 0, int unlocked = 1, int rated = 0)
     {
         var prefs = Game.Prefs;
-        prefs.SetString(PrefKeys.GameOver, outcome);
+        result.WriteTo(prefs);
         prefs.SetInt(PrefKeys.Level, level);
-        prefs.SetInt(PrefKeys.Earning, earning);
-        prefs.SetInt(PrefKeys.Time, time);
         prefs.SetInt(PrefKeys.TotalEarning, total);
         prefs.SetInt(PrefKeys.UnlockedLevel, unlocked);
         prefs.SetInt(PrefKeys.RateUs, rated);

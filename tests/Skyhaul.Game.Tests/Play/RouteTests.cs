@@ -1,3 +1,4 @@
+using Skyhaul.Testing.Runs;
 using System.Numerics;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
@@ -85,9 +86,9 @@ public sealed class RouteTests
 
         Assert.True(run.Game.Until(() => run.Scene == SceneNames.GameOver, 6.1f));
         var timeAtComplete = (int)(atFinish - 7f);
-        Assert.InRange(run.Game.Prefs.GetInt(PrefKeys.Time), timeAtComplete - 1, timeAtComplete);
-        Assert.Equal(150, run.Game.Prefs.GetInt(PrefKeys.Earning));
-        Assert.Equal(Outcomes.LevelComplete, run.Game.Prefs.GetString(PrefKeys.GameOver));
+        var left = ResultKeys.ReadFrom(run.Game.Prefs);
+        Assert.InRange(left.Time, timeAtComplete - 1, timeAtComplete);
+        Assert.Equal(ResultKeys.Completed(left.Time), left);
     }
 
     [Fact]
@@ -99,8 +100,7 @@ public sealed class RouteTests
         run.Enter(run.Finish);
         Assert.True(run.Game.Until(() => run.Scene == SceneNames.GameOver, 8f));
 
-        Assert.Equal(Outcomes.TimeUp, run.Game.Prefs.GetString(PrefKeys.GameOver));
-        Assert.Equal(0, run.Game.Prefs.GetInt(PrefKeys.Earning, -1));
+        Assert.Equal(ResultKeys.TimeUp, ResultKeys.ReadFrom(run.Game.Prefs));
     }
 
     [Fact]
@@ -121,16 +121,13 @@ public sealed class RouteTests
     public void CrashZone_WritesTheCrash_AndLoadsGameOverAtOnce_LeavingTheControls()
     {
         using var run = new RunFixture();
-        run.Game.Prefs.SetInt(PrefKeys.Earning, 150);
-        run.Game.Prefs.SetInt(PrefKeys.Time, 42);
+        ResultKeys.Earlier.WriteTo(run.Game.Prefs);
         run.Game.Seconds(4.5f);
 
         run.Enter(run.CrashZone);
 
         Assert.Equal(SceneNames.GameOver, run.Scene);
-        Assert.Equal(0, run.Game.Prefs.GetInt(PrefKeys.Earning, -1));
-        Assert.Equal(0, run.Game.Prefs.GetInt(PrefKeys.Time, -1));
-        Assert.Equal(Outcomes.Crash, run.Game.Prefs.GetString(PrefKeys.GameOver));
+        Assert.Equal(ResultKeys.Crash, ResultKeys.ReadFrom(run.Game.Prefs));
         Assert.Contains("okie", run.Game.LogLines);
         Assert.True(run.Controls.ActiveSelf);
         Assert.False(run.Run.gameOver);

@@ -1,3 +1,4 @@
+using Skyhaul.Testing.Runs;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Game.Services;
@@ -6,7 +7,6 @@ using Skyhaul.Game.Tests.Services;
 namespace Skyhaul.Game.Tests.Play;
 
 /// <summary>What the run and the results screen ask of the ad manager and the achievements front.</summary>
-[Collection(ServiceSingletons.Name)]
 public sealed class RunServiceCallsTests
 {
     private static string[] Unlocked(ServiceStart start) =>
@@ -22,7 +22,7 @@ public sealed class RunServiceCallsTests
         start.Game.Seconds(0.3f);
         var results = new ResultsFixture(start.Game);
 
-        results.Open(Outcomes.LevelComplete, level, earning: 150, unlocked: level);
+        results.Open(ResultKeys.Completed(0), level, unlocked: level);
         start.Game.Frame();
 
         Assert.Equal(150, start.Game.Prefs.GetInt(PrefKeys.Score));
@@ -39,7 +39,7 @@ public sealed class RunServiceCallsTests
         start.Game.Seconds(0.3f);
         var results = new ResultsFixture(start.Game);
 
-        results.Open(outcome, level: 1);
+        results.Open(new ResultKeys(outcome), level: 1);
         start.Game.Frame();
 
         Assert.Equal(network, start.FullScreenNetwork);
@@ -52,7 +52,7 @@ public sealed class RunServiceCallsTests
     {
         using var start = new ServiceStart();
         var results = new ResultsFixture(start.Game);
-        results.Open(Outcomes.LevelComplete, level: 2, earning: 150);
+        results.Open(ResultKeys.Completed(0), level: 2);
         start.Manager.ShowBannerAdmob();
         start.Game.Frame();
         Assert.NotNull(start.Ads.Banner);
@@ -69,7 +69,7 @@ public sealed class RunServiceCallsTests
     {
         using var start = new ServiceStart();
         var results = new ResultsFixture(start.Game);
-        results.Open(Outcomes.LevelComplete, level: 10, earning: 150);
+        results.Open(ResultKeys.Completed(0), level: 10);
 
         results.Screen.Next();
         start.Game.Frame();

@@ -4,7 +4,6 @@ using Skyhaul.Platform.Services.Games;
 
 namespace Skyhaul.Game.Tests.Services;
 
-[Collection(ServiceSingletons.Name)]
 public sealed class AchievementsLeaderboardTests
 {
     private static ServiceStart SignedIn()

@@ -7,7 +7,6 @@ using Skyhaul.Testing;
 
 namespace Skyhaul.Game.Tests.Services;
 
-[Collection(ServiceSingletons.Name)]
 public sealed class AdsManagerTests
 {
     private static readonly Dictionary<string, Action<AdsManager>> Operations = new()

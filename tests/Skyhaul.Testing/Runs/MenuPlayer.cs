@@ -1,3 +1,4 @@
+using Skyhaul.Content;
 using Skyhaul.Content.Levels;
 using Skyhaul.Content.Levels.Building;
 using Skyhaul.Content.Scenes;
@@ -7,15 +8,14 @@ using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
 using Skyhaul.Platform.Vehicles;
-using Skyhaul.Testing;
 
-namespace Skyhaul.Content.Tests.Menus;
+namespace Skyhaul.Testing.Runs;
 
 /// <summary>
 /// A player of the real game, headless, from a fresh install: starts at the splash and moves on by UI actions only
 /// (clicks, and the autopilot in the driver's seat during a run).
 /// </summary>
-internal sealed class MenuPlayer : IDisposable
+public sealed class MenuPlayer : IDisposable
 {
     public const float FrameSeconds = 0.02f;
 
@@ -46,11 +46,21 @@ internal sealed class MenuPlayer : IDisposable
     /// <summary>Clicks the live control <paramref name="name"/>, first closing an interstitial that may have come up.</summary>
     public void Click(string name)
     {
-        CloseAd();
+        CloseAnyAd();
         Game.Click(name);
     }
 
+    /// <summary>Closes the interstitial that the last step brought up; there must be one.</summary>
     public void CloseAd()
+    {
+        Game.Frame();
+        if (!IsLive("Close Ad"))
+            throw new InvalidOperationException($"No interstitial is up in '{Scene}'.");
+        Game.Click("Close Ad");
+    }
+
+    /// <summary>Closes an interstitial if one is up, as a player clicking on through the menus does.</summary>
+    public void CloseAnyAd()
     {
         Game.Frame();
         if (IsLive("Close Ad"))

@@ -1,3 +1,4 @@
+using Skyhaul.Content;
 using System.Diagnostics;
 using System.Numerics;
 using Skyhaul.Content.Levels;
@@ -6,15 +7,14 @@ using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Vehicles;
-using Skyhaul.Testing;
 
-namespace Skyhaul.Content.Tests.Play;
+namespace Skyhaul.Testing.Runs;
 
 /// <summary>
 /// The real game, headless, started in "GamePlay" on a level with the keys the level choice writes; the chosen
 /// vehicle can be handed to the autopilot, which follows the level's centreline.
 /// </summary>
-internal sealed class LevelRun : IDisposable
+public sealed class LevelRun : IDisposable
 {
     public const float FrameSeconds = 0.02f;
 
@@ -41,10 +41,8 @@ internal sealed class LevelRun : IDisposable
     public TimeSpan BuildTime { get; }
     public string Scene => Game.CurrentScene.Name;
 
-    /// <summary>The run controller of this game's run scene (found in the scene: the shared instance is any game's, and runs go side by side).</summary>
-    public HudCameraScript Run => _run is { Object.IsDestroyed: false } run && run.Object.Scene == Game.CurrentScene
-        ? run
-        : _run = Game.CurrentScene.AllObjects().Select(o => o.GetComponent<HudCameraScript>()).OfType<HudCameraScript>().FirstOrDefault() ?? _run!;
+    /// <summary>The run controller this game publishes; after the run, the last one it had.</summary>
+    public HudCameraScript Run => _run = Game.Engine.Published.Get<HudCameraScript>() ?? _run!;
 
     public LevelInfo Info => Run.levels[Level - 1];
     public DriveController Drive => Run.Loader!.GetComponent<DriveController>()!;

@@ -1,0 +1,73 @@
+using System.Globalization;
+using Skyhaul.Game.Progress;
+
+namespace Skyhaul.Game.Play;
+
+// The level clock and the three ways a run ends, each writing the result keys and loading "Game Over".
+public sealed partial class HudCameraScript
+{
+    // The clock label changes once a second; remembering what it shows keeps the frame free of string building.
+    private int _shownSeconds = int.MinValue;
+    private bool _shownMinutes;
+
+    /// <summary>Raised when the level completes, before "Game Over" loads: the run's tracker keeps its time then.</summary>
+    public event Action? Completed;
+
+    /// <summary>One clock step: counts the clock down by the frame's scaled time and shows it; below zero the time is up.</summary>
+    public void TimeCalcultion()
+    {
+        if (!(mytime >= 0f))
+        {
+            TimeOver();
+            return;
+        }
+        mytime -= Time.DeltaTime;
+        ShowClock(mytime);
+    }
+
+    public void LevelComplete()
+    {
+        controls?.SetActive(false);
+        HandOverToResults(CompletedEarning, (int)mytime, Outcomes.LevelComplete);
+        Completed?.Invoke();
+    }
+
+    public void LevelFailed()
+    {
+        controls?.SetActive(false);
+        gameOver = true;
+        HandOverToResults(0, 0, Outcomes.Crash);
+    }
+
+    public void TimeOver()
+    {
+        gameOver = true;
+        HandOverToResults(0, 0, Outcomes.TimeUp);
+    }
+
+    private void HandOverToResults(int earning, int time, string outcome)
+    {
+        _leaving = true;
+        RunResult.HandOver(this, earning, time, outcome);
+    }
+
+    private void ShowClock(float seconds)
+    {
+        var whole = (int)seconds;
+        var minutes = seconds >= 60f;
+        if (timeRemaning is null || (whole == _shownSeconds && minutes == _shownMinutes))
+            return;
+        _shownSeconds = whole;
+        _shownMinutes = minutes;
+        timeRemaning.Text = ClockText(seconds);
+    }
+
+    /// <summary>The clock as shown: whole seconds with "Sec" below a minute, else minutes and two-digit seconds.</summary>
+    public static string ClockText(float seconds)
+    {
+        var whole = (int)seconds;
+        return seconds < 60f
+            ? whole.ToString(CultureInfo.InvariantCulture) + "Sec"
+            : string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", whole / 60, whole % 60);
+    }
+}
