@@ -64,7 +64,7 @@ internal sealed partial class X11ButtonListener : IDisposable
 
     /// <summary>
     /// The left-button changes received since the last call, oldest first: down or up, and for a press over one of
-    /// our windows the pointer position in it (a press elsewhere is dropped; a release has no position).
+    /// our windows the pointer position in it (a press elsewhere is dropped; a release elsewhere has no position).
     /// </summary>
     public void TakeChanges(List<(bool Down, Vector2? Position)> changes)
     {
@@ -81,8 +81,10 @@ internal sealed partial class X11ButtonListener : IDisposable
                 var data = Marshal.ReadIntPtr(_event, 48);
                 if ((type != RawButtonPress && type != RawButtonRelease) || Marshal.ReadInt32(data, 56) != LeftButton)
                     continue;
+                // Both ends take the pointer from the server: the window library may not have seen the motion that
+                // came just before a quick click yet, and a release placed there would miss the control pressed.
                 if (type == RawButtonRelease)
-                    changes.Add((false, null));
+                    changes.Add((false, PointerInOurWindow()));
                 else if (PointerInOurWindow() is { } position)
                     changes.Add((true, position));
             }
