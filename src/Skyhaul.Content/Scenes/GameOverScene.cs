@@ -80,7 +80,9 @@ public static class GameOverScene
 
         var rate = UiBuilder.Dialog(canvas, RateDialogName, "Enjoying Skyhaul?", 640f, 360f);
         UiBuilder.Label(rate.Box, "Message", "A quick rating helps us build more sky tracks.", Placement.Center(560f, 80f, 0f, -20f));
-        UiBuilder.Button(rate.Box, RateLaterButtonName, "Later", Placement.Bottom(230f, UiTheme.ButtonHeight, -135f, 30f), ButtonStyle.Neutral, screen.rateuslater);
+        // Escape answers "Later", as the back key closes every other dialog.
+        UiBuilder.Button(rate.Box, RateLaterButtonName, "Later", Placement.Bottom(230f, UiTheme.ButtonHeight, -135f, 30f), ButtonStyle.Neutral, screen.rateuslater)
+            .Shortcuts = [Key.Escape];
         UiBuilder.Button(rate.Box, RateNowButtonName, "Rate Now", Placement.Bottom(230f, UiTheme.ButtonHeight, 135f, 30f), ButtonStyle.Primary, screen.rateusnow);
         rate.Root.SetActive(false);
 

@@ -42,6 +42,20 @@ public sealed class GameOverSceneTests : IDisposable
     }
 
     [Fact]
+    public void Escape_AnswersLaterOnTheRateDialog_AndDoesNotLeaveTheResults()
+    {
+        _results.Open(ResultKeys.Completed(20), level: 3, unlocked: 3);
+        Assert.True(_results.Shown(GameOverScene.RateDialogName));
+
+        _results.Game.Tap(Platform.Input.Key.Escape);
+
+        Assert.False(_results.Shown(GameOverScene.RateDialogName));
+        Assert.False(_results.Shown(GameOverScene.LoadingName));
+        _results.Game.Seconds(2.5f);
+        Assert.Equal(SceneNames.GameOver, _results.Game.CurrentScene.Name);
+    }
+
+    [Fact]
     public void AfterLevelTen_ThereIsNoNextButton()
     {
         _results.Open(ResultKeys.Completed(20), level: 10, unlocked: 10);
