@@ -11,6 +11,7 @@ namespace Skyhaul.Desktop.Tests;
 /// Whatever state a file in the data folder is in, the game starts: a file it cannot read is set aside under
 /// "&lt;name&gt;.corrupt-1" with one log line, and the game goes on with the backup or defaults.
 /// </summary>
+[Collection(InProcessRuns.Name)]
 public sealed class DamagedFilesTests : IDisposable
 {
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(20);

@@ -5,6 +5,7 @@ using Skyhaul.Platform.Settings;
 
 namespace Skyhaul.Desktop.Tests;
 
+[Collection(InProcessRuns.Name)]
 public sealed class LauncherTests : IDisposable
 {
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("skyhaul-launcher-");
