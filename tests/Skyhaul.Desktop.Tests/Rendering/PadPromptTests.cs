@@ -14,9 +14,10 @@ namespace Skyhaul.Desktop.Tests.Rendering;
 /// <summary>
 /// The run's hints while a pad drives, drawn in a real window. No virtual display has pads, so the pad's readings go
 /// straight into the game's input, as the desktop input hands them over from a real pad. Set SKYHAUL_SCREENSHOTS to a
-/// folder to keep the picture.
+/// folder to keep the picture. It opens the window in this process and sets the process's display, so it takes turns
+/// with the other tests that do.
 /// </summary>
-[Collection(RealWindowCollection.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class PadPromptTests : IDisposable
 {
     private readonly DirectoryInfo _work = Directory.CreateTempSubdirectory("skyhaul-pad-");
