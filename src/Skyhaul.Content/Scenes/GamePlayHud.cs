@@ -75,7 +75,8 @@ internal sealed class GamePlayHud
         (Controls, DriveInput) = DrivingControls.Build(canvas);
 
         Settings = SettingsScreen.Add(scene);
-        var pause = UiBuilder.Dialog(canvas, PauseMenuName, "Paused", 620f, 600f);
+        // 540 tall, so that the run's options fit under it on a 720 screen.
+        var pause = UiBuilder.Dialog(canvas, PauseMenuName, "Paused", 620f, 540f);
         var stack = Placement.Top(UiTheme.ButtonWidth, UiTheme.ButtonHeight, 0f, 90f);
         var resume = UiBuilder.Button(pause.Box, ResumeButtonName, "Resume", stack, ButtonStyle.Success, () => run().resumeFunction());
         resume.Shortcuts = [Key.Escape];
@@ -85,7 +86,7 @@ internal sealed class GamePlayHud
         UiBuilder.Button(pause.Box, RestartButtonName, "Restart", stack with { Offset = new(0f, 290f) }, ButtonStyle.Secondary, () => run().restart())
             .ActionShortcuts = [InputAction.Restart];
         UiBuilder.Button(pause.Box, MenuButtonName, "Menu", stack with { Offset = new(0f, 390f) }, ButtonStyle.Neutral, () => run().Menu());
-        UiBuilder.BindingHint(pause.Box, PauseHintName, PauseHint, Placement.BottomStrip(64f, 18f));
+        UiBuilder.BindingHint(pause.Box, PauseHintName, PauseHint, Placement.BottomStrip(40f, 12f));
         PauseMenu = pause.Root;
         PauseMenu.SetActive(false);
 

@@ -85,11 +85,11 @@ internal static class RunFeedbackHud
         feedback.speedUnit = UiBuilder.Label(gauge, "Unit", "km/h", Placement.Right(72f, 40f, 12f, 6f), UiTheme.SmallSize, align: HorizontalAlign.Left, color: UiTheme.TextMuted);
 
         // Below the pause box: the ghost switch and the quick keys.
-        var extras = UiBuilder.Panel(pauseMenu, "Run Options", Placement.Center(760f, 110f, 0f, 290f)).Object;
-        UiBuilder.Label(extras, "Ghost Caption", "Ghost of your best run", Placement.TopLeft(420f, 50f, 28f, 6f), UiTheme.BodySize, align: HorizontalAlign.Left);
-        UiBuilder.Toggle(extras, GhostToggleName, Placement.TopRight(UiTheme.ToggleWidth, UiTheme.ToggleHeight * 0.8f, 28f, 8f),
+        var extras = UiBuilder.Panel(pauseMenu, "Run Options", Placement.Bottom(760f, 82f, 0f, 4f)).Object;
+        UiBuilder.Label(extras, "Ghost Caption", "Ghost of your best run", Placement.TopLeft(420f, 42f, 28f, 2f), UiTheme.BodySize, align: HorizontalAlign.Left);
+        UiBuilder.Toggle(extras, GhostToggleName, Placement.TopRight(UiTheme.ToggleWidth * 0.8f, UiTheme.ToggleHeight * 0.6f, 28f, 4f),
             canvas.Engine.Settings.Current.Ghost, ghost.SetShown);
-        UiBuilder.Label(extras, KeysHintName, KeysHint, Placement.Bottom(720f, 40f, 0f, 8f), UiTheme.SmallSize * 0.9f, color: UiTheme.TextMuted).ShrinkToFit = true;
+        UiBuilder.Label(extras, KeysHintName, KeysHint, Placement.Bottom(720f, 32f, 0f, 4f), UiTheme.SmallSize * 0.9f, color: UiTheme.TextMuted).ShrinkToFit = true;
         return feedback;
     }
 
