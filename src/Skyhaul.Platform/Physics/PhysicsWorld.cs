@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Skyhaul.Platform.Hosting;
 
 namespace Skyhaul.Platform.Physics;
@@ -125,8 +126,29 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     private World CreateWorld()
     {
         var world = new World { Gravity = _gravity, SubstepCount = _substeps };
+        world.DynamicTree.Filter = PairCanTouch;
         world.PreSubStep += SpreadForces;
         return world;
+    }
+
+    /// <summary>
+    /// Keeps pairs that can never make a contact out of the broadphase's pair set: two shapes of one body, and two
+    /// shapes of which neither is dynamic (track pieces against each other, traffic against the road it runs on).
+    /// The set is walked whole every step, and the broadphase would otherwise hold every touching pair of track
+    /// triangles for its first seconds and every road triangle under each traffic car.
+    /// </summary>
+    private static bool PairCanTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        World.DefaultDynamicTreeFilter(a, b)
+        && (a is not RigidBodyShape { RigidBody.MotionType: not MotionType.Dynamic } || b is not RigidBodyShape { RigidBody.MotionType: not MotionType.Dynamic });
+
+    /// <summary>
+    /// A body that became dynamic pairs again with what it overlaps now: the broadphase skipped those pairs while it
+    /// was kinematic, and adds pairs only when a shape leaves its box.
+    /// </summary>
+    internal void PairAgain(Jitter2.Dynamics.RigidBody body)
+    {
+        foreach (var shape in body.Shapes)
+            Jitter.DynamicTree.Update(shape);
     }
 
     /// <summary>Lists a body whose pose changed, for the triggers to check after the coming step.</summary>

@@ -95,8 +95,11 @@ public sealed partial class RigidBody : Component
             _isKinematic = value;
             _velocity = Vector3.Zero;
             _angularVelocity = Vector3.Zero;
-            if (Body is { } body)
-                ApplyMotionType(body);
+            if (Body is not { } body)
+                return;
+            ApplyMotionType(body);
+            if (!value)
+                Engine.Physics.PairAgain(body);
         }
     }
 

@@ -27,6 +27,29 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
+    public void KinematicBodySlidingOnTheFloor_StaysOnItWhenMadeDynamic()
+    {
+        using var game = Game();
+        StaticBox(game, "floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var crate = Crate(game, "crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        crate.IsKinematic = true;
+        for (var step = 0; step < 50; step++)
+        {
+            crate.Node.Position += new Vector3(0.01f, 0f, 0f);
+            game.Frame();
+        }
+
+        crate.IsKinematic = false;
+        var lowest = float.MaxValue;
+        for (var step = 0; step < 50; step++)
+        {
+            game.Frame();
+            lowest = MathF.Min(lowest, crate.Node.Position.Y);
+        }
+        Assert.True(lowest > 0.48f, $"the crate sank to {lowest:F3} before the floor held it");
+    }
+
+    [Fact]
     public void KinematicBodyMovedByItsNode_PushesADynamicBodyAside()
     {
         using var game = Game();
