@@ -8,14 +8,16 @@ namespace Skyhaul.Bench.Rendering;
 
 /// <summary>
 /// The yardstick: the same frame as the game's renderer draws for a still scene, its GL work worked out once (static
-/// pieces merged, what is in view picked, shadows laid, the camera fixed) and then issued straight to Raylib-cs each
-/// frame, with none of the renderer's per-frame walking, culling or probing.
+/// pieces merged, what is in view picked, copies of a mesh batched for instanced calls, shadows laid, the camera
+/// fixed) and then issued straight to Raylib-cs each frame, with none of the renderer's per-frame walking, culling,
+/// grouping or probing.
 /// </summary>
 internal sealed class BareFrame : IDisposable
 {
     private readonly MeshShader _shader = new();
     private readonly SkyDome _sky = new();
-    private readonly List<(Shading Shading, GpuMesh Mesh, Matrix4x4 World, Rgba Tint)> _draws = [];
+    private readonly List<(Shading Shading, GpuMesh Mesh)> _statics = [];
+    private readonly Dictionary<Shading, InstanceBatcher> _moving = [];
     private readonly List<GpuMesh> _owned = [];
     private readonly List<ShadowDisc> _shadows = [];
     private readonly ViewCamera _view;
@@ -39,9 +41,14 @@ internal sealed class BareFrame : IDisposable
                 continue;
             var gpu = GpuMesh.Upload(merged.Mesh);
             _owned.Add(gpu);
-            _draws.Add((merged.Shading, gpu, Matrix4x4.Identity, Rgba.White));
+            _statics.Add((merged.Shading, gpu));
         }
         var uploaded = new Dictionary<Platform.Rendering.Mesh, GpuMesh>(ReferenceEqualityComparer.Instance);
+        foreach (var shading in Enum.GetValues<Shading>())
+        {
+            _moving[shading] = new InstanceBatcher();
+            _moving[shading].Begin(keepOrder: shading == Shading.Glow);
+        }
         foreach (var renderer in renderers.Where(r => !r.IsStatic))
         {
             var world = renderer.Node.WorldMatrix;
@@ -54,7 +61,7 @@ internal sealed class BareFrame : IDisposable
                 uploaded.Add(renderer.Mesh, gpu);
                 _owned.Add(gpu);
             }
-            _draws.Add((renderer.Shading, gpu, world, renderer.Tint));
+            _moving[renderer.Shading].Add(gpu, renderer.Tint, world);
         }
         new BlobShadowPainter(new PhysicsGroundProbe(engine.Physics)).Find(renderers, _shadows);
     }
@@ -91,8 +98,9 @@ internal sealed class BareFrame : IDisposable
     private void Draw(Shading shading)
     {
         _shader.SetShading(shading);
-        foreach (var (meshShading, mesh, world, tint) in _draws)
+        foreach (var (meshShading, mesh) in _statics)
             if (meshShading == shading)
-                _shader.Draw(mesh, world, tint);
+                _shader.Draw(mesh, Matrix4x4.Identity, Rgba.White);
+        _moving[shading].Draw(_shader);
     }
 }

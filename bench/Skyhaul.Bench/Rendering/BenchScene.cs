@@ -8,8 +8,9 @@ using Skyhaul.Platform.Ui;
 namespace Skyhaul.Bench.Rendering;
 
 /// <summary>
-/// A level-sized scene of about 300 meshes: a winding track of 240 static blocks, 54 moving props, a vehicle of five
-/// parts with a shadow, glowing gates, and a HUD canvas of labels and buttons.
+/// A level-sized scene of about 300 meshes: a winding track of 240 static blocks, 54 moving props (six kinds, each
+/// kind one shared mesh, as the levels' props are), a vehicle of five parts with a shadow, glowing gates, and a HUD
+/// canvas of labels and buttons.
 /// </summary>
 internal static class BenchScene
 {
@@ -41,11 +42,12 @@ internal static class BenchScene
         }
 
         var colors = new[] { 0xE04A3A, 0xF2B233, 0x3A8FE0, 0x4CC26A, 0xB45CE0, 0xF27A2E };
+        var kinds = colors.Select((color, i) => i % 2 == 0
+            ? MeshBuilder.Sphere(0.6f, Rgba.FromHex((uint)color), name: "ball")
+            : MeshBuilder.Box(new Vector3(0.8f), Rgba.FromHex((uint)color), name: "crate")).ToArray();
         for (var i = 0; i < Props; i++)
         {
-            var mesh = i % 2 == 0
-                ? MeshBuilder.Sphere(0.6f, Rgba.FromHex((uint)colors[i % colors.Length]), name: "ball")
-                : MeshBuilder.Box(new Vector3(0.8f), Rgba.FromHex((uint)colors[i % colors.Length]), name: "crate");
+            var mesh = kinds[i % kinds.Length];
             var prop = scene.CreateObject($"prop {i}");
             prop.Node.Position = new Vector3((i % 3 - 1) * 3f, 1.2f, -6f - i * 4f);
             prop.AddComponent<MeshRenderer>(r => r.SharedMesh = mesh);

@@ -72,6 +72,14 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <param name="transform">World matrix in System.Numerics (row-vector) form.</param>
     public void Draw(Material material, in Matrix4x4 transform) => Raylib.DrawMesh(_mesh, material, Matrix4x4.Transpose(transform));
 
+    /// <summary>Draws the first <paramref name="count"/> copies in one call; the shader reads each copy's matrix.</summary>
+    /// <param name="transforms">World matrices in the window library's (column-vector) form.</param>
+    public void DrawInstanced(Material material, Matrix4x4[] transforms, int count)
+    {
+        fixed (Matrix4x4* first = transforms)
+            Raylib.DrawMeshInstanced(_mesh, material, first, Math.Min(count, transforms.Length));
+    }
+
     public void Dispose()
     {
         if (_mesh.VaoId == 0 && _mesh.VboId == null)

@@ -4,68 +4,60 @@ using Skyhaul.Platform.Rendering;
 
 namespace Skyhaul.Desktop.Rendering;
 
-/// <summary>The lit mesh program and the material that carries it: per-frame light and fog, per-group shading, per-draw tint.</summary>
+/// <summary>
+/// The lit mesh shader, in a variant for one mesh per draw call and one for many copies of a mesh, and the material
+/// that carries it: per-frame light, fog and view, per-group shading, per-draw tint.
+/// </summary>
 internal sealed unsafe class MeshShader : IDisposable
 {
-    private readonly int _shading;
-    private readonly int _sunDirection;
-    private readonly int _sunColor;
-    private readonly int _ambientSky;
-    private readonly int _ambientGround;
-    private readonly int _fogColor;
-    private readonly int _fogRange;
-    private readonly int _viewPosition;
-    private readonly int _glowPulse;
+    private readonly MeshProgram _single = new(ShaderSources.MeshVertex, instanced: false);
+    private readonly MeshProgram _instanced = new(ShaderSources.MeshInstancedVertex, instanced: true);
     private Material _material;
 
     public MeshShader()
     {
-        var shader = Raylib.LoadShaderFromMemory(ShaderSources.MeshVertex, ShaderSources.MeshFragment);
-        if (!Raylib.IsShaderValid(shader))
-            throw new InvalidOperationException("The mesh shader did not compile; the window library's log says why.");
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
-        _shading = Raylib.GetShaderLocation(shader, "shading");
-        _sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        _ambientSky = Raylib.GetShaderLocation(shader, "ambientSky");
-        _ambientGround = Raylib.GetShaderLocation(shader, "ambientGround");
-        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
-        _glowPulse = Raylib.GetShaderLocation(shader, "glowPulse");
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = shader;
+        _material.Shader = _single.Shader;
     }
 
     public Material Material => _material;
 
+    /// <summary>Call inside the frame's 3D mode: the view and projection are taken from it.</summary>
     public void SetFrame(Atmosphere air, Vector3 viewPosition, float glowPulse)
     {
-        var shader = _material.Shader;
-        Raylib.SetShaderValue(shader, _sunDirection, Vector3.Normalize(air.SunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _sunColor, air.SunColor.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _ambientSky, air.AmbientSky.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _ambientGround, air.AmbientGround.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _fogColor, air.SkyHorizon.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _fogRange, new Vector2(air.FogStart, air.FogEnd), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _glowPulse, glowPulse, ShaderUniformDataType.Float);
+        var viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
+        _single.SetFrame(air, viewPosition, glowPulse, viewProjection);
+        _instanced.SetFrame(air, viewPosition, glowPulse, viewProjection);
     }
 
-    public void SetShading(Shading shading) =>
-        Raylib.SetShaderValue(_material.Shader, _shading, (int)shading, ShaderUniformDataType.Int);
+    public void SetShading(Shading shading)
+    {
+        _single.SetShading(shading);
+        _instanced.SetShading(shading);
+    }
 
     public void Draw(GpuMesh mesh, in Matrix4x4 world, Rgba tint)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint.ToColor();
+        _single.SetStretched(!MatrixShape.IsEvenlyScaled(world));
         mesh.Draw(_material, world);
+    }
+
+    /// <summary>Draws the first <paramref name="count"/> copies of <paramref name="mesh"/> in one call.</summary>
+    /// <param name="transforms">World matrices in the window library's (column-vector) form.</param>
+    public void DrawInstanced(GpuMesh mesh, Matrix4x4[] transforms, int count, Rgba tint)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint.ToColor();
+        var material = _material;
+        material.Shader = _instanced.Shader;
+        mesh.DrawInstanced(material, transforms, count);
     }
 
     public void Dispose()
     {
-        // Unloading the material unloads its shader too.
+        // Unloading the material unloads the shader it carries too.
         Raylib.UnloadMaterial(_material);
+        Raylib.UnloadShader(_instanced.Shader);
         _material = default;
     }
 }

@@ -16,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatches _statics = new();
     private readonly MeshShader _shader = new();
+    private readonly InstanceBatcher _instances = new();
     private readonly SkyDome _sky = new();
     private readonly ParticlePainter _particles = new();
     private readonly SpritePainter _sprites = new();
@@ -32,8 +33,14 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Changes apply from the next frame (anti-aliasing only at the next start).</summary>
     public RenderSettings Settings { get; set; }
 
-    /// <summary>Mesh draw calls of the last frame.</summary>
+    /// <summary>Mesh draw calls of the last frame (an instanced call counts once).</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>
+    /// Whether copies of one mesh in one tint share a draw call. Off draws each on its own in scene order, the picture
+    /// unchanged (for comparisons).
+    /// </summary>
+    public bool Instancing { get; set; } = true;
 
     public StaticBatches Statics => _statics;
 
@@ -97,6 +104,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _shader.SetShading(shading);
         DrawCalls += _statics.Draw(_shader, shading, view.Frustum);
+        _instances.Begin(keepOrder: shading == Shading.Glow);
         var renderers = _scene.Renderers;
         for (var i = 0; i < renderers.Count; i++)
             if (!renderers[i].IsStatic)
@@ -104,6 +112,8 @@ internal sealed class SceneRenderer : IDisposable
         var loose = _statics.Loose;
         for (var i = 0; i < loose.Count; i++)
             DrawOne(loose[i], shading, view, frame);
+        if (Instancing)
+            DrawCalls += _instances.Draw(_shader);
     }
 
     private void DrawOne(MeshRenderer renderer, Shading shading, in ViewCamera view, long frame)
@@ -115,7 +125,13 @@ internal sealed class SceneRenderer : IDisposable
         var sphere = WorldSphere.Of(mesh.Bounds, world);
         if (!view.Frustum.MayContain(sphere.Centre, sphere.Radius))
             return;
-        _shader.Draw(_meshes.Get(mesh, frame), world, renderer.Tint);
+        var gpu = _meshes.Get(mesh, frame);
+        if (Instancing)
+        {
+            _instances.Add(gpu, renderer.Tint, world);
+            return;
+        }
+        _shader.Draw(gpu, world, renderer.Tint);
         DrawCalls++;
     }
 }

@@ -1,25 +1,49 @@
 namespace Skyhaul.Desktop.Rendering;
 
-/// <summary>The GLSL 330 program that lights the scene's meshes.</summary>
+/// <summary>The GLSL 330 programs that light the scene's meshes, one mesh or many copies of one per draw call.</summary>
 internal static class ShaderSources
 {
+    /// <summary>
+    /// One mesh per draw call, placed by the model matrix. Normals turn with it as with the instanced variant, so that
+    /// a mesh is lit alike either way, unless the mesh is stretched: then the window library's inverse-transpose.
+    /// </summary>
     public const string MeshVertex = """
         #version 330
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform bool stretched;
+        #define MODEL matModel
+        #define NORMAL_MATRIX (stretched ? mat3(matNormal) : mat3(matModel))
+        """ + "\n" + MeshVertexBody;
+
+    /// <summary>
+    /// Many copies of one mesh per draw call, each placed by its own matrix. The normals turn with the matrix itself,
+    /// which is right for rotations and even scales (<see cref="MatrixShape"/>): only copies placed so are drawn this way.
+    /// </summary>
+    public const string MeshInstancedVertex = """
+        #version 330
+        in mat4 instanceTransform;
+        #define MODEL instanceTransform
+        #define NORMAL_MATRIX mat3(instanceTransform)
+        """ + "\n" + MeshVertexBody;
+
+    // Both variants place vertices by the same arithmetic (world, then view-projection), so a mesh drawn either way
+    // covers the same pixels.
+    private const string MeshVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        uniform mat4 viewProjection;
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec4 color;
         void main()
         {
-            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            vec4 world = MODEL * vec4(vertexPosition, 1.0);
+            worldPosition = world.xyz;
+            worldNormal = NORMAL_MATRIX * vertexNormal;
             color = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = viewProjection * world;
         }
         """;
 
