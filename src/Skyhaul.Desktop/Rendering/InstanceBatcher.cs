@@ -4,8 +4,8 @@ using Skyhaul.Platform.Rendering;
 namespace Skyhaul.Desktop.Rendering;
 
 /// <summary>
-/// Gathers one shading pass's visible moving meshes and draws every mesh shown more than once in one tint (wheels,
-/// traffic cars, props of a kind) in one instanced call, the rest one by one. Batches are drawn in the order their
+/// Gathers the meshes in view that one shading pass draws one by one (moving ones, loose statics) and draws every mesh
+/// shown more than once in one tint (a car's wheels, props of a kind) in one instanced call, the rest on their own. Batches are drawn in the order their
 /// first copy came; a see-through pass joins only copies that come one after another, so that what is blended over
 /// what never changes. Batches and their arrays are kept from frame to frame: steady frames allocate nothing.
 /// </summary>

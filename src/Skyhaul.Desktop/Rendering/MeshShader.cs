@@ -20,8 +20,6 @@ internal sealed unsafe class MeshShader : IDisposable
         _material.Shader = _single.Shader;
     }
 
-    public Material Material => _material;
-
     /// <summary>Call inside the frame's 3D mode: the view and projection are taken from it.</summary>
     public void SetFrame(Atmosphere air, Vector3 viewPosition, float glowPulse)
     {

@@ -43,9 +43,13 @@ public sealed class InstancedDrawingTests
             Prop(ball, new Vector3(i * 2f - 7f, 1.6f, 2f), i * 40f);
         // Stretched: its normals need the inverse-transpose, so it stays on its own.
         Prop(crate, new Vector3(0f, 3f, -2f), 30f, scale: new Vector3(3f, 0.5f, 1f));
-        // Overlapping see-through gates, blended in scene order.
-        for (var i = 0; i < 3; i++)
-            Prop(gate, new Vector3(i * 0.8f - 0.8f, 4f, -3f - i * 0.5f), 0f, shading: Shading.Glow);
+        // Overlapping see-through gates, blended in scene order: copies join only while no other mesh comes between.
+        for (var i = 0; i < 5; i++)
+        {
+            if (i == 3)
+                Prop(ball, new Vector3(0f, 4f, -4.5f), 0f, shading: Shading.Glow);
+            Prop(gate, new Vector3(i * 0.8f - 1.6f, 4f - i * 0.3f, -3f - i * 0.5f), 0f, shading: Shading.Glow);
+        }
         game.Frame();
         using var renderer = new SceneRenderer(new RenderSettings { Shadows = false }, null);
 
@@ -56,8 +60,8 @@ public sealed class InstancedDrawingTests
         var instanced = Capture(renderer, game);
 
         Assert.Equal(renderers, singleCalls);
-        // White crates, pink crates, balls, the stretched crate; the gates.
-        Assert.Equal(5, renderer.DrawCalls);
+        // White crates, pink crates, balls, the stretched crate; three gates, the glowing ball, two gates.
+        Assert.Equal(7, renderer.DrawCalls);
         Assert.True(Lit(single) > single.Length / 4 / 20, "the props cover a good part of the picture");
         Assert.Equal(0, Different(single, instanced));
     }
