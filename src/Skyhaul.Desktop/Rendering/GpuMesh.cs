@@ -29,28 +29,31 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int VertexCount => _mesh.VertexCount;
 
-    public static GpuMesh Upload(GameMesh source)
+    public static GpuMesh Upload(GameMesh source) =>
+        Upload(source.Vertices, source.Normals, source.HasColors ? source.Colors : default, source.Indices, source.Version, source.Bounds);
+
+    /// <summary>Uploads mesh data held anywhere (a merge's reused buffers); no colours means white.</summary>
+    public static GpuMesh Upload(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Rgba> colors, ReadOnlySpan<int> indices, int version, Bounds bounds)
     {
-        var mesh = new Raylib_cs.Mesh(source.VertexCount, source.TriangleCount);
+        var mesh = new Raylib_cs.Mesh(vertices.Length, indices.Length / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocIndices();
-        MemoryMarshal.Cast<Vector3, float>(source.Vertices).CopyTo(mesh.VerticesAs<float>());
-        MemoryMarshal.Cast<Vector3, float>(source.Normals).CopyTo(mesh.NormalsAs<float>());
+        MemoryMarshal.Cast<Vector3, float>(vertices).CopyTo(mesh.VerticesAs<float>());
+        MemoryMarshal.Cast<Vector3, float>(normals).CopyTo(mesh.NormalsAs<float>());
         // Always upload colours: without them the shader would read whatever colour the context last held.
         mesh.AllocColors();
-        if (source.HasColors)
-            MemoryMarshal.AsBytes(source.Colors).CopyTo(mesh.ColorsAs<byte>());
+        if (!colors.IsEmpty)
+            MemoryMarshal.AsBytes(colors).CopyTo(mesh.ColorsAs<byte>());
         else
             mesh.ColorsAs<byte>().Fill(255);
-        var indices = mesh.IndicesAs<ushort>();
-        var from = source.Indices;
-        for (var i = 0; i < from.Length; i++)
-            indices[i] = (ushort)from[i];
+        var to = mesh.IndicesAs<ushort>();
+        for (var i = 0; i < indices.Length; i++)
+            to[i] = (ushort)indices[i];
         // Without the "dynamic" hint: edits rewrite the buffers in place all the same.
         Raylib.UploadMesh(ref mesh, false);
         FreeCpuCopies(ref mesh);
-        return new GpuMesh(mesh, source.Version, source.Bounds);
+        return new GpuMesh(mesh, version, bounds);
     }
 
     /// <summary>Rewrites positions, normals and colours if <paramref name="source"/> changed since the last upload.</summary>

@@ -157,8 +157,8 @@ internal sealed class StaticBatches : IDisposable
         _pieces.Clear();
         foreach (var renderer in group.Renderers)
             _pieces.Add(new StaticPiece(renderer.Mesh!, renderer.Node.WorldMatrix, renderer.Tint, renderer.Shading));
-        foreach (var merged in _merger.MergeGroup(_pieces))
-            group.Batches.Add(new Batch(GpuMesh.Upload(merged.Mesh), WorldSphere.Of(merged.Mesh.Bounds, Matrix4x4.Identity)));
+        foreach (var gpu in _merger.UploadGroup(_pieces))
+            group.Batches.Add(new Batch(gpu, WorldSphere.Of(gpu.Bounds, Matrix4x4.Identity)));
         BatchCount += group.Batches.Count;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Skyhaul.Platform.Rendering;
 using GameMesh = Skyhaul.Platform.Rendering.Mesh;
 
@@ -16,7 +17,7 @@ internal sealed class StaticGeometryMerger
 
     // Kept between merges, so that its lists keep their room.
     private readonly Builder _builder = new();
-    private readonly List<MergedBatch> _batches = [];
+    private readonly List<GpuMesh> _uploaded = [];
 
     public static List<MergedBatch> Merge(IEnumerable<StaticPiece> pieces)
     {
@@ -26,27 +27,35 @@ internal sealed class StaticGeometryMerger
             .GroupBy(piece => (piece.Shading, area: AreaOf(piece.Mesh.Bounds, piece.World)))
             .OrderBy(group => group.Key.Shading).ThenBy(group => group.Key.area.X).ThenBy(group => group.Key.area.Y);
         foreach (var group in groups)
-            batches.AddRange(merger.MergeGroup([.. group]));
+            merger.Split([.. group], batches, static (builder, shading, number) => builder.Finish(shading, number));
         return batches;
     }
 
     /// <summary>
-    /// Merges pieces of one shading (one area, as a rule) into as few meshes as the index limit allows. The list
-    /// returned is reused by the next call.
+    /// Merges pieces of one shading (one area, as a rule) straight onto the graphics card from the merger's own
+    /// buffers, so that a level's merge leaves no garbage. The list returned is reused by the next call; the meshes
+    /// are the caller's.
     /// </summary>
-    public List<MergedBatch> MergeGroup(List<StaticPiece> pieces)
+    public List<GpuMesh> UploadGroup(List<StaticPiece> pieces)
     {
-        _batches.Clear();
+        _uploaded.Clear();
+        Split(pieces, _uploaded, static (builder, _, _) => builder.Upload());
+        return _uploaded;
+    }
+
+    /// <summary>Adds the pieces to as few meshes as the index limit allows, finishing each with <paramref name="finish"/>.</summary>
+    private void Split<T>(List<StaticPiece> pieces, List<T> into, Func<Builder, Shading, int, T> finish)
+    {
+        var first = into.Count;
         for (var i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
             if (_builder.VertexCount + piece.Mesh.VertexCount > GameMesh.MaxVertices)
-                _batches.Add(_builder.Finish(piece.Shading, _batches.Count));
+                into.Add(finish(_builder, piece.Shading, into.Count - first));
             _builder.Add(piece);
         }
         if (_builder.VertexCount > 0)
-            _batches.Add(_builder.Finish(pieces[^1].Shading, _batches.Count));
-        return _batches;
+            into.Add(finish(_builder, pieces[^1].Shading, into.Count - first));
     }
 
     /// <summary>The square area of the ground that a mesh placed by <paramref name="world"/> is grouped in.</summary>
@@ -92,11 +101,24 @@ internal sealed class StaticGeometryMerger
         public MergedBatch Finish(Shading shading, int number)
         {
             var mesh = new GameMesh([.. _positions], [.. _indices], [.. _normals], [.. _colors], $"static {shading} {number}");
+            Clear();
+            return new MergedBatch(shading, mesh);
+        }
+
+        public GpuMesh Upload()
+        {
+            var positions = CollectionsMarshal.AsSpan(_positions);
+            var mesh = GpuMesh.Upload(positions, CollectionsMarshal.AsSpan(_normals), CollectionsMarshal.AsSpan(_colors), CollectionsMarshal.AsSpan(_indices), 0, Bounds.Of(positions));
+            Clear();
+            return mesh;
+        }
+
+        private void Clear()
+        {
             _positions.Clear();
             _normals.Clear();
             _colors.Clear();
             _indices.Clear();
-            return new MergedBatch(shading, mesh);
         }
 
         private static Rgba Multiply(Rgba a, Rgba b) =>

@@ -21,6 +21,7 @@ internal sealed class GameWindow
     private readonly WindowOptions _options;
     private readonly DesktopInput _input;
     private readonly LoopStats _stats = new();
+    private readonly LoadCollection _loadCollection;
     private bool _menuShown;
 
     public GameWindow(Engine engine, WindowOptions options)
@@ -28,6 +29,7 @@ internal sealed class GameWindow
         _engine = engine;
         _options = options;
         _input = new DesktopInput(engine.Log);
+        _loadCollection = new LoadCollection(engine);
     }
 
     /// <summary>Opens the window, runs until done, and closes everything it opened.</summary>
@@ -102,6 +104,7 @@ internal sealed class GameWindow
         device.ScreenHeight = Raylib.GetScreenHeight();
         device.HasFocus = Raylib.IsWindowFocused();
         _engine.RunFrame(_options.FixedFrameSeconds ?? Raylib.GetFrameTime());
+        _loadCollection.AfterFrame();
 
         Raylib.BeginDrawing();
         renderer.Draw(_engine);
