@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyhaul.Content;
 using Skyhaul.Content.Warmup;
 using Skyhaul.Desktop.CommandLine;
@@ -82,8 +83,9 @@ public static class GameLauncher
         GameCatalog.Register(engine);
         // Started at the splash, the game has seconds before the first run: a practice drive in an engine of its own
         // compiles the driving code meanwhile (about half a second of another core), so the first run goes at full
-        // speed. It waits for the window to be up, so as not to hold the first frame back.
-        if (options.Scene is null)
+        // speed. It waits for the window to be up, so as not to hold the first frame back. A build compiled ahead of
+        // time has nothing left to compile.
+        if (options.Scene is null && RuntimeFeature.IsDynamicCodeCompiled)
             _ = Task.Run(async () =>
             {
                 await Task.Delay(WarmupDelay);

@@ -161,25 +161,33 @@ internal static class GoalReport
             median <= 500 && startup.Game.Count > 0, median <= 500 ? "met" : "missed");
     }
 
-    /// <summary>Peak memory of the game playing each level against a bare window drawing one frame, in turn.</summary>
+    /// <summary>
+    /// Peak memory of the game playing each level against a bare window drawing one frame, in turn: the build a player
+    /// installs (compiled ahead of time), which the goal is judged on, and the program as built (`dotnet skyhaul.dll`,
+    /// as `dotnet run` starts it), for comparison.
+    /// </summary>
     private static GoalRow MemoryRow()
     {
+        var installable = InstallableBuild.Program();
         var data = Directory.CreateTempSubdirectory("skyhaul-bench-");
         var game = new List<double>();
+        var built = new List<double>();
         var bare = new List<double>();
         try
         {
             for (var level = 1; level <= ShippedLevels.Count; level++)
             {
-                var (program, arguments) = ChildRun.Game("--scene", SceneNames.GamePlay, "--data-dir", data.FullName, "--frames", PlayedFrames.ToString(CultureInfo.InvariantCulture),
-                    "--set", $"{PrefKeys.Level}={level}", "--set", $"{PrefKeys.ModeSelect}={HudCameraScript.LevelMode}");
+                string[] play = ["--scene", SceneNames.GamePlay, "--data-dir", data.FullName, "--frames", PlayedFrames.ToString(CultureInfo.InvariantCulture),
+                    "--set", $"{PrefKeys.Level}={level}", "--set", $"{PrefKeys.ModeSelect}={HudCameraScript.LevelMode}"];
+                var (program, arguments) = ChildRun.Game(play);
                 var (self, selfArguments) = ChildRun.Self(BareWindow.Command);
-                if (ChildRun.PeakRss(program, arguments) is { } played && ChildRun.PeakRss(self, selfArguments) is { } floor)
-                {
-                    game.Add(played);
-                    bare.Add(floor);
-                    Console.WriteLine($"level {level}: peak RSS {played:F0} MB playing, bare window {floor:F0} MB, {played / floor:F2}×, {Machine.Load}");
-                }
+                if (installable is null || ChildRun.PeakRss(installable, play) is not { } played
+                    || ChildRun.PeakRss(program, arguments) is not { } asBuilt || ChildRun.PeakRss(self, selfArguments) is not { } floor)
+                    continue;
+                game.Add(played);
+                built.Add(asBuilt);
+                bare.Add(floor);
+                Console.WriteLine($"level {level}: peak RSS {played:F0} MB playing the installable build, {asBuilt:F0} MB as built, bare window {floor:F0} MB, {played / floor:F2}× ({asBuilt / floor:F2}×), {Machine.Load}");
             }
         }
         finally
@@ -187,9 +195,11 @@ internal static class GoalReport
             data.Delete(recursive: true);
         }
         if (game.Count == 0)
-            return new GoalRow("peak RSS ≤ 1.4× a bare Raylib-cs window", "not measured (GNU time missing)", false, "not measured");
-        var ratio = game.Max() / Stats.Median(bare);
-        return new GoalRow("peak RSS while playing ≤ 1.4× a bare Raylib-cs window", $"{Range(game, "F0")} MB against {Stats.Median(bare):F0} MB, worst {ratio:F2}× ({Machine.Load})",
+            return new GoalRow("peak RSS ≤ 1.4× a bare Raylib-cs window", "not measured (GNU time missing, or the installable build not published)", false, "not measured");
+        var floorMb = Stats.Median(bare);
+        var ratio = game.Max() / floorMb;
+        return new GoalRow("peak RSS while playing ≤ 1.4× a bare Raylib-cs window",
+            $"installable build {Range(game, "F0")} MB against {floorMb:F0} MB, worst {ratio:F2}×; as built (`dotnet skyhaul.dll`) {Range(built, "F0")} MB, worst {built.Max() / floorMb:F2}× ({Machine.Load})",
             ratio <= 1.4, ratio <= 1.4 ? "met" : "missed");
     }
 

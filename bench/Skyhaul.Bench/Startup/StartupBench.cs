@@ -5,7 +5,7 @@ namespace Skyhaul.Bench.Startup;
 /// <summary>
 /// Start-up as a player waits for it: from starting the command to the first frame on screen and to the main menu
 /// (which follows the studio card's fixed 3.5 s), for the developer's "dotnet run", the built program and the
-/// published build (run "dotnet publish src/Skyhaul.Desktop -p:PublishProfile=linux-x64" first). Needs a display.
+/// installable build (published by the benchmark). Needs a display.
 /// </summary>
 internal static class StartupBench
 {
@@ -14,15 +14,12 @@ internal static class StartupBench
 
     public static void Run()
     {
-        var root = RepositoryRoot();
+        var root = Report.InstallableBuild.RepositoryRoot();
         var built = Path.Combine(AppContext.BaseDirectory, "skyhaul.dll");
-        var published = Path.Combine(root, "artifacts", "skyhaul-linux-x64", "skyhaul");
         Measure("dotnet run", "dotnet", ["run", "--project", Path.Combine(root, "src", "Skyhaul.Desktop"), "-c", "Release", "--"]);
         Measure("built program (dotnet skyhaul.dll)", "dotnet", [built]);
-        if (File.Exists(published))
-            Measure("published build", published, []);
-        else
-            Console.WriteLine($"published build: not measured ({published} is missing; publish it first)");
+        if (Report.InstallableBuild.Program() is { } published)
+            Measure("installable build (compiled ahead of time)", published, []);
     }
 
     private static void Measure(string what, string program, string[] arguments)
@@ -79,12 +76,4 @@ internal static class StartupBench
 
     private static string Describe(List<double> times) =>
         times.Count == 0 ? "not measured" : $"median {times.Order().ElementAt(times.Count / 2):F0} ms (min {times.Min():F0}, max {times.Max():F0}, {times.Count} runs)";
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "Skyhaul.slnx")))
-                return folder.FullName;
-        throw new InvalidOperationException("The benchmark runs from inside the repository.");
-    }
 }

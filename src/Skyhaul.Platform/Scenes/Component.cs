@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Device;
 using Skyhaul.Platform.Hosting;
@@ -19,6 +20,8 @@ namespace Skyhaul.Platform.Scenes;
 /// then <see cref="OnStep"/>, <see cref="OnFrame"/> and <see cref="OnAfterFrame"/>, and <see cref="OnDeactivated"/> and
 /// <see cref="OnDestroyed"/> at the end. A component is live while it is enabled and its object is active in a live scene.
 /// </remarks>
+// Every component type keeps its methods in a build compiled ahead of time: the runner asks which callbacks a type overrides.
+[DynamicallyAccessedMembers(ComponentCallbacks.Methods)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Skyhaul.Platform.Scenes;
@@ -6,14 +7,17 @@ namespace Skyhaul.Platform.Scenes;
 /// <summary>Which per-step and per-frame callbacks a component type overrides, found once per type.</summary>
 internal sealed record ComponentCallbacks(bool HasStep, bool HasFrame, bool HasAfterFrame)
 {
+    public const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly ConcurrentDictionary<Type, ComponentCallbacks> Cache = new();
 
-    public static ComponentCallbacks Of(Type type) => Cache.GetOrAdd(type, static t => new ComponentCallbacks(
-        Overrides(t, "OnStep"),
-        Overrides(t, "OnFrame"),
-        Overrides(t, "OnAfterFrame")));
+    public static ComponentCallbacks Of([DynamicallyAccessedMembers(Methods)] Type type) =>
+        Cache.TryGetValue(type, out var known) ? known : Cache.GetOrAdd(type, new ComponentCallbacks(
+            Overrides(type, "OnStep"),
+            Overrides(type, "OnFrame"),
+            Overrides(type, "OnAfterFrame")));
 
-    private static bool Overrides(Type type, string method) =>
+    private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!
             .DeclaringType != typeof(Component);
 }

@@ -9,16 +9,19 @@ internal static class GameProgram
         StartInfo(display, work, soundCard: true, arguments);
 
     /// <param name="soundCard">False: the sound library finds no card at all, as on a server.</param>
-    public static ProcessStartInfo StartInfo(VirtualDisplay display, string work, bool soundCard, params string[] arguments)
+    public static ProcessStartInfo StartInfo(VirtualDisplay display, string work, bool soundCard, params string[] arguments) =>
+        StartInfo(["dotnet", Path.Combine(AppContext.BaseDirectory, "skyhaul.dll")], display, work, soundCard, arguments);
+
+    /// <param name="command">The program and its first arguments: the built program through dotnet, or a published one.</param>
+    public static ProcessStartInfo StartInfo(string[] command, VirtualDisplay display, string work, bool soundCard, params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "skyhaul.dll"));
-        foreach (var argument in arguments.Concat(["--data-dir", DataFolder(work)]))
+        foreach (var argument in command[1..].Concat(arguments).Concat(["--data-dir", DataFolder(work)]))
             start.ArgumentList.Add(argument);
         start.Environment["DISPLAY"] = display.Name;
         // A sound device that plays into nothing, so that the audio path runs too (or, without a card, no device at all).
@@ -30,19 +33,21 @@ internal static class GameProgram
 
     public static string DataFolder(string work) => Path.Combine(work, "data");
 
-    /// <summary>Runs the program to its end (at most two minutes) and returns its exit code and all it printed.</summary>
+    /// <summary>Runs the program to its end (at most two minutes, or the limit given) and returns its exit code and all it printed.</summary>
     public static (int Exit, string Output) Run(VirtualDisplay display, string work, params string[] arguments) =>
         Run(StartInfo(display, work, arguments));
 
-    public static (int Exit, string Output) Run(ProcessStartInfo start)
+    public static (int Exit, string Output) Run(ProcessStartInfo start) => Run(start, TimeSpan.FromMinutes(2));
+
+    public static (int Exit, string Output) Run(ProcessStartInfo start, TimeSpan limit)
     {
         using var process = Process.Start(start)!;
         var error = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            return (-1, "timed out after 2 minutes\n" + error.Result);
+            return (-1, $"timed out after {limit.TotalMinutes:F0} minutes\n" + error.Result);
         }
         return (process.ExitCode, output.Result + error.Result);
     }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Skyhaul.Platform.Services.Records;
 using Skyhaul.Platform.Tests.Storage;
 
@@ -13,9 +14,12 @@ public sealed class ServiceRecordFileTests
         public string? FindDamage() => Names.Any(name => name is null) ? "a name is empty" : null;
     }
 
+    // The services' options, with metadata for this test's own record.
+    private static readonly JsonSerializerOptions Json = new(ServiceJson.Options) { TypeInfoResolver = CounterJsonContext.Default };
+
     private readonly List<string> _log = [];
 
-    private ServiceRecordFile<Counter> File(TempFolder folder) => new(folder.Path, "counter.json", _log.Add);
+    private ServiceRecordFile<Counter> File(TempFolder folder) => new(folder.Path, "counter.json", _log.Add, json: Json);
 
     [Fact]
     public void ARecord_ComesBackAsWritten_WithNoTemporaryFileLeft()
@@ -34,7 +38,7 @@ public sealed class ServiceRecordFileTests
     [Fact]
     public void WithoutADataFolder_NothingTouchesTheDisk()
     {
-        var file = new ServiceRecordFile<Counter>(null, "counter.json", _log.Add);
+        var file = new ServiceRecordFile<Counter>(null, "counter.json", _log.Add, json: Json);
 
         file.Save(new Counter { Count = 1 });
 
@@ -77,7 +81,7 @@ public sealed class ServiceRecordFileTests
     {
         using var folder = new TempFolder();
         var disk = new FailingDisk();
-        var file = new ServiceRecordFile<Counter>(folder.Path, "counter.json", _log.Add, disk);
+        var file = new ServiceRecordFile<Counter>(folder.Path, "counter.json", _log.Add, disk, Json);
         file.Save(new Counter { Count = 1 });
 
         disk.Failure = () => new IOException("No space left on device");

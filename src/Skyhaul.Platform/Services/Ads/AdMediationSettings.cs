@@ -8,27 +8,29 @@ namespace Skyhaul.Platform.Services.Ads;
 /// The mediation's settings: its network adapters with their per-ad-type rank, fill rate and load time, the ranking
 /// mode of each ad type, the debug flag and the ads-allowed switch. The game ships them as a JSON data file.
 /// </summary>
+// Properties with a default have setters, not init: the JSON reader made at build time sets init-only properties
+// when it constructs the record, so one missing from the file would lose its default.
 public sealed record AdMediationSettings
 {
     public const int CurrentFormat = 1;
 
-    public int Format { get; init; } = CurrentFormat;
+    public int Format { get; set; } = CurrentFormat;
 
     /// <summary>Turns on the debug lines of the closed handlers.</summary>
     public bool Debug { get; init; }
 
     /// <summary>Where the ads-allowed switch starts; off, no banner or interstitial is shown.</summary>
-    public bool AdsAllowed { get; init; } = true;
+    public bool AdsAllowed { get; set; } = true;
 
     /// <summary>Seed of the fill draws and creative choices, so that a run repeats.</summary>
-    public int Seed { get; init; } = 1;
+    public int Seed { get; set; } = 1;
 
     /// <summary>Length of a rewarded video.</summary>
-    public float RewardedVideoSeconds { get; init; } = 5f;
+    public float RewardedVideoSeconds { get; set; } = 5f;
 
-    public MediationModes Mediation { get; init; } = new();
+    public MediationModes Mediation { get; set; } = new();
 
-    public IReadOnlyList<AdapterSettings> Adapters { get; init; } = [];
+    public IReadOnlyList<AdapterSettings> Adapters { get; set; } = [];
 
     /// <summary>No networks at all: every ad request finds nothing ready.</summary>
     public static readonly AdMediationSettings None = new();
@@ -40,7 +42,7 @@ public sealed record AdMediationSettings
         AdMediationSettings? settings;
         try
         {
-            settings = JsonSerializer.Deserialize<AdMediationSettings>(json, ServiceJson.Options);
+            settings = JsonSerializer.Deserialize(json, ServiceJson.Info<AdMediationSettings>());
         }
         catch (JsonException fault)
         {

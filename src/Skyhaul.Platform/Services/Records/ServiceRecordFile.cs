@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Skyhaul.Platform.Storage;
 
 namespace Skyhaul.Platform.Services.Records;
@@ -21,17 +22,20 @@ internal sealed class ServiceRecordFile<T> where T : class, IServiceRecord, new(
     private readonly string? _path;
     private readonly Action<string> _log;
     private readonly IPrefFileSystem _disk;
+    private readonly JsonTypeInfo<T> _json;
     private int _tempCount;
     private bool _failing;
     private bool _maySave = true;
 
     /// <param name="folder">The data folder, or null to keep the record in memory only.</param>
     /// <param name="disk">The disk operations (tests put a failing disk here); the real disk when null.</param>
-    public ServiceRecordFile(string? folder, string fileName, Action<string> log, IPrefFileSystem? disk = null)
+    /// <param name="json">Options that know <typeparamref name="T"/> (tests' own records); the services' when null.</param>
+    public ServiceRecordFile(string? folder, string fileName, Action<string> log, IPrefFileSystem? disk = null, JsonSerializerOptions? json = null)
     {
         _path = folder is null ? null : Path.Combine(Path.GetFullPath(folder), fileName);
         _log = log;
         _disk = disk ?? new PrefFileSystem();
+        _json = ServiceJson.Info<T>(json);
     }
 
     public string? FilePath => _path;
@@ -68,7 +72,7 @@ internal sealed class ServiceRecordFile<T> where T : class, IServiceRecord, new(
         try
         {
             Directory.CreateDirectory(folder);
-            _disk.WriteNewFile(temp, JsonSerializer.SerializeToUtf8Bytes(record, ServiceJson.Options));
+            _disk.WriteNewFile(temp, JsonSerializer.SerializeToUtf8Bytes(record, _json));
             File.Move(temp, _path, overwrite: true);
             _disk.FlushFolder(folder);
         }
@@ -98,7 +102,7 @@ internal sealed class ServiceRecordFile<T> where T : class, IServiceRecord, new(
             var span = contents.AsSpan();
             if (span.StartsWith("\uFEFF"u8))
                 span = span[3..];
-            record = JsonSerializer.Deserialize<T>(span, ServiceJson.Options);
+            record = JsonSerializer.Deserialize(span, _json);
             return record is null ? "it holds no record" : record.FindDamage();
         }
         catch (Exception fault) when (fault is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
