@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Skyhaul.Platform.Rendering;
 
@@ -43,8 +44,12 @@ internal static class PropMeshes
     public static Mesh ParkedCar => ParkedCarMesh.Value;
     public static Mesh Cone => ConeMesh.Value;
 
-    /// <summary>A balloon (centred on its origin) with its string hanging below; one mesh per colour.</summary>
-    public static Mesh Balloon(Rgba color)
+    private static readonly ConcurrentDictionary<Rgba, Lazy<Mesh>> BalloonMeshes = new();
+
+    /// <summary>A balloon (centred on its origin) with its string hanging below; one mesh per colour, shared.</summary>
+    public static Mesh Balloon(Rgba color) => BalloonMeshes.GetOrAdd(color, static c => new Lazy<Mesh>(() => BuildBalloon(c))).Value;
+
+    private static Mesh BuildBalloon(Rgba color)
     {
         var builder = new MeshBuilder { Color = color };
         builder.Append(MeshBuilder.Sphere(BalloonRadius, color, 14, 10), Matrix4x4.CreateScale(1f, BalloonHalfHeight / BalloonRadius, 1f));
