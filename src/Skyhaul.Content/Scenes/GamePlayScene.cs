@@ -50,7 +50,7 @@ public static class GamePlayScene
             ? built.CreateLevelInfo()
             : new LevelInfo { levelno = level.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), levelTime = level.Time }).ToArray();
         if (built is not null)
-            WorldBelow.Build(scene, definitions[chosen], built.Centreline);
+            WorldBelow.Build(scene, definitions[chosen].Number, built.Centreline);
         foreach (var marker in built?.Markers ?? [])
             marker.AddComponent<NextPosition>();
         // Free drive has no route to follow: the playground, with its traffic, is the place to drive.

@@ -6,6 +6,7 @@ using Skyhaul.Desktop.Rendering;
 using Skyhaul.Desktop.Ui;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Hosting;
+using Skyhaul.Platform.Input;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Settings;
 
@@ -98,12 +99,13 @@ internal sealed class GameWindow
     {
         var device = _engine.Device;
         _input.Poll(_engine.Input);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            _engine.Settings.Change(s => s with { WindowMode = s.WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed });
         device.ScreenWidth = Raylib.GetScreenWidth();
         device.ScreenHeight = Raylib.GetScreenHeight();
         device.HasFocus = Raylib.IsWindowFocused();
         _engine.RunFrame(_options.FixedFrameSeconds ?? Raylib.GetFrameTime());
+        // Read from the frame's latched presses, like every other key, so that a tap shorter than a frame still counts.
+        if (_engine.Input.WasPressed(Key.F11))
+            _engine.Settings.Change(s => s with { WindowMode = s.WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed });
         _loadCollection.AfterFrame();
 
         Raylib.BeginDrawing();

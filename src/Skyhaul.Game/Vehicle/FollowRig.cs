@@ -6,7 +6,8 @@ namespace Skyhaul.Game.Vehicle;
 
 /// <summary>
 /// What the follow rigs share: stay <see cref="distance"/> behind <see cref="target"/> along its heading, with the
-/// heading and the height damped, and look at it.
+/// heading and the height damped, and look at it (or at a point ahead of and above it: a high rig that looks at the
+/// target itself looks down at the ground under it).
 /// </summary>
 /// <remarks>
 /// Only yaw and height are damped, and both are read back from the rig's own placement each step, so a rig that
@@ -19,6 +20,12 @@ public abstract class FollowRig : Component
     public float height = 1.5f;
     public float heightDamping = 2f;
     public float rotationDamping = 3f;
+
+    /// <summary>How far ahead of the target, along the damped heading, the rig looks.</summary>
+    public float lookAhead;
+
+    /// <summary>How far above the target's origin the rig looks.</summary>
+    public float lookAbove;
 
     /// <summary>One follow step of <paramref name="deltaTime"/> seconds.</summary>
     public void Follow(float deltaTime)
@@ -34,9 +41,10 @@ public abstract class FollowRig : Component
         var currentHeight = Lerp(Node.Position.Y, wantedHeight, heightDamping * deltaTime);
 
         // Behind the target: against the forward axis of the damped heading.
-        var behind = targetPosition - Vector3.Transform(-Vector3.UnitZ, Rotations.Yaw(currentYaw)) * distance;
+        var heading = Vector3.Transform(-Vector3.UnitZ, Rotations.Yaw(currentYaw));
+        var behind = targetPosition - heading * distance;
         Node.Position = behind with { Y = currentHeight };
-        Node.LookAt(targetPosition, Vector3.UnitY);
+        Node.LookAt(targetPosition + heading * lookAhead + Vector3.UnitY * lookAbove, Vector3.UnitY);
     }
 
     /// <summary>Entry <paramref name="id"/> of <paramref name="list"/>, counted from 1; none for a number outside it.</summary>

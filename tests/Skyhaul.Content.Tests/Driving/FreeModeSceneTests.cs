@@ -15,7 +15,8 @@ namespace Skyhaul.Content.Tests.Driving;
 /// <summary>The real "FreeMode" scene, headless, driven through its buttons.</summary>
 public sealed class FreeModeSceneTests
 {
-    private static TestGame Start(int vehicle, float frameSeconds = 1f / 60f)
+    /// <summary>A game in "FreeMode" with vehicle <paramref name="vehicle"/>, one frame in.</summary>
+    internal static TestGame Start(int vehicle, float frameSeconds = 1f / 60f)
     {
         var game = new TestGame(frameSeconds);
         game.Prefs.SetInt(PrefKeys.Vehicle, vehicle);

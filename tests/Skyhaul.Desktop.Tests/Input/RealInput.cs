@@ -13,6 +13,7 @@ internal sealed class RealInput : IDisposable
     private readonly VirtualDisplay _display;
     private readonly Process _game;
     private readonly string _prefs;
+    private readonly string _settings;
     private readonly System.Text.StringBuilder _output = new();
 
     public RealInput(VirtualDisplay display, string folder)
@@ -20,6 +21,7 @@ internal sealed class RealInput : IDisposable
         _display = display;
         var data = Path.Combine(folder, "data");
         _prefs = Path.Combine(data, "prefs.json");
+        _settings = Path.Combine(data, "settings.json");
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardError = true,
@@ -63,12 +65,17 @@ internal sealed class RealInput : IDisposable
     }
 
     /// <summary>The saved int <paramref name="key"/>, or null while it is not in the save file.</summary>
-    public int? SavedInt(string key)
+    public int? SavedInt(string key) => Saved(_prefs, key)?.GetInt32();
+
+    /// <summary>The setting <paramref name="key"/> as kept in the settings file, or null while it is not there.</summary>
+    public string? SavedSetting(string key) => Saved(_settings, key)?.ToString();
+
+    private static JsonElement? Saved(string file, string key)
     {
         try
         {
-            using var json = JsonDocument.Parse(File.ReadAllText(_prefs));
-            return json.RootElement.GetProperty("values").TryGetProperty(key, out var entry) ? entry.GetProperty("value").GetInt32() : null;
+            using var json = JsonDocument.Parse(File.ReadAllText(file));
+            return json.RootElement.GetProperty("values").TryGetProperty(key, out var entry) ? entry.GetProperty("value").Clone() : null;
         }
         catch (Exception e) when (e is IOException or JsonException)
         {

@@ -4,7 +4,7 @@ namespace Skyhaul.Desktop.Tests.Input;
 
 /// <summary>
 /// The menus in a real window with real X input: a quick `xdotool click`, key taps shorter than a frame, and a held
-/// Escape. Each case runs its own copy of the game on its own virtual display.
+/// Escape; F11 taps switching the window mode. Each case runs its own copy of the game on its own virtual display.
 /// </summary>
 [Collection(RealWindowCollection.Name)]
 public sealed class RealInputTests : IDisposable
@@ -58,5 +58,21 @@ public sealed class RealInputTests : IDisposable
         Assert.Equal(0, game.Game.ExitCode);
         Assert.Equal(2, game.SavedInt("ShowRateDialog"));
         Assert.Null(game.SavedInt("Vehicle1")); // Escape opened the dialog; the Return did not press Play
+    }
+
+    [RealInputFact]
+    public void EveryF11Tap_SwitchesTheWindowMode()
+    {
+        using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!);
+        using var game = new RealInput(display, _work.FullName);
+        game.WaitForMainMenu();
+
+        for (var tap = 1; tap <= 10; tap++)
+        {
+            var expected = tap % 2 == 1 ? "Borderless" : "Windowed";
+            game.Xdotool("key", "F11"); // press and release between two frames
+            Assert.True(RealInput.Within(3f, () => game.SavedSetting("Display.Mode") == expected),
+                $"tap {tap} left the window mode at {game.SavedSetting("Display.Mode")}:\n" + game.Output);
+        }
     }
 }

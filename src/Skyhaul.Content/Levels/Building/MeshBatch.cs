@@ -32,16 +32,18 @@ internal sealed class MeshBatch(string name, int vertexLimit = MeshBatch.Default
 
     /// <summary>
     /// A box of <paramref name="size"/> centred on <paramref name="center"/> and turned by <paramref name="rotation"/>;
-    /// its top is <paramref name="top"/> and its sides fade to <paramref name="bottom"/> at its base.
+    /// its top is <paramref name="top"/> and its sides fade to <paramref name="bottom"/> at its base. An open box has no
+    /// top face, for a top built of faces of its own: one layer, so nothing fights it for the same pixels.
     /// </summary>
-    public void Box(Vector3 center, Quaternion rotation, Vector3 size, Rgba top, Rgba bottom)
+    public void Box(Vector3 center, Quaternion rotation, Vector3 size, Rgba top, Rgba bottom, bool open = false)
     {
         var builder = Room(24);
         var h = size * 0.5f;
         Vector3 Corner(float x, float y, float z) => center + Vector3.Transform(new Vector3(x * h.X, y * h.Y, z * h.Z), rotation);
         var (lbf, rbf, rbb, lbb) = (Corner(-1, -1, 1), Corner(1, -1, 1), Corner(1, -1, -1), Corner(-1, -1, -1));
         var (ltf, rtf, rtb, ltb) = (Corner(-1, 1, 1), Corner(1, 1, 1), Corner(1, 1, -1), Corner(-1, 1, -1));
-        Face(builder, ltf, rtf, rtb, ltb, top, top);
+        if (!open)
+            Face(builder, ltf, rtf, rtb, ltb, top, top);
         Face(builder, lbb, rbb, rbf, lbf, bottom, bottom);
         Face(builder, lbf, rbf, rtf, ltf, bottom, top);
         Face(builder, rbb, lbb, ltb, rtb, bottom, top);

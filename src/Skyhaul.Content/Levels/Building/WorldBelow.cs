@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyhaul.Content.Levels.Definition;
 using Skyhaul.Platform.Mathematics;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
@@ -39,11 +38,14 @@ public static class WorldBelow
         new(Rgba.FromHex(0xDDE8F0), Rgba.FromHex(0x8FD8C8), Rgba.FromHex(0x8799B0), Rgba.FromHex(0x9FE3D0), Rgba.FromHex(0x3A3F8A), new(0.6f, -0.35f, -0.7f), Rgba.FromHex(0xE6F0FF), 36),
     ];
 
-    /// <summary>Builds the world around a level whose road runs through <paramref name="road"/>, with the level's atmosphere.</summary>
-    public static SceneObject Build(Scene scene, LevelDefinition level, IReadOnlyList<Vector3> road)
+    /// <summary>
+    /// Builds the world of level <paramref name="number"/> (its look, its islands and clouds) around a road that runs
+    /// through <paramref name="road"/>, with that level's atmosphere.
+    /// </summary>
+    public static SceneObject Build(Scene scene, int number, IReadOnlyList<Vector3> road)
     {
-        var look = Looks[(level.Number - 1) % Looks.Length];
-        var random = new GameRandom(7919 * level.Number);
+        var look = Looks[(number - 1) % Looks.Length];
+        var random = new GameRandom(7919 * number);
         var centre = road.Aggregate(Vector3.Zero, (sum, p) => sum + p) / Math.Max(1, road.Count);
         var lowest = road.Count > 0 ? road.Min(p => p.Y) : 0f;
         var highest = road.Count > 0 ? road.Max(p => p.Y) : 0f;

@@ -152,12 +152,11 @@ public sealed class DrivingRig
         car.AddComponent<DamageRelay>(r => r.damage = damage);
     }
 
-    /// <summary>The driver's eye: behind the middle of the body, a little under its roof.</summary>
+    /// <summary>The driver's eye (<see cref="DriverEye"/>).</summary>
     private static SceneObject AddSeat(SceneObject car)
     {
-        var bounds = car.FindDescendant(VehicleFactory.BodyName)!.GetComponent<MeshRenderer>()!.SharedMesh!.Bounds;
         var seat = car.CreateChild(SeatName);
-        seat.Node.LocalPosition = new Vector3(-0.3f * bounds.Max.X, bounds.Min.Y + 0.76f * bounds.Size.Y, bounds.Center.Z + 0.12f * bounds.Size.Z);
+        seat.Node.LocalPosition = DriverEye.Of(car.FindDescendant(VehicleFactory.BodyName)!.GetComponent<MeshRenderer>()!.SharedMesh!);
         return seat;
     }
 }

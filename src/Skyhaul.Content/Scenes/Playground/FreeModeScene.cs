@@ -20,6 +20,13 @@ public static class FreeModeScene
     public const string DashFrameName = "Dashboard";
     public const string MainCameraTag = "MainCamera";
 
+    /// <summary>
+    /// Where the outside views look: over the vehicle at the deck ahead. Both sit high behind it (the near one higher
+    /// than it is far back), so looking at the vehicle itself would look down at the ground under it.
+    /// </summary>
+    public const float ViewLookAhead = 5f;
+    public const float ViewLookAbove = 0.5f;
+
     /// <summary>The seat view draws over the follow cameras while it is on.</summary>
     public const int DashCameraPriority = 20;
 
@@ -37,6 +44,8 @@ public static class FreeModeScene
             DriveInput = new CombinedDriveInput(hud.DriveInput, new KeyboardDriveInput()),
             Sky = PlaygroundBuilder.Theme.Sky,
         });
+        rig.MainCamera.lookAhead = ViewLookAhead;
+        rig.MainCamera.lookAbove = ViewLookAbove;
         var outside = rig.MainCamera.Object;
         outside.Tag = MainCameraTag;
 
@@ -50,8 +59,9 @@ public static class FreeModeScene
             c.ClearColor = PlaygroundBuilder.Theme.Sky;
         });
         var frame = seat.CreateChild(DashFrameName);
-        frame.Node.LocalPosition = new Vector3(0.3f, -0.3f, -0.62f);
-        frame.AddComponent<MeshRenderer>(r => r.SharedMesh = MeshBuilder.Box(new Vector3(1.6f, 0.28f, 0.5f), DashColour, name: "dashboard"));
+        // The dashboard's top edge, across the cabin along the bottom of the view, under the speed readout.
+        frame.Node.LocalPosition = new Vector3(0.3f, -0.26f, -0.34f);
+        frame.AddComponent<MeshRenderer>(r => r.SharedMesh = MeshBuilder.Box(new Vector3(1.6f, 0.08f, 0.12f), DashColour, name: "dashboard"));
         hud.DashReadout.AddComponent<SpeedReadout>(s =>
         {
             s.vehicle = rig.Chosen.GetComponent<DriveController>();

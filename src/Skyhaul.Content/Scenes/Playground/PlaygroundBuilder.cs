@@ -12,7 +12,8 @@ namespace Skyhaul.Content.Scenes.Playground;
 
 /// <summary>
 /// The playground in the sky: a wide deck with a loop road round its middle where traffic runs, ramps and a kicker in
-/// the infield, stunt targets to knock about, low walls round the edge, and a finish gate at the far end.
+/// the infield, stunt targets to knock about, low walls round the edge, and a finish gate at the far end; the sea and the
+/// clouds far below show that it hangs in the sky.
 /// </summary>
 /// <remarks>
 /// The deck, the road and the ramps are "Concrete", so driving on them never dents a vehicle; the walls, the props and
@@ -22,7 +23,11 @@ public static class PlaygroundBuilder
 {
     public const string StartName = "Level Start";
     public const string FinishName = "Finish Gate";
+    public const string DeckName = "Deck";
     public const int DefaultTraffic = 20;
+
+    /// <summary>The deck hangs in the first level's world: the sea at noon far below, clouds above and below.</summary>
+    public const int WorldLook = 1;
 
     /// <summary>The loop road: two straights joined by half circles.</summary>
     public const float LoopStraight = 120f;
@@ -31,6 +36,7 @@ public static class PlaygroundBuilder
 
     private const float DeckMargin = 26f;
     private const float DeckThickness = 2f;
+    private const float DeckTileSize = 20f;
     private const float WallHeight = 1.1f;
     private const float WallThickness = 0.6f;
 
@@ -50,9 +56,9 @@ public static class PlaygroundBuilder
 
     public static Playground Build(Scene scene, bool finishGate, int traffic = DefaultTraffic)
     {
-        scene.CreateObject("Atmosphere").AddComponent<Atmosphere>();
         var root = scene.CreateObject("Playground");
         var loop = Loop();
+        WorldBelow.Build(scene, WorldLook, [.. loop.Sample(0f, loop.Length, 4f).Select(p => p.Position)]);
         var (min, max) = Extent(loop);
         min -= new Vector3(DeckMargin, 0f, DeckMargin);
         max += new Vector3(DeckMargin, 0f, DeckMargin);
@@ -82,28 +88,26 @@ public static class PlaygroundBuilder
         return (min with { Y = 0f }, max with { Y = 0f });
     }
 
-    /// <summary>The deck: a slab with a chequer of big tiles on top, walled round its edge.</summary>
+    /// <summary>The deck: a slab walled round its edge, its top a chequer of big tiles in one layer.</summary>
     private static void BuildDeck(SceneObject root, Vector3 min, Vector3 max)
     {
         var size = max - min;
         var centre = 0.5f * (min + max);
-        var deck = root.CreateChild("Deck");
+        var deck = root.CreateChild(DeckName);
         deck.Tag = MeshDamage.ConcreteTag;
         deck.Node.Position = centre - new Vector3(0f, 0.5f * DeckThickness, 0f);
         deck.AddComponent<BoxCollider>(c => c.Size = new Vector3(size.X, DeckThickness, size.Z));
-        BuildContext.Draw(deck, BuildContext.Shape("Deck", batch =>
+        BuildContext.Draw(deck, BuildContext.Shape(DeckName, batch =>
         {
-            batch.Box(Vector3.Zero, Quaternion.Identity, new Vector3(size.X, DeckThickness, size.Z), DeckTop, DeckSide);
-            const float tile = 20f;
-            for (var x = 0; x * tile < size.X; x++)
-                for (var z = 0; z * tile < size.Z; z++)
-                    if ((x + z) % 2 == 0)
-                    {
-                        var w = MathF.Min(tile, size.X - x * tile);
-                        var d = MathF.Min(tile, size.Z - z * tile);
-                        var corner = new Vector3(-0.5f * size.X + x * tile, 0.5f * DeckThickness + 0.01f, -0.5f * size.Z + z * tile);
-                        batch.Quad(corner + new Vector3(0f, 0f, d), corner + new Vector3(w, 0f, d), corner + new Vector3(w, 0f, 0f), corner, DeckTile);
-                    }
+            batch.Box(Vector3.Zero, Quaternion.Identity, new Vector3(size.X, DeckThickness, size.Z), DeckTop, DeckSide, open: true);
+            for (var x = 0; x * DeckTileSize < size.X; x++)
+                for (var z = 0; z * DeckTileSize < size.Z; z++)
+                {
+                    var w = MathF.Min(DeckTileSize, size.X - x * DeckTileSize);
+                    var d = MathF.Min(DeckTileSize, size.Z - z * DeckTileSize);
+                    var corner = new Vector3(-0.5f * size.X + x * DeckTileSize, 0.5f * DeckThickness, -0.5f * size.Z + z * DeckTileSize);
+                    batch.Quad(corner + new Vector3(0f, 0f, d), corner + new Vector3(w, 0f, d), corner + new Vector3(w, 0f, 0f), corner, (x + z) % 2 == 0 ? DeckTile : DeckTop);
+                }
         }));
 
         var walls = root.CreateChild("Walls");
