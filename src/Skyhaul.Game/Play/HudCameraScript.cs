@@ -16,7 +16,7 @@ namespace Skyhaul.Game.Play;
 /// </summary>
 /// <remarks>
 /// The countdown runs on real time and is no gate: the drive controller is on and the clock runs from the first frame.
-/// The clock runs on scaled time, so pause (time scale 0) stops it. The route's components reach the controller
+/// The clock runs on scaled time, so pause (time scale 0) stops it, and it stops for good at the finish. The route's components reach the controller
 /// through <see cref="instance"/>. The concerns stand in their own files: the countdown, the clock and outcomes, and
 /// pause and navigation; this one holds the fields, the start of a run and the vehicle choice.
 /// </remarks>
@@ -159,6 +159,8 @@ public sealed partial class HudCameraScript : Component
             Loader.Node.Rotation = spawn.Rotation;
         }
         mytime = level?.levelTime ?? 0f;
+        // Shown now, so that the run's first drawn frame has its clock.
+        ShowClock(mytime);
         SetDriving(true);
         Loading?.SetActive(false);
     }
