@@ -22,6 +22,7 @@ internal static class RunFeedbackHud
     public const string SpeedometerName = "Speedometer";
     public const string FadeName = "Fall Fade";
     public const string GhostToggleName = "Ghost Toggle";
+    public const string RunOptionsName = "Run Options";
     public const string KeysHintName = "Run Keys Hint";
     public const string ResetCaptionName = "Reset Car Caption";
     public const string KeyGlowName = "Key Glow";
@@ -85,7 +86,7 @@ internal static class RunFeedbackHud
         feedback.speedUnit = UiBuilder.Label(gauge, "Unit", "km/h", Placement.Right(72f, 40f, 12f, 6f), UiTheme.SmallSize, align: HorizontalAlign.Left, color: UiTheme.TextMuted);
 
         // Below the pause box: the ghost switch and the quick keys.
-        var extras = UiBuilder.Panel(pauseMenu, "Run Options", Placement.Bottom(760f, 82f, 0f, 4f)).Object;
+        var extras = UiBuilder.Panel(pauseMenu, RunOptionsName, Placement.Bottom(760f, 82f, 0f, 4f)).Object;
         UiBuilder.Label(extras, "Ghost Caption", "Ghost of your best run", Placement.TopLeft(420f, 42f, 28f, 2f), UiTheme.BodySize, align: HorizontalAlign.Left);
         UiBuilder.Toggle(extras, GhostToggleName, Placement.TopRight(UiTheme.ToggleWidth * 0.8f, UiTheme.ToggleHeight * 0.6f, 28f, 4f),
             canvas.Engine.Settings.Current.Ghost, ghost.SetShown);
