@@ -12,7 +12,7 @@ namespace Skyhaul.Game.Play;
 /// <summary>
 /// The controller of a run in "GamePlay". In level mode it places the chosen vehicle at the level's spawn, counts the
 /// level's clock down and ends the run as complete, crash or time-up, each writing the result keys and loading
-/// "Game Over". In free drive it only shows the vehicle. In both it runs the countdown, pause, restart, menu and reset.
+/// "Game Over". In free drive it only shows the vehicle, with no countdown. In both it runs pause, restart, menu and reset.
 /// </summary>
 /// <remarks>
 /// The countdown runs on real time and is no gate: the drive controller is on and the clock runs from the first frame.
@@ -107,9 +107,13 @@ public sealed partial class HudCameraScript : Component
     {
         Engine.Published.Publish(this);
         Ads?.ShowBannerAdmob();
-        StartSequence(two());
-        controls?.SetActive(false);
         var mode = Prefs.GetInt(PrefKeys.ModeSelect);
+        // Free drive has no start to count down to: no countdown, and the driving controls are there at once.
+        if (mode == FreeDrive)
+            counter?.SetActive(false);
+        else
+            StartSequence(two());
+        controls?.SetActive(mode == FreeDrive);
         if (mode == FreeDrive)
         {
             var car = ChosenCar();
