@@ -63,8 +63,9 @@ public static class GameOverScene
         RunRecord.Build(complete);
 
         var earning = Row(box, "Earnings Row", "Earned", Icon.Coin, UiTheme.Coin, EarningTextName, 176f);
-        var time = Row(box, TimeRowName, "Time left", Icon.Clock, UiTheme.Text, TimeTextName, 236f);
-        var balance = Row(box, "Balance Row", "Coins", Icon.Coin, UiTheme.Coin, BalanceTextName, 296f);
+        // The time comes last, so that a free drive's card, which has no clock, leaves no gap.
+        var balance = Row(box, "Balance Row", "Coins", Icon.Coin, UiTheme.Coin, BalanceTextName, 236f);
+        var time = Row(box, TimeRowName, "Time left", Icon.Clock, UiTheme.Text, TimeTextName, 296f);
         balance.Object.Parent!.AddComponent<CoinBalance>(c => c.label = balance);
 
         // Under the rows: Next on a completion (a crash or a time-up offers no way past the level), else a tip.
