@@ -55,7 +55,7 @@ public sealed class PlaygroundJourneyTests
         player.Game.Hold(Key.Up);
         Assert.True(player.Game.Until(() => player.Scene == SceneNames.GameOver, 5f));
         player.Game.Release(Key.Up);
-        player.Game.Frames(2); // the card's first frame, then its record's
+        player.Game.Frame(); // the card's first drawn frame
 
         // The card is the playground's: no level's time, record or next level, and no level opened by it.
         Assert.True(player.IsLive(GameOverScene.LevelCompletePanelName));
