@@ -10,9 +10,9 @@ using Skyhaul.Platform.Ui;
 namespace Skyhaul.Content.Scenes;
 
 /// <summary>
-/// The "Game Over" scene: the results screen over the sky. A card shows the outcome (level complete, crashed or time
-/// up), the run's earnings and time and the coin balance, with restart and menu always there and next on completion;
-/// a rate dialog and a loading cover lie above it.
+/// The "Game Over" scene: the results screen over the sky. A card shows the outcome (level complete, crashed, time up
+/// or skipped), the run's earnings and time (a level's only) and the coin balance, with restart and menu always there
+/// and next on a level's completion; a rate dialog and a loading cover lie above it.
 /// </summary>
 public static class GameOverScene
 {
@@ -20,8 +20,10 @@ public static class GameOverScene
     public const string LevelCompletePanelName = "Level Complete Panel";
     public const string CrashPanelName = "Crash Panel";
     public const string TimeUpPanelName = "Time Up Panel";
+    public const string SkippedPanelName = "Skipped Panel";
     public const string EarningTextName = "Earning Text";
     public const string TimeTextName = "Time Text";
+    public const string TimeRowName = "Time Row";
     public const string BalanceTextName = "Balance Text";
     public const string RestartButtonName = "Restart Button";
     public const string MenuButtonName = "Menu Button";
@@ -53,15 +55,17 @@ public static class GameOverScene
         var box = UiBuilder.Panel(canvas, "Results Box", Placement.Center(760f, 600f, -150f, 40f)).Object;
         box.GetComponent<Panel>()!.ShadowOffset = UiTheme.ShadowOffset * 2f;
 
-        var complete = OutcomePanel(box, LevelCompletePanelName, "LEVEL COMPLETE!", Icon.Trophy, UiTheme.Accent);
-        var crash = OutcomePanel(box, CrashPanelName, "CRASHED!", Icon.Close, CrashRed);
-        var timeUp = OutcomePanel(box, TimeUpPanelName, "TIME UP!", Icon.Clock, TimeUpBlue);
+        var (complete, completeTitle) = OutcomePanel(box, LevelCompletePanelName, "LEVEL COMPLETE!", Icon.Trophy, UiTheme.Accent);
+        var (crash, _) = OutcomePanel(box, CrashPanelName, "CRASHED!", Icon.Close, CrashRed);
+        var (timeUp, _) = OutcomePanel(box, TimeUpPanelName, "TIME UP!", Icon.Clock, TimeUpBlue);
+        var (skipped, _) = OutcomePanel(box, SkippedPanelName, "SKIPPED", Icon.Flag, UiTheme.TextMuted);
 
         RunRecord.Build(complete);
 
         var earning = Row(box, "Earnings Row", "Earned", Icon.Coin, UiTheme.Coin, EarningTextName, 176f);
-        var time = Row(box, "Time Row", "Time left", Icon.Clock, UiTheme.Text, TimeTextName, 236f);
-        var balance = Row(box, "Balance Row", "Coins", Icon.Coin, UiTheme.Coin, BalanceTextName, 296f);
+        // The time comes last, so that a free drive's card, which has no clock, leaves no gap.
+        var balance = Row(box, "Balance Row", "Coins", Icon.Coin, UiTheme.Coin, BalanceTextName, 236f);
+        var time = Row(box, TimeRowName, "Time left", Icon.Clock, UiTheme.Text, TimeTextName, 296f);
         balance.Object.Parent!.AddComponent<CoinBalance>(c => c.label = balance);
 
         // Under the rows: Next on a completion (a crash or a time-up offers no way past the level), else a tip.
@@ -71,6 +75,7 @@ public static class GameOverScene
         var next = nextButton.Object;
         Tip(crash, "Red blocks and the edges end a run: steer clear!", slot);
         Tip(timeUp, "Every checkpoint adds 30 seconds to the clock.", slot);
+        Tip(skipped, "A skip earns nothing: the playground's finish gate pays 150 coins.", slot);
 
         var buttons = Placement.Bottom(260f, UiTheme.ButtonHeight, 0f, 28f);
         UiBuilder.Button(box, RestartButtonName, "Restart", buttons with { Offset = new(-145f, -28f) }, ButtonStyle.Secondary, screen.Restart)
@@ -92,6 +97,9 @@ public static class GameOverScene
         screen.crash = crash;
         screen.timeUp = timeUp;
         screen.levelComplete = complete;
+        screen.skipped = skipped;
+        screen.completeTitle = completeTitle;
+        screen.timeRow = time.Object.Parent;
         screen.loading = loading;
         screen.earningTxt = earning.Object;
         screen.timeTxt = time.Object;
@@ -106,15 +114,15 @@ public static class GameOverScene
     private static void Tip(SceneObject panel, string text, Placement placement) =>
         UiBuilder.Label(panel, "Tip", text, placement, UiTheme.SmallSize, color: UiTheme.TextMuted);
 
-    /// <summary>A hidden page over the whole card with the outcome's heading and icon at the top.</summary>
-    private static SceneObject OutcomePanel(SceneObject box, string name, string heading, Icon icon, Rgba color)
+    /// <summary>A hidden page over the whole card with the outcome's heading and icon at the top; returns it and its heading.</summary>
+    private static (SceneObject Panel, TextLabel Title) OutcomePanel(SceneObject box, string name, string heading, Icon icon, Rgba color)
     {
         var panel = UiBuilder.Group(box, name, Placement.Fill()).Object;
         UiBuilder.Icon(panel, "Icon", icon, Placement.Top(72f, 72f, 0f, 22f), color);
         var title = UiBuilder.Label(panel, "Title", heading, Placement.Top(700f, 60f, 0f, 96f), UiTheme.HeadingSize, bold: true, color: color);
         title.Shadow = true;
         panel.SetActive(false);
-        return panel;
+        return (panel, title);
     }
 
     /// <summary>A caption on the left, an icon and a value on the right; returns the value's label.</summary>

@@ -22,6 +22,7 @@ internal static class RunFeedbackHud
     public const string SpeedometerName = "Speedometer";
     public const string FadeName = "Fall Fade";
     public const string GhostToggleName = "Ghost Toggle";
+    public const string RunOptionsName = "Run Options";
     public const string KeysHintName = "Run Keys Hint";
     public const string ResetCaptionName = "Reset Car Caption";
     public const string KeyGlowName = "Key Glow";
@@ -60,7 +61,9 @@ internal static class RunFeedbackHud
             f.road = [.. road];
         });
 
+        // The cards and the banner start hidden: the scene's first frame is drawn before the run's first frame shows any.
         var intro = UiBuilder.Panel(canvas, IntroCardName, Placement.Bottom(760f, 118f, 0f, 150f)).Object;
+        intro.SetActive(false);
         feedback.introCard = intro;
         feedback.introTitle = UiBuilder.Label(intro, "Title", "", Placement.Top(720f, 52f, 0f, 12f), UiTheme.HeadingSize * 0.8f, bold: true, color: UiTheme.Accent);
         feedback.introDetail = UiBuilder.Label(intro, "Detail", "", Placement.Top(720f, 40f, 0f, 66f), UiTheme.SmallSize, color: UiTheme.TextMuted);
@@ -68,12 +71,14 @@ internal static class RunFeedbackHud
         feedback.introDetail.ShrinkToFit = true;
 
         var flash = UiBuilder.Panel(canvas, CheckpointFlashName, Placement.Top(520f, 118f, 0f, 104f)).Object;
+        flash.SetActive(false);
         feedback.checkpointFlash = flash;
         feedback.checkpointCount = UiBuilder.Label(flash, "Count", "", Placement.Top(500f, 56f, 0f, 8f), UiTheme.HeadingSize * 0.85f, bold: true, color: UiTheme.Accent);
         feedback.checkpointBonus = UiBuilder.Label(flash, "Bonus", "", Placement.Top(240f, 44f, -120f, 64f), UiTheme.HudSize, bold: true);
         feedback.checkpointSplit = UiBuilder.Label(flash, SplitName, "", Placement.Top(240f, 44f, 120f, 64f), UiTheme.HudSize, bold: true);
 
         var finish = UiBuilder.Panel(canvas, FinishBannerName, Placement.Top(600f, 150f, 0f, 92f)).Object;
+        finish.SetActive(false);
         feedback.finishBanner = finish;
         UiBuilder.Title(finish, "Title", "FINISH", Placement.Top(580f, 76f, 0f, 2f), 68f);
         feedback.finishTime = UiBuilder.Label(finish, "Time", "", Placement.Top(280f, 44f, -140f, 88f), UiTheme.HudSize, bold: true);
@@ -85,7 +90,8 @@ internal static class RunFeedbackHud
         feedback.speedUnit = UiBuilder.Label(gauge, "Unit", "km/h", Placement.Right(72f, 40f, 12f, 6f), UiTheme.SmallSize, align: HorizontalAlign.Left, color: UiTheme.TextMuted);
 
         // Below the pause box: the ghost switch and the quick keys.
-        var extras = UiBuilder.Panel(pauseMenu, "Run Options", Placement.Bottom(760f, 82f, 0f, 4f)).Object;
+        var extras = UiBuilder.Panel(pauseMenu, RunOptionsName, Placement.Bottom(760f, 82f, 0f, 4f)).Object;
+        feedback.runOptions = extras;
         UiBuilder.Label(extras, "Ghost Caption", "Ghost of your best run", Placement.TopLeft(420f, 42f, 28f, 2f), UiTheme.BodySize, align: HorizontalAlign.Left);
         UiBuilder.Toggle(extras, GhostToggleName, Placement.TopRight(UiTheme.ToggleWidth * 0.8f, UiTheme.ToggleHeight * 0.6f, 28f, 4f),
             canvas.Engine.Settings.Current.Ghost, ghost.SetShown);

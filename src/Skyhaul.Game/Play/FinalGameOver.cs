@@ -14,17 +14,27 @@ namespace Skyhaul.Game.Play;
 /// the next level and submits the score, may ask for a rating, and offers restart, next level and main menu.
 /// </summary>
 /// <remarks>
-/// It reads the keys the run wrote ("Earning", "Time", "GameOver") on its first frame and never clears them, so a visit
-/// no run prepared credits the last earnings again. Its waits run on scaled time; the runs set the time scale back to 1.
+/// It reads the keys the run wrote ("Earning", "Time", "GameOver", "RunScene") on its first frame and never clears
+/// them, so a visit no run prepared credits the last earnings again. A free drive (in "GamePlay" or the playground) is
+/// no level: its card has no clock time and no next level, it unlocks and submits nothing, and restart drives it again.
+/// Its waits run on scaled time; the runs set the time scale back to 1.
 /// </remarks>
 public sealed class FinalGameOver : Component
 {
     public const int LastLevel = 10;
     public const float LeaveDelay = 2f;
+    public const string PlaygroundCompleteTitle = "PLAYGROUND COMPLETE!";
 
     public SceneObject? crash;
     public SceneObject? timeUp;
     public SceneObject? levelComplete;
+
+    /// <summary>Panel shown for the outcome "LevelSkipped".</summary>
+    public SceneObject? skipped;
+
+    /// <summary>The heading of <see cref="levelComplete"/>, which names the playground when it was a free drive.</summary>
+    public TextLabel? completeTitle;
+
     public SceneObject? loading;
 
     /// <summary>Carries the label that shows the run's earnings.</summary>
@@ -35,6 +45,9 @@ public sealed class FinalGameOver : Component
 
     /// <summary>Carries the label that shows the run's time.</summary>
     public SceneObject? timeTxt;
+
+    /// <summary>The line of the run's time, shown only for a level: a free drive has no clock.</summary>
+    public SceneObject? timeRow;
 
     /// <summary>The rate dialog; its buttons call <see cref="rateusnow"/> and <see cref="rateuslater"/>.</summary>
     public SceneObject? dialog;
@@ -57,9 +70,17 @@ public sealed class FinalGameOver : Component
             next?.SetActive(false);
     }
 
+    /// <summary>The last run was a free drive, in "GamePlay" or the playground, rather than a level.</summary>
+    public bool WasFreeDrive =>
+        Prefs.GetString(PrefKeys.RunScene) == SceneNames.FreeMode || Prefs.GetInt(PrefKeys.ModeSelect) == HudCameraScript.FreeDrive;
+
     protected override void OnFirstFrame()
     {
         Audio.Paused = false;
+        var freeDrive = WasFreeDrive;
+        timeRow?.SetActive(!freeDrive);
+        if (freeDrive)
+            next?.SetActive(false);
         var earned = Prefs.GetInt(PrefKeys.Earning);
         totalEarning = SavedCount.Add(Prefs.GetInt(PrefKeys.TotalEarning), earned);
         Prefs.SetInt(PrefKeys.TotalEarning, totalEarning);
@@ -77,8 +98,17 @@ public sealed class FinalGameOver : Component
                 playCrashSound();
                 crash?.SetActive(true);
                 break;
+            case Outcomes.LevelComplete when freeDrive:
+                playCompleteSound();
+                if (completeTitle is not null)
+                    completeTitle.Text = PlaygroundCompleteTitle;
+                levelComplete?.SetActive(true);
+                break;
             case Outcomes.LevelComplete:
                 ShowLevelComplete();
+                break;
+            case Outcomes.LevelSkipped:
+                skipped?.SetActive(true);
                 break;
         }
     }
@@ -100,7 +130,7 @@ public sealed class FinalGameOver : Component
         levelComplete?.SetActive(true);
     }
 
-    /// <summary>Plays the same level again after 2 s.</summary>
+    /// <summary>Plays the same level, or drives the same free drive, again after 2 s.</summary>
     public void Restart()
     {
         playclickSound();
@@ -155,7 +185,7 @@ public sealed class FinalGameOver : Component
     private IEnumerator Wait()
     {
         yield return WaitFor.ForSeconds(LeaveDelay);
-        Scenes.Load(SceneNames.GamePlay);
+        Scenes.Load(Prefs.GetString(PrefKeys.RunScene) == SceneNames.FreeMode ? SceneNames.FreeMode : SceneNames.GamePlay);
     }
 
     private IEnumerator Wait1()
@@ -169,7 +199,6 @@ public sealed class FinalGameOver : Component
         yield return WaitFor.ForSeconds(LeaveDelay);
         Scenes.LoadInBackground(SceneNames.GamePlay);
     }
-
 
     private static void SetText(SceneObject? holder, string text)
     {

@@ -9,11 +9,18 @@ public sealed partial class HudCameraScript
     // The clock label changes once a second; remembering what it shows keeps the frame free of string building.
     private int _shownSeconds = int.MinValue;
     private bool _shownMinutes;
+    private bool _clockStopped;
 
     /// <summary>Raised when the level completes, before "Game Over" loads: the run's tracker keeps its time then.</summary>
     public event Action? Completed;
 
-    /// <summary>One clock step: counts the clock down by the frame's scaled time and shows it; below zero the time is up.</summary>
+    /// <summary>True once the finish was reached: the clock holds the time left there.</summary>
+    public bool ClockStopped => _clockStopped;
+
+    /// <summary>
+    /// One clock step: counts the clock down by the frame's scaled time and shows it; below zero the time is up, also
+    /// when the finish was reached after the clock ran out.
+    /// </summary>
     public void TimeCalcultion()
     {
         if (!(mytime >= 0f))
@@ -21,9 +28,14 @@ public sealed partial class HudCameraScript
             TimeOver();
             return;
         }
+        if (_clockStopped)
+            return;
         mytime -= Time.DeltaTime;
         ShowClock(mytime);
     }
+
+    /// <summary>The finish is reached: the clock stops, and the time left then is what the completion credits.</summary>
+    public void StopClock() => _clockStopped = true;
 
     public void LevelComplete()
     {

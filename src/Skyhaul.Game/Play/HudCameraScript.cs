@@ -12,11 +12,11 @@ namespace Skyhaul.Game.Play;
 /// <summary>
 /// The controller of a run in "GamePlay". In level mode it places the chosen vehicle at the level's spawn, counts the
 /// level's clock down and ends the run as complete, crash or time-up, each writing the result keys and loading
-/// "Game Over". In free drive it only shows the vehicle. In both it runs the countdown, pause, restart, menu and reset.
+/// "Game Over". In free drive it only shows the vehicle, with no countdown. In both it runs pause, restart, menu and reset.
 /// </summary>
 /// <remarks>
 /// The countdown runs on real time and is no gate: the drive controller is on and the clock runs from the first frame.
-/// The clock runs on scaled time, so pause (time scale 0) stops it. The route's components reach the controller
+/// The clock runs on scaled time, so pause (time scale 0) stops it, and it stops for good at the finish. The route's components reach the controller
 /// through <see cref="instance"/>. The concerns stand in their own files: the countdown, the clock and outcomes, and
 /// pause and navigation; this one holds the fields, the start of a run and the vehicle choice.
 /// </remarks>
@@ -107,9 +107,13 @@ public sealed partial class HudCameraScript : Component
     {
         Engine.Published.Publish(this);
         Ads?.ShowBannerAdmob();
-        StartSequence(two());
-        controls?.SetActive(false);
         var mode = Prefs.GetInt(PrefKeys.ModeSelect);
+        // Free drive has no start to count down to: no countdown, and the driving controls are there at once.
+        if (mode == FreeDrive)
+            counter?.SetActive(false);
+        else
+            StartSequence(two());
+        controls?.SetActive(mode == FreeDrive);
         if (mode == FreeDrive)
         {
             var car = ChosenCar();
@@ -159,6 +163,8 @@ public sealed partial class HudCameraScript : Component
             Loader.Node.Rotation = spawn.Rotation;
         }
         mytime = level?.levelTime ?? 0f;
+        // Shown now, so that the run's first drawn frame has its clock.
+        ShowClock(mytime);
         SetDriving(true);
         Loading?.SetActive(false);
     }

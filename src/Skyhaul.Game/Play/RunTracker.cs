@@ -39,7 +39,7 @@ public sealed class RunTracker : Component
     private Vector3 _startPosition;
     private Quaternion _startRotation = Quaternion.Identity;
     private HudCameraScript? _run;
-    private bool _completed;
+    private bool? _newBest;
 
     /// <summary>Seconds of this run so far (until the finish).</summary>
     public float Elapsed => _steps * Time.FixedStep;
@@ -140,20 +140,18 @@ public sealed class RunTracker : Component
     /// <summary>The level completed: the run's time goes to the results, and a new best keeps its ghost.</summary>
     private void OnCompleted()
     {
-        // A second completion before the scene changes (a second finish sequence) must not undo the first one's "new best".
-        if (_completed)
-            return;
-        _completed = true;
+        // Without a timed finish the hand-over's "no time" stands.
         if (_finish is not { } time)
-        {
-            Prefs.SetFloat(PrefKeys.RunTime, 0f);
-            Prefs.SetInt(PrefKeys.RunNewBest, 0);
             return;
+        // The best is judged once; a second completion before the scene changes (a second finish sequence) hands
+        // over again, and writes the first one's record again rather than undo its "new best".
+        if (_newBest is null)
+        {
+            _newBest = new BestTimes(Prefs).Submit(_level, _vehicle, time, _splits);
+            if (_newBest.Value && _recording is { IsFull: false, Count: >= 2 })
+                Engine.Records.Save(GhostTrack.RecordName(_level, _vehicle), _recording.Encode());
         }
-        var newBest = new BestTimes(Prefs).Submit(_level, _vehicle, time, _splits);
         Prefs.SetFloat(PrefKeys.RunTime, time);
-        Prefs.SetInt(PrefKeys.RunNewBest, newBest ? 1 : 0);
-        if (newBest && _recording is { IsFull: false, Count: >= 2 })
-            Engine.Records.Save(GhostTrack.RecordName(_level, _vehicle), _recording.Encode());
+        Prefs.SetInt(PrefKeys.RunNewBest, _newBest.Value ? 1 : 0);
     }
 }

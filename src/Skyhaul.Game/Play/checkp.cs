@@ -13,8 +13,8 @@ namespace Skyhaul.Game.Play;
 /// completes the level, fail zones, stunt balls and balloons.
 /// </summary>
 /// <remarks>
-/// The finish freezes the vehicle 1 s after the "Finish" trigger and completes the level 7 s after it, on scaled time;
-/// the clock keeps running meanwhile, so a finish with less than 7 s left ends as a time-up. A ball's pending effect
+/// The finish stops the level clock at once, freezes the vehicle 1 s after the "Finish" trigger and completes the level
+/// 7 s after it, on scaled time, crediting the time left at the finish. A ball's pending effect
 /// hide and removal read the last ball hit when they fire, so a second hit takes them over.
 /// </remarks>
 public sealed class checkp : Component
@@ -71,7 +71,9 @@ public sealed class checkp : Component
     private void Finish()
     {
         carr = Object;
-        HudCameraScript.Of(this)?.controls?.SetActive(false);
+        var run = HudCameraScript.Of(this);
+        run?.StopClock();
+        run?.controls?.SetActive(false);
         CallLater(waittorig, FreezeDelay);
         StartSequence(waitfor());
     }

@@ -54,6 +54,9 @@ public static class PrefKeys
     /// <summary>int: 1 when the last completed run set a new best time for its level and vehicle.</summary>
     public const string RunNewBest = "RunNewBest";
 
+    /// <summary>string: the scene the last run was played in ("GamePlay" or "FreeMode"), which the results' restart reloads.</summary>
+    public const string RunScene = "RunScene";
+
     /// <summary>float: the best finishing time, in seconds, on level <paramref name="level"/> in vehicle <paramref name="vehicle"/>.</summary>
     public static string BestTime(int level, int vehicle) => $"BestTime.L{level}.V{vehicle}";
 

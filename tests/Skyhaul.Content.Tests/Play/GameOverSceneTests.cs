@@ -91,6 +91,28 @@ public sealed class GameOverSceneTests : IDisposable
         Assert.Equal(4, Game.Play.HudCameraScript.instance!.levelpref);
     }
 
+    [Theory]
+    [InlineData(Outcomes.LevelComplete, 150, SceneNames.FreeMode, GameOverScene.LevelCompletePanelName)]
+    [InlineData(Outcomes.LevelSkipped, 0, SceneNames.FreeMode, GameOverScene.SkippedPanelName)]
+    [InlineData(Outcomes.Crash, 0, SceneNames.GamePlay, GameOverScene.CrashPanelName)]
+    public void A_free_drive_shows_its_own_card_with_no_clock_next_level_unlock_or_score_and_restart_drives_it_again(
+        string outcome, int earning, string scene, string panel)
+    {
+        _results.Open(new ResultKeys(outcome, earning), level: 3, unlocked: 3, mode: Game.Play.HudCameraScript.FreeDrive, runScene: scene);
+
+        Assert.True(_results.Shown(panel));
+        Assert.Equal(earning.ToString(System.Globalization.CultureInfo.InvariantCulture), _results.Text(GameOverScene.EarningTextName));
+        Assert.False(_results.Shown(GameOverScene.TimeRowName));
+        Assert.False(_results.Shown(GameOverScene.NextButtonName));
+        Assert.False(_results.Shown(GameOverScene.RateDialogName));
+        Assert.Equal(3, _results.Game.Prefs.GetInt(PrefKeys.UnlockedLevel));
+        Assert.Equal(0, _results.Game.Prefs.GetInt(PrefKeys.Score));
+
+        _results.Game.Click(GameOverScene.RestartButtonName);
+        Assert.True(_results.Game.Until(() => _results.Game.CurrentScene.Name == scene, 2.2f));
+        Assert.Equal(3, _results.Game.Prefs.GetInt(PrefKeys.Level));
+    }
+
     [Fact]
     public void TimeUpMenu_GoesBackToTheMainMenu()
     {

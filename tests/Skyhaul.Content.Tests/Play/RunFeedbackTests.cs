@@ -30,9 +30,57 @@ public sealed class RunFeedbackTests
         var card = Named(run, RunFeedbackHud.IntroCardName);
         Assert.True(card.ActiveInScene);
         Assert.Equal("LEVEL 4  \u2022  GLACIER BENDS", card.FindDescendant("Title")!.GetComponent<TextLabel>()!.Text);
-        Assert.StartsWith("4 checkpoints to the finish", card.FindDescendant("Detail")!.GetComponent<TextLabel>()!.Text, StringComparison.Ordinal);
+        var detail = card.FindDescendant("Detail")!.GetComponent<TextLabel>()!.Text;
+        Assert.StartsWith("4 checkpoints to the finish", detail, StringComparison.Ordinal);
+        // The countdown does not hold the clock: the card says so rather than promise the full time at GO.
+        Assert.Contains(HudCameraScript.ClockText(run.Info.levelTime) + " on the clock, running from now", detail, StringComparison.Ordinal);
         run.Game.Seconds(RunFeedback.IntroSeconds + 0.1f);
         Assert.False(card.ActiveInScene);
+    }
+
+    [Theory]
+    [InlineData(HudCameraScript.LevelMode)]
+    [InlineData(HudCameraScript.FreeDrive)]
+    public void The_first_drawn_frame_has_no_finish_banner_empty_card_or_empty_clock_and_free_drive_only_what_works_there(int mode)
+    {
+        using var run = new LevelRun(4, mode: mode);
+        var level = mode == HudCameraScript.LevelMode;
+        var card = Named(run, RunFeedbackHud.IntroCardName);
+        var clock = Named(run, GamePlayHud.ClockName);
+
+        // Switched to and not yet run: what the window draws first.
+        Assert.False(Named(run, RunFeedbackHud.FinishBannerName).ActiveInScene);
+        Assert.False(Named(run, RunFeedbackHud.CheckpointFlashName).ActiveInScene);
+        Assert.False(card.ActiveInScene && card.FindDescendant("Title")!.GetComponent<TextLabel>()!.Text == "");
+        Assert.Equal(level, clock.ActiveInScene);
+        if (level)
+            Assert.Equal(HudCameraScript.ClockText(run.Info.levelTime), clock.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(level, Named(run, GamePlayHud.CountdownName).ActiveInScene);
+
+        run.Game.Frame();
+        Assert.Equal(level, card.ActiveInScene);
+        Assert.Equal(level, Named(run, RunFeedbackHud.RunOptionsName).ActiveSelf);
+        Assert.Equal(level, Named(run, GamePlayHud.CountdownName).ActiveInScene);
+    }
+
+    [Fact]
+    public void The_speedometer_reads_zero_while_the_car_settles_at_the_spawn_and_its_speed_once_it_drives()
+    {
+        using var run = new LevelRun(1);
+        var speedometer = On<RunFeedback>(run).speedometer!;
+        var shown = new HashSet<string>();
+        for (var frame = 0; frame < 100; frame++)
+        {
+            run.Game.Frame();
+            shown.Add(speedometer.Text);
+        }
+        Assert.Equal(["0"], shown);
+
+        run.Game.Hold(Key.Up);
+        run.Game.Seconds(2f);
+        var kmh = int.Parse(speedometer.Text, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(run.Drive.Speed * 3.6f, kmh - 2f, kmh + 2f);
+        Assert.True(kmh > 20, $"{kmh} km/h after two seconds at full throttle");
     }
 
     [Fact]

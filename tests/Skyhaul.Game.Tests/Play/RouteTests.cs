@@ -62,7 +62,7 @@ public sealed class RouteTests
     }
 
     [Fact]
-    public void Finish_HidesTheControls_FreezesTheCarAfterOneSecond_AndCompletesAfterSeven_WithTheClockThen()
+    public void Finish_StopsTheClock_HidesTheControls_FreezesTheCarAfterOneSecond_AndCompletesAfterSeven_WithTheClockAtTheFinish()
     {
         using var run = new RunFixture(level: 1, frameSeconds: 0.05f);
         run.Game.Seconds(4.5f);
@@ -72,6 +72,7 @@ public sealed class RouteTests
 
         run.Enter(run.Finish);
         var atFinish = run.Run.mytime;
+        var shown = run.Run.timeRemaning!.Text;
         Assert.False(run.Controls.ActiveSelf);
         Assert.True(drive.Enabled);
 
@@ -83,23 +84,37 @@ public sealed class RouteTests
         Assert.True(car.GetChild(0).ActiveSelf);
         Assert.False(run.MainCamera.ActiveSelf);
         Assert.Same(car, car.GetComponent<checkp>()!.carr);
+        Assert.Equal(atFinish, run.Run.mytime);
 
         Assert.True(run.Game.Until(() => run.Scene == SceneNames.GameOver, 6.1f));
-        var timeAtComplete = (int)(atFinish - 7f);
-        var left = ResultKeys.ReadFrom(run.Game.Prefs);
-        Assert.InRange(left.Time, timeAtComplete - 1, timeAtComplete);
-        Assert.Equal(ResultKeys.Completed(left.Time), left);
+        Assert.Equal(shown, run.Run.timeRemaning.Text);
+        Assert.Equal(ResultKeys.Completed((int)atFinish), ResultKeys.ReadFrom(run.Game.Prefs));
     }
 
     [Fact]
-    public void FinishWithLessThanSevenSecondsLeft_EndsAsTimeUp()
+    public void FinishWithLessThanSevenSecondsLeft_CompletesTheLevel_WithTheSecondsLeftAtTheFinish()
     {
-        using var run = new RunFixture(level: 2, frameSeconds: 0.05f);
-        run.Game.Seconds(RunFixture.LevelTwoTime - 5f);
+        using var run = new RunFixture(level: 1, frameSeconds: 0.05f);
+        run.Game.Frame();
+        run.Run.mytime = 5.5f;
 
         run.Enter(run.Finish);
+        Assert.Equal(5.5f, run.Run.mytime);
         Assert.True(run.Game.Until(() => run.Scene == SceneNames.GameOver, 8f));
 
+        Assert.Equal(ResultKeys.Completed(5), ResultKeys.ReadFrom(run.Game.Prefs));
+    }
+
+    [Fact]
+    public void AClockThatRanOutBeforeTheFinish_StillEndsAsTimeUp()
+    {
+        using var run = new RunFixture(level: 1, frameSeconds: 0.05f);
+        run.Game.Frame();
+        run.Run.mytime = -0.01f; // shown as 0Sec; the time-out is seen on the next frame
+
+        run.Enter(run.Finish);
+
+        Assert.Equal(SceneNames.GameOver, run.Scene);
         Assert.Equal(ResultKeys.TimeUp, ResultKeys.ReadFrom(run.Game.Prefs));
     }
 

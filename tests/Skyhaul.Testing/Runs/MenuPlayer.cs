@@ -30,13 +30,15 @@ public sealed class MenuPlayer : IDisposable
     public string Scene => Game.CurrentScene.Name;
 
     /// <summary>Waits for the scene <paramref name="name"/>, closing full-screen ads as they come: they hold the game.</summary>
-    public void WaitForScene(string name, float seconds)
+    /// <param name="everyFrame">Looks at the game after each frame of the wait.</param>
+    public void WaitForScene(string name, float seconds, Action? everyFrame = null)
     {
         for (var waited = 0f; Scene != name && waited < seconds; waited += FrameSeconds)
         {
             if (IsLive("Close Ad"))
                 Game.Click("Close Ad");
             Game.Frame();
+            everyFrame?.Invoke();
         }
         if (Scene != name)
             throw new InvalidOperationException($"Still in '{Scene}' after {seconds} s, waiting for '{name}'.");
@@ -82,7 +84,8 @@ public sealed class MenuPlayer : IDisposable
     }
 
     /// <summary>Plays level <paramref name="level"/> (already chosen) with the autopilot at the wheel until the results.</summary>
-    public void DriveToResults(int level)
+    /// <param name="everyFrame">Looks at the run after each of its frames.</param>
+    public void DriveToResults(int level, Action? everyFrame = null)
     {
         WaitForScene(SceneNames.GamePlay, 3f);
         var run = HudCameraScript.instance!;
@@ -94,7 +97,7 @@ public sealed class MenuPlayer : IDisposable
         }
         run.Loader!.GetComponent<DriveController>()!.DriveInput = new AutopilotDriveInput(line);
         var info = run.levels[level - 1];
-        WaitForScene(SceneNames.GameOver, info.levelTime + 30f * info.checkPoints.Length + 10f);
+        WaitForScene(SceneNames.GameOver, info.levelTime + 30f * info.checkPoints.Length + 10f, everyFrame);
     }
 
     /// <summary>

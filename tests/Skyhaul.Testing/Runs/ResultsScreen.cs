@@ -23,14 +23,17 @@ public sealed class ResultsScreen : IDisposable
     public string Scene => Game.CurrentScene.Name;
 
     /// <summary>Leaves <paramref name="result"/> of level <paramref name="level"/> in the saves, opens the screen and runs its first frame.</summary>
-    public ResultsScreen Open(ResultKeys result, int level, int unlocked = 1, int coins = 0)
+    /// <param name="mode">The "modeSelect" the run was played in.</param>
+    /// <param name="runScene">The scene the run was played in.</param>
+    public ResultsScreen Open(ResultKeys result, int level, int unlocked = 1, int coins = 0, int mode = HudCameraScript.LevelMode, string runScene = SceneNames.GamePlay)
     {
         var prefs = Game.Prefs;
         result.WriteTo(prefs);
         prefs.SetInt(PrefKeys.Level, level);
         prefs.SetInt(PrefKeys.UnlockedLevel, unlocked);
         prefs.SetInt(PrefKeys.TotalEarning, coins);
-        prefs.SetInt(PrefKeys.ModeSelect, HudCameraScript.LevelMode);
+        prefs.SetInt(PrefKeys.ModeSelect, mode);
+        prefs.SetString(PrefKeys.RunScene, runScene);
         Game.Engine.Scenes.SwitchNow(SceneNames.GameOver);
         Game.Frame();
         return this;

@@ -11,7 +11,8 @@ namespace Skyhaul.Game.Play.Feedback;
 /// <summary>
 /// What the HUD tells the player about a level run beyond the clock and score: the level's card at the start, a flash
 /// at each checkpoint (its number, the time it added, the split against the best run), the FINISH banner and the
-/// speedometer. The run's tracker calls it; it keeps the cards up for a moment on real time.
+/// speedometer (the speed over the road). The run's tracker calls it; it keeps the cards up for a moment on real time.
+/// The clock runs from the first frame, not from GO, and the card says so.
 /// </summary>
 public sealed class RunFeedback : Component
 {
@@ -43,6 +44,9 @@ public sealed class RunFeedback : Component
     /// <summary>Bursts over the vehicle, shown as it stops past the finish.</summary>
     public SceneObject? finishCelebration;
 
+    /// <summary>The pause menu's ghost switch and quick keys, which only a level run has use for.</summary>
+    public SceneObject? runOptions;
+
     private double _introUntil;
     private double _flashUntil;
     private int _shownSpeed = -1;
@@ -56,6 +60,7 @@ public sealed class RunFeedback : Component
         if (Prefs.GetInt(PrefKeys.ModeSelect) != HudCameraScript.LevelMode)
         {
             speedometer?.Object.SetActive(Prefs.GetInt(PrefKeys.ModeSelect) == HudCameraScript.FreeDrive);
+            runOptions?.SetActive(false);
             return;
         }
         var level = Prefs.GetInt(PrefKeys.Level);
@@ -66,7 +71,7 @@ public sealed class RunFeedback : Component
             : string.Create(CultureInfo.InvariantCulture, $"LEVEL {level}  \u2022  {levelName.ToUpperInvariant()}"));
         var gates = info?.checkPoints.Length ?? 0;
         var detail = string.Create(CultureInfo.InvariantCulture,
-            $"{gates} checkpoint{(gates == 1 ? "" : "s")} to the finish  \u2022  {HudCameraScript.ClockText(info?.levelTime ?? 0f)} on the clock");
+            $"{gates} checkpoint{(gates == 1 ? "" : "s")} to the finish  \u2022  {HudCameraScript.ClockText(info?.levelTime ?? 0f)} on the clock, running from now");
         if (best is { } seconds)
             detail += "  \u2022  best " + RaceTime.Format(seconds);
         SetText(introDetail, detail);
@@ -141,7 +146,7 @@ public sealed class RunFeedback : Component
             _shownSpeed = -1;
             SetText(speedUnit, units.Label());
         }
-        var speed = units.Whole(body.Velocity.Length());
+        var speed = units.Whole(SpeedReadout.RoadSpeed(body.Velocity, body.Object.Node.Rotation));
         if (speed == _shownSpeed)
             return;
         _shownSpeed = speed;

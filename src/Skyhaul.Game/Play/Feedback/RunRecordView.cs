@@ -9,6 +9,10 @@ namespace Skyhaul.Game.Play.Feedback;
 /// On the results card of a completed level: the run's time against the best in this vehicle, "NEW BEST!" when the
 /// run set it, and the medal the time earned.
 /// </summary>
+/// <remarks>
+/// It fills itself in (or hides) the moment its card is shown, so that the card's first drawn frame never shows the
+/// record as built, "NEW BEST!" included.
+/// </remarks>
 public sealed class RunRecordView : Component
 {
     public TextLabel? runTime;
@@ -21,7 +25,7 @@ public sealed class RunRecordView : Component
     /// <summary>The medal this run earned (none until the first frame, or for a run without a time).</summary>
     public Medal Earned { get; private set; }
 
-    protected override void OnFirstFrame()
+    protected override void OnCreated()
     {
         var seconds = Prefs.GetFloat(PrefKeys.RunTime);
         var timed = Prefs.GetString(PrefKeys.GameOver) == Outcomes.LevelComplete && float.IsFinite(seconds) && seconds > 0f;
