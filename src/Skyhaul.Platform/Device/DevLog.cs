@@ -15,12 +15,20 @@ public sealed class DevLog : IDisposable
     private long _fileBytes;
     private readonly bool _echo;
     private readonly Lock _sync = new();
+    private readonly Func<string, FileMode, Stream> _open;
 
     /// <param name="filePath">The log file, or null for none. A file that grows past 4 MB is started afresh, at start-up or later.</param>
     /// <param name="echoToStandardError">Also write each line to standard error.</param>
     public DevLog(string? filePath, bool echoToStandardError)
+        : this(filePath, echoToStandardError, (path, mode) => new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite))
+    {
+    }
+
+    /// <param name="open">Opens the log file for appending or afresh (tests put a full disk here).</param>
+    internal DevLog(string? filePath, bool echoToStandardError, Func<string, FileMode, Stream> open)
     {
         _echo = echoToStandardError;
+        _open = open;
         if (filePath is null)
             return;
         // A pipe where the log belongs would block the start until something reads it; a folder would stop the log.
@@ -28,7 +36,7 @@ public sealed class DevLog : IDisposable
         try
         {
             var mode = File.Exists(filePath) && new FileInfo(filePath).Length > MaxFileBytes ? FileMode.Create : FileMode.Append;
-            _file = new StreamWriter(new FileStream(filePath, mode, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            _file = new StreamWriter(open(filePath, mode)) { AutoFlush = true };
             _fileBytes = _file.BaseStream.Length;
             _filePath = filePath;
         }
@@ -71,8 +79,8 @@ public sealed class DevLog : IDisposable
         var bytes = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
         if (_fileBytes + bytes > MaxFileBytes)
         {
-            _file.Dispose();
-            _file = new StreamWriter(new FileStream(_filePath!, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            CloseFile();
+            _file = new StreamWriter(_open(_filePath!, FileMode.Create)) { AutoFlush = true };
             const string restarted = "The development log grew past its size limit and was started afresh.";
             _file.WriteLine(restarted);
             _fileBytes = restarted.Length + 1;
@@ -84,6 +92,20 @@ public sealed class DevLog : IDisposable
     public void Dispose()
     {
         lock (_sync)
+            CloseFile();
+    }
+
+    /// <summary>Closing flushes what the writer still holds, and on a full disk that fails too: those bytes are lost with it.</summary>
+    private void CloseFile()
+    {
+        try
+        {
             _file?.Dispose();
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            // The game closes (or the log starts afresh) all the same.
+        }
+        _file = null;
     }
 }
