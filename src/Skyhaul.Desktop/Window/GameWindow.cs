@@ -43,7 +43,7 @@ internal sealed class GameWindow
         _engine.Log.Write($"Window open: {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, renderer \"{rendererName}\", anti-aliasing {(antialiased ? "on" : "off")}.");
         var sound = DeviceAudioBackend.TryOpen(_engine.Audio.Mixer.OutputRate);
         if (sound is null)
-            _engine.Log.Write("No sound device: the game runs silent.");
+            _engine.Log.Tell("No sound device: the game runs silent.");
         else
             _engine.Audio.Backend = sound;
         if (!_input.HearsEveryClick)
@@ -150,7 +150,10 @@ internal sealed class GameWindow
         var image = Raylib.LoadImageFromScreen();
         var saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        _engine.Log.Write(saved ? $"Screenshot saved: {path}" : $"Screenshot could not be saved: {path}");
+        if (saved)
+            _engine.Log.Write($"Screenshot saved: {path}");
+        else
+            _engine.Log.Tell($"Screenshot could not be saved: {path}");
         return saved;
     }
 }

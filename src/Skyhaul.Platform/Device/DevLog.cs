@@ -3,8 +3,9 @@ using Skyhaul.Platform.Storage;
 namespace Skyhaul.Platform.Device;
 
 /// <summary>
-/// The development log: one line per call, appended to a file in the data folder and echoed to standard error.
-/// Players never see it; it is where failures that the game does not report end up.
+/// The development log: one line per call, appended to a file in the data folder. Players never see it; it is where
+/// failures that the game does not report end up. The few lines a player at a terminal needs (<see cref="Tell"/>) also
+/// go to standard error.
 /// </summary>
 public sealed class DevLog : IDisposable
 {
@@ -18,7 +19,7 @@ public sealed class DevLog : IDisposable
     private readonly Func<string, FileMode, Stream> _open;
 
     /// <param name="filePath">The log file, or null for none. A file that grows past 4 MB is started afresh, at start-up or later.</param>
-    /// <param name="echoToStandardError">Also write each line to standard error.</param>
+    /// <param name="echoToStandardError">Also write the lines told to the player (<see cref="Tell"/>) to standard error.</param>
     public DevLog(string? filePath, bool echoToStandardError)
         : this(filePath, echoToStandardError, (path, mode) => new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite))
     {
@@ -53,11 +54,16 @@ public sealed class DevLog : IDisposable
     public event Action<string>? LineWritten;
 
     /// <remarks>Safe to call from any thread (the save writer logs from its own); lines never interleave.</remarks>
-    public void Write(string line)
+    public void Write(string line) => Write(line, toTerminal: false);
+
+    /// <summary>Writes a line the player should see at a terminal too (no sound, a screenshot not saved).</summary>
+    public void Tell(string line) => Write(line, toTerminal: _echo);
+
+    private void Write(string line, bool toTerminal)
     {
         lock (_sync)
         {
-            if (_echo)
+            if (toTerminal)
                 Console.Error.WriteLine(line);
             try
             {
