@@ -23,7 +23,6 @@ internal sealed class ServiceRecordFile<T> where T : class, IServiceRecord, new(
     private readonly Action<string> _log;
     private readonly IPrefFileSystem _disk;
     private readonly JsonTypeInfo<T> _json;
-    private int _tempCount;
     private bool _failing;
     private bool _maySave = true;
 
@@ -45,7 +44,7 @@ internal sealed class ServiceRecordFile<T> where T : class, IServiceRecord, new(
     {
         if (_path is null)
             return new T();
-        RemoveStaleTempFiles();
+        TempFiles.RemoveStale(Path.GetDirectoryName(_path)!, Path.GetFileName(_path));
         var problem = TryRead(out var record);
         if (problem is null)
             return record ?? new T();
@@ -68,7 +67,7 @@ internal sealed class ServiceRecordFile<T> where T : class, IServiceRecord, new(
         if (_path is null || !_maySave)
             return;
         var folder = Path.GetDirectoryName(_path)!;
-        var temp = $"{_path}.tmp-{Environment.ProcessId}-{++_tempCount}";
+        var temp = TempFiles.NewName(_path);
         try
         {
             Directory.CreateDirectory(folder);
@@ -110,19 +109,6 @@ internal sealed class ServiceRecordFile<T> where T : class, IServiceRecord, new(
             // Text that is not UTF-8 or holds a lone surrogate fails as an invalid operation, not as bad JSON.
             record = null;
             return fault.Message;
-        }
-    }
-
-    private void RemoveStaleTempFiles()
-    {
-        try
-        {
-            foreach (var path in Directory.EnumerateFiles(Path.GetDirectoryName(_path!)!, Path.GetFileName(_path!) + ".tmp-*"))
-                PrefFiles.DeleteQuietly(path);
-        }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
-        {
-            // Leftovers cost only disk space; the next start tries again.
         }
     }
 }
