@@ -45,7 +45,12 @@ internal sealed class ServiceRecordFile<T> where T : class, IServiceRecord, new(
         if (_path is null)
             return new T();
         TempFiles.RemoveStale(Path.GetDirectoryName(_path)!, Path.GetFileName(_path));
-        var problem = TryRead(out var record);
+        var problem = TryRead(out var record, out var @unchecked);
+        if (problem is null && @unchecked)
+        {
+            _log($"The record {_path} had no checksum (an earlier version wrote it); read it and wrote it again with one.");
+            Save(record!);
+        }
         if (problem is null)
             return record ?? new T();
         try
@@ -71,7 +76,7 @@ internal sealed class ServiceRecordFile<T> where T : class, IServiceRecord, new(
         try
         {
             Directory.CreateDirectory(folder);
-            _disk.WriteNewFile(temp, JsonSerializer.SerializeToUtf8Bytes(record, _json));
+            _disk.WriteNewFile(temp, ServiceRecordFormat.Write(record, _json));
             File.Move(temp, _path, overwrite: true);
             _disk.FlushFolder(folder);
         }
@@ -89,20 +94,19 @@ internal sealed class ServiceRecordFile<T> where T : class, IServiceRecord, new(
     }
 
     /// <returns>Null when the record was read or is missing (then <paramref name="record"/> is null); else the problem.</returns>
-    private string? TryRead(out T? record)
+    /// <param name="unchecked">True when it was read from a file without a checksum (an earlier version's).</param>
+    private string? TryRead(out T? record, out bool @unchecked)
     {
         record = null;
+        @unchecked = false;
         var contents = RegularFile.Read(_path!, MaxFileBytes, out var problem);
         if (contents is null)
             return problem;
         try
         {
             // A byte-order mark would make the reader from bytes fail.
-            var span = contents.AsSpan();
-            if (span.StartsWith("\uFEFF"u8))
-                span = span[3..];
-            record = JsonSerializer.Deserialize(span, _json);
-            return record is null ? "it holds no record" : record.FindDamage();
+            var start = contents.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+            return ServiceRecordFormat.TryRead(contents.AsMemory(start), _json, out record, out @unchecked) ?? record!.FindDamage();
         }
         catch (Exception fault) when (fault is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
         {
