@@ -22,12 +22,15 @@ internal sealed class GameWindow
     private readonly DesktopInput _input;
     private readonly LoopStats _stats = new();
     private readonly LoadCollection _loadCollection;
+    private readonly StopSignals? _stop;
     private bool _menuShown;
 
-    public GameWindow(Engine engine, WindowOptions options)
+    /// <param name="stop">Signals that end the loop as a quit does; null for none.</param>
+    public GameWindow(Engine engine, WindowOptions options, StopSignals? stop = null)
     {
         _engine = engine;
         _options = options;
+        _stop = stop;
         _input = new DesktopInput(engine.Log);
         _loadCollection = new LoadCollection(engine);
     }
@@ -50,10 +53,13 @@ internal sealed class GameWindow
             _engine.Log.Write("Mouse buttons are sampled once a frame: a click shorter than a frame may be missed.");
         var ui = new UiPainter();
         using var renderer = new SceneRenderer(RenderSettings.From(settings.Current), new PhysicsGroundProbe(_engine.Physics));
+        var mode = settings.Current.WindowMode;
         void Apply(GameSettings changed)
         {
             display.Apply(changed);
             renderer.Settings = RenderSettings.From(changed);
+            if (changed.WindowMode != mode)
+                _engine.Log.Write($"Window mode: {mode = changed.WindowMode}.");
         }
         settings.Changed += Apply;
         try
@@ -123,7 +129,7 @@ internal sealed class GameWindow
         }
         if (frame == _options.Frames)
             return _options.Screenshot is not { } path || SaveScreenshot(path);
-        if (Raylib.WindowShouldClose() || device.QuitRequested)
+        if (Raylib.WindowShouldClose() || device.QuitRequested || _stop?.Received is not null)
             return true;
         return null;
     }

@@ -1,0 +1,48 @@
+using System.Runtime.InteropServices;
+
+namespace Skyhaul.Desktop.Window;
+
+/// <summary>
+/// When the X server goes away (it was stopped, it crashed, the session ended), Xlib calls its IO error handler and
+/// then ends the process itself with code 1, wherever the game was in its frame: a change of the last moments (a new
+/// window mode, a setting) would be lost with it. The game's own handler saves first, says so in one line and ends
+/// the process with a code of its own.
+/// </summary>
+internal static partial class DisplayLoss
+{
+    private const string X11 = "libX11.so.6";
+
+    private static Func<int>? s_saveAndTell;
+    private static int s_lost;
+
+    /// <param name="saveAndTell">Writes what is unsaved and tells the player; returns the exit code.</param>
+    /// <remarks>The handler is the process's, for every connection; the last one installed is called.</remarks>
+    public static unsafe void Install(Func<int> saveAndTell)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        s_saveAndTell = saveAndTell;
+        try
+        {
+            XSetIOErrorHandler(&OnConnectionLost);
+        }
+        catch (Exception fault) when (fault is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without Xlib there is no X connection to lose.
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnConnectionLost(IntPtr display)
+    {
+        // Xlib must not get the process back: returning would let it exit with 1. A second connection failing
+        // meanwhile waits for the first to finish.
+        if (Interlocked.Exchange(ref s_lost, 1) == 1)
+            Thread.Sleep(Timeout.Infinite);
+        Environment.Exit(s_saveAndTell?.Invoke() ?? 1);
+        return 0;
+    }
+
+    [LibraryImport(X11)]
+    private static unsafe partial IntPtr XSetIOErrorHandler(delegate* unmanaged<IntPtr, int> handler);
+}
