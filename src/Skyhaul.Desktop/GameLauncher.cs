@@ -113,7 +113,7 @@ public static class GameLauncher
             return Refuse(ExitNoDisplay, display.Description);
         engine.Scenes.SwitchNow(start);
         // Xlib would end the process itself when the X server goes away, and a signal at once: both save first.
-        DisplayLoss.Install(() => SaveAndTell(engine, "The display went away (its X server closed the connection)", ExitDisplayLost));
+        DisplayLoss.Install(() => SaveAndTell(engine, "The display went away (its X server closed the connection)"), ExitDisplayLost);
         using var stop = new StopSignals();
         var window = new GameWindow(engine, new WindowOptions
         {
@@ -122,19 +122,19 @@ public static class GameLauncher
             FixedFrameSeconds = options.Screenshot is null ? null : ScreenshotFrameSeconds,
         }, stop);
         var shown = window.Run();
-        if (stop.Received is { } signal)
-            return SaveAndTell(engine, $"Stopped by {signal}", ExitStopped);
-        return shown ? ExitOk : ExitScreenshotFailed;
+        if (stop.Received is not { } signal)
+            return shown ? ExitOk : ExitScreenshotFailed;
+        SaveAndTell(engine, $"Stopped by {signal}");
+        return ExitStopped;
     }
 
     /// <summary>Writes the saves and the settings now, and tells the player, in one line, why the game ends.</summary>
-    private static int SaveAndTell(Engine engine, string why, int exitCode)
+    private static void SaveAndTell(Engine engine, string why)
     {
         engine.Prefs.Save();
         engine.Settings.Save();
         engine.Log.Tell(engine.Prefs.SavingFails
             ? $"{why}: the game closed; progress could not be saved (see the log)."
             : $"{why}: the game saved and closed.");
-        return exitCode;
     }
 }

@@ -12,16 +12,19 @@ internal static partial class DisplayLoss
 {
     private const string X11 = "libX11.so.6";
 
-    private static Func<int>? s_saveAndTell;
+    private static Action? s_saveAndTell;
+    private static int s_exitCode = 1;
     private static int s_lost;
 
-    /// <param name="saveAndTell">Writes what is unsaved and tells the player; returns the exit code.</param>
+    /// <param name="saveAndTell">Writes what is unsaved and tells the player.</param>
+    /// <param name="exitCode">What the process then ends with.</param>
     /// <remarks>The handler is the process's, for every connection; the last one installed is called.</remarks>
-    public static unsafe void Install(Func<int> saveAndTell)
+    public static unsafe void Install(Action saveAndTell, int exitCode)
     {
         if (!OperatingSystem.IsLinux())
             return;
         s_saveAndTell = saveAndTell;
+        s_exitCode = exitCode;
         try
         {
             XSetIOErrorHandler(&OnConnectionLost);
@@ -39,7 +42,15 @@ internal static partial class DisplayLoss
         // meanwhile waits for the first to finish.
         if (Interlocked.Exchange(ref s_lost, 1) == 1)
             Thread.Sleep(Timeout.Infinite);
-        Environment.Exit(s_saveAndTell?.Invoke() ?? 1);
+        try
+        {
+            s_saveAndTell?.Invoke();
+        }
+        catch (ObjectDisposedException)
+        {
+            // The game was closing and had saved already. (No exception may cross back into Xlib.)
+        }
+        Environment.Exit(s_exitCode);
         return 0;
     }
 

@@ -8,6 +8,7 @@ namespace Skyhaul.Platform.Services.Records;
 /// A small record a service keeps between runs (unlocks, posted scores, counters, pending notifications): one JSON file
 /// in the data folder, or nothing on disk when the run has no data folder. Every change writes the whole record to a
 /// new temporary file, flushes it and renames it over the old one, so a crash leaves either the old record or the new.
+/// The file carries a checksum (<see cref="ServiceRecordFormat"/>).
 /// </summary>
 /// <remarks>
 /// A file that cannot be read is set aside under "&lt;name&gt;.corrupt-&lt;n&gt;" and the service starts afresh; it is never
