@@ -19,6 +19,8 @@ public static class GameLauncher
     public const int ExitNoDisplay = 4;
     public const int ExitScreenshotFailed = 5;
     public const int ExitDataFolder = 6;
+    public const int ExitDisplayLost = 7;
+    public const int ExitStopped = 8;
 
     public const string LogFileName = "skyhaul.log";
 
@@ -110,12 +112,29 @@ public static class GameLauncher
         if (!display.Available)
             return Refuse(ExitNoDisplay, display.Description);
         engine.Scenes.SwitchNow(start);
+        // Xlib would end the process itself when the X server goes away, and a signal at once: both save first.
+        DisplayLoss.Install(() => SaveAndTell(engine, "The display went away (its X server closed the connection)"), ExitDisplayLost);
+        using var stop = new StopSignals();
         var window = new GameWindow(engine, new WindowOptions
         {
             Frames = options.Frames,
             Screenshot = options.Screenshot,
             FixedFrameSeconds = options.Screenshot is null ? null : ScreenshotFrameSeconds,
-        });
-        return window.Run() ? ExitOk : ExitScreenshotFailed;
+        }, stop);
+        var shown = window.Run();
+        if (stop.Received is not { } signal)
+            return shown ? ExitOk : ExitScreenshotFailed;
+        SaveAndTell(engine, $"Stopped by {signal}");
+        return ExitStopped;
+    }
+
+    /// <summary>Writes the saves and the settings now, and tells the player, in one line, why the game ends.</summary>
+    private static void SaveAndTell(Engine engine, string why)
+    {
+        engine.Prefs.Save();
+        engine.Settings.Save();
+        engine.Log.Tell(engine.Prefs.SavingFails
+            ? $"{why}: the game closed; progress could not be saved (see the log)."
+            : $"{why}: the game saved and closed.");
     }
 }

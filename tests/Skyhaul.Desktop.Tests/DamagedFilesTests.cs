@@ -130,7 +130,7 @@ public sealed class DamagedFilesTests : IDisposable
     {
         GameFiles.Save or GameFiles.Backup => text.Replace("\"GameOver\": {", "\"GameOver\": null, \"x\": {"),
         "settings.json" => text.Replace("\"Display.Mode\": {", "\"Display.Mode\": null, \"x\": {"),
-        "game-services.json" => text.Replace("[\"ach_1\"]", "[null]"),
+        "game-services.json" => text.Replace("\"ach_1\"", "null"),
         "rate-popup.json" => text.Replace("\"sessions\": 2", "\"sessions\": null"),
         _ => text[..text.IndexOf('[')] + "[null] }",
     };
@@ -139,7 +139,7 @@ public sealed class DamagedFilesTests : IDisposable
     {
         GameFiles.Save or GameFiles.Backup => text.Replace("\"value\": 120", "\"value\": \"120\""),
         "settings.json" => text.Replace("\"value\": 720", "\"value\": \"720\""),
-        "game-services.json" => text.Replace("[\"ach_1\"]", "\"ach_1\""),
+        "game-services.json" => text.Replace("\"ach_1\"", "1"),
         "rate-popup.json" => text.Replace("\"sessions\": 2", "\"sessions\": \"2\""),
         _ => text.Replace("\"nextId\": 2", "\"nextId\": \"2\""),
     };

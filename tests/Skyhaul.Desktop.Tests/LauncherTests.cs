@@ -32,6 +32,18 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("\"Vehicle\"", File.ReadAllText(Path.Combine(_data.FullName, "prefs.json")));
     }
 
+    [Fact]
+    public void TheDevelopmentLogsLines_GoToTheLogFile_AndNotToTheTerminal()
+    {
+        var error = Capture(() =>
+            Assert.Equal(GameLauncher.ExitOk, GameLauncher.Run(Options() with { Headless = true, Frames = 120 }, () => new DisplayStatus(false, "unused"))));
+
+        var log = File.ReadAllText(Path.Combine(_data.FullName, GameLauncher.LogFileName));
+        Assert.Contains("Login success: True", log);
+        Assert.Contains("Headless run of 120 frames", log);
+        Assert.Equal("", error);
+    }
+
     [Theory]
     [InlineData("{\"format\": 1, \"values\": {")]
     [InlineData("")]

@@ -17,8 +17,7 @@ internal static class MutantLoop
 {
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(20);
 
-    private static readonly string[] Mutations =
-        ["flip a bit", "change a byte", "delete a byte", "insert a byte", "cut short", "double a slice", "not UTF-8", "lone surrogate"];
+    private static readonly string[] Mutations = [.. GameFiles.ByteMutations, "not UTF-8", "lone surrogate"];
 
     public static int Run(int count)
     {
@@ -92,35 +91,17 @@ internal static class MutantLoop
     {
         if (GameFiles.PutInTheWay(path, mutation))
             return;
+        if (GameFiles.ByteMutations.Contains(mutation))
+        {
+            File.WriteAllBytes(path, GameFiles.Mutate(GameFiles.Sample(file), mutation, random));
+            return;
+        }
+        // Into a string: the byte after an opening quote.
         var bytes = new List<byte>(GameFiles.Sample(file));
         var at = random.Next(bytes.Count);
-        switch (mutation)
-        {
-            case "flip a bit":
-                bytes[at] ^= (byte)(1 << random.Next(8));
-                break;
-            case "change a byte":
-                bytes[at] = (byte)random.Next(256);
-                break;
-            case "delete a byte":
-                bytes.RemoveAt(at);
-                break;
-            case "insert a byte":
-                bytes.Insert(at, (byte)random.Next(256));
-                break;
-            case "cut short":
-                bytes.RemoveRange(at, bytes.Count - at);
-                break;
-            case "double a slice":
-                bytes.InsertRange(at, bytes.GetRange(at, Math.Min(random.Next(1, 40), bytes.Count - at)));
-                break;
-            default:
-                // Into a string: the byte after an opening quote.
-                var quote = bytes.IndexOf((byte)'"', at);
-                var into = quote < 0 ? bytes.IndexOf((byte)'"') + 1 : quote + 1;
-                bytes.InsertRange(into, mutation == "not UTF-8" ? [0xC3] : Encoding.ASCII.GetBytes("\\uDC00"));
-                break;
-        }
+        var quote = bytes.IndexOf((byte)'"', at);
+        var into = quote < 0 ? bytes.IndexOf((byte)'"') + 1 : quote + 1;
+        bytes.InsertRange(into, mutation == "not UTF-8" ? [0xC3] : Encoding.ASCII.GetBytes("\\uDC00"));
         File.WriteAllBytes(path, bytes.ToArray());
     }
 }

@@ -3,6 +3,7 @@ using System.Text;
 using Skyhaul.Platform.Services.Games;
 using Skyhaul.Platform.Services.Notifications;
 using Skyhaul.Platform.Services.Rating;
+using Skyhaul.Platform.Services.Records;
 using Skyhaul.Platform.Settings;
 using Skyhaul.Platform.Storage;
 
@@ -33,13 +34,59 @@ public static class GameFiles
         [Save] = SaveSample,
         [Backup] = SaveSample,
         [SettingsFile.FileName] = SettingsSample,
-        [GameServices.RecordFileName] = """{ "player": { "id": "local-1", "name": "Pilot" }, "unlocked": ["ach_1"], "scores": { "lb_score": { "best": 150, "last": 150, "posts": 1 } } }""",
-        [RatePopup.RecordFileName] = """{ "sessions": 2, "customEvents": 1, "answer": "none" }""",
-        [LocalNotifications.RecordFileName] = """{ "nextId": 2, "pending": [ { "id": 1, "title": "Skyhaul", "text": "Fly", "due": "2099-01-01T00:00:00+00:00", "smallIcon": "a", "largeIcon": "b", "customData": "c" } ] }""",
+        [GameServices.RecordFileName] = Record(new GameServicesRecord
+        {
+            Player = new LocalPlayer("local-1", "Pilot"),
+            Unlocked = ["ach_1"],
+            Scores = { ["lb_score"] = new LeaderboardScore(150, 150, 1) },
+        }),
+        [RatePopup.RecordFileName] = Record(new RatePopupRecord { Sessions = 2, CustomEvents = 1, Answer = RatePopupAnswer.None }),
+        [LocalNotifications.RecordFileName] = Record(new NotificationsRecord
+        {
+            NextId = 2,
+            Pending = [new ScheduledNotification(1, "Skyhaul", "Fly", new DateTimeOffset(2099, 1, 1, 0, 0, 0, TimeSpan.Zero), "a", "b", "c")],
+        }),
     };
+
+    /// <summary>A service's record as the game writes it, checksum and all.</summary>
+    private static string Record<T>(T record) => Encoding.UTF8.GetString(ServiceRecordFormat.Write(record, ServiceJson.Info<T>()));
 
     /// <summary>The sound contents of <paramref name="file"/>.</summary>
     public static byte[] Sample(string file) => Encoding.UTF8.GetBytes(JsonSamples[file]);
+
+    /// <summary>The ways a file's bytes get damaged, for <see cref="Mutate"/>.</summary>
+    public static readonly string[] ByteMutations = ["flip a bit", "change a byte", "delete a byte", "insert a byte", "cut short", "double a slice"];
+
+    /// <summary>A copy of <paramref name="sound"/> damaged in one of the <see cref="ByteMutations"/>, at a place the random source picks.</summary>
+    public static byte[] Mutate(byte[] sound, string mutation, Random random)
+    {
+        var bytes = new List<byte>(sound);
+        var at = random.Next(bytes.Count);
+        switch (mutation)
+        {
+            case "flip a bit":
+                bytes[at] ^= (byte)(1 << random.Next(8));
+                break;
+            case "change a byte":
+                bytes[at] = (byte)random.Next(256);
+                break;
+            case "delete a byte":
+                bytes.RemoveAt(at);
+                break;
+            case "insert a byte":
+                bytes.Insert(at, (byte)random.Next(256));
+                break;
+            case "cut short":
+                bytes.RemoveRange(at, bytes.Count - at);
+                break;
+            case "double a slice":
+                bytes.InsertRange(at, bytes.GetRange(at, Math.Min(random.Next(1, 40), bytes.Count - at)));
+                break;
+            default:
+                throw new ArgumentException($"\"{mutation}\" is not a way to damage bytes.", nameof(mutation));
+        }
+        return [.. bytes];
+    }
 
     /// <summary>
     /// Puts something other than a file where <paramref name="path"/> belongs, for the kinds "named pipe" (Unix only)

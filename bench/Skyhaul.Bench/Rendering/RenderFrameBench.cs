@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Skyhaul.Bench.Report;
+using Skyhaul.Desktop;
 using Skyhaul.Desktop.Rendering;
 using Skyhaul.Desktop.Ui;
 using Skyhaul.Desktop.Window;
@@ -140,7 +141,8 @@ internal static class RenderFrameBench
             for (var i = 0; i < StartupRuns + 1; i++)
             {
                 var (game, gameArguments) = ChildRun.Game("--frames", "1", "--data-dir", data.FullName);
-                var gameMs = FirstFrame(ChildRun.Run(game, gameArguments).Error);
+                ChildRun.Run(game, gameArguments);
+                var gameMs = FirstFrame(File.ReadAllText(Path.Combine(data.FullName, GameLauncher.LogFileName)));
                 var (bare, bareArguments) = ChildRun.Self(BareWindow.Command);
                 var bareMs = FirstFrame(ChildRun.Run(bare, bareArguments).Error);
                 // The first pair only warms the disk cache.
@@ -157,9 +159,10 @@ internal static class RenderFrameBench
         return result;
     }
 
+    /// <summary>From the last run's line (the log of every run is kept in one file; the bare window writes it to standard error).</summary>
     private static double? FirstFrame(string log)
     {
-        var line = log.Split('\n').FirstOrDefault(l => l.Contains("First frame shown ", StringComparison.Ordinal));
+        var line = log.Split('\n').LastOrDefault(l => l.Contains("First frame shown ", StringComparison.Ordinal));
         if (line is null)
             return null;
         var words = line[(line.IndexOf("First frame shown ", StringComparison.Ordinal) + "First frame shown ".Length)..].Split(' ');

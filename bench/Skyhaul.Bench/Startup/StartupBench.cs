@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Skyhaul.Desktop;
 
 namespace Skyhaul.Bench.Startup;
 
@@ -32,7 +33,7 @@ internal static class StartupBench
             // One run not counted: it warms the disk cache and, for "dotnet run", checks the build.
             for (var run = 0; run <= Runs; run++)
             {
-                var (frame, shown) = Once(program, [.. arguments, "--frames", "600", "--data-dir", data.FullName]);
+                var (frame, shown) = Once(program, [.. arguments, "--frames", "600", "--data-dir", data.FullName], Path.Combine(data.FullName, GameLauncher.LogFileName));
                 if (run == 0)
                     continue;
                 if (frame is { } f)
@@ -49,29 +50,49 @@ internal static class StartupBench
     }
 
     /// <returns>Milliseconds from starting the command to the log lines of the first frame and of the main menu.</returns>
-    private static (double? FirstFrame, double? Menu) Once(string program, string[] arguments)
+    private static (double? FirstFrame, double? Menu) Once(string program, string[] arguments, string logFile)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
+        // The log of every run goes into one file: this run's lines come after what is there now.
+        var seen = File.Exists(logFile) ? new FileInfo(logFile).Length : 0;
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
         double? firstFrame = null, menu = null;
-        while (clock.Elapsed < Limit && process.StandardError.ReadLine() is { } line)
+        while (clock.Elapsed < Limit && menu is null && !process.HasExited)
         {
-            if (line.StartsWith("First frame shown ", StringComparison.Ordinal))
-                firstFrame ??= clock.Elapsed.TotalMilliseconds;
-            if (line.StartsWith("Main menu shown ", StringComparison.Ordinal))
+            foreach (var line in NewLines(logFile, ref seen))
             {
-                menu = clock.Elapsed.TotalMilliseconds;
-                break;
+                if (line.StartsWith("First frame shown ", StringComparison.Ordinal))
+                    firstFrame ??= clock.Elapsed.TotalMilliseconds;
+                if (line.StartsWith("Main menu shown ", StringComparison.Ordinal))
+                    menu ??= clock.Elapsed.TotalMilliseconds;
             }
+            Thread.Sleep(1);
         }
         process.Kill(entireProcessTree: true);
         process.WaitForExit();
         return (firstFrame, menu);
+    }
+
+    /// <summary>The whole lines written to the log since <paramref name="seen"/> bytes, which it moves on past them.</summary>
+    private static List<string> NewLines(string logFile, ref long seen)
+    {
+        if (!File.Exists(logFile))
+            return [];
+        using var file = new FileStream(logFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        file.Position = seen;
+        var text = new StreamReader(file).ReadToEnd();
+        var end = text.LastIndexOf('\n');
+        if (end < 0)
+            return [];
+        seen += System.Text.Encoding.UTF8.GetByteCount(text.AsSpan(0, end + 1));
+        return [.. text[..end].Split('\n')];
     }
 
     private static string Describe(List<double> times) =>

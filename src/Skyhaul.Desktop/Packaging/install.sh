@@ -24,6 +24,15 @@ rm -rf "$lib"
 mv "$lib.new" "$lib"
 ln -sf "$lib/skyhaul" "$bin/skyhaul"
 cp "$here/Icons/skyhaul.png" "$icons/skyhaul.png"
-sed "s|^Exec=skyhaul$|Exec=$lib/skyhaul|" "$here/skyhaul.desktop" > "$apps/skyhaul.desktop"
+# The menu entry starts the program by its full path, quoted as desktop entries require (a home folder may hold a
+# space or a quote): in double quotes, with " ` $ and \ escaped by a backslash, then every backslash doubled again
+# (the file's own escaping of values), and % doubled (a lone one is a field code).
+quoted=$(printf '%s' "$lib/skyhaul" | sed -e 's/[\\"`$]/\\&/g' -e 's/\\/\\\\/g' -e 's/%/%%/g')
+while IFS= read -r line; do
+  case $line in
+    Exec=skyhaul) printf 'Exec="%s"\n' "$quoted" ;;
+    *) printf '%s\n' "$line" ;;
+  esac
+done < "$here/skyhaul.desktop" > "$apps/skyhaul.desktop"
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$apps" || true
 echo "Skyhaul installed: start it from the applications menu or with $bin/skyhaul."

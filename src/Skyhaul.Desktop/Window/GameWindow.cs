@@ -23,12 +23,15 @@ internal sealed class GameWindow
     private readonly DesktopInput _input;
     private readonly LoopStats _stats = new();
     private readonly LoadCollection _loadCollection;
+    private readonly StopSignals? _stop;
     private bool _menuShown;
 
-    public GameWindow(Engine engine, WindowOptions options)
+    /// <param name="stop">Signals that end the loop as a quit does; null for none.</param>
+    public GameWindow(Engine engine, WindowOptions options, StopSignals? stop = null)
     {
         _engine = engine;
         _options = options;
+        _stop = stop;
         _input = new DesktopInput(engine.Log);
         _loadCollection = new LoadCollection(engine);
     }
@@ -44,17 +47,20 @@ internal sealed class GameWindow
         _engine.Log.Write($"Window open: {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, renderer \"{rendererName}\", anti-aliasing {(antialiased ? "on" : "off")}.");
         var sound = DeviceAudioBackend.TryOpen(_engine.Audio.Mixer.OutputRate);
         if (sound is null)
-            _engine.Log.Write("No sound device: the game runs silent.");
+            _engine.Log.Tell("No sound device: the game runs silent.");
         else
             _engine.Audio.Backend = sound;
         if (!_input.HearsEveryClick)
             _engine.Log.Write("Mouse buttons are sampled once a frame: a click shorter than a frame may be missed.");
         var ui = new UiPainter();
         using var renderer = new SceneRenderer(RenderSettings.From(settings.Current), new PhysicsGroundProbe(_engine.Physics));
+        var mode = settings.Current.WindowMode;
         void Apply(GameSettings changed)
         {
             display.Apply(changed);
             renderer.Settings = RenderSettings.From(changed);
+            if (changed.WindowMode != mode)
+                _engine.Log.Write($"Window mode: {mode = changed.WindowMode}.");
         }
         settings.Changed += Apply;
         try
@@ -125,7 +131,7 @@ internal sealed class GameWindow
         }
         if (frame == _options.Frames)
             return _options.Screenshot is not { } path || SaveScreenshot(path);
-        if (Raylib.WindowShouldClose() || device.QuitRequested)
+        if (Raylib.WindowShouldClose() || device.QuitRequested || _stop?.Received is not null)
             return true;
         return null;
     }
@@ -152,7 +158,10 @@ internal sealed class GameWindow
         var image = Raylib.LoadImageFromScreen();
         var saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        _engine.Log.Write(saved ? $"Screenshot saved: {path}" : $"Screenshot could not be saved: {path}");
+        if (saved)
+            _engine.Log.Write($"Screenshot saved: {path}");
+        else
+            _engine.Log.Tell($"Screenshot could not be saved: {path}");
         return saved;
     }
 }

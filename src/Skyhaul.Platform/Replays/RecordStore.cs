@@ -10,8 +10,11 @@ namespace Skyhaul.Platform.Replays;
 /// runs. Each file carries a header, its length and a SHA-256 of its contents, so that a damaged file is caught on
 /// load: it is then set aside as "&lt;name&gt;.corrupt-&lt;n&gt;", logged once, and the caller goes on without it.
 /// </summary>
-/// <remarks>Without a data folder the records live in memory for the life of the engine.</remarks>
-public sealed class RecordStore(string? dataFolder, DevLog log)
+/// <remarks>
+/// Without a data folder the records live in memory for the life of the engine. At start the temporaries that
+/// interrupted writes left in the folder are removed.
+/// </remarks>
+public sealed class RecordStore
 {
     public const string FolderName = "records";
 
@@ -22,8 +25,17 @@ public sealed class RecordStore(string? dataFolder, DevLog log)
     private const int HeaderBytes = 8 + 4 + 32;
 
     private readonly Dictionary<string, byte[]> _memory = new(StringComparer.Ordinal);
+    private readonly DevLog _log;
 
-    private string? Folder => dataFolder is null ? null : Path.Combine(dataFolder, FolderName);
+    public RecordStore(string? dataFolder, DevLog log)
+    {
+        _log = log;
+        Folder = dataFolder is null ? null : Path.Combine(dataFolder, FolderName);
+        if (Folder is not null)
+            TempFiles.RemoveStale(Folder, "*");
+    }
+
+    private string? Folder { get; }
 
     /// <summary>The record's contents, or null when there is none or it was damaged (then it is set aside).</summary>
     public byte[]? Load(string name)
@@ -47,7 +59,7 @@ public sealed class RecordStore(string? dataFolder, DevLog log)
         CheckName(name);
         if (contents.Length > MaxBytes)
         {
-            log.Write($"Record {name} is {contents.Length} bytes, more than {MaxBytes}; not kept.");
+            _log.Write($"Record {name} is {contents.Length} bytes, more than {MaxBytes}; not kept.");
             return false;
         }
         var framed = Frame(contents);
@@ -57,11 +69,11 @@ public sealed class RecordStore(string? dataFolder, DevLog log)
             return true;
         }
         var path = Path.Combine(folder, name);
-        var temporary = $"{path}.tmp-{Environment.ProcessId}";
+        var temporary = TempFiles.NewName(path);
         try
         {
             Directory.CreateDirectory(folder);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 file.Write(framed);
                 file.Flush(flushToDisk: true);
@@ -72,7 +84,7 @@ public sealed class RecordStore(string? dataFolder, DevLog log)
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
             PrefFiles.DeleteQuietly(temporary);
-            log.Write($"Record {name} could not be written ({fault.Message}).");
+            _log.Write($"Record {name} could not be written ({fault.Message}).");
             return false;
         }
     }
@@ -85,17 +97,17 @@ public sealed class RecordStore(string? dataFolder, DevLog log)
         if (Folder is not { } folder)
         {
             _memory.Remove(name);
-            log.Write($"Record {name} is damaged ({reason}); dropped.");
+            _log.Write($"Record {name} is damaged ({reason}); dropped.");
             return null;
         }
         try
         {
             var aside = PrefFiles.SetAside(Path.Combine(folder, name));
-            log.Write($"Record {name} is damaged ({reason}); set aside as {Path.GetFileName(aside)}.");
+            _log.Write($"Record {name} is damaged ({reason}); set aside as {Path.GetFileName(aside)}.");
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Record {name} is damaged ({reason}) and could not be set aside ({fault.Message}).");
+            _log.Write($"Record {name} is damaged ({reason}) and could not be set aside ({fault.Message}).");
         }
         return null;
     }

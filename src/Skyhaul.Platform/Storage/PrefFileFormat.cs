@@ -221,40 +221,45 @@ internal static class PrefFileFormat
     /// </summary>
     private static string Checksum(KeyValuePair<string, PrefValue>[] sorted)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        Span<byte> word = stackalloc byte[4];
+        var canonical = new ArrayBufferWriter<byte>();
         foreach (var (key, value) in sorted)
         {
-            AppendText(hash, key, word);
+            AppendText(canonical, key);
             switch (value.Kind)
             {
                 case PrefValueKind.Int:
-                    hash.AppendData("i"u8);
-                    AppendWord(hash, value.Int, word);
+                    canonical.Write("i"u8);
+                    AppendWord(canonical, value.Int);
                     break;
                 case PrefValueKind.Float:
-                    hash.AppendData("f"u8);
-                    AppendWord(hash, BitConverter.SingleToInt32Bits(float.IsNaN(value.Float) ? float.NaN : value.Float), word);
+                    canonical.Write("f"u8);
+                    AppendWord(canonical, BitConverter.SingleToInt32Bits(float.IsNaN(value.Float) ? float.NaN : value.Float));
                     break;
                 default:
-                    hash.AppendData("s"u8);
-                    AppendText(hash, value.Text, word);
+                    canonical.Write("s"u8);
+                    AppendText(canonical, value.Text);
                     break;
             }
         }
-        return ChecksumPrefix + Convert.ToHexStringLower(hash.GetHashAndReset());
+        return Checksum(canonical.WrittenSpan);
     }
 
-    private static void AppendText(IncrementalHash hash, string text, Span<byte> word)
+    /// <summary>
+    /// The checksum as the files carry it ("sha256:" and the hash in lower-case hex) of values already in a canonical
+    /// form: the saves' own above, the services' records their JSON as the game writes it.
+    /// </summary>
+    public static string Checksum(ReadOnlySpan<byte> canonical) => ChecksumPrefix + Convert.ToHexStringLower(SHA256.HashData(canonical));
+
+    private static void AppendText(ArrayBufferWriter<byte> canonical, string text)
     {
         var bytes = Encoding.UTF8.GetBytes(text);
-        AppendWord(hash, bytes.Length, word);
-        hash.AppendData(bytes);
+        AppendWord(canonical, bytes.Length);
+        canonical.Write(bytes);
     }
 
-    private static void AppendWord(IncrementalHash hash, int value, Span<byte> word)
+    private static void AppendWord(ArrayBufferWriter<byte> canonical, int value)
     {
-        BinaryPrimitives.WriteInt32LittleEndian(word, value);
-        hash.AppendData(word);
+        BinaryPrimitives.WriteInt32LittleEndian(canonical.GetSpan(4), value);
+        canonical.Advance(4);
     }
 }

@@ -8,10 +8,6 @@ internal sealed class PrefFiles(string folder, string fileName = PrefFiles.Progr
     public const string ProgressFile = "prefs.json";
     public const string ProgressContents = "progress";
 
-    private readonly string _tempPrefix = fileName + ".tmp-";
-
-    private int _tempCount;
-
     public string Folder { get; } = folder;
     public string SaveFile { get; } = Path.Combine(folder, fileName);
     public string BackupFile { get; } = Path.Combine(folder, fileName + ".bak");
@@ -19,22 +15,10 @@ internal sealed class PrefFiles(string folder, string fileName = PrefFiles.Progr
     public string Contents { get; } = contents;
 
     /// <summary>A temporary file name not used before by this process; those of earlier processes are removed at open.</summary>
-    public string NewTempFile() =>
-        Path.Combine(Folder, $"{_tempPrefix}{Environment.ProcessId}-{Interlocked.Increment(ref _tempCount)}");
+    public string NewTempFile() => TempFiles.NewName(SaveFile);
 
     /// <summary>Removes what a write cut short (a crash, a full disk) left behind. Only the lock holder may do this.</summary>
-    public void RemoveStaleTempFiles()
-    {
-        try
-        {
-            foreach (var path in Directory.EnumerateFiles(Folder, _tempPrefix + "*"))
-                DeleteQuietly(path);
-        }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
-        {
-            // Leftovers cost only disk space; the next open tries again.
-        }
-    }
+    public void RemoveStaleTempFiles() => TempFiles.RemoveStale(Folder, fileName);
 
     /// <summary>
     /// Moves a file the game could not read (or a folder or pipe standing where a file belongs) out of the way, under the first free name "&lt;name&gt;.corrupt-&lt;n&gt;", so

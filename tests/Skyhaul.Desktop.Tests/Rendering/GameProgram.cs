@@ -33,6 +33,9 @@ internal static class GameProgram
 
     public static string DataFolder(string work) => Path.Combine(work, "data");
 
+    /// <summary>The development log the program wrote in its data folder.</summary>
+    public static string Log(string work) => File.ReadAllText(Path.Combine(DataFolder(work), GameLauncher.LogFileName));
+
     /// <summary>Runs the program to its end (at most two minutes, or the limit given) and returns its exit code and all it printed.</summary>
     public static (int Exit, string Output) Run(VirtualDisplay display, string work, params string[] arguments) =>
         Run(StartInfo(display, work, arguments));

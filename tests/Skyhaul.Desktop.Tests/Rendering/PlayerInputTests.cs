@@ -81,10 +81,10 @@ public sealed class PlayerInputTests : IDisposable
     public void AnIdleMenu_IsHeldToTheFrameCap()
     {
         using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!);
-        var (exit, output) = GameProgram.Run(display, _work.FullName, "--scene", "Main Menu", "--frames", "180");
+        var (exit, _) = GameProgram.Run(display, _work.FullName, "--scene", "Main Menu", "--frames", "180");
         Assert.Equal(0, exit);
         // A virtual display has no refresh rate: 60 frames a second.
-        Assert.InRange(FrameMilliseconds(output), 15.5, 30.0);
+        Assert.InRange(FrameMilliseconds(GameProgram.Log(_work.FullName)), 15.5, 30.0);
     }
 
     [VirtualDisplayFact]
@@ -93,10 +93,11 @@ public sealed class PlayerInputTests : IDisposable
         using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!);
         using (var settings = SettingsStore.Open(GameProgram.DataFolder(_work.FullName), _ => { }))
             settings.Change(s => s with { WindowWidth = 1000, WindowHeight = 600, FrameCap = 30 });
-        var (exit, output) = GameProgram.Run(display, _work.FullName, "--scene", "Main Menu", "--frames", "60");
+        var (exit, _) = GameProgram.Run(display, _work.FullName, "--scene", "Main Menu", "--frames", "60");
         Assert.Equal(0, exit);
-        Assert.Contains("Window open: 1000×600", output);
-        Assert.InRange(FrameMilliseconds(output), 31.5, 50.0);
+        var log = GameProgram.Log(_work.FullName);
+        Assert.Contains("Window open: 1000×600", log);
+        Assert.InRange(FrameMilliseconds(log), 31.5, 50.0);
     }
 
     [VirtualDisplayFact]
@@ -111,9 +112,9 @@ public sealed class PlayerInputTests : IDisposable
     }
 
     /// <summary>From the log's "Ran 179 frames in 2.98 s: 16.7 ms a frame, 40% of one core."</summary>
-    private static double FrameMilliseconds(string output)
+    private static double FrameMilliseconds(string log)
     {
-        var line = output.Split('\n').Single(l => l.StartsWith("Ran ", StringComparison.Ordinal));
+        var line = log.Split('\n').Single(l => l.StartsWith("Ran ", StringComparison.Ordinal));
         return double.Parse(line.Split(": ")[1].Split(' ')[0], CultureInfo.InvariantCulture);
     }
 }

@@ -9,6 +9,7 @@ namespace Skyhaul.Desktop.Tests.Rendering;
 internal sealed class VirtualDisplay : IDisposable
 {
     private readonly Process _server;
+    private bool _stopped;
 
     private VirtualDisplay(Process server, string name)
     {
@@ -45,8 +46,12 @@ internal sealed class VirtualDisplay : IDisposable
         return new VirtualDisplay(process, $":{number}");
     }
 
+    /// <remarks>May be called early (the server then stops, as when a session ends) and again at the end.</remarks>
     public void Dispose()
     {
+        if (_stopped)
+            return;
+        _stopped = true;
         if (!_server.HasExited)
         {
             _server.Kill();

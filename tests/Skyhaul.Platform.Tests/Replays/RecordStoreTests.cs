@@ -58,6 +58,33 @@ public sealed class RecordStoreTests
         Assert.Throws<ArgumentException>(() => store.Save("a/b", Contents));
     }
 
+    [Fact]
+    public void At_start_the_temporaries_of_interrupted_writes_are_removed_and_only_those()
+    {
+        using var folder = new TempFolder();
+        var records = Directory.CreateDirectory(Path.Combine(folder.Path, RecordStore.FolderName)).FullName;
+        var self = Environment.ProcessId;
+        string Leftover(string name, DateTime? written = null)
+        {
+            var path = Path.Combine(records, name);
+            File.WriteAllBytes(path, [1, 2, 3]);
+            if (written is { } time)
+                File.SetLastWriteTimeUtc(path, time);
+            return path;
+        }
+        var deadGames = Enumerable.Range(0, 49).Select(n => Leftover($"ghost-L{n % 10 + 1}-V1.bin.tmp-{4_000_000 + n}")).ToArray();
+        var beforeThisProcess = Leftover($"ghost-L1-V2.bin.tmp-{self}", new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        var inFlight = Leftover($"ghost-L1-V3.bin.tmp-{self}-9");
+        var ghost = Leftover("ghost-L1-V1.bin");
+
+        Store(folder, out _);
+
+        Assert.All(deadGames, path => Assert.False(File.Exists(path), path));
+        Assert.False(File.Exists(beforeThisProcess));
+        Assert.True(File.Exists(inFlight), "a write of this process may be under way");
+        Assert.True(File.Exists(ghost));
+    }
+
     private static byte[] Flip(byte[] bytes, int at)
     {
         bytes[at] ^= 0x5A;

@@ -51,6 +51,9 @@ public sealed class ServiceRecordFileTests
     [InlineData("null")]
     [InlineData("{ \"count\": \"three\" }")]
     [InlineData("{ \"count\": 1, \"colour\": 2 }")]
+    [InlineData("{}")]
+    [InlineData("{ \"count\": 1, \"names\": [] }")]
+    [InlineData("{ \"format\": 1, \"record\": { \"count\": 2, \"names\": [] }, \"checksum\": \"sha256:00\" }")]
     public void AnUnreadableRecord_IsSetAsideNeverOverwritten_AndTheServiceStartsAfresh(string contents)
     {
         using var folder = new TempFolder();
@@ -69,10 +72,29 @@ public sealed class ServiceRecordFileTests
     public void AByteOrderMark_AndLeftoverTemporaryFiles_AreHandled()
     {
         using var folder = new TempFolder();
-        System.IO.File.WriteAllText(folder.File("counter.json"), "{ \"count\": 4 }", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        File(folder).Save(new Counter { Count = 4 });
+        var written = System.IO.File.ReadAllBytes(folder.File("counter.json"));
+        System.IO.File.WriteAllBytes(folder.File("counter.json"), [0xEF, 0xBB, 0xBF, .. written]);
         System.IO.File.WriteAllText(folder.File("counter.json.tmp-1-1"), "half");
 
         Assert.Equal(4, File(folder).Load().Count);
+        Assert.Equal(["counter.json"], folder.FileNames());
+    }
+
+    [Fact]
+    public void ARecordAnEarlierVersionWroteWithoutAChecksum_IsReadOnce_ThenWrittenWithOne()
+    {
+        using var folder = new TempFolder();
+        var earlier = JsonSerializer.SerializeToUtf8Bytes(new Counter { Count = 5, Names = ["a"] }, ServiceJson.Info<Counter>(Json));
+        System.IO.File.WriteAllBytes(folder.File("counter.json"), earlier);
+
+        var loaded = File(folder).Load();
+        var rewritten = System.IO.File.ReadAllText(folder.File("counter.json"));
+        var again = File(folder).Load();
+
+        Assert.Equal((5, 5), (loaded.Count, again.Count));
+        Assert.Contains("\"checksum\": \"sha256:", rewritten);
+        Assert.Contains("no checksum", Assert.Single(_log));
         Assert.Equal(["counter.json"], folder.FileNames());
     }
 

@@ -8,6 +8,7 @@ namespace Skyhaul.Platform.Services.Records;
 /// A small record a service keeps between runs (unlocks, posted scores, counters, pending notifications): one JSON file
 /// in the data folder, or nothing on disk when the run has no data folder. Every change writes the whole record to a
 /// new temporary file, flushes it and renames it over the old one, so a crash leaves either the old record or the new.
+/// The file carries a checksum (<see cref="ServiceRecordFormat"/>).
 /// </summary>
 /// <remarks>
 /// A file that cannot be read is set aside under "&lt;name&gt;.corrupt-&lt;n&gt;" and the service starts afresh; it is never
@@ -23,7 +24,6 @@ internal sealed class ServiceRecordFile<T> where T : class, IServiceRecord, new(
     private readonly Action<string> _log;
     private readonly IPrefFileSystem _disk;
     private readonly JsonTypeInfo<T> _json;
-    private int _tempCount;
     private bool _failing;
     private bool _maySave = true;
 
@@ -45,8 +45,13 @@ internal sealed class ServiceRecordFile<T> where T : class, IServiceRecord, new(
     {
         if (_path is null)
             return new T();
-        RemoveStaleTempFiles();
-        var problem = TryRead(out var record);
+        TempFiles.RemoveStale(Path.GetDirectoryName(_path)!, Path.GetFileName(_path));
+        var problem = TryRead(out var record, out var @unchecked);
+        if (problem is null && @unchecked)
+        {
+            _log($"The record {_path} had no checksum (an earlier version wrote it); read it and wrote it again with one.");
+            Save(record!);
+        }
         if (problem is null)
             return record ?? new T();
         try
@@ -68,11 +73,11 @@ internal sealed class ServiceRecordFile<T> where T : class, IServiceRecord, new(
         if (_path is null || !_maySave)
             return;
         var folder = Path.GetDirectoryName(_path)!;
-        var temp = $"{_path}.tmp-{Environment.ProcessId}-{++_tempCount}";
+        var temp = TempFiles.NewName(_path);
         try
         {
             Directory.CreateDirectory(folder);
-            _disk.WriteNewFile(temp, JsonSerializer.SerializeToUtf8Bytes(record, _json));
+            _disk.WriteNewFile(temp, ServiceRecordFormat.Write(record, _json));
             File.Move(temp, _path, overwrite: true);
             _disk.FlushFolder(folder);
         }
@@ -90,39 +95,25 @@ internal sealed class ServiceRecordFile<T> where T : class, IServiceRecord, new(
     }
 
     /// <returns>Null when the record was read or is missing (then <paramref name="record"/> is null); else the problem.</returns>
-    private string? TryRead(out T? record)
+    /// <param name="unchecked">True when it was read from a file without a checksum (an earlier version's).</param>
+    private string? TryRead(out T? record, out bool @unchecked)
     {
         record = null;
+        @unchecked = false;
         var contents = RegularFile.Read(_path!, MaxFileBytes, out var problem);
         if (contents is null)
             return problem;
         try
         {
             // A byte-order mark would make the reader from bytes fail.
-            var span = contents.AsSpan();
-            if (span.StartsWith("\uFEFF"u8))
-                span = span[3..];
-            record = JsonSerializer.Deserialize(span, _json);
-            return record is null ? "it holds no record" : record.FindDamage();
+            var start = contents.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+            return ServiceRecordFormat.TryRead(contents.AsMemory(start), _json, out record, out @unchecked) ?? record!.FindDamage();
         }
         catch (Exception fault) when (fault is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
         {
             // Text that is not UTF-8 or holds a lone surrogate fails as an invalid operation, not as bad JSON.
             record = null;
             return fault.Message;
-        }
-    }
-
-    private void RemoveStaleTempFiles()
-    {
-        try
-        {
-            foreach (var path in Directory.EnumerateFiles(Path.GetDirectoryName(_path!)!, Path.GetFileName(_path!) + ".tmp-*"))
-                PrefFiles.DeleteQuietly(path);
-        }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
-        {
-            // Leftovers cost only disk space; the next start tries again.
         }
     }
 }
