@@ -225,10 +225,10 @@ public sealed class VehicleSelection : Component
         _ => null,
     };
 
-    // The offer needs more coins than the price, the purchase only the price: a balance equal to it is told it is short.
+    // The offer asks what the purchase charges: a balance equal to the price is enough.
     private void ChooseUnlockDialog()
     {
-        if (PriceOf(activeObjectIdx) is { } price && Prefs.GetInt(PrefKeys.TotalEarning) > price && !IsOwned(activeObjectIdx))
+        if (PriceOf(activeObjectIdx) is { } price && Prefs.GetInt(PrefKeys.TotalEarning) >= price && !IsOwned(activeObjectIdx))
             unlockDialog?.SetActive(true);
         else
             insuficientCash?.SetActive(true);
