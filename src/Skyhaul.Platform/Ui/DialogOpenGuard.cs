@@ -6,8 +6,9 @@ namespace Skyhaul.Platform.Ui;
 /// Holds the UI's clicks and keys back for a moment after a dialog comes up by itself (a rate prompt as a screen
 /// opens, a pause on losing the focus, an ad), so that a click or Enter meant for what lay there is not taken by the
 /// dialog's button now under it. A dialog is a full-screen cover: an overlay canvas or a rectangle that blocks the
-/// pointer over the whole window. One that comes up in answer to the player's own click or key on the same screen is
-/// not held back.
+/// pointer over the whole window. One that comes up in answer to the player's own click or key on a control that is
+/// still there afterwards (Quit, Unlock, Skip) is not held back; one that comes up with the screen a control led to
+/// (the rate prompt on the way back from the garage, an ad after Play) is.
 /// </summary>
 internal sealed class DialogOpenGuard
 {
@@ -25,7 +26,7 @@ internal sealed class DialogOpenGuard
     /// <summary>True while input is held back.</summary>
     public bool IsOn(double now) => now < _until;
 
-    /// <summary>A control was clicked or pressed through a key in <paramref name="scene"/>: what comes up next is the player's doing.</summary>
+    /// <summary>A control of <paramref name="scene"/> was clicked or pressed through a key and is still there: what comes up next is the player's doing.</summary>
     public void NoteUse(Scene scene) => _usedIn = scene;
 
     /// <summary>Takes the covers found by a walk of the canvases; one that was not there at the last walk starts the guard,

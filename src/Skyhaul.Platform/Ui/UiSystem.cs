@@ -134,8 +134,11 @@ public sealed class UiSystem(Engine engine) : IFrameSystem
     private void Use(UiControl control)
     {
         _clicks++;
-        _guard.NoteUse(engine.Scenes.Current);
         engine.Runner.Invoke(control, static c => ((UiControl)c).Activate());
+        // A control still there opened what came up (Quit, Unlock); one whose screen went took the player elsewhere,
+        // and a dialog that comes up with the new screen (the rate prompt, an ad) did so by itself.
+        if (control.IsLive)
+            _guard.NoteUse(engine.Scenes.Current);
     }
 
     internal long NextCanvasSerial() => ++_canvasSerials;

@@ -19,6 +19,14 @@ public sealed class DialogOpenGuardTests
             canvas.GetComponent<Canvas>()!.KeyboardNavigation = true;
             UiFixture.Button(canvas, "Settings", Placement.Center(200f, 80f)).OnClick(() => Clicks.Add("Settings"));
             UiFixture.Button(canvas, "Open", Placement.TopLeft(100f, 60f, 10f, 10f)).OnClick(() => Dialog!.SetActive(true));
+            var elsewhere = UiFixture.Rect(canvas, "Other Screen", Placement.Fill());
+            UiFixture.Button(elsewhere, "Back", Placement.TopRight(100f, 60f, 10f, 10f)).OnClick(() =>
+            {
+                elsewhere.SetActive(false);
+                Dialog!.SetActive(true);
+            });
+            elsewhere.SetActive(false);
+            OtherScreen = elsewhere;
             Dialog = UiFixture.Rect(canvas, "Dialog", Placement.Fill());
             Dialog.GetComponent<UiRect>()!.BlocksPointer = true;
             var rate = UiFixture.Button(Dialog, "Rate", Placement.Center(200f, 80f)).OnClick(() => Clicks.Add("Rate"));
@@ -30,6 +38,9 @@ public sealed class DialogOpenGuardTests
 
         public TestGame Game { get; } = new();
         public Platform.Scenes.SceneObject? Dialog { get; }
+
+        /// <summary>A screen whose "Back" (top right) leaves it for this one, where the dialog then comes up.</summary>
+        public Platform.Scenes.SceneObject OtherScreen { get; }
         public List<string> Clicks { get; } = [];
         public static Vector2 Middle => new(640f, 360f);
 
@@ -77,6 +88,21 @@ public sealed class DialogOpenGuardTests
         screen.QuickTap(Key.Enter);
 
         Assert.Equal(["Rate", "Rate"], screen.Clicks);
+    }
+
+    [Fact]
+    public void ADialogThatComesUpWithTheScreenAClickLedTo_IsHeldBackToo()
+    {
+        using var screen = new Screen();
+        screen.OtherScreen.SetActive(true);
+        screen.Game.Frame();
+
+        screen.Game.ClickAt(new Vector2(1220f, 40f));
+        Assert.True(screen.Dialog!.ActiveSelf);
+        screen.Game.ClickAt(Screen.Middle);
+        screen.QuickTap(Key.Enter);
+
+        Assert.Empty(screen.Clicks);
     }
 
     [Fact]
