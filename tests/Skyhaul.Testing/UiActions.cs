@@ -11,11 +11,13 @@ public static class UiActions
 {
     /// <summary>
     /// Presses and releases the pointer over the centre of the live button or toggle named <paramref name="name"/> (two
-    /// frames). Fails when there is no such control or more than one, when it is not interactable, or when something else
-    /// lies on top of it there; use <see cref="ClickAt"/> to click whatever lies at a point.
+    /// frames), once a dialog that came up by itself takes clicks. Fails when there is no such control or more than one,
+    /// when it is not interactable, or when something else lies on top of it there; use <see cref="ClickAt"/> to click
+    /// whatever lies at a point at once.
     /// </summary>
     public static void Click(this TestGame game, string name)
     {
+        game.Host.WaitForTheUi();
         var control = FindControl(game, name);
         if (!control.Interactable)
             throw new InvalidOperationException($"'{name}' is not interactable.");
@@ -23,7 +25,20 @@ public static class UiActions
         var hit = game.Engine.Ui.HitTest(point);
         if (hit.Control != control)
             throw new InvalidOperationException($"'{name}' cannot be clicked: '{hit.Target?.Name}' lies on top of it.");
-        game.ClickAt(point);
+        var input = game.Engine.Input;
+        input.SetPointer(point, true);
+        game.Frame();
+        if (game.Engine.Ui.Pressed != control && game.Engine.Ui.IsHoldingInputBack)
+        {
+            // Its dialog came up in this very frame and held the press back: press again once it takes clicks.
+            input.SetPointer(point, false);
+            game.Frame();
+            game.Host.WaitForTheUi();
+            input.SetPointer(point, true);
+            game.Frame();
+        }
+        input.SetPointer(point, false);
+        game.Frame();
     }
 
     /// <summary>Presses the pointer at <paramref name="point"/> (window pixels) for a frame and releases it in the next.</summary>

@@ -28,9 +28,9 @@ public static class GameOverScene
     public const string RestartButtonName = "Restart Button";
     public const string MenuButtonName = "Menu Button";
     public const string NextButtonName = "Next Button";
-    public const string RateDialogName = "Rate Dialog";
-    public const string RateNowButtonName = "Rate Now Button";
-    public const string RateLaterButtonName = "Rate Later Button";
+    public const string RateDialogName = Menu.Dialogs.RateDialogName;
+    public const string RateNowButtonName = Menu.Dialogs.RateNowButtonName;
+    public const string RateLaterButtonName = Menu.Dialogs.RateLaterButtonName;
     public const string LoadingName = "Loading";
 
     /// <summary>Turns the view so the vehicle stands in the margin right of the results box (which sits left of centre).</summary>
@@ -83,13 +83,7 @@ public static class GameOverScene
         UiBuilder.Button(box, MenuButtonName, "Menu", buttons with { Offset = new(145f, -28f) }, ButtonStyle.Neutral, screen.mainMenu)
             .Shortcuts = [Key.Escape];
 
-        var rate = UiBuilder.Dialog(canvas, RateDialogName, "Enjoying Skyhaul?", 640f, 360f);
-        UiBuilder.Label(rate.Box, "Message", "A quick rating helps us build more sky tracks.", Placement.Center(560f, 80f, 0f, -20f));
-        // Escape answers "Later", as the back key closes every other dialog.
-        UiBuilder.Button(rate.Box, RateLaterButtonName, "Later", Placement.Bottom(230f, UiTheme.ButtonHeight, -135f, 30f), ButtonStyle.Neutral, screen.rateuslater)
-            .Shortcuts = [Key.Escape];
-        UiBuilder.Button(rate.Box, RateNowButtonName, "Rate Now", Placement.Bottom(230f, UiTheme.ButtonHeight, 135f, 30f), ButtonStyle.Primary, screen.rateusnow);
-        rate.Root.SetActive(false);
+        var rate = Menu.Dialogs.Rate(canvas, screen.rateusnow, screen.rateuslater);
 
         var loading = UiBuilder.LoadingOverlay(canvas, LoadingName).Object;
         loading.SetActive(false);
@@ -104,7 +98,7 @@ public static class GameOverScene
         screen.earningTxt = earning.Object;
         screen.timeTxt = time.Object;
         screen.totalEarningTxt = balance.Object;
-        screen.dialog = rate.Root;
+        screen.dialog = rate;
         screen.next = next;
         screen.levelCompleteClip = sounds.LevelComplete;
         screen.CrashClip = sounds.Crash;

@@ -120,17 +120,15 @@ public sealed class VehicleSelection : Component
         }
     }
 
-    public void LeftFun()
-    {
-        this.PlayOnce(SettingsClick);
-        activeObjectIdx = activeObjectIdx - 1 < 0 ? vehicleList.Length - 1 : activeObjectIdx - 1;
-        ShowVehicleOnShow();
-    }
+    public void LeftFun() => ShowVehicle(activeObjectIdx - 1 < 0 ? vehicleList.Length - 1 : activeObjectIdx - 1);
 
-    public void RightFun()
+    public void RightFun() => ShowVehicle(activeObjectIdx + 1 > vehicleList.Length - 1 ? 0 : activeObjectIdx + 1);
+
+    /// <summary>Plays the browse sound and shows the vehicle at <paramref name="index"/> (the strip's chips call it).</summary>
+    public void ShowVehicle(int index)
     {
         this.PlayOnce(SettingsClick);
-        activeObjectIdx = activeObjectIdx + 1 > vehicleList.Length - 1 ? 0 : activeObjectIdx + 1;
+        activeObjectIdx = index;
         ShowVehicleOnShow();
     }
 
@@ -225,10 +223,10 @@ public sealed class VehicleSelection : Component
         _ => null,
     };
 
-    // The offer needs more coins than the price, the purchase only the price: a balance equal to it is told it is short.
+    // The offer asks what the purchase charges: a balance equal to the price is enough.
     private void ChooseUnlockDialog()
     {
-        if (PriceOf(activeObjectIdx) is { } price && Prefs.GetInt(PrefKeys.TotalEarning) > price && !IsOwned(activeObjectIdx))
+        if (PriceOf(activeObjectIdx) is { } price && Prefs.GetInt(PrefKeys.TotalEarning) >= price && !IsOwned(activeObjectIdx))
             unlockDialog?.SetActive(true);
         else
             insuficientCash?.SetActive(true);

@@ -35,13 +35,20 @@ public sealed class HeadlessHost(Engine engine, float frameSeconds = 1f / 60f)
         return condition();
     }
 
+    /// <summary>Runs frames while the UI holds input back after a dialog came up by itself (at most a second).</summary>
+    public void WaitForTheUi() => Until(() => !Engine.Ui.IsHoldingInputBack, 1f);
+
     public void Hold(Key key) => Engine.Input.SetKey(key, true);
 
     public void Release(Key key) => Engine.Input.SetKey(key, false);
 
-    /// <summary>Presses and releases a key over two frames, as a tap on it would.</summary>
+    /// <summary>
+    /// Presses and releases a key over two frames, as a tap on it would; like a player, it first waits for a dialog that
+    /// came up by itself to take keys.
+    /// </summary>
     public void Tap(Key key)
     {
+        WaitForTheUi();
         Hold(key);
         Frame();
         Release(key);

@@ -15,16 +15,23 @@ internal sealed class FocusScopeFinder : IUiVisitor
 
     public List<(UiControl Control, PixelRect Rect, bool Navigable)> Controls { get; } = [];
 
+    /// <summary>The full-screen covers found, bottom first: the dialogs on screen.</summary>
+    public List<SceneObject> Dialogs { get; } = [];
+
     public void Begin(PixelRect screen)
     {
         _screen = screen;
         Controls.Clear();
+        Dialogs.Clear();
     }
 
     public void BeginCanvas(Canvas canvas)
     {
         if (canvas.IsOverlay)
+        {
             Controls.Clear();
+            Dialogs.Add(canvas.Object);
+        }
         _navigable = canvas.KeyboardNavigation;
     }
 
@@ -33,6 +40,7 @@ internal sealed class FocusScopeFinder : IUiVisitor
         if (obj.GetComponent<UiRect>() is { BlocksPointer: true } blocker && Covers(frame.Rect))
         {
             Controls.Clear();
+            Dialogs.Add(obj);
             _navigable |= blocker.KeyboardNavigation;
         }
         if (obj.GetComponent<UiControl>() is { IsLive: true, Interactable: true } control)

@@ -25,8 +25,11 @@ internal sealed class UiFocus
 
     public FocusScopeFinder Finder => _scope;
 
-    /// <summary>Runs once the scope is found: shortcuts, then focus upkeep, movement and Enter; adds the controls to click.</summary>
-    public void Update(InputState input, UiControl? hovered, List<UiControl> toActivate)
+    /// <summary>
+    /// Runs once the scope is found: shortcuts, then focus upkeep, movement and Enter; adds the controls to click. With
+    /// <paramref name="holdConfirm"/>, Confirm is used up without clicking, so that it does nothing once the hold ends.
+    /// </summary>
+    public void Update(InputState input, UiControl? hovered, List<UiControl> toActivate, bool holdConfirm)
     {
         _usedKeys.Clear();
         foreach (var (control, _, _) in Scope)
@@ -74,7 +77,8 @@ internal sealed class UiFocus
             }
         if (input.WasPressed(InputAction.Confirm))
         {
-            toActivate.Add(Focused);
+            if (!holdConfirm)
+                toActivate.Add(Focused);
             input.Consume(InputAction.Confirm);
         }
     }

@@ -11,18 +11,21 @@ namespace Skyhaul.Platform.Ui;
 /// </summary>
 /// <remarks>
 /// A click is a press and a release over the same interactable control; a control that stops being live while held gets
-/// no click. Handlers run through the engine's fault handling: a faulty handler is logged and the frame goes on.
+/// no click. Handlers run through the engine's fault handling: a faulty handler is logged and the frame goes on. For a
+/// moment after a dialog comes up by itself, pointer presses and Confirm do nothing (<see cref="DialogOpenGuard"/>).
 /// </remarks>
 public sealed class UiSystem(Engine engine) : IFrameSystem
 {
     private readonly List<Canvas> _canvases = [];
     private readonly HitFinder _hits = new();
     private readonly UiFocus _focus = new();
+    private readonly DialogOpenGuard _guard = new();
     private readonly List<UiControl> _keyClicks = [];
     private bool _orderChanged;
     private long _canvasSerials;
     private Vector2 _dragFrom;
     private bool _dragging;
+    private long _clicks;
 
     /// <summary>Live canvases, bottom first.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -49,6 +52,9 @@ public sealed class UiSystem(Engine engine) : IFrameSystem
 
     /// <summary>The control the pointer went down on, until it is released.</summary>
     public UiControl? Pressed { get; private set; }
+
+    /// <summary>True while a dialog that came up by itself still ignores pointer presses and Confirm (Enter, the pad's A).</summary>
+    public bool IsHoldingInputBack => _guard.IsOn(engine.Time.RealSinceStart);
 
     /// <summary>Walks the active objects of <paramref name="canvas"/> in drawing order, with their frames.</summary>
     public void Walk(Canvas canvas, IUiVisitor visitor)
@@ -89,16 +95,21 @@ public sealed class UiSystem(Engine engine) : IFrameSystem
         var hit = HitTest(input.Pointer);
         PointerTarget = hit.Target;
         Hovered = hit.Control;
+        // The covers are looked for before the press, so that a dialog up since the last frame holds this press back.
+        FindFocusScope();
+        var clicks = _clicks;
         if (input.PointerPressed)
             Press(hit.Control, input.Pointer);
         else if (input.PointerHeld && Pressed is DragSurface held)
             Drag(held, input.Pointer);
         else if (input.PointerReleased && Pressed is { } pressed)
             Release(pressed, hit.Control, input.Pointer);
+        if (_clicks != clicks)
+            FindFocusScope(); // the click may have opened or closed a screen
         UpdateFocus(input, hit.Control);
     }
 
-    private void UpdateFocus(Input.InputState input, UiControl? hovered)
+    private void FindFocusScope()
     {
         var finder = _focus.Finder;
         finder.Begin(Canvas.ScreenFrame(engine.Device).Rect);
@@ -108,11 +119,26 @@ public sealed class UiSystem(Engine engine) : IFrameSystem
             finder.BeginCanvas(canvases[i]);
             Walk(canvases[i], finder);
         }
+        _guard.Update(finder.Dialogs, engine.Scenes.Current, engine.Time.RealSinceStart);
+    }
+
+    private void UpdateFocus(Input.InputState input, UiControl? hovered)
+    {
         _keyClicks.Clear();
-        _focus.Update(input, hovered, _keyClicks);
+        _focus.Update(input, hovered, _keyClicks, IsHoldingInputBack);
         foreach (var control in _keyClicks)
             if (control.IsLive && control.Interactable)
-                engine.Runner.Invoke(control, static c => ((UiControl)c).Activate());
+                Use(control);
+    }
+
+    private void Use(UiControl control)
+    {
+        _clicks++;
+        engine.Runner.Invoke(control, static c => ((UiControl)c).Activate());
+        // A control still there opened what came up (Quit, Unlock); one whose screen went took the player elsewhere,
+        // and a dialog that comes up with the new screen (the rate prompt, an ad) did so by itself.
+        if (control.IsLive)
+            _guard.NoteUse(engine.Scenes.Current);
     }
 
     internal long NextCanvasSerial() => ++_canvasSerials;
@@ -129,7 +155,7 @@ public sealed class UiSystem(Engine engine) : IFrameSystem
 
     private void Press(UiControl? control, Vector2 pointer)
     {
-        if (control is not { Interactable: true })
+        if (control is not { Interactable: true } || IsHoldingInputBack)
             return;
         Pressed = control;
         _dragFrom = pointer;
@@ -170,7 +196,7 @@ public sealed class UiSystem(Engine engine) : IFrameSystem
         }
         DropPress();
         if (over == pressed && pressed.Interactable)
-            engine.Runner.Invoke(pressed, static c => ((UiControl)c).Activate());
+            Use(pressed);
     }
 
     private void DropPress()

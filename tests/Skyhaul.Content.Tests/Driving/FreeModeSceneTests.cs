@@ -98,6 +98,22 @@ public sealed class FreeModeSceneTests
     }
 
     [Fact]
+    public void TheSkipDialog_FocusesKeepDriving_SoEnterRefusesTheSkip()
+    {
+        using var game = Start(vehicle: 1);
+        game.Click(FreeModeHud.SkipButtonName);
+        game.Frame();
+        Assert.Equal(FreeModeHud.SkipNoName, game.Engine.Ui.Focused?.Object.Name);
+
+        game.Tap(Key.Enter);
+
+        Assert.False(game.CurrentScene.AllObjects().Single(o => o.Name == FreeModeHud.SkipDialogName).ActiveInScene);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+        game.Frame();
+        Assert.Equal(SceneNames.FreeMode, game.CurrentScene.Name);
+    }
+
+    [Fact]
     public void ASkip_CreditsNothing_AndTheFinishGateCompletesTheDrive()
     {
         using var game = Start(vehicle: 1);

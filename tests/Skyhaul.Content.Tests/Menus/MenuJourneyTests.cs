@@ -44,14 +44,14 @@ public sealed class MenuJourneyTests
         player.Game.Frame();
         Assert.True(player.IsLive(GarageScreen.LockImageName));
 
-        // 400 coins, and the offer needs more than the price: five videos.
-        for (var video = 0; video < 5; video++)
+        // Four videos make the price of 400 exactly.
+        for (var video = 0; video < 4; video++)
             player.WatchVideoForCoins();
-        Assert.Equal("500", player.Text(GarageScreen.BalanceTextName));
+        Assert.Equal("400", player.Text(GarageScreen.BalanceTextName));
         player.Click(GarageScreen.BuyButtonName);
         player.Click(GarageScreen.UnlockYesButtonName);
         player.Game.Frame();
-        Assert.Equal("100", player.Text(GarageScreen.BalanceTextName));
+        Assert.Equal("0", player.Text(GarageScreen.BalanceTextName));
         Assert.False(player.IsLive(GarageScreen.LockImageName));
 
         player.Click(GarageScreen.NextButtonName);

@@ -75,9 +75,10 @@ public sealed class VehicleSelectionTests
     }
 
     [Theory]
-    [InlineData(500, "Cash Dialog")]
-    [InlineData(501, "Unlock Dialog")]
-    public void NextOnALockedVehicle_OffersTheUnlock_OnlyForMoreCoinsThanThePrice(int balance, string dialog)
+    [InlineData(Price - 1, "Cash Dialog")]
+    [InlineData(Price, "Unlock Dialog")]
+    [InlineData(Price + 1, "Unlock Dialog")]
+    public void NextOnALockedVehicle_OffersTheUnlock_ForAtLeastThePrice(int balance, string dialog)
     {
         using var garage = new Garage(balance);
         garage.Screen.RightFun();
@@ -93,12 +94,12 @@ public sealed class VehicleSelectionTests
     [Fact]
     public void UnlockYes_Charges_AndTheVehicleGoesOnToTheModeChoice()
     {
-        using var garage = new Garage(501);
+        using var garage = new Garage(Price);
         garage.Screen.RightFun();
         garage.Game.Frame();
         garage.Screen.NextBtnFun();
         garage.Screen.UnlockYesFun();
-        Assert.Equal(1, garage.Balance);
+        Assert.Equal(0, garage.Balance);
         Assert.Equal(1, garage.Game.Prefs.GetInt("Vehicle2"));
         Assert.False(garage.Screen.unlockDialog!.ActiveSelf);
         garage.Game.Frame();

@@ -247,6 +247,31 @@ public sealed class AdMediationTests
     }
 
     [Fact]
+    public void EveryAdOnScreen_IsLabelledAsTheGamesOwn_NamingNoNetwork()
+    {
+        using var rig = Ready();
+        var ads = rig.Services.Ads;
+        string[] Texts(string screen) => rig.Find(screen)!.GetComponentsInChildren<Platform.Ui.TextLabel>().Select(l => l.Text).ToArray();
+        void AssertLabelledAd(string screen)
+        {
+            var texts = Texts(screen);
+            Assert.Contains("Ad", texts);
+            Assert.DoesNotContain(texts, text => TestAds.Networks.Any(network => text.Contains(network, StringComparison.OrdinalIgnoreCase)));
+        }
+
+        ads.BannerAdvertisers[1].ShowBanner(BannerPosition.Top, BannerType.Banner, null);
+        ads.InterstitialAdvertisers[3].ShowInterstitial(null);
+        rig.Frame();
+        AssertLabelledAd("Banner Ad");
+        AssertLabelledAd("Interstitial Ad");
+
+        rig.Click("Close Ad");
+        ads.RewardedAdvertisers[2].ShowRewardedVideo(null);
+        rig.Frame();
+        AssertLabelledAd("Rewarded Video");
+    }
+
+    [Fact]
     public void PackageLevelShows_HonourTheAdsAllowedSwitch_ExceptForRewardedVideo()
     {
         using var rig = Ready();

@@ -8,6 +8,15 @@ namespace Skyhaul.Content.Scenes.Menu;
 /// <summary>The menus' dialogs: a title, a message and one or two buttons; hidden until a screen shows them.</summary>
 internal static class Dialogs
 {
+    public const string RateDialogName = "Rate Dialog";
+    public const string RateNowButtonName = "Rate Now Button";
+    public const string RateLaterButtonName = "Rate Later Button";
+
+    /// <summary>The rate prompt, the same wherever it comes up: Rate Now focused, Later (and Escape) on the left.</summary>
+    public static SceneObject Rate(SceneObject canvas, Action rateNow, Action later) =>
+        Confirm(canvas, RateDialogName, "Enjoying Skyhaul?", "A quick rating on the store\nhelps us build more sky tracks.",
+            (RateNowButtonName, "Rate Now", ButtonStyle.Primary, rateNow), (RateLaterButtonName, "Later", ButtonStyle.Neutral, later));
+
     /// <param name="accept">The main button, focused when the dialog comes up.</param>
     /// <param name="dismiss">The other button, on the left; Escape presses it (or the main one when there is no other),
     /// unless <paramref name="escapeCloses"/> is false.</param>

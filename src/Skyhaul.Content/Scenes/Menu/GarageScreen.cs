@@ -12,8 +12,8 @@ namespace Skyhaul.Content.Scenes.Menu;
 
 /// <summary>
 /// The garage panel: the vehicle on show framed by the garage camera (drag anywhere to turn it), browse arrows, the
-/// name plate, a strip of the six vehicles, the coin balance with free coins, unlock and select; and the unlock,
-/// not-enough-coins and free-coins dialogs over it.
+/// name plate, a strip of the six vehicles, the coin balance with free coins, and Unlock for a locked vehicle or Select
+/// for an owned one; and the unlock, not-enough-coins and free-coins dialogs over it.
 /// </summary>
 internal static class GarageScreen
 {
@@ -88,9 +88,11 @@ internal static class GarageScreen
 
         VehicleStrip.Build(panel, StripName, garage);
 
-        // The buy button asks like Select does: the garage then offers the unlock, or says the coins fall short.
-        var buy = UiBuilder.Button(panel, BuyButtonName, "Unlock", Placement.BottomLeft(320f, UiTheme.ButtonHeight, UiTheme.Margin, UiTheme.Margin + 96f),
+        // The buy button stands in Select's place and asks as Select does: the garage then offers the unlock, or says the
+        // coins fall short.
+        var buy = UiBuilder.Button(panel, BuyButtonName, "Unlock", Placement.BottomRight(320f, UiTheme.ButtonHeight, UiTheme.Margin, UiTheme.Margin + 96f),
             ButtonStyle.Primary, garage.NextBtnFun);
+        buy.DefaultFocus = true;
         buy.Object.FindDescendant("Label")!.GetComponent<UiRect>()!.Placement = Placement.Inset(16f, 4f, 150f, 8f);
         UiBuilder.Icon(buy.Object, "Coin", Icon.Coin, Placement.Right(34f, 34f, 104f), UiTheme.Coin);
         var price = UiBuilder.Label(buy.Object, PriceTextName, prices[0].ToString(CultureInfo.InvariantCulture), Placement.Right(96f, 60f, 8f),
@@ -100,6 +102,11 @@ internal static class GarageScreen
         var next = UiBuilder.Button(panel, NextButtonName, "Select", Placement.BottomRight(260f, UiTheme.ButtonHeight, UiTheme.Margin, UiTheme.Margin + 96f),
             ButtonStyle.Success, garage.NextBtnFun);
         next.DefaultFocus = true;
+        panel.AddComponent<GarageAction>(a =>
+        {
+            a.unlock = buy.Object;
+            a.select = next.Object;
+        });
 
         var unlock = Dialogs.Confirm(canvas, UnlockDialogName, "Unlock this vehicle?", "The price on the Unlock button\ncomes off your coins.",
             (UnlockYesButtonName, "Unlock", ButtonStyle.Success, garage.UnlockYesFun), (UnlockNoButtonName, "Not now", ButtonStyle.Neutral, garage.UnlockNoBtn));

@@ -24,7 +24,6 @@ internal static class LevelScreen
     public const string BannerName = "Level Banner";
     public const string LockDialogName = "Lock Dialog";
     public const string LockOkButtonName = "Lock OK Button";
-    public const string LockBackButtonName = "Lock Back Button";
     public const string LockOverlayName = "Lock";
 
     public const int LevelsPerPage = 5;
@@ -62,7 +61,7 @@ internal static class LevelScreen
         ScreenParts.SiblingBanner(panel, BannerName, HouseAds.Bolthill, selection.banneradLevel);
 
         var locked = Dialogs.Confirm(canvas, LockDialogName, "Level locked", "Finish the level before it to open this one.",
-            (LockOkButtonName, "OK", ButtonStyle.Secondary, selection.OkButtonClick), (LockBackButtonName, "Back", ButtonStyle.Neutral, selection.no));
+            (LockOkButtonName, "OK", ButtonStyle.Secondary, selection.OkButtonClick), null);
 
         selection.levelButton = buttons;
         selection.PreviousLevels = first;

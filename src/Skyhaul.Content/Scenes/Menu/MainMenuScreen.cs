@@ -22,9 +22,9 @@ internal static class MainMenuScreen
     public const string SettingsButtonName = "Settings Button";
     public const string QuitButtonName = "Quit Button";
     public const string HouseBannerName = "House Ad Banner";
-    public const string RateDialogName = "Rate Dialog";
-    public const string RateNowButtonName = "Rate Now Button";
-    public const string RateLaterButtonName = "Rate Later Button";
+    public const string RateDialogName = Dialogs.RateDialogName;
+    public const string RateNowButtonName = Dialogs.RateNowButtonName;
+    public const string RateLaterButtonName = Dialogs.RateLaterButtonName;
     public const string ExitDialogName = "Exit Dialog";
     public const string ExitYesButtonName = "Exit Yes Button";
     public const string ExitNoButtonName = "Exit No Button";
@@ -66,8 +66,7 @@ internal static class MainMenuScreen
 
         ScreenParts.SiblingBanner(panel, HouseBannerName, HouseAds.Dustlane, menu.InHouseAd);
 
-        var rate = Dialogs.Confirm(canvas, RateDialogName, "Enjoying Skyhaul?", "A quick rating on the store\nhelps us build more sky tracks.",
-            (RateNowButtonName, "Rate Now", ButtonStyle.Primary, menu.RateUsButton), (RateLaterButtonName, "Later", ButtonStyle.Neutral, menu.laterDialogButton));
+        var rate = Dialogs.Rate(canvas, menu.RateUsButton, menu.laterDialogButton);
         return new Parts(panel, rate, exit);
     }
 }

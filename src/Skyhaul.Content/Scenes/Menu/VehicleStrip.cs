@@ -9,7 +9,8 @@ namespace Skyhaul.Content.Scenes.Menu;
 
 /// <summary>
 /// A row of numbered chips along the garage's bottom edge, one per vehicle: the chip of the vehicle on show is full
-/// size, its neighbours a little smaller and the rest small, so the player sees where in the line-up they are.
+/// size, its neighbours a little smaller and the rest small, so the player sees where in the line-up they are. A click
+/// on a chip shows its vehicle.
 /// </summary>
 internal static class VehicleStrip
 {
@@ -24,13 +25,13 @@ internal static class VehicleStrip
         for (var i = 0; i < chips.Length; i++)
         {
             var vehicle = VehicleCatalog.All[i];
+            var index = i;
             var chip = UiBuilder.Button(strip, "Chip " + (i + 1), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                ChipAt(i), ButtonStyle.Neutral);
+                ChipAt(i), ButtonStyle.Neutral, () => garage.ShowVehicle(index));
             chip.Object.GetComponent<Panel>()!.Color = vehicle.Paint;
             chip.Object.GetComponent<Panel>()!.GradientBottom = vehicle.Accent;
-            // Chips show the line-up; browsing is the arrows' job, so they never take a click or the focus.
-            chip.Interactable = false;
-            chip.Look = ControlLook.Steady;
+            // The keys browse with Left and Right, so the focus stays on the garage's buttons.
+            chip.Focusable = false;
             chip.Object.GetComponent<UiRect>()!.Scale = new Vector2(0.4f);
             chips[i] = chip;
         }

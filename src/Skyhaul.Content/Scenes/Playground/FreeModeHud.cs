@@ -64,11 +64,12 @@ internal sealed class FreeModeHud
         UiBuilder.Label(skip.Box, "Note", "A skip earns nothing.", Placement.Top(560f, 40f, 0f, 92f), color: UiTheme.TextMuted);
         UiBuilder.Button(skip.Box, SkipYesName, "Skip", Placement.Bottom(240f, UiTheme.ButtonHeight, -140f, 36f), ButtonStyle.Danger,
             () => manager().skipLevelyesButton());
+        // The safe answer takes the focus, so that Enter pressed on the way in does not throw the drive away.
         UiBuilder.Button(skip.Box, SkipNoName, "Keep driving", Placement.Bottom(240f, UiTheme.ButtonHeight, 140f, 36f), ButtonStyle.Success, () =>
         {
             SkipDialog.SetActive(false);
             manager().skipLevelNoButton();
-        });
+        }).DefaultFocus = true;
         SkipDialog.SetActive(false);
         UiBuilder.Button(canvas, SkipButtonName, "Skip", Placement.TopLeft(180f, 72f, UiTheme.Margin, UiTheme.Margin), ButtonStyle.Neutral, () =>
         {

@@ -38,7 +38,7 @@ public sealed class AdAdapter
             return;
         var ad = _mediation.Creative(_interstitial!.Take());
         var shown = new ShownAd(Network, AdType.Interstitial, ad);
-        var close = InterstitialScreen.Show(_mediation.Kit, Network, ad, () =>
+        var close = InterstitialScreen.Show(_mediation.Kit, ad, () =>
         {
             _mediation.CloseFullScreen();
             _interstitial.Load();
@@ -59,7 +59,7 @@ public sealed class AdAdapter
         }
         var ad = _mediation.Creative(_rewarded!.Take());
         var shown = new ShownAd(Network, AdType.Rewarded, ad);
-        var close = RewardedVideoScreen.Show(_mediation.Kit, Network, ad, _mediation.RewardedVideoSeconds, watched =>
+        var close = RewardedVideoScreen.Show(_mediation.Kit, ad, _mediation.RewardedVideoSeconds, watched =>
         {
             _mediation.CloseFullScreen();
             _rewarded.Load();

@@ -5,20 +5,23 @@ using Skyhaul.Platform.Ui;
 
 namespace Skyhaul.Platform.Services.Ads;
 
-/// <summary>The full-screen face of a house ad: the game's colours, icon, name, tagline and an install button.</summary>
+/// <summary>
+/// The full-screen face of a house ad: the game's colours, icon, name, tagline and an install button. Its badge says only
+/// "Ad": the ads are the game's own, whichever network the mediation credits.
+/// </summary>
 internal static class AdCreativeView
 {
     public const string InstallButtonName = "Install";
 
-    public static SceneObject Build(OverlayKit kit, SceneObject canvas, string network, HouseAd ad)
+    public static SceneObject Build(OverlayKit kit, SceneObject canvas, HouseAd ad)
     {
         var look = kit.Look;
         var face = kit.Panel(canvas, "Creative", Placement.Fill(), ad.Color, radius: 0f, gradientBottom: ad.Color.Scale(0.55f));
         face.Object.GetComponent<UiRect>()!.BlocksPointer = true;
         var root = face.Object;
 
-        var badge = kit.Panel(root, "Ad Badge", Placement.TopLeft(190f, 40f, 24f, 22f), Rgba.FromHex(0x000000, 120), radius: 8f);
-        kit.Label(badge.Object, "Text", $"Ad · {network}", Placement.Fill(6f), look.SmallSize, look.TextMuted);
+        var badge = kit.Panel(root, "Ad Badge", Placement.TopLeft(72f, 40f, 24f, 22f), Rgba.FromHex(0x000000, 120), radius: 8f);
+        kit.Label(badge.Object, "Text", "Ad", Placement.Fill(6f), look.SmallSize, look.TextMuted);
 
         var art = kit.Panel(root, "Art", Placement.Center(220f, 220f, 0f, -150f), ad.Accent.WithAlpha(60), radius: 44f);
         art.OutlineColor = ad.Accent;

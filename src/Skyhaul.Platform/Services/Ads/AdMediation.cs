@@ -182,7 +182,7 @@ public sealed class AdMediation
     {
         HideBanner();
         Banner = banner;
-        _bannerObject = BannerStrip.Show(Kit, banner.Network, banner.Creative, banner.Position, banner.Type);
+        _bannerObject = BannerStrip.Show(Kit, banner.Creative, banner.Position, banner.Type);
     }
 
     /// <summary>Runs a completion on the main thread at the start of the next frame.</summary>

@@ -16,7 +16,7 @@ internal static class BannerStrip
     public const float Height = BannerSize.Height;
     public const float StandardWidth = BannerSize.StandardWidth;
 
-    public static SceneObject Show(OverlayKit kit, string network, HouseAd ad, BannerPosition position, BannerType type)
+    public static SceneObject Show(OverlayKit kit, HouseAd ad, BannerPosition position, BannerType type)
     {
         var look = kit.Look;
         var canvas = kit.Canvas(ObjectName, OverlayLayer.Banner, overlay: false);
@@ -48,8 +48,8 @@ internal static class BannerStrip
         kit.Icon(content, "Icon", ad.Icon, Placement.Left(56f, 56f, 14f), ad.Accent);
         kit.Label(content, "Game", ad.Game, Placement.TopLeft(360f, 40f, 84f, 6f), look.BodySize, bold: true, align: HorizontalAlign.Left);
         kit.Label(content, "Tagline", ad.Tagline, Placement.BottomLeft(400f, 28f, 84f, 6f), look.SmallSize * 0.85f, look.TextMuted, align: HorizontalAlign.Left);
-        var badge = kit.Panel(content, "Ad Badge", Placement.Right(150f, 34f, 14f), Rgba.FromHex(0x000000, 110), radius: 8f);
-        kit.Label(badge.Object, "Text", $"Ad · {network}", Placement.Fill(4f), look.SmallSize * 0.8f, look.TextMuted);
+        var badge = kit.Panel(content, "Ad Badge", Placement.Right(56f, 34f, 14f), Rgba.FromHex(0x000000, 110), radius: 8f);
+        kit.Label(badge.Object, "Text", "Ad", Placement.Fill(4f), look.SmallSize * 0.8f, look.TextMuted);
         return canvas;
     }
 }

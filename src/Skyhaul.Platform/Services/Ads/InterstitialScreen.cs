@@ -9,10 +9,10 @@ internal static class InterstitialScreen
     public const string ObjectName = "Interstitial Ad";
     public const string CloseButtonName = "Close Ad";
 
-    public static Button Show(OverlayKit kit, string network, HouseAd ad, Action closed)
+    public static Button Show(OverlayKit kit, HouseAd ad, Action closed)
     {
         var canvas = kit.Canvas(ObjectName, OverlayLayer.FullScreenAd, overlay: true);
-        AdCreativeView.Build(kit, canvas, network, ad);
+        AdCreativeView.Build(kit, canvas, ad);
         var done = false;
         return kit.CloseButton(canvas, CloseButtonName, Placement.TopRight(64f, 64f, 24f, 20f), () =>
         {

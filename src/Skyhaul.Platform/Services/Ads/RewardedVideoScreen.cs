@@ -14,11 +14,11 @@ internal static class RewardedVideoScreen
     public const string CloseButtonName = "Close Video";
     public const string CountdownName = "Countdown";
 
-    public static Button Show(OverlayKit kit, string network, HouseAd ad, float seconds, Action<bool> finished)
+    public static Button Show(OverlayKit kit, HouseAd ad, float seconds, Action<bool> finished)
     {
         var look = kit.Look;
         var canvas = kit.Canvas(ObjectName, OverlayLayer.FullScreenAd, overlay: true);
-        AdCreativeView.Build(kit, canvas, network, ad);
+        AdCreativeView.Build(kit, canvas, ad);
 
         var pill = kit.Panel(canvas, "Countdown Box", Placement.Top(420f, 56f, 0f, 20f), Rgba.FromHex(0x000000, 140), radius: 28f);
         var countdown = kit.Label(pill.Object, CountdownName, "", Placement.Fill(6f), look.BodySize, bold: true);
