@@ -64,6 +64,8 @@ public sealed class LevelLoaderTests
         ["row of footballs across the centre lane"] = l => l["targets"]!.AsArray().Add(
             new JsonObject { ["kind"] = "football", ["at"] = 70, ["offset"] = 2, ["count"] = 3, ["spacing"] = 2 }),
         ["track hundreds of kilometres long"] = l => Repeat(l["track"]!.AsArray(), 195, () => new JsonObject { ["type"] = "straight", ["length"] = 2000 }),
+        ["track long through its turns"] = l => Repeat(l["track"]!.AsArray(), 7,
+            () => new JsonObject { ["type"] = "turn", ["angle"] = l["track"]!.AsArray().Count % 2 == 0 ? 180 : -180, ["radius"] = 500 }),
         ["more targets than a level holds"] = l => Repeat(l["targets"]!.AsArray(), 15,
             () => new JsonObject { ["kind"] = "bottle", ["at"] = 70, ["offset"] = -2, ["count"] = 12, ["spacing"] = 0.5 }),
         ["track below the clouds"] = l => l["start"]!["position"] = new JsonArray(0, 10, 0),
@@ -110,6 +112,7 @@ public sealed class LevelLoaderTests
     [InlineData("football with its offset left out", "targets[2].offset", "blocks the centre lane: a football's near side must stay 1.3 m from the centreline, not 0 m")]
     [InlineData("row of footballs across the centre lane", "targets[2].offset", "blocks the centre lane: a football's near side must stay 1.3 m from the centreline, not 0 m")]
     [InlineData("track hundreds of kilometres long", "track[9].length", "the track would be 390.3 km long; at most 10 km")]
+    [InlineData("track long through its turns", "track[11]", "the track would be 11.3 km long; at most 10 km")]
     [InlineData("more targets than a level holds", "targets[14].count", "the level would hold 184 targets; at most 150")]
     [InlineData("track below the clouds", "track[0]", "must stay between 20 and 500")]
     [InlineData("track running into itself", "track[5]", "runs into track[")]
