@@ -60,6 +60,14 @@ public sealed class LevelLoaderTests
         ["target row off the road"] = l => l["targets"]![0]!["offset"] = -5,
         ["parked car on the centreline"] = l => l["targets"]![0] = new JsonObject { ["kind"] = "vehicle", ["at"] = 50, ["offset"] = 0 },
         ["parked car reaching the centre lane"] = l => l["targets"]![0] = new JsonObject { ["kind"] = "vehicle", ["at"] = 50, ["offset"] = 2 },
+        ["football with its offset left out"] = l => l["targets"]!.AsArray().Add(new JsonObject { ["kind"] = "football", ["at"] = 70 }),
+        ["row of footballs across the centre lane"] = l => l["targets"]!.AsArray().Add(
+            new JsonObject { ["kind"] = "football", ["at"] = 70, ["offset"] = 2, ["count"] = 3, ["spacing"] = 2 }),
+        ["track hundreds of kilometres long"] = l => Repeat(l["track"]!.AsArray(), 195, () => new JsonObject { ["type"] = "straight", ["length"] = 2000 }),
+        ["track long through its turns"] = l => Repeat(l["track"]!.AsArray(), 7,
+            () => new JsonObject { ["type"] = "turn", ["angle"] = l["track"]!.AsArray().Count % 2 == 0 ? 180 : -180, ["radius"] = 500 }),
+        ["more targets than a level holds"] = l => Repeat(l["targets"]!.AsArray(), 15,
+            () => new JsonObject { ["kind"] = "bottle", ["at"] = 70, ["offset"] = -2, ["count"] = 12, ["spacing"] = 0.5 }),
         ["track below the clouds"] = l => l["start"]!["position"] = new JsonArray(0, 10, 0),
         ["track running into itself"] = l => l["track"]!.AsArray().Insert(4,
             new JsonObject { ["type"] = "turn", ["angle"] = -270, ["radius"] = 15 }),
@@ -101,6 +109,11 @@ public sealed class LevelLoaderTests
     [InlineData("target row off the road", "targets[0].offset", "off the road")]
     [InlineData("parked car on the centreline", "targets[0].offset", "blocks the centre lane")]
     [InlineData("parked car reaching the centre lane", "targets[0].offset", "blocks the centre lane")]
+    [InlineData("football with its offset left out", "targets[2].offset", "blocks the centre lane: a football's near side must stay 1.3 m from the centreline, not 0 m")]
+    [InlineData("row of footballs across the centre lane", "targets[2].offset", "blocks the centre lane: a football's near side must stay 1.3 m from the centreline, not 0 m")]
+    [InlineData("track hundreds of kilometres long", "track[9].length", "the track would be 390.3 km long; at most 10 km")]
+    [InlineData("track long through its turns", "track[11]", "the track would be 11.3 km long; at most 10 km")]
+    [InlineData("more targets than a level holds", "targets[14].count", "the level would hold 184 targets; at most 150")]
     [InlineData("track below the clouds", "track[0]", "must stay between 20 and 500")]
     [InlineData("track running into itself", "track[5]", "runs into track[")]
     [InlineData("traffic road on the track's level", "traffic[0]", "meets the track at 4 m along it: a traffic road must run at least 10 m below")]
@@ -179,6 +192,12 @@ public sealed class LevelLoaderTests
 
         Assert.Equal(("huge.json", "$"), (error.File, error.Field));
         Assert.Equal($"is larger than {LevelLoader.MaxFileBytes} bytes", error.Reason);
+    }
+
+    private static void Repeat(JsonArray list, int times, Func<JsonObject> entry)
+    {
+        for (var i = 0; i < times; i++)
+            list.Add(entry());
     }
 
     private static JsonObject Segment(JsonObject level, int index) => level["track"]![index]!.AsObject();

@@ -84,7 +84,7 @@ internal static class TargetBuilder
         const float lean = 20f * MathF.PI / 180f;
         var pairHeight = size.Y * MathF.Cos(lean);
         var pairHalf = 0.5f * size.Y * MathF.Sin(lean);
-        RouteBuilder.Trigger(house, new Vector3(2.4f, 2f * pairHeight + 0.4f, size.Z + 0.8f));
+        RouteBuilder.Trigger(house, new Vector3(TargetShape.CardHouseShape.Width, 2f * pairHeight + 0.4f, size.Z + 0.8f));
 
         void Pair(float x, float baseY)
         {

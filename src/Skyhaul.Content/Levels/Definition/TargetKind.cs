@@ -12,9 +12,12 @@ namespace Skyhaul.Content.Levels.Definition;
 /// </summary>
 public sealed class TargetKind
 {
-    /// <summary>A football, held in place until the vehicle touches it.</summary>
+    /// <summary>
+    /// A football, held in place until the vehicle enters its trigger. A vehicle fast enough to reach the ball in the step
+    /// it enters the trigger may score it by the contact first, which leaves it held for good: a fixed ball in the road.
+    /// </summary>
     public static readonly TargetKind Football = new("football", "Football", Tags.Football, TargetMotion.Held, 0.45f,
-        TargetShape.Sphere(PropMeshes.FootballRadius), () => PropMeshes.Football, shadow: true);
+        TargetShape.Sphere(PropMeshes.FootballRadius), () => PropMeshes.Football, shadow: true, blocks: true);
 
     /// <summary>A house of cards: "cards" pieces inside a "card" trigger that frees them all.</summary>
     public static readonly TargetKind Cards = new("cards", "Card House", Tags.Card, TargetMotion.Held, 0.3f,
@@ -33,9 +36,9 @@ public sealed class TargetKind
     public static readonly TargetKind Pipe = new("pipe", "Pipe", Tags.Pipe, TargetMotion.Loose, 20f,
         TargetShape.Cylinder(PropMeshes.PipeRadius, PropMeshes.PipeHeight), () => PropMeshes.Pipe, shadow: true);
 
-    /// <summary>A parked vehicle ("vlc").</summary>
+    /// <summary>A parked vehicle ("vlc"), too heavy to push aside.</summary>
     public static readonly TargetKind Vehicle = new("vehicle", "Parked Car", Tags.Vlc, TargetMotion.Loose, 400f,
-        TargetShape.Box(PropMeshes.ParkedCarSize), () => PropMeshes.ParkedCar, shadow: true);
+        TargetShape.Box(PropMeshes.ParkedCarSize), () => PropMeshes.ParkedCar, shadow: true, blocks: true);
 
     /// <summary>A big stunt ball, held in place until the vehicle touches it, then removed a few seconds later.</summary>
     public static readonly TargetKind Ball = new("ball", "Stunt Ball", Tags.Ball, TargetMotion.Held, 4f,
@@ -51,7 +54,7 @@ public sealed class TargetKind
     private readonly Func<Mesh> _mesh;
 
     private TargetKind(string fileName, string objectName, string tag, TargetMotion motion, float mass, TargetShape shape,
-        Func<Mesh> mesh, bool shadow)
+        Func<Mesh> mesh, bool shadow, bool blocks = false)
     {
         FileName = fileName;
         ObjectName = objectName;
@@ -61,6 +64,7 @@ public sealed class TargetKind
         Shape = shape;
         _mesh = mesh;
         Shadow = shadow;
+        Blocks = blocks;
     }
 
     /// <summary>The value of <c>kind</c> in a level file.</summary>
@@ -79,6 +83,12 @@ public sealed class TargetKind
 
     /// <summary>Whether it casts a blob shadow (small and thin targets do not).</summary>
     public bool Shadow { get; }
+
+    /// <summary>
+    /// Whether it can stop a vehicle for good where it stands. Such targets must leave the centre lane free, the one
+    /// way through that every level keeps open.
+    /// </summary>
+    public bool Blocks { get; }
 
     public override string ToString() => FileName;
 }

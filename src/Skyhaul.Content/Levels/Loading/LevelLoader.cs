@@ -12,6 +12,15 @@ public static class LevelLoader
     /// <summary>Largest file read, in bytes; shipped levels are a few kilobytes.</summary>
     public const int MaxFileBytes = 256 * 1024;
 
+    /// <summary>
+    /// Longest track, plan metres: building costs grow with the track's length, and this one builds well within a second.
+    /// Shipped levels are under 1.7 km.
+    /// </summary>
+    public const float MaxTrackLength = 10_000f;
+
+    /// <summary>Most stunt targets in a level, every one of each row counted; shipped levels hold at most 15.</summary>
+    public const int MaxTargets = 150;
+
     private static readonly JsonDocumentOptions Options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,

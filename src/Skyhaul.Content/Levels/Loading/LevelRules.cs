@@ -1,14 +1,14 @@
 using System.Globalization;
 using System.Numerics;
-using Skyhaul.Content.Levels.Building;
 using Skyhaul.Content.Levels.Definition;
 using Skyhaul.Content.Levels.Geometry;
 
 namespace Skyhaul.Content.Levels.Loading;
 
 /// <summary>
-/// The checks that span fields: the track's shape (drivable slopes, in the sky, never running into itself) and
-/// everything placed along it (on the track, off the gaps, in order, clear of the centre lane).
+/// The checks that span fields: the track's shape and size (drivable slopes, in the sky, never running into itself, short
+/// enough to build quickly) and everything placed along it (on the track, off the gaps, in order, clear of the centre
+/// lane, few enough to build quickly).
 /// </summary>
 internal sealed class LevelRules
 {
@@ -58,9 +58,15 @@ internal sealed class LevelRules
     {
         if (_level.Track[0] is not StraightSegment { Length: >= StartPad })
             throw Fault("track[0]", $"must be a straight of at least {StartPad} m: the vehicle starts on it");
+        var laid = 0f;
         for (var i = 0; i < _level.Track.Count; i++)
         {
             var field = $"track[{i}]";
+            // Before the path is laid: it and the checks along it cost in proportion to the track's length.
+            laid += _level.Track[i].PlanLength;
+            if (laid > LevelLoader.MaxTrackLength)
+                throw Fault(_level.Track[i] is StraightSegment or RampSegment ? field + ".length" : field,
+                    $"the track would be {Show(_level.TrackLength / 1000f)} km long; at most {Show(LevelLoader.MaxTrackLength / 1000f)} km");
             var width = _level.Track[i].Width ?? _level.Width;
             switch (_level.Track[i])
             {
@@ -165,19 +171,24 @@ internal sealed class LevelRules
 
     private void CheckTargets()
     {
+        var placed = 0;
         for (var k = 0; k < _level.Targets.Count; k++)
         {
             var target = _level.Targets[k];
+            placed += target.Count;
+            if (placed > LevelLoader.MaxTargets)
+                throw Fault($"targets[{k}].count",
+                    $"the level would hold {_level.Targets.Sum(t => t.Count)} targets; at most {LevelLoader.MaxTargets}");
             OnRoad($"targets[{k}].at", target.Where.At, StartPad);
             var halfRow = 0.5f * (target.Count - 1) * target.Spacing;
             var room = 0.5f * _path.At(target.Where.At).Width - 0.5f;
             if (MathF.Abs(target.Where.Offset) + halfRow > room)
                 throw Fault($"targets[{k}].offset", $"puts the row off the road: it may reach {Show(room)} m from the centreline");
-            // A parked car is too heavy to push aside: in the centre lane it would close the one way every level keeps open.
-            if (target.Kind == TargetKind.Vehicle
-                && MathF.Abs(target.Where.Offset) - halfRow - 0.5f * PropMeshes.ParkedCarSize.X < CentreLaneHalfWidth)
+            // An offset left out is 0, the centreline: a row that can stop a vehicle for good must then name one.
+            var nearSide = MathF.Abs(target.Where.Offset) - halfRow - target.Kind.Shape.HalfWidth;
+            if (target.Kind.Blocks && nearSide < CentreLaneHalfWidth)
                 throw Fault($"targets[{k}].offset",
-                    $"blocks the centre lane: a parked car's near side must stay {Show(CentreLaneHalfWidth)} m from the centreline");
+                    $"blocks the centre lane: a {target.Kind.ObjectName.ToLowerInvariant()}'s near side must stay {Show(CentreLaneHalfWidth)} m from the centreline, not {Show(MathF.Max(0f, nearSide))} m");
         }
     }
 
