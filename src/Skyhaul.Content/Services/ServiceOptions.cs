@@ -29,8 +29,8 @@ public static class ServiceOptions
     public static RatePopupSettings RatePopup(string host) => new()
     {
         MinSessions = 3,
-        Title = "Enjoying Skyhaul?",
-        Message = "A rating on the store helps a small studio a lot.",
+        Title = RatePrompt.Title,
+        Message = RatePrompt.Message,
         StoreUrl = StoreLinks.AppDetails(host, StoreLinks.ThisGame),
     };
 
@@ -44,8 +44,8 @@ public static class ServiceOptions
         TextMuted = UiTheme.TextMuted,
         Accent = UiTheme.Accent,
         Locked = UiTheme.Locked,
-        ActionTop = UiTheme.ButtonColors(ButtonStyle.Success).Top,
-        ActionBottom = UiTheme.ButtonColors(ButtonStyle.Success).Bottom,
+        ActionTop = UiTheme.ButtonColors(ButtonStyle.Primary).Top,
+        ActionBottom = UiTheme.ButtonColors(ButtonStyle.Primary).Bottom,
         QuietTop = UiTheme.ButtonColors(ButtonStyle.Neutral).Top,
         QuietBottom = UiTheme.ButtonColors(ButtonStyle.Neutral).Bottom,
         Controls = UiTheme.Look,

@@ -151,13 +151,6 @@ public sealed class Levelselection : Component
         lockDialog?.SetActive(false);
     }
 
-    public void no()
-    {
-        this.PlayOnce(click);
-        levelSelectionPanel?.SetActive(true);
-        lockDialog?.SetActive(false);
-    }
-
     /// <summary>Opens the next level with no further condition.</summary>
     public void unlocklevelbutton()
     {

@@ -1,3 +1,4 @@
+using Skyhaul.Platform.Ui;
 using Skyhaul.Platform.Services;
 using Skyhaul.Platform.Services.Rating;
 using Skyhaul.Platform.Tests.Storage;
@@ -66,5 +67,28 @@ public sealed class RatePopupTests
         }
         using var after = Start(folder.Path);
         Assert.Equal(RatePopupAnswer.Rated, after.Services.Rating.Answer);
+    }
+
+    [Fact]
+    public void Popup_IsLaidOutAsTheGamesDialogs_ChoicesInOneRow_RateNowFocusedOnTheRight_EscapeForLater()
+    {
+        using var folder = new TempFolder();
+        Start(folder.Path).Dispose();
+        using var rig = Start(folder.Path);
+        rig.Services.Rating.IncreaseCustomEvents();
+        rig.Services.Rating.ShowRatePopup();
+        rig.Frame();
+
+        var choices = new[] { RatePopup.NeverButtonName, RatePopup.LaterButtonName, RatePopup.RateButtonName }
+            .Select(name => rig.Find(name)!.GetComponent<UiRect>()!.ScreenRect).ToArray();
+        Assert.All(choices, rect => Assert.Equal(choices[0].Y, rect.Y));
+        Assert.True(choices[0].X < choices[1].X && choices[1].X < choices[2].X, "the choices run No thanks, Later, Rate Now");
+        Assert.Equal(RatePopup.RateButtonName, rig.Engine.Ui.Focused?.Object.Name);
+
+        rig.Tap(Platform.Input.Key.Escape);
+        rig.Frame();
+        Assert.Null(rig.Find(RatePopup.ObjectName));
+        Assert.Equal((0, RatePopupAnswer.None), (rig.Services.Rating.Sessions, rig.Services.Rating.Answer));
+        Assert.Empty(rig.Links.Opened);
     }
 }

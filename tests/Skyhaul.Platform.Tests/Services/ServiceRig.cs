@@ -44,6 +44,7 @@ internal sealed class ServiceRig : IDisposable
     }
 
     public void ClickAt(Vector2 point) => _game.ClickAt(point);
+    public void Tap(Platform.Input.Key key) => _game.Tap(key);
 
     public void Dispose() => _game.Dispose();
 }

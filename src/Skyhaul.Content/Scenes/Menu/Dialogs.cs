@@ -14,7 +14,7 @@ internal static class Dialogs
 
     /// <summary>The rate prompt, the same wherever it comes up: Rate Now focused, Later (and Escape) on the left.</summary>
     public static SceneObject Rate(SceneObject canvas, Action rateNow, Action later) =>
-        Confirm(canvas, RateDialogName, "Enjoying Skyhaul?", "A quick rating on the store\nhelps us build more sky tracks.",
+        Confirm(canvas, RateDialogName, RatePrompt.Title, RatePrompt.Message,
             (RateNowButtonName, "Rate Now", ButtonStyle.Primary, rateNow), (RateLaterButtonName, "Later", ButtonStyle.Neutral, later));
 
     /// <param name="accept">The main button, focused when the dialog comes up.</param>

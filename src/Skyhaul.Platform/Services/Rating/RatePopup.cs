@@ -51,13 +51,15 @@ public sealed class RatePopup
             return;
         _shownThisSession = true;
         IsShowing = true;
-        var look = _kit.Look;
-        var (canvas, box) = _kit.Dialog(ObjectName, OverlayLayer.RatePopup, _settings.Title, 720f, 460f);
-        _kit.Icon(box, "Stars", Icon.Star, Placement.Top(64f, 64f, 0f, 96f), look.Accent);
-        _kit.Label(box, "Message", _settings.Message, Placement.Top(640f, 50f, 0f, 172f), look.BodySize, look.TextMuted);
-        _kit.Button(box, RateButtonName, "Rate now", Placement.Bottom(260f, 76f, 0f, 104f), () => Answered(canvas, RatePopupAnswer.Rated));
-        _kit.Button(box, LaterButtonName, "Later", Placement.BottomLeft(200f, 64f, 60f, 24f), () => Answered(canvas, RatePopupAnswer.None), quiet: true);
-        _kit.Button(box, NeverButtonName, "No thanks", Placement.BottomRight(200f, 64f, 60f, 24f), () => Answered(canvas, RatePopupAnswer.Declined), quiet: true);
+        // Laid out as the game's own dialogs are: the words in the middle, the choices in one row, the one to rate on the
+        // right and focused, Escape for "Later".
+        var (canvas, box) = _kit.Dialog(ObjectName, OverlayLayer.RatePopup, _settings.Title, 640f, 360f);
+        _kit.Label(box, "Message", _settings.Message, Placement.Center(560f, 90f, 0f, -16f), _kit.Look.BodySize, _kit.Look.TextMuted);
+        _kit.Button(box, NeverButtonName, "No thanks", Placement.Bottom(180f, 84f, -195f, 30f), () => Answered(canvas, RatePopupAnswer.Declined), quiet: true);
+        var later = _kit.Button(box, LaterButtonName, "Later", Placement.Bottom(180f, 84f, 0f, 30f), () => Answered(canvas, RatePopupAnswer.None), quiet: true);
+        later.Shortcuts = [Input.Key.Escape, Input.Key.Backspace];
+        var rate = _kit.Button(box, RateButtonName, "Rate Now", Placement.Bottom(180f, 84f, 195f, 30f), () => Answered(canvas, RatePopupAnswer.Rated));
+        rate.DefaultFocus = true;
     }
 
     /// <summary>Counts one custom event toward the display conditions.</summary>
