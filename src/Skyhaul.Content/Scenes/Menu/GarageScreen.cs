@@ -45,8 +45,8 @@ internal static class GarageScreen
     public static Parts Build(SceneObject canvas, VehicleSelection garage)
     {
         var panel = UiBuilder.Group(canvas, PanelName, Placement.Fill()).Object;
-        // First, so that every other control lies above it: a drag anywhere else turns the garage camera.
-        UiBuilder.DragSurface(panel, OrbitSurfaceName);
+        // First, so that every other control lies above it: a drag anywhere else below the banner turns the garage camera.
+        UiBuilder.DragSurface(panel, OrbitSurfaceName, Placement.Inset(0f, UiTheme.ContentTop, 0f, 0f));
 
         // The title and the balance sit a row down, clear of the menu's banner across the top centre.
         var header = UiBuilder.Panel(panel, "Header", Placement.TopLeft(330f, 84f, UiTheme.Margin + UiTheme.IconButtonSize + 16f, TopRow)).Object;

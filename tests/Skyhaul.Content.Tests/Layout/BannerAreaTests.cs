@@ -1,0 +1,84 @@
+using System.Numerics;
+using Skyhaul.Game.Play;
+using Skyhaul.Game.Progress;
+using Skyhaul.Platform.Scenes;
+using Skyhaul.Platform.Services.Ads;
+using Skyhaul.Platform.Ui;
+using Skyhaul.Testing;
+
+namespace Skyhaul.Content.Tests.Layout;
+
+/// <summary>The top banner covers nothing of the game: every screen lays its content out below the banner's area.</summary>
+public sealed class BannerAreaTests
+{
+    public static TheoryData<string, int> Screens => new()
+    {
+        { SceneNames.MainMenu, HudCameraScript.LevelMode },
+        { SceneNames.GamePlay, HudCameraScript.LevelMode },
+        { SceneNames.GamePlay, HudCameraScript.LevelMode + 1 },
+        { SceneNames.GameOver, HudCameraScript.LevelMode },
+        { SceneNames.FreeMode, HudCameraScript.LevelMode },
+        { SceneNames.AdTest, HudCameraScript.LevelMode },
+    };
+
+    /// <summary>
+    /// Every drawn part and control of the scene's canvases, shown or hidden (dialogs, pages, tabs, flashes), lies
+    /// clear of the banner; only full-screen covers (dialog backdrops, the loading cover, the fade) reach under it, so
+    /// that they dim it with the rest of the screen.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void NothingOfTheScreen_LiesUnderTheBanner(string sceneName, int mode)
+    {
+        using var game = new TestGame(0.02f);
+        game.Prefs.SetInt(PrefKeys.ModeSelect, mode);
+        game.Prefs.SetInt(PrefKeys.Level, 1);
+        game.Prefs.SetInt(PrefKeys.Vehicle, 1);
+        GameCatalog.Register(game.Engine);
+        game.Engine.Scenes.SwitchNow(sceneName);
+        game.Frames(5);
+
+        var screen = Canvas.ScreenFrame(game.Engine.Device);
+        var banner = BannerArea(screen);
+        var under = game.CurrentScene.AllObjects()
+            .Where(o => IsDrawnOrClickable(o) && UnderACanvas(o))
+            .Select(o => (Object: o, Rect: o.GetComponent<UiRect>()?.ScreenRect ?? screen.Rect))
+            .Where(x => !IsCover(x.Object, x.Rect, screen.Rect) && Overlap(x.Rect, banner))
+            .Select(x => $"{Path(x.Object)} at {x.Rect}")
+            .ToList();
+
+        Assert.True(under.Count == 0, $"under the banner in {sceneName}:\n" + string.Join("\n", under));
+    }
+
+    /// <summary>Where a standard banner lies at the top of the screen.</summary>
+    internal static PixelRect BannerArea(UiFrame screen)
+    {
+        var width = BannerSize.StandardWidth * screen.Scale.X;
+        return new PixelRect((screen.Rect.Width - width) / 2f, 0f, width, BannerSize.Height * screen.Scale.Y);
+    }
+
+    private static bool IsDrawnOrClickable(SceneObject o) =>
+        o.GetComponent<Panel>() is not null || o.GetComponent<TextLabel>() is not null || o.GetComponent<UiImage>() is not null
+        || o.GetComponent<UiControl>() is not null;
+
+    private static bool UnderACanvas(SceneObject o)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p.GetComponent<Canvas>() is not null)
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Spans the whole screen and is a cover: a drawing, or a catcher that blocks everything under it. A full-screen
+    /// control that lets the rest through (a drag surface) is part of the screen and must leave the banner its clicks.
+    /// </summary>
+    private static bool IsCover(SceneObject o, PixelRect rect, PixelRect screen) =>
+        rect.X <= screen.X && rect.Y <= screen.Y && rect.Right >= screen.Right && rect.Bottom >= screen.Bottom
+        && (o.GetComponent<UiControl>() is null || o.GetComponent<UiRect>() is { BlocksPointer: true });
+
+    private static bool Overlap(PixelRect a, PixelRect b) =>
+        a.Width > 0f && a.Height > 0f && a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    private static string Path(SceneObject o) => o.Parent is null ? o.Name : Path(o.Parent) + "/" + o.Name;
+}
