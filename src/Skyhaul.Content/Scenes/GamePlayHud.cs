@@ -40,7 +40,7 @@ internal sealed class GamePlayHud
     public const string PauseHintName = "Controls Hint";
 
     // The player's own keys (or pad buttons) fill the braces.
-    private const string PauseHint = "Drive {Accelerate}   Brake {Brake}   Steer {SteerLeft}/{SteerRight}   Drift {Handbrake}";
+    private const string PauseHint = "Drive {Accelerate}   Brake {Brake}   Steer {SteerLeft}/{SteerRight}   Handbrake {Handbrake}";
 
     private GamePlayHud(Scene scene, Func<HudCameraScript> run)
     {

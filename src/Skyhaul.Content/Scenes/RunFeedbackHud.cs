@@ -1,3 +1,4 @@
+using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Ui;
 using Skyhaul.Game.Play.Feedback;
 using Skyhaul.Game.Play.Ghosts;
@@ -80,7 +81,7 @@ internal static class RunFeedbackHud
         feedback.finishNote = UiBuilder.Label(finish, "Note", "", Placement.Top(300f, 44f, 140f, 88f), UiTheme.SmallSize, color: UiTheme.TextMuted);
         feedback.finishNote.ShrinkToFit = true;
 
-        var gauge = UiBuilder.Panel(canvas, SpeedometerName, Placement.Bottom(200f, 84f, 0f, UiTheme.Margin)).Object;
+        var gauge = UiBuilder.Panel(canvas, SpeedometerName, Placement.Bottom(200f, DrivingControls.ReadoutHeight, 0f, UiTheme.Margin)).Object;
         feedback.speedometer = UiBuilder.Label(gauge, "Speed", "0", Placement.Inset(12f, 0f, 88f, 0f), UiTheme.HudSize * 1.2f, bold: true, align: HorizontalAlign.Right);
         feedback.speedUnit = UiBuilder.Label(gauge, "Unit", "km/h", Placement.Right(72f, 40f, 12f, 6f), UiTheme.SmallSize, align: HorizontalAlign.Left, color: UiTheme.TextMuted);
 

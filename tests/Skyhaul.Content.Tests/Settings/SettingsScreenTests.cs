@@ -213,12 +213,14 @@ public sealed class SettingsScreenTests
 
         run.Game.Engine.Input.SetPad(PadControl.RightTrigger, 1f);
         run.Game.Frames(2);
-        Assert.Equal("RT drive   LT brake   LS left/LS right steer   X drift", hint.Text);
+        // The hint names the handbrake as the settings do.
+        Assert.Equal($"RT drive   LT brake   LS left/LS right steer   X {InputActions.Label(InputAction.Handbrake).ToLowerInvariant()}", hint.Text);
         Assert.Null(run.Game.Engine.FindByName(GamePlayHud.AccelerateButtonName));
 
         run.Game.Engine.Settings.Change(s => s with { OnScreenPedals = PedalsMode.Shown });
         run.Game.Frames(2);
         Assert.NotNull(run.Game.Engine.FindByName(GamePlayHud.AccelerateButtonName));
+        Assert.Equal(InputActions.Label(InputAction.Handbrake), Text(run.Game, GamePlayHud.HandbrakeButtonName));
         run.Game.Engine.Input.SetPad(PadControl.RightTrigger, 0f);
         run.Game.Tap(Key.W);
         Assert.StartsWith("Up drive", hint.Text);

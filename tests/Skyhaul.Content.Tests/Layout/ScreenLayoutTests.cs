@@ -8,8 +8,11 @@ using Skyhaul.Testing;
 
 namespace Skyhaul.Content.Tests.Layout;
 
-/// <summary>The top banner covers nothing of the game: every screen lays its content out below the banner's area.</summary>
-public sealed class BannerAreaTests
+/// <summary>
+/// The HUDs and screens keep their parts apart: the top banner covers nothing of the game (every screen lays its
+/// content out below the banner's area), and the key hint runs across nothing.
+/// </summary>
+public sealed class ScreenLayoutTests
 {
     public static TheoryData<string, int> Screens => new()
     {
@@ -48,6 +51,26 @@ public sealed class BannerAreaTests
             .ToList();
 
         Assert.True(under.Count == 0, $"under the banner in {sceneName}:\n" + string.Join("\n", under));
+    }
+
+    /// <summary>With the on-screen pedals up, the line naming the keys lies clear of the speed readout and of the pedals.</summary>
+    [Theory]
+    [InlineData(SceneNames.GamePlay, "Speedometer")]
+    [InlineData(SceneNames.FreeMode, "Dash Readout")]
+    public void TheKeyHint_LiesClearOfTheSpeedReadout_AndThePedals(string sceneName, string readout)
+    {
+        using var game = new TestGame(0.02f);
+        game.Prefs.SetInt(PrefKeys.ModeSelect, HudCameraScript.LevelMode);
+        game.Prefs.SetInt(PrefKeys.Level, 1);
+        game.Engine.Settings.Change(s => s with { OnScreenPedals = Platform.Settings.PedalsMode.Shown });
+        GameCatalog.Register(game.Engine);
+        game.Engine.Scenes.SwitchNow(sceneName);
+        game.Frames(5);
+
+        PixelRect RectOf(string name) => game.CurrentScene.AllObjects().First(o => o.Name == name).GetComponent<UiRect>()!.ScreenRect;
+        var hint = RectOf("Driving Hint");
+        string[] others = [readout, "Left Button", "Right Button", "Accelerate Button", "Brake Button", "Handbrake Button"];
+        Assert.All(others, other => Assert.False(Overlap(hint, RectOf(other)), $"the key hint {hint} runs across {other} {RectOf(other)}"));
     }
 
     /// <summary>Where a standard banner lies at the top of the screen.</summary>
