@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Scenes;
@@ -18,7 +17,7 @@ public sealed class ScreenLayoutTests
     {
         { SceneNames.MainMenu, HudCameraScript.LevelMode },
         { SceneNames.GamePlay, HudCameraScript.LevelMode },
-        { SceneNames.GamePlay, HudCameraScript.LevelMode + 1 },
+        { SceneNames.GamePlay, HudCameraScript.FreeDrive },
         { SceneNames.GameOver, HudCameraScript.LevelMode },
         { SceneNames.FreeMode, HudCameraScript.LevelMode },
         { SceneNames.AdTest, HudCameraScript.LevelMode },
@@ -33,13 +32,7 @@ public sealed class ScreenLayoutTests
     [MemberData(nameof(Screens))]
     public void NothingOfTheScreen_LiesUnderTheBanner(string sceneName, int mode)
     {
-        using var game = new TestGame(0.02f);
-        game.Prefs.SetInt(PrefKeys.ModeSelect, mode);
-        game.Prefs.SetInt(PrefKeys.Level, 1);
-        game.Prefs.SetInt(PrefKeys.Vehicle, 1);
-        GameCatalog.Register(game.Engine);
-        game.Engine.Scenes.SwitchNow(sceneName);
-        game.Frames(5);
+        using var game = Start(sceneName, mode);
 
         var screen = Canvas.ScreenFrame(game.Engine.Device);
         var banner = BannerArea(screen);
@@ -59,13 +52,8 @@ public sealed class ScreenLayoutTests
     [InlineData(SceneNames.FreeMode, "Dash Readout")]
     public void TheKeyHint_LiesClearOfTheSpeedReadout_AndThePedals(string sceneName, string readout)
     {
-        using var game = new TestGame(0.02f);
-        game.Prefs.SetInt(PrefKeys.ModeSelect, HudCameraScript.LevelMode);
-        game.Prefs.SetInt(PrefKeys.Level, 1);
-        game.Engine.Settings.Change(s => s with { OnScreenPedals = Platform.Settings.PedalsMode.Shown });
-        GameCatalog.Register(game.Engine);
-        game.Engine.Scenes.SwitchNow(sceneName);
-        game.Frames(5);
+        using var game = Start(sceneName, HudCameraScript.LevelMode,
+            g => g.Engine.Settings.Change(s => s with { OnScreenPedals = Platform.Settings.PedalsMode.Shown }));
 
         PixelRect RectOf(string name) => game.CurrentScene.AllObjects().First(o => o.Name == name).GetComponent<UiRect>()!.ScreenRect;
         var hint = RectOf("Driving Hint");
@@ -73,8 +61,22 @@ public sealed class ScreenLayoutTests
         Assert.All(others, other => Assert.False(Overlap(hint, RectOf(other)), $"the key hint {hint} runs across {other} {RectOf(other)}"));
     }
 
+    /// <summary>The real scene, headless, on level 1 in the first vehicle, a few frames in.</summary>
+    private static TestGame Start(string sceneName, int mode, Action<TestGame>? before = null)
+    {
+        var game = new TestGame(0.02f);
+        game.Prefs.SetInt(PrefKeys.ModeSelect, mode);
+        game.Prefs.SetInt(PrefKeys.Level, 1);
+        game.Prefs.SetInt(PrefKeys.Vehicle, 1);
+        before?.Invoke(game);
+        GameCatalog.Register(game.Engine);
+        game.Engine.Scenes.SwitchNow(sceneName);
+        game.Frames(5);
+        return game;
+    }
+
     /// <summary>Where a standard banner lies at the top of the screen.</summary>
-    internal static PixelRect BannerArea(UiFrame screen)
+    private static PixelRect BannerArea(UiFrame screen)
     {
         var width = BannerSize.StandardWidth * screen.Scale.X;
         return new PixelRect((screen.Rect.Width - width) / 2f, 0f, width, BannerSize.Height * screen.Scale.Y);
