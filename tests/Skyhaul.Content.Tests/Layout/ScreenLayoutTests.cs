@@ -4,12 +4,13 @@ using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Services.Ads;
 using Skyhaul.Platform.Ui;
 using Skyhaul.Testing;
+using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Content.Tests.Layout;
 
 /// <summary>
 /// The HUDs and screens keep their parts apart: the top banner covers nothing of the game (every screen lays its
-/// content out below the banner's area), and the key hint runs across nothing.
+/// content out below the banner's area) and goes dim under a dialog, and the key hint runs across nothing.
 /// </summary>
 public sealed class ScreenLayoutTests
 {
@@ -59,6 +60,25 @@ public sealed class ScreenLayoutTests
         var hint = RectOf("Driving Hint");
         string[] others = [readout, "Left Button", "Right Button", "Accelerate Button", "Brake Button", "Handbrake Button"];
         Assert.All(others, other => Assert.False(Overlap(hint, RectOf(other)), $"the key hint {hint} runs across {other} {RectOf(other)}"));
+    }
+
+    /// <summary>In the main menu, the banner under the rate dialog is dimmed with the menu: a click on it opens no store page.</summary>
+    [Fact]
+    public void TheBanner_UnderTheMenusRateDialog_TakesNoClick()
+    {
+        using var player = new MenuPlayer();
+        player.WaitForScene(SceneNames.MainMenu, 10f);
+        Assert.True(player.Game.Until(() => player.IsLive("Banner Ad Link"), 10f), "no banner came up in the main menu");
+        var banner = player.Game.Engine.FindByName("Banner Ad Link")!.GetComponent<UiRect>()!.ScreenRect.Center;
+        player.Click("Rate Button");
+        Assert.True(player.IsLive("Rate Dialog"));
+
+        player.Game.ClickAt(banner);
+        Assert.Empty(player.Game.Links.Opened);
+
+        player.Click("Rate Later Button");
+        player.Game.ClickAt(banner);
+        Assert.Single(player.Game.Links.Opened);
     }
 
     /// <summary>The real scene, headless, on level 1 in the first vehicle, a few frames in.</summary>
