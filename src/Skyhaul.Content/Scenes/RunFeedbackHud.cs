@@ -61,10 +61,11 @@ internal static class RunFeedbackHud
             f.road = [.. road];
         });
 
-        var intro = UiBuilder.Panel(canvas, IntroCardName, Placement.Bottom(760f, 118f, 0f, 150f)).Object;
+        // Between the pedals, over the key hint.
+        var intro = UiBuilder.Panel(canvas, IntroCardName, Placement.Bottom(DrivingControls.BetweenPedals, 118f, 0f, DrivingControls.HintTop + 10f)).Object;
         feedback.introCard = intro;
-        feedback.introTitle = UiBuilder.Label(intro, "Title", "", Placement.Top(720f, 52f, 0f, 12f), UiTheme.HeadingSize * 0.8f, bold: true, color: UiTheme.Accent);
-        feedback.introDetail = UiBuilder.Label(intro, "Detail", "", Placement.Top(720f, 40f, 0f, 66f), UiTheme.SmallSize, color: UiTheme.TextMuted);
+        feedback.introTitle = UiBuilder.Label(intro, "Title", "", Placement.Top(DrivingControls.BetweenPedals - 30f, 52f, 0f, 12f), UiTheme.HeadingSize * 0.8f, bold: true, color: UiTheme.Accent);
+        feedback.introDetail = UiBuilder.Label(intro, "Detail", "", Placement.Top(DrivingControls.BetweenPedals - 30f, 40f, 0f, 66f), UiTheme.SmallSize, color: UiTheme.TextMuted);
         feedback.introTitle.ShrinkToFit = true;
         feedback.introDetail.ShrinkToFit = true;
 

@@ -47,19 +47,23 @@ public sealed class ScreenLayoutTests
         Assert.True(under.Count == 0, $"under the banner in {sceneName}:\n" + string.Join("\n", under));
     }
 
-    /// <summary>With the on-screen pedals up, the line naming the keys lies clear of the speed readout and of the pedals.</summary>
+    /// <summary>
+    /// With the on-screen pedals up, the lower parts of the HUD lie apart: the line naming the keys, the speed readout,
+    /// the level's card of the countdown and each pedal.
+    /// </summary>
     [Theory]
-    [InlineData(SceneNames.GamePlay, "Speedometer")]
+    [InlineData(SceneNames.GamePlay, "Speedometer", "Level Card")]
     [InlineData(SceneNames.FreeMode, "Dash Readout")]
-    public void TheKeyHint_LiesClearOfTheSpeedReadout_AndThePedals(string sceneName, string readout)
+    public void TheKeyHint_TheReadoutAndThePedals_LieApart(string sceneName, params string[] hudParts)
     {
         using var game = Start(sceneName, HudCameraScript.LevelMode,
             g => g.Engine.Settings.Change(s => s with { OnScreenPedals = Platform.Settings.PedalsMode.Shown }));
 
         PixelRect RectOf(string name) => game.CurrentScene.AllObjects().First(o => o.Name == name).GetComponent<UiRect>()!.ScreenRect;
-        var hint = RectOf("Driving Hint");
-        string[] others = [readout, "Left Button", "Right Button", "Accelerate Button", "Brake Button", "Handbrake Button"];
-        Assert.All(others, other => Assert.False(Overlap(hint, RectOf(other)), $"the key hint {hint} runs across {other} {RectOf(other)}"));
+        string[] parts = ["Driving Hint", .. hudParts, "Left Button", "Right Button", "Accelerate Button", "Brake Button", "Handbrake Button"];
+        var overlaps = parts.SelectMany((a, i) => parts.Skip(i + 1).Where(b => Overlap(RectOf(a), RectOf(b))).Select(b => $"{a} {RectOf(a)} and {b} {RectOf(b)}"))
+            .ToList();
+        Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
     }
 
     /// <summary>In the main menu, the banner under the rate dialog is dimmed with the menu: a click on it opens no store page.</summary>

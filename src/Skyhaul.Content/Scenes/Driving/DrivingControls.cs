@@ -31,13 +31,22 @@ internal static class DrivingControls
     /// <summary>The height of the speed readout at the bottom centre, between the pedals, under the hint.</summary>
     public const float ReadoutHeight = 84f;
 
+    /// <summary>The width of the column between the pedals, where the hint and the readout lie.</summary>
+    public const float BetweenPedals = 620f;
+
+    private const float HintHeight = 34f;
+    private const float HintBottom = UiTheme.Margin + ReadoutHeight + 8f;
+
+    /// <summary>How far up from the bottom edge the readout and the hint over it reach.</summary>
+    public const float HintTop = HintBottom + HintHeight;
+
     /// <summary>The controls' group (fills <paramref name="canvas"/>) and the input its buttons give.</summary>
     public static (SceneObject Controls, OnScreenDriveInput Input) Build(SceneObject canvas)
     {
         var controls = UiBuilder.Group(canvas, ControlsName, Placement.Fill()).Object;
         var pedals = UiBuilder.Group(controls, PedalsName, Placement.Fill()).Object;
         controls.AddComponent<PedalsVisibility>(p => p.Pedals = pedals);
-        UiBuilder.BindingHint(controls, DrivingHintName, DrivingHint, Placement.Bottom(620f, 34f, 0f, UiTheme.Margin + ReadoutHeight + 8f))
+        UiBuilder.BindingHint(controls, DrivingHintName, DrivingHint, Placement.Bottom(BetweenPedals, HintHeight, 0f, HintBottom))
             .ShrinkToFit = true;
         var left = DriveButtonAt(Placement.BottomLeft(DriveButton, DriveButton, UiTheme.Margin, UiTheme.Margin), LeftButtonName, Icon.ArrowLeft);
         var right = DriveButtonAt(Placement.BottomLeft(DriveButton, DriveButton, UiTheme.Margin + DriveButton + 20f, UiTheme.Margin), RightButtonName, Icon.ArrowRight);
