@@ -25,6 +25,9 @@ internal sealed class RowWindow(int count, int size, float top, float pitch)
     /// <summary>A page up (−1) or down (+1), stopping at either end.</summary>
     public void Scroll(int pages) => First = Math.Clamp(First + pages * size, 0, Math.Max(0, count - size));
 
+    /// <summary>The row in view nearest <paramref name="row"/>; rows outside the window's list are left as they are.</summary>
+    public int Nearest(int row) => row < 0 || row >= count ? row : Math.Clamp(row, First, Math.Min(count, First + size) - 1);
+
     /// <summary>Shows the rows in view in their places and hides the others.</summary>
     public void Lay(IReadOnlyList<RowView> rows)
     {

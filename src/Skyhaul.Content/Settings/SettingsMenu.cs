@@ -90,10 +90,14 @@ public sealed class SettingsMenu : Component
         _windows.AddRange(windows);
     }
 
-    /// <summary>A page of rows up (−1) or down (+1) on a page that scrolls; the picked row stays as it is.</summary>
+    /// <summary>A page of rows up (−1) or down (+1) on a page that scrolls; the pick moves along if it left the view.</summary>
     internal void Scroll(int pages)
     {
-        _windows[Page]?.Scroll(pages);
+        if (_windows[Page] is { } window)
+        {
+            window.Scroll(pages);
+            Select(window.Nearest(_row), _cell);
+        }
         Refresh();
     }
 

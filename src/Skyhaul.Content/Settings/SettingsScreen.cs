@@ -132,7 +132,7 @@ public static class SettingsScreen
         {
             var row = model.Rows[r];
             var index = r;
-            // Across the page but for the scroll arrows' column; the window sets its height on the page.
+            // Across the page but for the scroll arrows' column; the window puts it in its place down the page.
             var strip = new Placement(Vector2.Zero, Vector2.UnitX, new Vector2(0.5f, 0f), new Vector2(-scrollColumn / 2f, 0f),
                 new Vector2(-scrollColumn, RowHeight - 6f));
             var line = Line(page, $"{row.Cells[0].Name} Row", row.Label, strip, 360f);

@@ -131,6 +131,8 @@ public sealed class SettingsScreenTests
         game.Tap(Key.Escape);
         game.Click(SettingsScreen.ScrollDownName);
         Assert.Null(game.Engine.FindByName("Accelerate Pad"));
+        // The pick goes along with the page, so that the keys never work a row out of sight.
+        Assert.True(game.Engine.FindByName($"{InputActions.All[menu.Row]} Pad")!.ActiveInScene);
     }
 
     [Fact]
