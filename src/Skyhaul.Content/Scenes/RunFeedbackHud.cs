@@ -69,13 +69,13 @@ internal static class RunFeedbackHud
         feedback.introTitle.ShrinkToFit = true;
         feedback.introDetail.ShrinkToFit = true;
 
-        var flash = UiBuilder.Panel(canvas, CheckpointFlashName, Placement.Top(520f, 118f, 0f, 104f)).Object;
+        var flash = UiBuilder.Panel(canvas, CheckpointFlashName, Placement.Top(520f, 118f, 0f, UiTheme.ContentTop + 20f)).Object;
         feedback.checkpointFlash = flash;
         feedback.checkpointCount = UiBuilder.Label(flash, "Count", "", Placement.Top(500f, 56f, 0f, 8f), UiTheme.HeadingSize * 0.85f, bold: true, color: UiTheme.Accent);
         feedback.checkpointBonus = UiBuilder.Label(flash, "Bonus", "", Placement.Top(240f, 44f, -120f, 64f), UiTheme.HudSize, bold: true);
         feedback.checkpointSplit = UiBuilder.Label(flash, SplitName, "", Placement.Top(240f, 44f, 120f, 64f), UiTheme.HudSize, bold: true);
 
-        var finish = UiBuilder.Panel(canvas, FinishBannerName, Placement.Top(600f, 150f, 0f, 92f)).Object;
+        var finish = UiBuilder.Panel(canvas, FinishBannerName, Placement.Top(600f, 150f, 0f, UiTheme.ContentTop + 8f)).Object;
         feedback.finishBanner = finish;
         UiBuilder.Title(finish, "Title", "FINISH", Placement.Top(580f, 76f, 0f, 2f), 68f);
         feedback.finishTime = UiBuilder.Label(finish, "Time", "", Placement.Top(280f, 44f, -140f, 88f), UiTheme.HudSize, bold: true);

@@ -5,7 +5,6 @@ using Skyhaul.Game.Menus;
 using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
-using Skyhaul.Platform.Services.Ads;
 using Skyhaul.Platform.Ui;
 
 namespace Skyhaul.Content.Scenes.Menu;
@@ -38,7 +37,7 @@ internal static class GarageScreen
     public const string NoThanksButtonName = "No Thanks Button";
     public const string StripName = "Vehicle Strip";
 
-    private const float TopRow = BannerSize.Height + 14f;
+    private const float TopRow = UiTheme.ContentTop + 6f;
 
     public sealed record Parts(SceneObject Panel, SceneObject[] NamePlates, int[] Prices);
 
