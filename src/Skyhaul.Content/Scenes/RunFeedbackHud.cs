@@ -43,7 +43,7 @@ internal static class RunFeedbackHud
         var input = hud.DriveInput;
         canvas.AddComponent<PedalManners>(p =>
         {
-            p.pedals = hud.Controls;
+            p.pedals = hud.Controls.FindDescendant(DrivingControls.PedalsName); // the pedals only: the key hint stays drawn for the keys
             p.glows = [.. new[] { input.Left, input.Right, input.Accelerate, input.Brake, input.Handbrake }.Select(b => KeyGlow(b!.Object))];
         });
         var reset = hudCanvas.FindDescendant(GamePlayHud.ResetButtonName)!;
