@@ -119,12 +119,13 @@ public sealed class ScreenLayoutTests
     }
 
     /// <summary>
-    /// Spans the whole screen and is a cover: a drawing, or a catcher that blocks everything under it. A full-screen
-    /// control that lets the rest through (a drag surface) is part of the screen and must leave the banner its clicks.
+    /// Spans the whole screen and is a cover: one that blocks everything under it (a dialog's backdrop, the loading
+    /// cover), or a drawing that is only up for a moment (the fall fade). Anything else across the whole screen (a drag
+    /// surface, a background) is part of the screen and would hide the banner or take its clicks.
     /// </summary>
     private static bool IsCover(SceneObject o, PixelRect rect, PixelRect screen) =>
         rect.X <= screen.X && rect.Y <= screen.Y && rect.Right >= screen.Right && rect.Bottom >= screen.Bottom
-        && (o.GetComponent<UiControl>() is null || o.GetComponent<UiRect>() is { BlocksPointer: true });
+        && (o.GetComponent<UiRect>() is { BlocksPointer: true } || (o.GetComponent<UiControl>() is null && !o.ActiveInScene));
 
     private static bool Overlap(PixelRect a, PixelRect b) =>
         a.Width > 0f && a.Height > 0f && a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
