@@ -40,7 +40,7 @@ internal sealed class GamePlayHud
     public const string PauseHintName = "Controls Hint";
 
     // The player's own keys (or pad buttons) fill the braces.
-    private const string PauseHint = "Drive {Accelerate}   Brake {Brake}   Steer {SteerLeft}/{SteerRight}   Drift {Handbrake}";
+    private const string PauseHint = "Drive {Accelerate}   Brake {Brake}   Steer {SteerLeft}/{SteerRight}   Handbrake {Handbrake}";
 
     private GamePlayHud(Scene scene, Func<HudCameraScript> run)
     {
@@ -68,7 +68,7 @@ internal sealed class GamePlayHud
         TargetHit = Indicator(canvas, "Target Hit", "+20");
         VehicleHit = Indicator(canvas, "Vehicle Hit", "+20 Smash!");
 
-        Countdown = UiBuilder.Panel(canvas, CountdownName, Placement.Top(170f, 124f, 0f, 100f)).Object; // above the car, under the banner
+        Countdown = UiBuilder.Panel(canvas, CountdownName, Placement.Top(170f, 124f, 0f, UiTheme.ContentTop + 16f)).Object; // above the car, under the banner
         CountdownText = UiBuilder.Label(Countdown, CountdownTextName, "3", Placement.Fill(), 84f, bold: true, color: UiTheme.Accent);
         CountdownText.Shadow = true;
 
@@ -114,7 +114,7 @@ internal sealed class GamePlayHud
     /// <summary>A hidden "+points" line under the banner, shown for a moment after a hit.</summary>
     private static SceneObject Indicator(SceneObject canvas, string name, string text)
     {
-        var label = UiBuilder.Label(canvas, name, text, Placement.Top(420f, 64f, 0f, 100f), UiTheme.HeadingSize, bold: true, color: UiTheme.Accent);
+        var label = UiBuilder.Label(canvas, name, text, Placement.Top(420f, 64f, 0f, UiTheme.ContentTop + 16f), UiTheme.HeadingSize, bold: true, color: UiTheme.Accent);
         label.Shadow = true;
         label.Object.SetActive(false);
         return label.Object;

@@ -1,3 +1,4 @@
+using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Ui;
 using Skyhaul.Game.Play.Feedback;
 using Skyhaul.Game.Play.Ghosts;
@@ -43,7 +44,7 @@ internal static class RunFeedbackHud
         var input = hud.DriveInput;
         canvas.AddComponent<PedalManners>(p =>
         {
-            p.pedals = hud.Controls;
+            p.pedals = hud.Controls.FindDescendant(DrivingControls.PedalsName); // the pedals only: the key hint stays drawn for the keys
             p.glows = [.. new[] { input.Left, input.Right, input.Accelerate, input.Brake, input.Handbrake }.Select(b => KeyGlow(b!.Object))];
         });
         var reset = hudCanvas.FindDescendant(GamePlayHud.ResetButtonName)!;
@@ -62,22 +63,23 @@ internal static class RunFeedbackHud
         });
 
         // The cards and the banner start hidden: the scene's first frame is drawn before the run's first frame shows any.
-        var intro = UiBuilder.Panel(canvas, IntroCardName, Placement.Bottom(760f, 118f, 0f, 150f)).Object;
+        // The level's card lies between the pedals, over the key hint.
+        var intro = UiBuilder.Panel(canvas, IntroCardName, Placement.Bottom(DrivingControls.BetweenPedals, 118f, 0f, DrivingControls.HintTop + 10f)).Object;
         intro.SetActive(false);
         feedback.introCard = intro;
-        feedback.introTitle = UiBuilder.Label(intro, "Title", "", Placement.Top(720f, 52f, 0f, 12f), UiTheme.HeadingSize * 0.8f, bold: true, color: UiTheme.Accent);
-        feedback.introDetail = UiBuilder.Label(intro, "Detail", "", Placement.Top(720f, 40f, 0f, 66f), UiTheme.SmallSize, color: UiTheme.TextMuted);
+        feedback.introTitle = UiBuilder.Label(intro, "Title", "", Placement.Top(DrivingControls.BetweenPedals - 30f, 52f, 0f, 12f), UiTheme.HeadingSize * 0.8f, bold: true, color: UiTheme.Accent);
+        feedback.introDetail = UiBuilder.Label(intro, "Detail", "", Placement.Top(DrivingControls.BetweenPedals - 30f, 40f, 0f, 66f), UiTheme.SmallSize, color: UiTheme.TextMuted);
         feedback.introTitle.ShrinkToFit = true;
         feedback.introDetail.ShrinkToFit = true;
 
-        var flash = UiBuilder.Panel(canvas, CheckpointFlashName, Placement.Top(520f, 118f, 0f, 104f)).Object;
+        var flash = UiBuilder.Panel(canvas, CheckpointFlashName, Placement.Top(520f, 118f, 0f, UiTheme.ContentTop + 20f)).Object;
         flash.SetActive(false);
         feedback.checkpointFlash = flash;
         feedback.checkpointCount = UiBuilder.Label(flash, "Count", "", Placement.Top(500f, 56f, 0f, 8f), UiTheme.HeadingSize * 0.85f, bold: true, color: UiTheme.Accent);
         feedback.checkpointBonus = UiBuilder.Label(flash, "Bonus", "", Placement.Top(240f, 44f, -120f, 64f), UiTheme.HudSize, bold: true);
         feedback.checkpointSplit = UiBuilder.Label(flash, SplitName, "", Placement.Top(240f, 44f, 120f, 64f), UiTheme.HudSize, bold: true);
 
-        var finish = UiBuilder.Panel(canvas, FinishBannerName, Placement.Top(600f, 150f, 0f, 92f)).Object;
+        var finish = UiBuilder.Panel(canvas, FinishBannerName, Placement.Top(600f, 150f, 0f, UiTheme.ContentTop + 8f)).Object;
         finish.SetActive(false);
         feedback.finishBanner = finish;
         UiBuilder.Title(finish, "Title", "FINISH", Placement.Top(580f, 76f, 0f, 2f), 68f);
@@ -85,7 +87,7 @@ internal static class RunFeedbackHud
         feedback.finishNote = UiBuilder.Label(finish, "Note", "", Placement.Top(300f, 44f, 140f, 88f), UiTheme.SmallSize, color: UiTheme.TextMuted);
         feedback.finishNote.ShrinkToFit = true;
 
-        var gauge = UiBuilder.Panel(canvas, SpeedometerName, Placement.Bottom(200f, 84f, 0f, UiTheme.Margin)).Object;
+        var gauge = UiBuilder.Panel(canvas, SpeedometerName, Placement.Bottom(200f, DrivingControls.ReadoutHeight, 0f, UiTheme.Margin)).Object;
         feedback.speedometer = UiBuilder.Label(gauge, "Speed", "0", Placement.Inset(12f, 0f, 88f, 0f), UiTheme.HudSize * 1.2f, bold: true, align: HorizontalAlign.Right);
         feedback.speedUnit = UiBuilder.Label(gauge, "Unit", "km/h", Placement.Right(72f, 40f, 12f, 6f), UiTheme.SmallSize, align: HorizontalAlign.Left, color: UiTheme.TextMuted);
 

@@ -20,6 +20,7 @@ public sealed class SettingsMenu : Component
     private readonly List<SceneObject> _pages = [];
     private readonly List<Button> _tabs = [];
     private readonly List<List<RowView>> _rows = [];
+    private readonly List<RowWindow?> _windows = [];
     private IReadOnlyList<SettingsPage> _model = [];
     private int _row;
     private int _cell;
@@ -74,15 +75,30 @@ public sealed class SettingsMenu : Component
         }
         _row = Math.Min(_row, _rows[Page].Count - 1);
         _cell = 0;
+        _windows[Page]?.Reveal(_row);
         Refresh();
     }
 
-    internal void Bind(IReadOnlyList<SettingsPage> model, IReadOnlyList<SceneObject> pages, IReadOnlyList<Button> tabs, IReadOnlyList<List<RowView>> rows)
+    /// <param name="windows">Per page, the window its rows scroll in, or null for a page that shows every row.</param>
+    internal void Bind(IReadOnlyList<SettingsPage> model, IReadOnlyList<SceneObject> pages, IReadOnlyList<Button> tabs, IReadOnlyList<List<RowView>> rows,
+        IReadOnlyList<RowWindow?> windows)
     {
         _model = model;
         _pages.AddRange(pages);
         _tabs.AddRange(tabs);
         _rows.AddRange(rows);
+        _windows.AddRange(windows);
+    }
+
+    /// <summary>A page of rows up (−1) or down (+1) on a page that scrolls; the pick moves along if it left the view.</summary>
+    internal void Scroll(int pages)
+    {
+        if (_windows[Page] is { } window)
+        {
+            window.Scroll(pages);
+            Select(window.Nearest(_row), _cell);
+        }
+        Refresh();
     }
 
     /// <summary>A value was clicked: pick its row and do what confirming it does.</summary>
@@ -148,6 +164,7 @@ public sealed class SettingsMenu : Component
     {
         _row = row;
         _cell = row < 0 ? 0 : Math.Clamp(cell, 0, _model[Page].Rows[row].Cells.Count - 1);
+        _windows[Page]?.Reveal(row);
     }
 
     private void Sideways(int step)
@@ -243,6 +260,7 @@ public sealed class SettingsMenu : Component
             tab.OutlineWidth = picked ? UiTheme.OutlineWidth : 0f;
         }
         var rows = _rows[Page];
+        _windows[Page]?.Lay(rows);
         for (var r = 0; r < rows.Count; r++)
         {
             var view = rows[r];

@@ -77,7 +77,7 @@ internal static class SettingsPages
                 new SettingCell($"{action} Pad", () => Now().Bindings.Prompt(action, InputDevice.Gamepad), Activate: () => menu.CapturePad(action)),
             ])),
             new SettingRow("", new SettingCell("Restore Defaults", () => "Restore defaults", Activate: menu.RestoreDefaults)),
-        ], Compact: true);
+        ], Table: true);
 
         var gameplay = new SettingsPage(Gameplay,
         [

@@ -1,4 +1,5 @@
 using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Services.Ads;
 using Skyhaul.Platform.Ui;
 
 namespace Skyhaul.Content.Ui;
@@ -43,6 +44,12 @@ public static class UiTheme
     public const float ToggleWidth = 112f;
     public const float ToggleHeight = 56f;
     public const float Margin = 32f;
+
+    /// <summary>
+    /// Where the content of a screen may begin at the top centre: below the strip of the standard top banner, which lies
+    /// under every screen's canvas. Only full-screen covers (a dialog's backdrop, the loading cover) reach over it.
+    /// </summary>
+    public const float ContentTop = BannerSize.Height + 8f;
     public const float Gap = 20f;
 
     // Corners, outlines, shadows.

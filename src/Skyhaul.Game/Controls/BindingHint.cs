@@ -13,7 +13,7 @@ public sealed partial class BindingHint : Component
 {
     public TextLabel? Label { get; set; }
 
-    /// <summary>Text with actions in braces, e.g. "{Accelerate} drive   {Handbrake} drift".</summary>
+    /// <summary>Text with actions in braces, e.g. "{Accelerate} drive   {Handbrake} handbrake".</summary>
     public string Template { get; set; } = "";
 
     public static string Format(string template, InputState input) =>

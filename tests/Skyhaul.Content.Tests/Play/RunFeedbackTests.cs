@@ -1,3 +1,4 @@
+using Skyhaul.Content.Scenes.Driving;
 using System.Numerics;
 using Skyhaul.Content.Scenes;
 using Skyhaul.Game.Play;
@@ -109,6 +110,7 @@ public sealed class RunFeedbackTests
         run.Game.Tap(Key.W);
         Assert.False(manners.Shown);
         Assert.False(accelerate.GetComponent<Panel>()!.IsLive);
+        Assert.True(Named(run, DrivingControls.DrivingHintName).GetComponent<TextLabel>()!.IsLive, "the key hint stays while the keys drive");
     }
 
     [Fact]

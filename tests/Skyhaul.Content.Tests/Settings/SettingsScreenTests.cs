@@ -82,6 +82,59 @@ public sealed class SettingsScreenTests
         Assert.Equal(Bindings.Default, game.Engine.Input.Bindings);
     }
 
+    private static PixelRect RectOf(TestGame game, string name) => game.Engine.FindByName(name)!.GetComponent<UiRect>()!.ScreenRect;
+
+    private static float CaptionSize(TestGame game, string button) =>
+        game.Engine.FindByName(button)!.FindDescendant("Label")!.GetComponent<TextLabel>()!.FontSize;
+
+    [Fact]
+    public void TheControlsTab_HasRowsAsTallAsTheOtherTabs_AndRestoreDefaultsStandsApartFromThePadColumn()
+    {
+        var (game, menu) = Open();
+        using var _ = game;
+        var soundRow = RectOf(game, "Master Volume Row");
+        var soundText = game.Engine.FindByName("Master Volume Row")!.FindDescendant("Label")!.GetComponent<TextLabel>()!.FontSize;
+        var valueText = CaptionSize(game, "Master Volume");
+
+        menu.ShowPage(3);
+        game.Frame();
+        var row = RectOf(game, "Accelerate Key 1 Row");
+        Assert.Equal(soundRow.Height, row.Height);
+        Assert.Equal(soundText, game.Engine.FindByName("Accelerate Key 1 Row")!.FindDescendant("Label")!.GetComponent<TextLabel>()!.FontSize);
+        Assert.Equal(valueText, CaptionSize(game, "Accelerate Pad"));
+
+        var pad = RectOf(game, "Accelerate Pad");
+        var restore = RectOf(game, "Restore Defaults");
+        Assert.True(restore.Right <= pad.X || restore.X >= pad.Right, $"Restore defaults {restore} lies in the pad column {pad}");
+    }
+
+    [Fact]
+    public void TheControlsTab_ScrollsToEveryAction_WithTheKeys_AndWithItsScrollButtons()
+    {
+        var (game, menu) = Open();
+        using var _ = game;
+        menu.ShowPage(3);
+        game.Frame();
+        var last = InputActions.All[^1];
+        Assert.False(game.Engine.FindByName($"{last} Pad")?.ActiveInScene ?? false);
+
+        for (var i = 0; i < InputActions.All.Length; i++)
+            game.Tap(Key.Down);
+        Assert.True(game.Engine.FindByName($"{last} Pad")!.ActiveInScene);
+        Assert.Null(game.Engine.FindByName("Accelerate Pad"));
+        Assert.True(game.Engine.FindByName("Restore Defaults")!.ActiveInScene);
+
+        while (game.Engine.FindByName("Accelerate Pad") is null)
+            game.Click(SettingsScreen.ScrollUpName);
+        game.Click("Accelerate Pad");
+        Assert.True(menu.Capturing);
+        game.Tap(Key.Escape);
+        game.Click(SettingsScreen.ScrollDownName);
+        Assert.Null(game.Engine.FindByName("Accelerate Pad"));
+        // The pick goes along with the page, so that the keys never work a row out of sight.
+        Assert.True(game.Engine.FindByName($"{InputActions.All[menu.Row]} Pad")!.ActiveInScene);
+    }
+
     [Fact]
     public void WithAPad_TheDpadAndButtonsWorkTheScreen_AndAPadControlCanBeBound()
     {
@@ -162,12 +215,14 @@ public sealed class SettingsScreenTests
 
         run.Game.Engine.Input.SetPad(PadControl.RightTrigger, 1f);
         run.Game.Frames(2);
-        Assert.Equal("RT drive   LT brake   LS left/LS right steer   X drift", hint.Text);
+        // The hint names the handbrake as the settings do.
+        Assert.Equal($"RT drive   LT brake   LS left/LS right steer   X {InputActions.Label(InputAction.Handbrake).ToLowerInvariant()}", hint.Text);
         Assert.Null(run.Game.Engine.FindByName(GamePlayHud.AccelerateButtonName));
 
         run.Game.Engine.Settings.Change(s => s with { OnScreenPedals = PedalsMode.Shown });
         run.Game.Frames(2);
         Assert.NotNull(run.Game.Engine.FindByName(GamePlayHud.AccelerateButtonName));
+        Assert.Equal(InputActions.Label(InputAction.Handbrake), Text(run.Game, GamePlayHud.HandbrakeButtonName));
         run.Game.Engine.Input.SetPad(PadControl.RightTrigger, 0f);
         run.Game.Tap(Key.W);
         Assert.StartsWith("Up drive", hint.Text);

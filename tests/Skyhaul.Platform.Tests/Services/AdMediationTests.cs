@@ -246,6 +246,34 @@ public sealed class AdMediationTests
         Assert.Equal([new Uri(TestAds.Creative.StoreUrl)], rig.Links.Opened);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(50)]
+    public void Banner_UnderAGameDialog_IsDimmedWithTheGame_AndOpensNoLink(int dialogCanvasSortOrder)
+    {
+        using var rig = Ready();
+        rig.Services.Ads.BannerAdvertisers[0].ShowBanner(BannerPosition.Top, BannerType.Banner, null);
+        var canvas = rig.Engine.Scenes.Current.CreateObject("Game Canvas");
+        canvas.AddComponent<Platform.Ui.Canvas>(c => c.SortOrder = dialogCanvasSortOrder);
+        var backdrop = canvas.CreateChild("Dialog Backdrop");
+        backdrop.AddComponent<Platform.Ui.UiRect>(r => r.BlocksPointer = true);
+        backdrop.AddComponent<Platform.Ui.Panel>(p => p.Color = Platform.Rendering.Rgba.FromHex(0x000000, 170));
+        rig.Frame();
+
+        var strip = rig.Find("Banner Ad Link")!.GetComponent<Platform.Ui.UiRect>()!.ScreenRect;
+        rig.ClickAt(strip.Center);
+
+        Assert.Empty(rig.Links.Opened);
+        Assert.Equal("Game Canvas", rig.ScreenUnder(strip.Center));
+        var order = rig.Engine.Ui.Canvases.Select(c => c.Object.Name).ToList();
+        Assert.True(order.IndexOf("Banner Ad") < order.IndexOf("Game Canvas"), "the dialog's backdrop must be drawn over the banner");
+
+        backdrop.SetActive(false);
+        rig.Frame();
+        rig.ClickAt(strip.Center);
+        Assert.Equal([new Uri(TestAds.Creative.StoreUrl)], rig.Links.Opened);
+    }
+
     [Fact]
     public void EveryAdOnScreen_IsLabelledAsTheGamesOwn_NamingNoNetwork()
     {

@@ -10,6 +10,10 @@ namespace Skyhaul.Content.Scenes.Driving;
 internal static class ArrowMesh
 {
     private const float Thickness = 0.16f;
+    private const float HalfWidth = 0.62f;
+
+    /// <summary>Half the arrow's height: the standing slab spans as far up and down as the head is wide.</summary>
+    public const float HalfHeight = HalfWidth;
 
     private static readonly Lazy<Mesh> SharedMesh = new(Build);
 
@@ -31,7 +35,7 @@ internal static class ArrowMesh
     {
         builder.AddBox(new Vector3(0f, 0f, 0.45f), new Vector3(0.36f, Thickness, 1.1f));
         var up = new Vector3(0f, 0.5f * Thickness, 0f);
-        Vector3 tip = new(0f, 0f, -0.9f), left = new(-0.62f, 0f, -0.1f), right = new(0.62f, 0f, -0.1f);
+        Vector3 tip = new(0f, 0f, -0.9f), left = new(-HalfWidth, 0f, -0.1f), right = new(HalfWidth, 0f, -0.1f);
         builder.AddTriangle(tip + up, left + up, right + up);
         builder.AddTriangle(tip - up, right - up, left - up);
         builder.AddQuad(left - up, tip - up, tip + up, left + up);

@@ -35,6 +35,12 @@ public sealed class DrivingRig
 
     public const float BodyDentInwards = 0.5f;
 
+    // The direction arrow: its size, and its gap over the roof.
+    private const float ArrowScale = 0.65f;
+    private const float ArrowGap = 0.15f;
+
+    /// <summary>The tallest roof the standard driving camera frames with the arrow over it, below the banner.</summary>
+    private const float FramedRoof = 1.85f;
 
     private readonly Scene _scene;
     private readonly DrivingRigOptions _options;
@@ -84,7 +90,8 @@ public sealed class DrivingRig
             return car;
         }).ToArray();
         var rig = new DrivingRig(scene, options, root, vehicles, chosen) { Seats = seats };
-        rig.MainCamera = rig.AddFollowCamera(MainCameraName, MainCameraPriority, options.CameraDistance, options.CameraHeight);
+        var framing = FramingScale(rig.Chosen);
+        rig.MainCamera = rig.AddFollowCamera(MainCameraName, MainCameraPriority, options.CameraDistance * framing, options.CameraHeight * framing);
         return rig;
     }
 
@@ -110,10 +117,12 @@ public sealed class DrivingRig
     }
 
     /// <summary>
-    /// A glowing arrow that rides above the chosen vehicle and points at the next checkpoint, then at the end point.
+    /// A glowing arrow that rides a little over the chosen vehicle's roof and points at the next checkpoint, then at the
+    /// end point. It is small enough that, with the camera's framing, its top stays below the banner's strip.
     /// </summary>
-    public SceneObject AddArrow(float height = 2.9f)
+    public SceneObject AddArrow()
     {
+        var height = RoofHeight(Chosen) + ArrowGap + ArrowScale * ArrowMesh.HalfHeight;
         var rig = _scene.CreateObject(ArrowName);
         rig.Node.Position = _options.Start.Position + Vector3.UnitY * height;
         rig.AddComponent<SmoothFollowArrow>(a =>
@@ -125,6 +134,7 @@ public sealed class DrivingRig
             a.rotationDamping = 8f;
         });
         var pointer = rig.CreateChild("Pointer");
+        pointer.Node.LocalScale = new Vector3(ArrowScale);
         pointer.AddComponent<MeshRenderer>(r =>
         {
             r.SharedMesh = ArrowMesh.Shared;
@@ -133,6 +143,19 @@ public sealed class DrivingRig
         pointer.AddComponent<FollowTarget>();
         return rig;
     }
+
+    /// <summary>The top of a vehicle's body above its origin, as built.</summary>
+    private static float RoofHeight(SceneObject vehicle)
+    {
+        var body = vehicle.FindDescendant(VehicleFactory.BodyName)!;
+        return body.Node.LocalPosition.Y + body.GetComponent<MeshRenderer>()!.Mesh!.Bounds.Max.Y * body.Node.LocalScale.Y;
+    }
+
+    /// <summary>
+    /// How much further back and higher the driving camera sits for the chosen vehicle: a vehicle taller than
+    /// <see cref="FramedRoof"/> is framed as a car of that height would be, so its arrow stays below the banner too.
+    /// </summary>
+    private static float FramingScale(SceneObject vehicle) => Math.Max(1f, RoofHeight(vehicle) / FramedRoof);
 
     private static void AddDamage(SceneObject car, GameSounds sounds)
     {

@@ -5,7 +5,6 @@ using Skyhaul.Game.Menus;
 using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
-using Skyhaul.Platform.Services.Ads;
 using Skyhaul.Platform.Ui;
 
 namespace Skyhaul.Content.Scenes.Menu;
@@ -38,15 +37,15 @@ internal static class GarageScreen
     public const string NoThanksButtonName = "No Thanks Button";
     public const string StripName = "Vehicle Strip";
 
-    private const float TopRow = BannerSize.Height + 14f;
+    private const float TopRow = UiTheme.ContentTop + 6f;
 
     public sealed record Parts(SceneObject Panel, SceneObject[] NamePlates, int[] Prices);
 
     public static Parts Build(SceneObject canvas, VehicleSelection garage)
     {
         var panel = UiBuilder.Group(canvas, PanelName, Placement.Fill()).Object;
-        // First, so that every other control lies above it: a drag anywhere else turns the garage camera.
-        UiBuilder.DragSurface(panel, OrbitSurfaceName);
+        // First, so that every other control lies above it: a drag anywhere else below the banner turns the garage camera.
+        UiBuilder.DragSurface(panel, OrbitSurfaceName, Placement.Inset(0f, UiTheme.ContentTop, 0f, 0f));
 
         // The title and the balance sit a row down, clear of the menu's banner across the top centre.
         var header = UiBuilder.Panel(panel, "Header", Placement.TopLeft(330f, 84f, UiTheme.Margin + UiTheme.IconButtonSize + 16f, TopRow)).Object;

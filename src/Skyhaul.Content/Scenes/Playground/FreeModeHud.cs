@@ -44,7 +44,7 @@ internal sealed class FreeModeHud
 
         (Controls, DriveInput) = DrivingControls.Build(canvas);
 
-        DashReadout = UiBuilder.Panel(canvas, DashReadoutName, Placement.Bottom(300f, 84f, 0f, UiTheme.Margin)).Object;
+        DashReadout = UiBuilder.Panel(canvas, DashReadoutName, Placement.Bottom(300f, DrivingControls.ReadoutHeight, 0f, UiTheme.Margin)).Object;
         Speed = UiBuilder.Label(DashReadout, "Speed", "0 km/h", Placement.Fill(), UiTheme.HeadingSize, bold: true, color: UiTheme.ToggleOn);
         DashReadout.SetActive(false);
 
