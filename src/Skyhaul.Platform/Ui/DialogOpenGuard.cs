@@ -8,7 +8,7 @@ namespace Skyhaul.Platform.Ui;
 /// dialog's button now under it. A dialog is a full-screen cover: an overlay canvas or a rectangle that blocks the
 /// pointer over the whole window. One that comes up in answer to the player's own click or key on a control that is
 /// still there afterwards (Quit, Unlock, Skip) is not held back; one that comes up with the screen a control led to
-/// (the rate prompt on the way back from the garage, an ad after Play) is.
+/// (the rate prompt on the way back from the garage, an ad after Play) is. The hold ends early when the dialog goes.
 /// </summary>
 internal sealed class DialogOpenGuard
 {
@@ -43,6 +43,9 @@ internal sealed class DialogOpenGuard
         }
         if (opened && _usedIn != current)
             _until = now + Seconds;
+        // Once no dialog is up there is nothing left to mistake a click for.
+        if (_covers.Count == 0)
+            _until = double.NegativeInfinity;
         _usedIn = null;
     }
 }

@@ -9,7 +9,7 @@ public sealed class DialogOpenGuardTests
 {
     /// <summary>
     /// A navigable canvas with "Settings" in the middle and a hidden full-screen dialog whose "Rate" button lies right over
-    /// it (focused when it comes up) and whose "Later" answers Escape; "Open" at the top left opens the dialog.
+    /// it (focused when it comes up) and whose "Later" answers Escape and closes it; "Open" at the top left opens the dialog.
     /// </summary>
     private sealed class Screen : IDisposable
     {
@@ -31,7 +31,11 @@ public sealed class DialogOpenGuardTests
             Dialog.GetComponent<UiRect>()!.BlocksPointer = true;
             var rate = UiFixture.Button(Dialog, "Rate", Placement.Center(200f, 80f)).OnClick(() => Clicks.Add("Rate"));
             rate.DefaultFocus = true;
-            UiFixture.Button(Dialog, "Later", Placement.Bottom(200f, 80f)).OnClick(() => Clicks.Add("Later")).Shortcuts = [Key.Escape];
+            UiFixture.Button(Dialog, "Later", Placement.Bottom(200f, 80f)).OnClick(() =>
+            {
+                Clicks.Add("Later");
+                Dialog.SetActive(false);
+            }).Shortcuts = [Key.Escape];
             Dialog.SetActive(false);
             Game.Frame();
         }
@@ -106,7 +110,7 @@ public sealed class DialogOpenGuardTests
     }
 
     [Fact]
-    public void HeldBackPresses_DoNotClickLater_ButEscapeAnswersAtOnce()
+    public void HeldBackPresses_DoNotClickLater_ButEscapeAnswersAtOnce_AndEndsTheHold()
     {
         using var screen = new Screen();
         screen.Dialog!.SetActive(true);
@@ -125,5 +129,9 @@ public sealed class DialogOpenGuardTests
         screen.Dialog!.SetActive(true);
         screen.QuickTap(Key.Escape);
         Assert.Equal(["Later"], screen.Clicks);
+
+        // The dialog is gone: nothing is held back any more.
+        screen.Game.ClickAt(Screen.Middle);
+        Assert.Equal(["Later", "Settings"], screen.Clicks);
     }
 }
