@@ -28,6 +28,7 @@ public static class GameOverScene
     public const string RestartButtonName = "Restart Button";
     public const string MenuButtonName = "Menu Button";
     public const string NextButtonName = "Next Button";
+    public const string FreeDriveTipName = "Free Drive Tip";
     public const string RateDialogName = Menu.Dialogs.RateDialogName;
     public const string RateNowButtonName = Menu.Dialogs.RateNowButtonName;
     public const string RateLaterButtonName = Menu.Dialogs.RateLaterButtonName;
@@ -76,6 +77,9 @@ public static class GameOverScene
         Tip(crash, "Red blocks and the edges end a run: steer clear!", slot);
         Tip(timeUp, "Every checkpoint adds 30 seconds to the clock.", slot);
         Tip(skipped, "A skip earns nothing: the playground's finish gate pays 150 coins.", slot);
+        var freeDriveTip = UiBuilder.Label(complete, FreeDriveTipName, "The levels add a clock, medals and best times to beat.", slot,
+            UiTheme.SmallSize, color: UiTheme.TextMuted).Object;
+        freeDriveTip.SetActive(false);
 
         var buttons = Placement.Bottom(260f, UiTheme.ButtonHeight, 0f, 28f);
         UiBuilder.Button(box, RestartButtonName, "Restart", buttons with { Offset = new(-145f, -28f) }, ButtonStyle.Secondary, screen.Restart)
@@ -100,6 +104,7 @@ public static class GameOverScene
         screen.totalEarningTxt = balance.Object;
         screen.dialog = rate;
         screen.next = next;
+        screen.freeDriveTip = freeDriveTip;
         screen.levelCompleteClip = sounds.LevelComplete;
         screen.CrashClip = sounds.Crash;
         screen.click = sounds.Click;

@@ -59,6 +59,9 @@ public sealed class FinalGameOver : Component
     /// <summary>The next-level button.</summary>
     public SceneObject? next;
 
+    /// <summary>Shown in the next-level button's place after a free drive, which has no next level.</summary>
+    public SceneObject? freeDriveTip;
+
     /// <summary>The coin balance after this run's earnings were added.</summary>
     public int totalEarning;
 
@@ -79,6 +82,7 @@ public sealed class FinalGameOver : Component
         Audio.Paused = false;
         var freeDrive = WasFreeDrive;
         timeRow?.SetActive(!freeDrive);
+        freeDriveTip?.SetActive(freeDrive);
         if (freeDrive)
             next?.SetActive(false);
         var earned = Prefs.GetInt(PrefKeys.Earning);

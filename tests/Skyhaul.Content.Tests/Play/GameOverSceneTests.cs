@@ -24,6 +24,7 @@ public sealed class GameOverSceneTests : IDisposable
         Assert.Equal(" 37 Sec", _results.Text(GameOverScene.TimeTextName));
         Assert.Equal("1150", _results.Text(GameOverScene.BalanceTextName));
         Assert.True(_results.Shown(GameOverScene.NextButtonName));
+        Assert.False(_results.Shown(GameOverScene.FreeDriveTipName));
         Assert.False(_results.Shown(GameOverScene.RateDialogName));
     }
 
@@ -104,6 +105,7 @@ public sealed class GameOverSceneTests : IDisposable
         Assert.Equal(earning.ToString(System.Globalization.CultureInfo.InvariantCulture), _results.Text(GameOverScene.EarningTextName));
         Assert.False(_results.Shown(GameOverScene.TimeRowName));
         Assert.False(_results.Shown(GameOverScene.NextButtonName));
+        Assert.Equal(panel == GameOverScene.LevelCompletePanelName, _results.Shown(GameOverScene.FreeDriveTipName));
         Assert.False(_results.Shown(GameOverScene.RateDialogName));
         Assert.Equal(3, _results.Game.Prefs.GetInt(PrefKeys.UnlockedLevel));
         Assert.Equal(0, _results.Game.Prefs.GetInt(PrefKeys.Score));
