@@ -114,7 +114,8 @@ public sealed class FolderEdges
     /// <summary>The SDK's implicit global usings, as the build wrote them for the project.</summary>
     private static SyntaxTree ImplicitUsings(string folder, CSharpParseOptions parse)
     {
-        var written = Directory.EnumerateFiles(Path.Combine(folder, "obj"), "*.GlobalUsings.g.cs", SearchOption.AllDirectories).FirstOrDefault()
+        var written = Directory.EnumerateFiles(Path.Combine(folder, "obj"), "*.GlobalUsings.g.cs", SearchOption.AllDirectories)
+            .Order(StringComparer.Ordinal).FirstOrDefault()
             ?? throw new InvalidOperationException($"{folder} has not been built: its implicit usings are missing.");
         return CSharpSyntaxTree.ParseText(File.ReadAllText(written), parse, written);
     }
