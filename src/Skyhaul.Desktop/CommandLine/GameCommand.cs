@@ -1,6 +1,6 @@
 using System.CommandLine;
 using Skyhaul.Desktop.Rendering;
-using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Settings;
 
 namespace Skyhaul.Desktop.CommandLine;
 

@@ -1,5 +1,5 @@
 using Skyhaul.Desktop.Rendering;
-using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Settings;
 
 namespace Skyhaul.Desktop.CommandLine;
 

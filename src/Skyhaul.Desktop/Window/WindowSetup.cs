@@ -1,6 +1,6 @@
 using Raylib_cs;
 using Skyhaul.Desktop.Rendering;
-using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Settings;
 
 namespace Skyhaul.Desktop.Window;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Skyhaul.Game.World;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Scenes;
 using WaitFor = Skyhaul.Platform.Timing.Wait;

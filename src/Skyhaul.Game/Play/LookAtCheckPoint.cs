@@ -1,4 +1,5 @@
 using Skyhaul.Game.Progress;
+using Skyhaul.Game.World;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Scenes;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyhaul.Game.Play.Feedback;
 using Skyhaul.Game.Play.Ghosts;
 using Skyhaul.Game.Progress;
+using Skyhaul.Game.World;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Scenes;
 

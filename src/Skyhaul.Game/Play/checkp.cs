@@ -1,5 +1,6 @@
 using System.Collections;
 using Skyhaul.Game.Progress;
+using Skyhaul.Game.World;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Scenes;

@@ -1,3 +1,4 @@
+using Skyhaul.Game.World;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Scenes;
 

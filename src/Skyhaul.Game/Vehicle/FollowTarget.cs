@@ -1,4 +1,4 @@
-using Skyhaul.Game.Play;
+using Skyhaul.Game.World;
 using Skyhaul.Platform.Scenes;
 
 namespace Skyhaul.Game.Vehicle;

@@ -4,7 +4,7 @@ using Skyhaul.Content.Levels.Building;
 using Skyhaul.Content.Levels.Definition;
 using Skyhaul.Content.Levels.Geometry;
 using Skyhaul.Content.Levels.Loading;
-using Skyhaul.Game.Play;
+using Skyhaul.Game.World;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;

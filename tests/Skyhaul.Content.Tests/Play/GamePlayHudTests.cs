@@ -3,6 +3,7 @@ using Skyhaul.Content.Scenes;
 using Skyhaul.Content.Scenes.Menu;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
+using Skyhaul.Game.World;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
 using Skyhaul.Testing;

@@ -1,7 +1,7 @@
+using Skyhaul.Game.World;
 using Skyhaul.Testing.Runs;
 using System.Numerics;
 using Skyhaul.Content.Scenes;
-using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 
 namespace Skyhaul.Content.Tests.Play;

@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Skyhaul.Desktop.CommandLine;
 using Skyhaul.Desktop.Rendering;
-using Skyhaul.Platform.Rendering;
+using Skyhaul.Platform.Settings;
 
 namespace Skyhaul.Desktop.Tests.CommandLine;
 

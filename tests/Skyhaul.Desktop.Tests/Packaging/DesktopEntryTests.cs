@@ -48,7 +48,7 @@ public sealed class DesktopEntryTests : IDisposable
     private string FakeBuild()
     {
         var build = Directory.CreateDirectory(Path.Combine(_work.FullName, "build")).FullName;
-        var source = Path.Combine(RepositoryRoot(), "src", "Skyhaul.Desktop");
+        var source = Path.Combine(RepositoryFolder.Root, "src", "Skyhaul.Desktop");
         foreach (var file in Directory.GetFiles(Path.Combine(source, "Packaging")))
             File.Copy(file, Path.Combine(build, Path.GetFileName(file)));
         Directory.CreateDirectory(Path.Combine(build, "Icons"));
@@ -127,13 +127,5 @@ public sealed class DesktopEntryTests : IDisposable
         var error = process.StandardError.ReadToEnd();
         process.WaitForExit();
         Assert.True(process.ExitCode == 0, $"{program} {string.Join(' ', arguments)} exited with {process.ExitCode}:\n{output.Result}{error}");
-    }
-
-    private static string RepositoryRoot()
-    {
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(root.FullName, "Skyhaul.slnx")))
-            root = root.Parent ?? throw new InvalidOperationException("The repository root was not found above " + AppContext.BaseDirectory);
-        return root.FullName;
     }
 }

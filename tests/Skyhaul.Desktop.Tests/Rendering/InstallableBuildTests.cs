@@ -37,12 +37,9 @@ public sealed class InstallableBuildTests : IDisposable
 
     private string Publish()
     {
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(root.FullName, "Skyhaul.slnx")))
-            root = root.Parent ?? throw new InvalidOperationException("The tests run from inside the repository.");
         var folder = Path.Combine(_work.FullName, "build");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[] { "publish", Path.Combine(root.FullName, "src", "Skyhaul.Desktop"), "-p:PublishProfile=linux-x64", $"-p:PublishDir={folder}/" })
+        foreach (var argument in new[] { "publish", Path.Combine(RepositoryFolder.Root, "src", "Skyhaul.Desktop"), "-p:PublishProfile=linux-x64", $"-p:PublishDir={folder}/" })
             start.ArgumentList.Add(argument);
         var (exit, output) = GameProgram.Run(start, TimeSpan.FromMinutes(10));
         Assert.True(exit == 0, $"publishing failed with {exit}:\n{output}");

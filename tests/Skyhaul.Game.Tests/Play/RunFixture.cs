@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
+using Skyhaul.Game.World;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Scenes;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Skyhaul.Game.Play;
 using Skyhaul.Game.Vehicle;
+using Skyhaul.Game.World;
 using Skyhaul.Platform.Mathematics;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Testing;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skyhaul.Game.Play;
+using Skyhaul.Game.World;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;

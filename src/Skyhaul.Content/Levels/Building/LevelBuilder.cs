@@ -2,6 +2,7 @@ using System.Globalization;
 using Skyhaul.Content.Levels.Definition;
 using Skyhaul.Content.Levels.Geometry;
 using Skyhaul.Content.Levels.Loading;
+using Skyhaul.Game.World;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
@@ -69,7 +70,7 @@ public static class LevelBuilder
         foreach (var box in FailZonePlanner.Plan(context.Path))
         {
             var zone = group.CreateChild($"Fail Zone {zones.Count + 1}");
-            zone.Tag = Game.Play.Tags.Fail;
+            zone.Tag = Tags.Fail;
             zone.Node.LocalPosition = box.Center;
             zone.AddComponent<BoxCollider>(c =>
             {

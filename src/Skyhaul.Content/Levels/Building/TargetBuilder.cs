@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyhaul.Content.Levels.Definition;
 using Skyhaul.Content.Levels.Geometry;
-using Skyhaul.Game.Play;
+using Skyhaul.Game.World;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Scenes;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Skyhaul.Content.Levels.Definition;
 using Skyhaul.Content.Levels.Geometry;
-using Skyhaul.Content.Scenes.Playground;
+using Skyhaul.Game.World;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
@@ -54,7 +54,7 @@ internal static class TrafficRoadBuilder
             max = Vector3.Max(max, point.Position + new Vector3(0.5f * road.Width));
         }
         var fail = holder.CreateChild("Fail Layer");
-        fail.Tag = Game.Play.Tags.Fail;
+        fail.Tag = Tags.Fail;
         fail.Node.LocalPosition = new Vector3(0.5f * (min.X + max.X), road.Centre.Y + FailLift + 0.5f * FailDepth, 0.5f * (min.Z + max.Z));
         fail.AddComponent<BoxCollider>(c =>
         {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skyhaul.Content.Levels.Building;
-using Skyhaul.Game.Play;
+using Skyhaul.Game.World;
 using Skyhaul.Platform.Rendering;
 
 namespace Skyhaul.Content.Levels.Definition;

@@ -1,4 +1,4 @@
-namespace Skyhaul.Platform.Rendering;
+namespace Skyhaul.Platform.Settings;
 
 /// <summary>Multisample anti-aliasing: on, off, or on unless the machine draws in software (where it doubles the cost).</summary>
 public enum Antialiasing

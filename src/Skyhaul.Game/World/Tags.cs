@@ -1,4 +1,4 @@
-namespace Skyhaul.Game.Play;
+namespace Skyhaul.Game.World;
 
 /// <summary>
 /// The tags that tell the route's triggers and the stunt targets apart, and the names of the five balloons.

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyhaul.Content.Vehicles;
 using Skyhaul.Platform.Rendering;
 
-namespace Skyhaul.Content.Scenes.Playground;
+namespace Skyhaul.Content.Levels.Building;
 
 /// <summary>Meshes for traffic: the garage's bodies in traffic paint on fixed wheels, and a box truck.</summary>
 internal static class TrafficMeshes

@@ -1,6 +1,6 @@
 using Skyhaul.Platform.Device;
 
-namespace Skyhaul.Game.Play;
+namespace Skyhaul.Game.Progress;
 
 /// <summary>
 /// Turns a 1-based number read from the saves ("Vehicle", "Level") into an index of a scene list. A number outside

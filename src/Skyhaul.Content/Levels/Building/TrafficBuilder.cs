@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyhaul.Content.Levels.Building;
 using Skyhaul.Content.Levels.Geometry;
 using Skyhaul.Content.Vehicles;
 using Skyhaul.Game.Vehicle;
@@ -7,7 +6,7 @@ using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 
-namespace Skyhaul.Content.Scenes.Playground;
+namespace Skyhaul.Content.Levels.Building;
 
 /// <summary>
 /// Traffic on a looping road: waypoints along its right-hand lane, a "signal" zone at each that moves a vehicle on to
