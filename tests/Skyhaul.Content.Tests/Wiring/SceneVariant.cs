@@ -1,5 +1,6 @@
 using Skyhaul.Content.Levels;
 using Skyhaul.Content.Scenes;
+using Skyhaul.Content.Vehicles;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Storage;
@@ -15,12 +16,13 @@ public sealed record SceneVariant(string Label, string Scene, Action<PrefStore> 
     {
         yield return new("Splash", SceneNames.Splash, _ => { });
         yield return new("Main Menu", SceneNames.MainMenu, _ => { });
+        // The levels take the vehicles in turn, so that every vehicle is the chosen one somewhere.
         for (var level = 1; level <= ShippedLevels.Count; level++)
         {
-            var chosen = level;
-            yield return new($"GamePlay level {chosen}", SceneNames.GamePlay, prefs => ChooseRun(prefs, HudCameraScript.LevelMode, chosen));
+            var (chosen, vehicle) = (level, (level - 1) % VehicleCatalog.Count + 1);
+            yield return new($"GamePlay level {chosen} in vehicle {vehicle}", SceneNames.GamePlay, prefs => ChooseRun(prefs, HudCameraScript.LevelMode, chosen, vehicle));
         }
-        yield return new("GamePlay free drive", SceneNames.GamePlay, prefs => ChooseRun(prefs, HudCameraScript.FreeDrive, 1));
+        yield return new("GamePlay free drive", SceneNames.GamePlay, prefs => ChooseRun(prefs, HudCameraScript.FreeDrive, 1, VehicleCatalog.Count));
         yield return new("FreeMode", SceneNames.FreeMode, _ => { });
         foreach (var outcome in new[] { Outcomes.LevelComplete, Outcomes.Crash, Outcomes.TimeUp, Outcomes.LevelSkipped })
             yield return new($"Game Over {outcome}", SceneNames.GameOver, prefs => new ResultKeys(outcome).WriteTo(prefs));
@@ -40,8 +42,9 @@ public sealed record SceneVariant(string Label, string Scene, Action<PrefStore> 
 
     public override string ToString() => Label;
 
-    private static void ChooseRun(PrefStore prefs, int mode, int level)
+    private static void ChooseRun(PrefStore prefs, int mode, int level, int vehicle)
     {
+        prefs.SetInt(PrefKeys.Vehicle, vehicle);
         prefs.SetInt(PrefKeys.ModeSelect, mode);
         prefs.SetInt(PrefKeys.Level, level);
         prefs.SetInt(PrefKeys.UnlockedLevel, level);

@@ -9,11 +9,24 @@ public sealed class SceneWiringTests
     [MemberData(nameof(Variants))]
     public void BuiltScene_LeavesNoReferenceUnset(string label)
     {
-        var variant = SceneVariant.All().Single(v => v.Label == label);
-        using var game = variant.Build();
+        using var game = Build(label);
 
         var holes = SceneWiring.FindHoles(game.CurrentScene).Where(h => !WiringAllowance.Covers(h)).ToList();
 
-        Assert.True(holes.Count == 0, $"{holes.Count} unset references:\n{string.Join('\n', holes)}");
+        Assert.True(holes.Count == 0, $"{holes.Count} unset:\n{string.Join('\n', holes)}");
     }
+
+    [Theory]
+    [MemberData(nameof(Variants))]
+    public void FirstFrame_FillsWhatTheBuilderLeftToIt(string label)
+    {
+        using var game = Build(label);
+
+        game.Frame();
+
+        var holes = SceneWiring.FindHoles(game.CurrentScene).Where(WiringAllowance.FilledByFirstFrame).ToList();
+        Assert.True(holes.Count == 0, $"{holes.Count} still unset after the first frame:\n{string.Join('\n', holes)}");
+    }
+
+    private static Testing.TestGame Build(string label) => SceneVariant.All().Single(v => v.Label == label).Build();
 }
