@@ -9,10 +9,20 @@ using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Content.Tests.Wiring;
 
-/// <summary>A registered scene with the saves that choose what its builder makes: each level, each mode, each outcome.</summary>
-public sealed record SceneVariant(string Label, string Scene, Action<PrefStore> Setup)
+/// <summary>
+/// A registered scene with the saves that choose what its builder makes (each level, each mode, each outcome), started
+/// directly (as --scene does, the scene making the services itself) or after the splash (as a player reaches it, the
+/// splash's services alive).
+/// </summary>
+public sealed record SceneVariant(string Label, string Scene, Action<PrefStore> Setup, bool AfterSplash = false)
 {
     public static IEnumerable<SceneVariant> All()
+    {
+        var direct = Direct().ToList();
+        return direct.Concat(direct.Where(v => v.Scene != SceneNames.Splash).Select(v => v with { Label = $"{v.Label} after the splash", AfterSplash = true }));
+    }
+
+    private static IEnumerable<SceneVariant> Direct()
     {
         yield return new("Splash", SceneNames.Splash, _ => { });
         yield return new("Main Menu", SceneNames.MainMenu, _ => { });
@@ -30,12 +40,14 @@ public sealed record SceneVariant(string Label, string Scene, Action<PrefStore> 
         yield return new("Ad Test", SceneNames.AdTest, _ => { });
     }
 
-    /// <summary>Builds the scene in a fresh game, as a load from the scene before it would, up to its first frame.</summary>
+    /// <summary>Builds the scene in a fresh game and makes it live, up to its first frame.</summary>
     public TestGame Build()
     {
         var game = new TestGame(LevelRun.FrameSeconds);
         Setup(game.Prefs);
         GameCatalog.Register(game.Engine);
+        if (AfterSplash)
+            game.Engine.Scenes.SwitchNow(SceneNames.Splash);
         game.Engine.Scenes.SwitchNow(Scene);
         return game;
     }

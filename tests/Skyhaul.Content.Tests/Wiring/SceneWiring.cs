@@ -7,7 +7,7 @@ namespace Skyhaul.Content.Tests.Wiring;
 /// <summary>
 /// Finds the references a scene's builder left unset: every public field and settable property of every component
 /// whose type is something of the game's own (a scene object, a node, a component, a clip, a level record, ...), or a
-/// list of those, that is null, holds a null, is empty, or points into another scene; and every public event (a
+/// list of those, that is null, holds a null, is empty, or points to a destroyed object or into another scene; and every public event (a
 /// button's click) that nothing handles.
 /// </summary>
 /// <remarks>
@@ -36,8 +36,8 @@ public static class SceneWiring
             {
                 void Hole(string member, string missing) =>
                     holes.Add(new WiringHole(scene.Name, path, component, member, missing));
-                foreach (var (name, type, value) in References(component))
-                    Check(name, type, value, Hole, walkRecords: true, [scene, kept]);
+                foreach (var (name, type, value) in References(component, readOnlyToo: false))
+                    Check(name, type, value, Hole, RecordDepth, [scene, kept]);
                 foreach (var name in UnhandledEvents(component))
                     Hole(name, "without a handler");
             }
@@ -45,7 +45,10 @@ public static class SceneWiring
         return holes;
     }
 
-    private static void Check(string name, Type type, object? value, Action<string, string> hole, bool walkRecords, Scene[] scenes)
+    /// <summary>How many records deep a reference is followed (a drive input that combines the pedals' input with the keys').</summary>
+    private const int RecordDepth = 3;
+
+    private static void Check(string name, Type type, object? value, Action<string, string> hole, int depth, Scene[] scenes)
     {
         if (value is null)
         {
@@ -56,30 +59,36 @@ public static class SceneWiring
         {
             var index = 0;
             foreach (var item in (IEnumerable)value)
-                Check($"{name}[{index++}]", element, item, hole, walkRecords, scenes);
+                Check($"{name}[{index++}]", element, item, hole, depth, scenes);
             if (index == 0)
                 hole(name, "empty");
         }
-        else if (SceneOf(value) is { } owner && !scenes.Contains(owner))
+        else if (ObjectOf(value) is { } obj)
         {
-            hole(name, $"in another scene ({owner.Name})");
+            if (obj.IsDestroyed)
+                hole(name, "destroyed");
+            else if (!scenes.Contains(obj.Scene))
+                hole(name, $"in another scene ({obj.Scene.Name})");
         }
-        else if (walkRecords && IsRecord(value.GetType()))
+        else if (depth > 0 && IsRecord(value.GetType()))
         {
-            foreach (var (field, fieldType, fieldValue) in References(value))
-                Check($"{name}.{field}", fieldType, fieldValue, hole, walkRecords: false, scenes);
+            foreach (var (field, fieldType, fieldValue) in References(value, readOnlyToo: true))
+                Check($"{name}.{field}", fieldType, fieldValue, hole, depth - 1, scenes);
         }
     }
 
-    /// <summary>The public instance fields and settable properties of <paramref name="owner"/> that hold the game's own references.</summary>
-    private static IEnumerable<(string Name, Type Type, object? Value)> References(object owner)
+    /// <summary>
+    /// The public instance fields and settable properties of <paramref name="owner"/> that hold the game's own
+    /// references; for a record, its read-only ones too (a record is given them when it is made).
+    /// </summary>
+    private static IEnumerable<(string Name, Type Type, object? Value)> References(object owner, bool readOnlyToo)
     {
         var type = owner.GetType();
         foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
-            if (!field.IsInitOnly && IsReference(field.FieldType))
+            if ((readOnlyToo || !field.IsInitOnly) && IsReference(field.FieldType))
                 yield return (field.Name, field.FieldType, field.GetValue(owner));
         foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
-            if (property.SetMethod is { IsPublic: true } && property.GetIndexParameters().Length == 0 && IsReference(property.PropertyType))
+            if ((readOnlyToo ? property.CanRead : property.SetMethod is { IsPublic: true }) && property.GetIndexParameters().Length == 0 && IsReference(property.PropertyType))
                 yield return (property.Name, property.PropertyType, property.GetValue(owner));
     }
 
@@ -102,11 +111,11 @@ public static class SceneWiring
     private static bool IsRecord(Type type) =>
         IsOwn(type) && !typeof(Component).IsAssignableFrom(type) && type != typeof(SceneObject) && type != typeof(Node);
 
-    private static Scene? SceneOf(object value) => value switch
+    private static SceneObject? ObjectOf(object value) => value switch
     {
-        SceneObject obj => obj.Scene,
-        Component component => component.Object.Scene,
-        Node node => node.Owner.Scene,
+        SceneObject obj => obj,
+        Component component => component.Object,
+        Node node => node.Owner,
         _ => null,
     };
 
