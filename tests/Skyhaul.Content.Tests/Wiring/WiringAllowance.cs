@@ -1,3 +1,4 @@
+using System.Reflection;
 using Skyhaul.Game.Menus;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Vehicle;
@@ -52,6 +53,30 @@ public static class WiringAllowance
 
     /// <summary>Whether <paramref name="hole"/> is one the scene's first frame fills, so that it must be gone after it.</summary>
     public static bool FilledByFirstFrame(WiringHole hole) => Entries.Any(e => e.ByFirstFrame && e.Covers(hole));
+
+    /// <summary>"Type.member" for each entry whose member its component does not have (renamed or gone), so that the list stays true.</summary>
+    public static IEnumerable<string> UnknownMembers() =>
+        from entry in Entries
+        from member in entry.Members
+        where !Has(entry.Component, member.Split('.'))
+        select $"{entry.Component.Name}.{member}";
+
+    /// <summary>Whether <paramref name="type"/> has the member <paramref name="path"/> names, a list's element type taking the next step.</summary>
+    private static bool Has(Type type, string[] path)
+    {
+        var member = type.GetMember(path[0], BindingFlags.Public | BindingFlags.Instance).FirstOrDefault();
+        var memberType = member switch
+        {
+            FieldInfo field => field.FieldType,
+            PropertyInfo property => property.PropertyType,
+            EventInfo => typeof(Delegate),
+            _ => null,
+        };
+        if (memberType is null || path.Length == 1)
+            return memberType is not null;
+        var element = memberType.IsArray ? memberType.GetElementType()! : memberType.GetGenericArguments().SingleOrDefault() ?? memberType;
+        return Has(element, path[1..]);
+    }
 
     private static bool IsFreeDrive(WiringHole hole) => hole.Owner.Prefs.GetInt(Game.Progress.PrefKeys.ModeSelect) == HudCameraScript.FreeDrive;
 
