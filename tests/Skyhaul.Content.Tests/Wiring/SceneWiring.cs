@@ -6,18 +6,21 @@ namespace Skyhaul.Content.Tests.Wiring;
 
 /// <summary>
 /// Finds the references a scene's builder left unset: every public field and settable property of every component
-/// whose type is something of the game's own (a scene object, a node, a component, a clip, a level record, ...), or a
+/// whose type is something of the game's own (a scene object, a node, a component, a clip, a level's data, ...), or a
 /// list of those, that is null, holds a null, is empty, or points to a destroyed object or into another scene; and every public event (a
 /// button's click) that nothing handles.
 /// </summary>
 /// <remarks>
 /// The game's components read such references through <c>?.</c>, so a builder that forgets one gives no fault, only
-/// a sound, a panel or a camera that silently never appears. Records held in a field (a level's checkpoints and end
-/// point, the on-screen pedals behind a drive input) are walked one level down, as the component reads them. The
+/// a sound, a panel or a camera that silently never appears. Plain data held in a field (a level's checkpoints and
+/// end point, the on-screen pedals behind a drive input) is walked a few levels down, as the component reads it. The
 /// objects kept across loads (the services) are walked with the scene that made them.
 /// </remarks>
 public static class SceneWiring
 {
+    /// <summary>How deep plain data is followed (a drive input that combines the pedals' input with the keys').</summary>
+    private const int DataDepth = 3;
+
     private static readonly Assembly[] GameAssemblies =
     [
         typeof(Component).Assembly,
@@ -37,16 +40,13 @@ public static class SceneWiring
                 void Hole(string member, string missing) =>
                     holes.Add(new WiringHole(scene.Name, path, component, member, missing));
                 foreach (var (name, type, value) in References(component, readOnlyToo: false))
-                    Check(name, type, value, Hole, RecordDepth, [scene, kept]);
+                    Check(name, type, value, Hole, DataDepth, [scene, kept]);
                 foreach (var name in UnhandledEvents(component))
                     Hole(name, "without a handler");
             }
         }
         return holes;
     }
-
-    /// <summary>How many records deep a reference is followed (a drive input that combines the pedals' input with the keys').</summary>
-    private const int RecordDepth = 3;
 
     private static void Check(string name, Type type, object? value, Action<string, string> hole, int depth, Scene[] scenes)
     {
@@ -70,7 +70,7 @@ public static class SceneWiring
             else if (!scenes.Contains(obj.Scene))
                 hole(name, $"in another scene ({obj.Scene.Name})");
         }
-        else if (depth > 0 && IsRecord(value.GetType()))
+        else if (depth > 0 && IsPlainData(value.GetType()))
         {
             foreach (var (field, fieldType, fieldValue) in References(value, readOnlyToo: true))
                 Check($"{name}.{field}", fieldType, fieldValue, hole, depth - 1, scenes);
@@ -79,7 +79,7 @@ public static class SceneWiring
 
     /// <summary>
     /// The public instance fields and settable properties of <paramref name="owner"/> that hold the game's own
-    /// references; for a record, its read-only ones too (a record is given them when it is made).
+    /// references; for plain data, its read-only ones too (it is given them when it is made).
     /// </summary>
     private static IEnumerable<(string Name, Type Type, object? Value)> References(object owner, bool readOnlyToo)
     {
@@ -108,7 +108,7 @@ public static class SceneWiring
     private static bool IsOwn(Type type) => !type.IsValueType && GameAssemblies.Contains(type.Assembly);
 
     /// <summary>A plain class of the game (not a component, object or node), whose references are walked in turn.</summary>
-    private static bool IsRecord(Type type) =>
+    private static bool IsPlainData(Type type) =>
         IsOwn(type) && !typeof(Component).IsAssignableFrom(type) && type != typeof(SceneObject) && type != typeof(Node);
 
     private static SceneObject? ObjectOf(object value) => value switch
