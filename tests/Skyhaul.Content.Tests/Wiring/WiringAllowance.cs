@@ -1,14 +1,15 @@
 using System.Reflection;
+using Skyhaul.Content.Settings;
+using Skyhaul.Game.Controls;
 using Skyhaul.Game.Menus;
 using Skyhaul.Game.Play;
+using Skyhaul.Game.Progress;
 using Skyhaul.Game.Vehicle;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Ui;
 using Skyhaul.Platform.Vehicles;
-using Skyhaul.Content.Settings;
-using Skyhaul.Game.Controls;
 
 namespace Skyhaul.Content.Tests.Wiring;
 
@@ -27,7 +28,7 @@ public static class WiringAllowance
         new(typeof(FreeModeGameManager), ["target", "Loader", "smoothFollowScript", "CameraTarget"],
             "the chosen vehicle, its follow camera and the main camera, picked on the first frame", ByFirstFrame: true),
         new(typeof(MultiresolutionObject), ["render"], "taken from its own sprite on the first frame", ByFirstFrame: true,
-            h => h.Owner.GetComponent<SpriteRenderer>() is not null),
+            When: h => h.Owner.GetComponent<SpriteRenderer>() is not null),
         new(typeof(GetPoints), ["footballs"], "found by the \"Cards\" tag on the first frame; a level may have none"),
         new(typeof(MeshDamage), ["optionalMeshList"], "empty dents every active mesh of the vehicle", When: h => h.Missing == "empty"),
         new(typeof(MeshCollider), ["Mesh"], "without one the collider takes the object's rendered mesh",
@@ -81,7 +82,7 @@ public static class WiringAllowance
         return Has(element, path[1..]);
     }
 
-    private static bool IsFreeDrive(WiringHole hole) => hole.Owner.Prefs.GetInt(Game.Progress.PrefKeys.ModeSelect) == HudCameraScript.FreeDrive;
+    private static bool IsFreeDrive(WiringHole hole) => hole.Owner.Prefs.GetInt(PrefKeys.ModeSelect) == HudCameraScript.FreeDrive;
 
     /// <summary>The record of the level this run built (level mode sets <c>levelpref</c> as the scene goes live).</summary>
     private static bool IsBuiltLevel(WiringHole hole) => hole.Owner is HudCameraScript run && hole.Index == run.levelpref - 1;
