@@ -18,14 +18,15 @@ public sealed class SceneWiringTests
 
     [Theory]
     [MemberData(nameof(Variants))]
-    public void FirstFrame_FillsWhatTheBuilderLeftToIt(string label)
+    public void FirstFrame_FillsWhatTheBuilderLeftToIt_AndUnsetsNothing(string label)
     {
         using var game = Build(label);
 
         game.Frame();
 
-        var holes = SceneWiring.FindHoles(game.CurrentScene).Where(WiringAllowance.FilledByFirstFrame).ToList();
-        Assert.True(holes.Count == 0, $"{holes.Count} still unset after the first frame:\n{string.Join('\n', holes)}");
+        var holes = SceneWiring.FindHoles(game.CurrentScene)
+            .Where(h => WiringAllowance.FilledByFirstFrame(h) || !WiringAllowance.Covers(h)).ToList();
+        Assert.True(holes.Count == 0, $"{holes.Count} unset after the first frame:\n{string.Join('\n', holes)}");
     }
 
     private static Testing.TestGame Build(string label) => SceneVariant.All().Single(v => v.Label == label).Build();
