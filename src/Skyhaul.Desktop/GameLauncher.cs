@@ -32,6 +32,7 @@ public static class GameLauncher
 
     public static int Run(GameOptions options) => Run(options, DisplayProbe.Check, MessageWindow.ShowIfNoTerminal);
 
+    /// <param name="options">What the command line asked for (data folder, scene, settings, frames, screenshot, headless).</param>
     /// <param name="findDisplay">Says whether a window can be opened (tests pass their own).</param>
     /// <param name="showMessage">
     /// Shows the reason of a refused start (title, text) to a player who has no terminal, as when started from a

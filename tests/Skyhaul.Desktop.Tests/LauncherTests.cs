@@ -1,6 +1,5 @@
 using Skyhaul.Desktop.CommandLine;
 using Skyhaul.Desktop.Window;
-using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Settings;
 
 namespace Skyhaul.Desktop.Tests;

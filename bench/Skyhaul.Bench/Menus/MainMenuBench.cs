@@ -7,7 +7,6 @@ using Skyhaul.Desktop.Ui;
 using Skyhaul.Desktop.Window;
 using Skyhaul.Game.Menus;
 using Skyhaul.Game.Progress;
-using Skyhaul.Platform.Hosting;
 
 namespace Skyhaul.Bench.Menus;
 

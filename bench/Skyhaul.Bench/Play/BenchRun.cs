@@ -4,7 +4,6 @@ using Skyhaul.Content.Levels;
 using Skyhaul.Content.Levels.Building;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
-using Skyhaul.Platform.Hosting;
 
 namespace Skyhaul.Bench.Play;
 

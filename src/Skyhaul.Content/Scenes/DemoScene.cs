@@ -8,7 +8,6 @@ using Skyhaul.Content.Ui;
 using Skyhaul.Content.Vehicles;
 using Skyhaul.Game.Vehicle;
 using Skyhaul.Platform.Audio;
-using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 using Placement = Skyhaul.Platform.Ui.Placement;

@@ -3,7 +3,6 @@ using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Ui;
 using Skyhaul.Game.Play;
 using Skyhaul.Platform.Input;
-using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
 using Skyhaul.Platform.Vehicles;
@@ -108,6 +107,7 @@ internal sealed class GamePlayHud
     public SceneObject Loading { get; }
     public SettingsMenu Settings { get; }
 
+    /// <param name="scene">The play scene the HUD's canvas is built in.</param>
     /// <param name="run">The run controller the buttons call (made after the HUD).</param>
     public static GamePlayHud Build(Scene scene, Func<HudCameraScript> run) => new(scene, run);
 

@@ -2,7 +2,6 @@ using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Ui;
 using Skyhaul.Game.Play.Feedback;
 using Skyhaul.Game.Play.Ghosts;
-using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;

@@ -79,6 +79,10 @@ public sealed class SettingsMenu : Component
         Refresh();
     }
 
+    /// <param name="model">The settings pages and their rows.</param>
+    /// <param name="pages">Per page, the object that holds its rows.</param>
+    /// <param name="tabs">Per page, the tab button that shows it.</param>
+    /// <param name="rows">Per page, the views of its rows, top first.</param>
     /// <param name="windows">Per page, the window its rows scroll in, or null for a page that shows every row.</param>
     internal void Bind(IReadOnlyList<SettingsPage> model, IReadOnlyList<SceneObject> pages, IReadOnlyList<Button> tabs, IReadOnlyList<List<RowView>> rows,
         IReadOnlyList<RowWindow?> windows)

@@ -1,7 +1,6 @@
 using Skyhaul.Game.Play;
 using Skyhaul.Platform.Hosting;
 using Skyhaul.Platform.Input;
-using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Settings;
 
 namespace Skyhaul.Content.Settings;

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Skyhaul.Platform.Audio;
+using Skyhaul.Platform.Device;
 
 namespace Skyhaul.Desktop.Audio;
 
@@ -21,11 +22,13 @@ internal sealed unsafe class DeviceAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <summary>Opens the sound card, or returns null (and closes it again) when there is none: the game then runs silent.</summary>
-    public static DeviceAudioBackend? TryOpen(int sampleRate)
+    /// <param name="sampleRate">The mix's samples per second.</param>
+    /// <param name="log">The development log, for a fault in quieting the library's search.</param>
+    public static DeviceAudioBackend? TryOpen(int sampleRate, DevLog log)
     {
         // Quiet while the library looks for a card: the caller tells the player in one line if there is none.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        using (QuietStandardError.Begin())
+        using (QuietStandardError.Begin(log))
             Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())

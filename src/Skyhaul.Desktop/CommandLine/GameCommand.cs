@@ -1,5 +1,4 @@
 using System.CommandLine;
-using Skyhaul.Desktop.Rendering;
 using Skyhaul.Platform.Settings;
 
 namespace Skyhaul.Desktop.CommandLine;

@@ -1,4 +1,3 @@
-using Skyhaul.Desktop.Rendering;
 using Skyhaul.Platform.Settings;
 
 namespace Skyhaul.Desktop.CommandLine;

@@ -21,7 +21,7 @@ internal sealed class DesktopInput(DevLog log) : IDisposable
     private readonly bool[] _tapped = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _reported = new bool[Enum.GetValues<Key>().Length];
     private readonly List<(bool Down, Vector2? Position)> _buttonChanges = [];
-    private readonly X11ButtonListener? _buttons = X11ButtonListener.TryOpen();
+    private readonly X11ButtonListener? _buttons = X11ButtonListener.TryOpen(log);
     private readonly float[] _pad = new float[Enum.GetValues<PadControl>().Length];
     private readonly float[] _probe = new float[Enum.GetValues<PadControl>().Length];
     private readonly GamepadSelector _pads = new();

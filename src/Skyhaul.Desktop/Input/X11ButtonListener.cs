@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Skyhaul.Platform.Device;
 
 namespace Skyhaul.Desktop.Input;
 
@@ -21,6 +22,7 @@ internal sealed partial class X11ButtonListener : IDisposable
     private const int LeftButton = 1;
     private const int EventSize = 24 * 8;
     private const long CardinalAtom = 6;
+    private const int Success = 0;
 
     private readonly IntPtr _display;
     private readonly int _opcode;
@@ -38,7 +40,8 @@ internal sealed partial class X11ButtonListener : IDisposable
     }
 
     /// <summary>A listener on the X display the game's window is on, or null where there is none or it lacks raw events.</summary>
-    public static X11ButtonListener? TryOpen()
+    /// <param name="log">Where a display that refuses the raw button events is written down.</param>
+    public static X11ButtonListener? TryOpen(DevLog log)
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return null;
@@ -53,7 +56,12 @@ internal sealed partial class X11ButtonListener : IDisposable
                 return null;
             }
             var listener = new X11ButtonListener(display, opcode);
-            listener.SelectRawButtons();
+            if (listener.SelectRawButtons() is var status and not Success)
+            {
+                log.Write($"The X display refused raw button events (status {status}).");
+                listener.Dispose();
+                return null;
+            }
             return listener;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -107,7 +115,8 @@ internal sealed partial class X11ButtonListener : IDisposable
         return XIQueryVersion(display, ref major, ref minor) == 0 && major >= 2;
     }
 
-    private void SelectRawButtons()
+    /// <returns><see cref="Success"/>, or the X status the selection failed with.</returns>
+    private int SelectRawButtons()
     {
         var bits = new byte[3];
         bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
@@ -120,8 +129,9 @@ internal sealed partial class X11ButtonListener : IDisposable
             Marshal.WriteInt32(eventMask, 0, AllMasterDevices);
             Marshal.WriteInt32(eventMask, 4, bits.Length);
             Marshal.WriteIntPtr(eventMask, 8, mask);
-            XISelectEvents(_display, _root, eventMask, 1);
+            var status = XISelectEvents(_display, _root, eventMask, 1);
             XFlush(_display);
+            return status;
         }
         finally
         {
@@ -168,13 +178,15 @@ internal sealed partial class X11ButtonListener : IDisposable
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
 
+    // XCloseDisplay, XFlush, XNextEvent and XFree return the same constant whatever happens: Xlib reports their faults
+    // through its error handlers, so they are declared without a result.
     [LibraryImport(X11)] private static partial IntPtr XOpenDisplay(IntPtr name);
-    [LibraryImport(X11)] private static partial int XCloseDisplay(IntPtr display);
+    [LibraryImport(X11)] private static partial void XCloseDisplay(IntPtr display);
     [LibraryImport(X11)] private static partial IntPtr XDefaultRootWindow(IntPtr display);
-    [LibraryImport(X11)] private static partial int XFlush(IntPtr display);
+    [LibraryImport(X11)] private static partial void XFlush(IntPtr display);
     [LibraryImport(X11)] private static partial int XPending(IntPtr display);
-    [LibraryImport(X11)] private static partial int XNextEvent(IntPtr display, IntPtr eventReturn);
-    [LibraryImport(X11)] private static partial int XFree(IntPtr data);
+    [LibraryImport(X11)] private static partial void XNextEvent(IntPtr display, IntPtr eventReturn);
+    [LibraryImport(X11)] private static partial void XFree(IntPtr data);
     [LibraryImport(X11)] [return: MarshalAs(UnmanagedType.Bool)]
     private static partial bool XGetEventData(IntPtr display, IntPtr cookie);
     [LibraryImport(X11)] private static partial void XFreeEventData(IntPtr display, IntPtr cookie);

@@ -72,11 +72,14 @@ internal sealed unsafe class GpuMesh : IDisposable
                 Raylib.UpdateMeshBuffer(_mesh, Raylib_cs.Mesh.VboIdIndexColors, colors, source.VertexCount * sizeof(Rgba), 0);
     }
 
+    /// <param name="material">The shader and tint it is drawn with.</param>
     /// <param name="transform">World matrix in System.Numerics (row-vector) form.</param>
     public void Draw(Material material, in Matrix4x4 transform) => Raylib.DrawMesh(_mesh, material, Matrix4x4.Transpose(transform));
 
     /// <summary>Draws the first <paramref name="count"/> copies in one call; the shader reads each copy's matrix.</summary>
+    /// <param name="material">The instancing shader and tint they are drawn with.</param>
     /// <param name="transforms">World matrices in the window library's (column-vector) form.</param>
+    /// <param name="count">How many of <paramref name="transforms"/> are in use (at most its length).</param>
     public void DrawInstanced(Material material, Matrix4x4[] transforms, int count)
     {
         fixed (Matrix4x4* first = transforms)

@@ -47,6 +47,9 @@ internal sealed unsafe class MeshProgram
 
     public Shader Shader { get; }
 
+    /// <param name="air">The sun, ambient light and fog of the scene.</param>
+    /// <param name="viewPosition">The camera's position, for fog and the glow's rim.</param>
+    /// <param name="glowPulse">Brightness of glowing meshes this frame (they pulse).</param>
     /// <param name="viewProjection">In the window library's (column-vector) form.</param>
     public void SetFrame(Atmosphere air, Vector3 viewPosition, float glowPulse, in Matrix4x4 viewProjection)
     {

@@ -42,7 +42,10 @@ internal sealed unsafe class MeshShader : IDisposable
     }
 
     /// <summary>Draws the first <paramref name="count"/> copies of <paramref name="mesh"/> in one call.</summary>
+    /// <param name="mesh">The mesh every copy shares.</param>
     /// <param name="transforms">World matrices in the window library's (column-vector) form.</param>
+    /// <param name="count">How many of <paramref name="transforms"/> are in use.</param>
+    /// <param name="tint">The colour all copies are tinted with.</param>
     public void DrawInstanced(GpuMesh mesh, Matrix4x4[] transforms, int count, Rgba tint)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint.ToColor();

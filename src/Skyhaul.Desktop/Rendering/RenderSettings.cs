@@ -1,4 +1,3 @@
-using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Settings;
 
 namespace Skyhaul.Desktop.Rendering;

@@ -7,6 +7,8 @@ namespace Skyhaul.Desktop.Rendering;
 /// <summary>The viewpoint of one frame: where the chosen camera stands and looks, and its view frustum.</summary>
 internal readonly struct ViewCamera
 {
+    /// <param name="camera">The scene's camera chosen for this frame.</param>
+    /// <param name="aspect">Width over height of the picture.</param>
     /// <param name="viewDistance">The player's view distance: nothing farther is drawn, whatever the camera allows.</param>
     public ViewCamera(GameCamera camera, float aspect, float viewDistance = float.PositiveInfinity)
     {

@@ -26,6 +26,8 @@ internal sealed class GameWindow
     private readonly StopSignals? _stop;
     private bool _menuShown;
 
+    /// <param name="engine">The engine whose frames the window runs, draws and feeds input to.</param>
+    /// <param name="options">The settings it opens with, and for a counted run its frames, frame length and screenshot.</param>
     /// <param name="stop">Signals that end the loop as a quit does; null for none.</param>
     public GameWindow(Engine engine, WindowOptions options, StopSignals? stop = null)
     {
@@ -45,7 +47,7 @@ internal sealed class GameWindow
         var display = new DisplayController(_engine.Device, _options);
         display.Open(settings.Current);
         _engine.Log.Write($"Window open: {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, renderer \"{rendererName}\", anti-aliasing {(antialiased ? "on" : "off")}.");
-        var sound = DeviceAudioBackend.TryOpen(_engine.Audio.Mixer.OutputRate);
+        var sound = DeviceAudioBackend.TryOpen(_engine.Audio.Mixer.OutputRate, _engine.Log);
         if (sound is null)
             _engine.Log.Tell("No sound device: the game runs silent.");
         else

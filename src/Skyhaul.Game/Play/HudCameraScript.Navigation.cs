@@ -1,6 +1,5 @@
 using System.Collections;
 using Skyhaul.Game.Progress;
-using Skyhaul.Platform.Audio;
 using WaitFor = Skyhaul.Platform.Timing.Wait;
 
 namespace Skyhaul.Game.Play;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Scenes;
 

@@ -25,6 +25,8 @@ public sealed class DevLog : IDisposable
     {
     }
 
+    /// <param name="filePath">The log file, or null for none.</param>
+    /// <param name="echoToStandardError">Also write the lines told to the player to standard error.</param>
     /// <param name="open">Opens the log file for appending or afresh (tests put a full disk here).</param>
     internal DevLog(string? filePath, bool echoToStandardError, Func<string, FileMode, Stream> open)
     {

@@ -90,6 +90,8 @@ public sealed class Bindings : IEquatable<Bindings>
     }
 
     /// <summary>"W" or "Up / W" for the keyboard, "RT" for the pad; "—" when nothing is bound.</summary>
+    /// <param name="action">The action whose keys or pad control are named.</param>
+    /// <param name="device">The keyboard or the pad, whichever the player uses.</param>
     /// <param name="firstOnly">Name one key only (for hints that must stay short).</param>
     public string Prompt(InputAction action, InputDevice device, bool firstOnly = false)
     {

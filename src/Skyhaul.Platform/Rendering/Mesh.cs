@@ -11,8 +11,8 @@ public sealed class Mesh
 {
     public const int MaxVertices = 65_535;
 
-    private Vector3[] _vertices;
-    private Vector3[] _normals;
+    private readonly Vector3[] _vertices;
+    private readonly Vector3[] _normals;
     private Rgba[]? _colors;
     private readonly int[] _indices;
     private (int[] Starts, int[] Triangles)? _vertexTriangles;

@@ -1,5 +1,3 @@
-using Skyhaul.Platform.Hosting;
-
 namespace Skyhaul.Platform.Scenes;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Skyhaul.Platform.Input;
-using Skyhaul.Platform.Rendering;
 
 namespace Skyhaul.Platform.Settings;
 

@@ -23,7 +23,7 @@ namespace Skyhaul.Platform.Storage;
 /// }
 /// </code>
 /// Floats that are not finite are written as the strings "NaN", "Infinity" and "-Infinity". The checksum covers the
-/// values, not the layout: see <see cref="Checksum"/>.
+/// values, not the layout: see <see cref="Checksum(KeyValuePair{string, PrefValue}[])"/>.
 /// </summary>
 internal static class PrefFileFormat
 {

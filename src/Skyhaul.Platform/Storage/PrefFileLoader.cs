@@ -8,6 +8,7 @@ namespace Skyhaul.Platform.Storage;
 /// </summary>
 internal static class PrefFileLoader
 {
+    /// <param name="files">The save file and its backup, and where a damaged one is set aside.</param>
     /// <param name="mayMoveFiles">False when the folder lock could not be taken: the files are then left alone.</param>
     public static PrefLoadResult Load(PrefFiles files, bool mayMoveFiles)
     {

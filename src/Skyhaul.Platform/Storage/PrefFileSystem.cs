@@ -42,15 +42,13 @@ internal sealed partial class PrefFileSystem : IPrefFileSystem
         }
         if (handle < 0)
             return;
-        try
-        {
-            if (Fsync(handle) != 0 && Marshal.GetLastPInvokeError() is var error && error != InvalidArgument)
-                throw new IOException($"Flushing the folder {folder} to disk failed (error {error}).");
-        }
-        finally
-        {
-            Close(handle);
-        }
+        var flushError = Fsync(handle) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        // Some file systems report a deferred write error only on close: the save is then not known to be on disk.
+        var closeError = Close(handle) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        if (flushError != 0 && flushError != InvalidArgument)
+            throw new IOException($"Flushing the folder {folder} to disk failed (error {flushError}).");
+        if (closeError != 0)
+            throw new IOException($"Closing the folder {folder} after flushing it failed (error {closeError}).");
     }
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
@@ -59,6 +57,6 @@ internal sealed partial class PrefFileSystem : IPrefFileSystem
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int Fsync(int handle);
 
-    [LibraryImport("libc", EntryPoint = "close")]
+    [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
     private static partial int Close(int handle);
 }

@@ -1,6 +1,7 @@
 namespace Skyhaul.Platform.Storage;
 
 /// <summary>The files of one preference store inside its data folder ("prefs.json" for the progress).</summary>
+/// <param name="folder">The data folder the files are in.</param>
 /// <param name="fileName">The save file's name; the backup, lock and temporary files are named after it.</param>
 /// <param name="contents">What the file holds, as the log lines name it ("progress", "the settings").</param>
 internal sealed class PrefFiles(string folder, string fileName = PrefFiles.ProgressFile, string contents = PrefFiles.ProgressContents)

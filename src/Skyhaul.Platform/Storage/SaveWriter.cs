@@ -32,10 +32,14 @@ internal sealed class SaveWriter : IDisposable
     private bool _failing;
     private long _savedVersion;
 
+    /// <param name="files">The save file, its backup and the temporary files it is written through.</param>
+    /// <param name="disk">The disk operations (tests put a failing disk here).</param>
     /// <param name="snapshot">
     /// The store's change count and a copy of its values; a count equal to the last one written means nothing
     /// changed. The values as loaded have count 0.
     /// </param>
+    /// <param name="log">Where a failed save is told, once until saving works again.</param>
+    /// <param name="retryInterval">How long after a failed save the next attempt is made.</param>
     public SaveWriter(
         PrefFiles files,
         IPrefFileSystem disk,

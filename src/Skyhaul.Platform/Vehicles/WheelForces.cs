@@ -36,9 +36,13 @@ public static class WheelForces
     /// stop the closing in the travel left, so a hard landing is caught, evenly and without a bounce, before the body
     /// reaches the road.
     /// </summary>
+    /// <param name="tuning">The vehicle, for its suspension travel.</param>
+    /// <param name="springRate">Spring stiffness, newtons per metre of compression.</param>
+    /// <param name="damperRate">Damping, newtons per m/s of closing speed (less while the wheel drops away).</param>
     /// <param name="compression">How far the suspension is pushed in, metres (below 0 when the ground is still a step away).</param>
     /// <param name="closing">Speed at which the mount nears the ground, m/s.</param>
     /// <param name="quarterMass">The share of the vehicle's mass on one wheel.</param>
+    /// <param name="dt">The physics step, seconds.</param>
     public static float SuspensionLoad(VehicleTuning tuning, float springRate, float damperRate, float quarterMass,
         float compression, float closing, float dt)
     {
@@ -75,10 +79,12 @@ public static class WheelForces
     /// the drive and brakes get what grip cornering leaves (never less than a third), and a shut throttle drags the
     /// driven wheels.
     /// </summary>
+    /// <param name="tuning">The vehicle, for its grip, sliding grip, brake force and driven wheels.</param>
     /// <param name="wheel">Which tyre and how it is worked this step.</param>
     /// <param name="alongSpeed">The ground's speed past the tyre along its rolling direction, m/s.</param>
     /// <param name="sideSpeed">The same sideways, m/s.</param>
     /// <param name="wheelMass">The share of the vehicle's mass the tyre moves.</param>
+    /// <param name="dt">The physics step, seconds.</param>
     public static (float Along, float Side) TyreImpulses(VehicleTuning tuning, in TyreWork wheel, float alongSpeed,
         float sideSpeed, float wheelMass, float dt)
     {

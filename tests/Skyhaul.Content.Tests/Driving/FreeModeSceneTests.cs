@@ -5,7 +5,6 @@ using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Game.Vehicle;
 using Skyhaul.Platform.Input;
-using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Vehicles;
 using Skyhaul.Testing;
 using Skyhaul.Testing.Runs;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Skyhaul.Content.Levels;
 using Skyhaul.Content.Levels.Building;
 using Skyhaul.Content.Levels.Geometry;
-using Skyhaul.Content.Tests.Play;
 using Skyhaul.Content.Vehicles;
 using Skyhaul.Game.Progress;
 using Skyhaul.Game.Vehicle;

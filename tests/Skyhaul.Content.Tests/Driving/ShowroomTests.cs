@@ -2,8 +2,6 @@ using System.Numerics;
 using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Vehicles;
 using Skyhaul.Game.Progress;
-using Skyhaul.Platform.Audio;
-using Skyhaul.Platform.Rendering;
 using Skyhaul.Testing;
 
 namespace Skyhaul.Content.Tests.Driving;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Vehicles;
 using Skyhaul.Platform.Rendering;
-using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Services.Ads;
 using Skyhaul.Platform.Ui;
 using Skyhaul.Testing.Runs;

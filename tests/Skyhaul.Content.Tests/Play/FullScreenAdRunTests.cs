@@ -1,5 +1,4 @@
 using Skyhaul.Content.Scenes;
-using Skyhaul.Content.Services;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Input;

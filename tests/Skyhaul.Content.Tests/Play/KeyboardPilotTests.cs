@@ -1,5 +1,4 @@
 using Skyhaul.Game.Progress;
-using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Vehicles;
 using Skyhaul.Testing.Runs;
 

@@ -9,7 +9,6 @@ using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
-using Skyhaul.Platform.Vehicles;
 using Skyhaul.Testing;
 using Skyhaul.Testing.Runs;
 

@@ -2,8 +2,6 @@ using Skyhaul.Content.Scenes;
 using Skyhaul.Content.Settings;
 using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Scenes.Menu;
-using Skyhaul.Content.Tests.Menus;
-using Skyhaul.Content.Tests.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Input;

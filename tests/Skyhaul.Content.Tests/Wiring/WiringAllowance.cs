@@ -87,7 +87,12 @@ public static class WiringAllowance
     /// <summary>The record of the level this run built (level mode sets <c>levelpref</c> as the scene goes live).</summary>
     private static bool IsBuiltLevel(WiringHole hole) => hole.Owner is HudCameraScript run && hole.Index == run.levelpref - 1;
 
+    /// <summary>A gap a scene may leave: on which component, in which members, and why.</summary>
+    /// <param name="Component">The component type whose members may stay unset.</param>
+    /// <param name="Members">The members, as <see cref="WiringHole.MemberName"/> gives them.</param>
+    /// <param name="Reason">Why the builder leaves them unset.</param>
     /// <param name="ByFirstFrame">Filled by the component itself on its first frame in a live scene.</param>
+    /// <param name="When">Narrows the allowance to the gaps it picks; null for every gap in those members.</param>
     private sealed record Allowed(Type Component, string[] Members, string Reason, bool ByFirstFrame = false, Func<WiringHole, bool>? When = null)
     {
         public bool Covers(WiringHole hole) =>

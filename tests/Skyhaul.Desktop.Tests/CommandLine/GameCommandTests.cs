@@ -1,6 +1,5 @@
 using System.CommandLine;
 using Skyhaul.Desktop.CommandLine;
-using Skyhaul.Desktop.Rendering;
 using Skyhaul.Platform.Settings;
 
 namespace Skyhaul.Desktop.Tests.CommandLine;

@@ -8,11 +8,18 @@ internal static class GameProgram
     public static ProcessStartInfo StartInfo(VirtualDisplay display, string work, params string[] arguments) =>
         StartInfo(display, work, soundCard: true, arguments);
 
+    /// <param name="display">The virtual display the window opens on.</param>
+    /// <param name="work">The test's own folder: the data folder and the sound configuration go in it.</param>
     /// <param name="soundCard">False: the sound library finds no card at all, as on a server.</param>
+    /// <param name="arguments">The command line, before the data folder that is always added.</param>
     public static ProcessStartInfo StartInfo(VirtualDisplay display, string work, bool soundCard, params string[] arguments) =>
         StartInfo(["dotnet", Path.Combine(AppContext.BaseDirectory, "skyhaul.dll")], display, work, soundCard, arguments);
 
     /// <param name="command">The program and its first arguments: the built program through dotnet, or a published one.</param>
+    /// <param name="display">The virtual display the window opens on.</param>
+    /// <param name="work">The test's own folder: the data folder and the sound configuration go in it.</param>
+    /// <param name="soundCard">False: the sound library finds no card at all.</param>
+    /// <param name="arguments">The command line, before the data folder that is always added.</param>
     public static ProcessStartInfo StartInfo(string[] command, VirtualDisplay display, string work, bool soundCard, params string[] arguments)
     {
         var start = new ProcessStartInfo(command[0])

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skyhaul.Game.Menus;
 using Skyhaul.Platform.Rendering;
-using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
 using Skyhaul.Testing;
 

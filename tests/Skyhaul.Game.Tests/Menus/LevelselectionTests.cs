@@ -1,7 +1,6 @@
 using Skyhaul.Game.Menus;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Audio;
-using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
 using Skyhaul.Testing;
 

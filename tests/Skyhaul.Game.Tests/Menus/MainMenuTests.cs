@@ -1,7 +1,6 @@
 using Skyhaul.Game.Menus;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Input;
-using Skyhaul.Platform.Scenes;
 using Skyhaul.Testing;
 
 namespace Skyhaul.Game.Tests.Menus;

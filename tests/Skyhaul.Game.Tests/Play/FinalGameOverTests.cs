@@ -1,5 +1,4 @@
 using Skyhaul.Game.Progress;
-using Skyhaul.Platform.Audio;
 using Skyhaul.Testing;
 using Skyhaul.Testing.Runs;
 

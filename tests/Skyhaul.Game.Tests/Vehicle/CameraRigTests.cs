@@ -2,7 +2,6 @@ using System.Numerics;
 using Skyhaul.Game.Vehicle;
 using Skyhaul.Game.World;
 using Skyhaul.Platform.Mathematics;
-using Skyhaul.Platform.Scenes;
 using Skyhaul.Testing;
 
 namespace Skyhaul.Game.Tests.Vehicle;

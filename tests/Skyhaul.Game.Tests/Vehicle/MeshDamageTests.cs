@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skyhaul.Game.Vehicle;
 using Skyhaul.Platform.Audio;
-using Skyhaul.Platform.Mathematics;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;

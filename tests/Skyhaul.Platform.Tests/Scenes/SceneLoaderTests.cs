@@ -1,4 +1,3 @@
-using Skyhaul.Platform.Scenes;
 using Skyhaul.Testing;
 
 namespace Skyhaul.Platform.Tests.Scenes;

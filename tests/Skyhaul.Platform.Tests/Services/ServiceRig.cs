@@ -3,7 +3,6 @@ using Skyhaul.Platform.Device;
 using Skyhaul.Testing;
 using Skyhaul.Platform.Hosting;
 using Skyhaul.Platform.Services;
-using Skyhaul.Platform.Ui;
 
 namespace Skyhaul.Platform.Tests.Services;
 

@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Text;
 using Skyhaul.Platform.Input;
-using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Settings;
 using Skyhaul.Platform.Storage;
 using Skyhaul.Platform.Tests.Storage;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 using Skyhaul.Platform.Storage;
 
 namespace Skyhaul.Platform.Tests.Storage;

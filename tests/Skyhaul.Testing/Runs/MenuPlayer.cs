@@ -1,7 +1,6 @@
 using Skyhaul.Content;
 using Skyhaul.Content.Levels;
 using Skyhaul.Content.Levels.Building;
-using Skyhaul.Content.Scenes;
 using Skyhaul.Content.Scenes.Menu;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
@@ -30,6 +29,8 @@ public sealed class MenuPlayer : IDisposable
     public string Scene => Game.CurrentScene.Name;
 
     /// <summary>Waits for the scene <paramref name="name"/>, closing full-screen ads as they come: they hold the game.</summary>
+    /// <param name="name">The scene waited for.</param>
+    /// <param name="seconds">The most game time to wait; the wait throws past it.</param>
     /// <param name="everyFrame">Looks at the game after each frame of the wait.</param>
     public void WaitForScene(string name, float seconds, Action? everyFrame = null)
     {
@@ -84,6 +85,7 @@ public sealed class MenuPlayer : IDisposable
     }
 
     /// <summary>Plays level <paramref name="level"/> (already chosen) with the autopilot at the wheel until the results.</summary>
+    /// <param name="level">The level's number: the line the autopilot follows and the time it is given.</param>
     /// <param name="everyFrame">Looks at the run after each of its frames.</param>
     public void DriveToResults(int level, Action? everyFrame = null)
     {

@@ -1,5 +1,4 @@
 using Skyhaul.Content;
-using Skyhaul.Content.Scenes;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Services;
@@ -23,6 +22,10 @@ public sealed class ResultsScreen : IDisposable
     public string Scene => Game.CurrentScene.Name;
 
     /// <summary>Leaves <paramref name="result"/> of level <paramref name="level"/> in the saves, opens the screen and runs its first frame.</summary>
+    /// <param name="result">The run's outcome as the play scene leaves it in the saves.</param>
+    /// <param name="level">The level played ("Level").</param>
+    /// <param name="unlocked">The highest level open ("UnlockedLevel").</param>
+    /// <param name="coins">The coins held ("TotalEarning").</param>
     /// <param name="mode">The "modeSelect" the run was played in.</param>
     /// <param name="runScene">The scene the run was played in.</param>
     public ResultsScreen Open(ResultKeys result, int level, int unlocked = 1, int coins = 0, int mode = HudCameraScript.LevelMode, string runScene = SceneNames.GamePlay)

@@ -16,6 +16,11 @@ public static class TrackObjects
     public const string RoadColliderName = "Track Collider";
     public const string RailColliderName = "Rail Collider";
 
+    /// <param name="track">The object the road, rails and pillars are built under.</param>
+    /// <param name="path">The road's centre line.</param>
+    /// <param name="theme">The level's colours for the road, kerbs, rails and pillars.</param>
+    /// <param name="haze">The colour the pillars fade into as they reach down.</param>
+    /// <param name="drawn">False to leave the road itself undrawn: its colliders and pillars only.</param>
     /// <param name="lowerDecks">Other roads below this one (traffic roads), which its pillars must stand clear of.</param>
     public static void Build(SceneObject track, TrackPath path, LevelTheme theme, Rgba haze, bool drawn = true,
         IEnumerable<PathPoint>? lowerDecks = null)

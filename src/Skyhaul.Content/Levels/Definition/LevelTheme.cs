@@ -4,7 +4,9 @@ namespace Skyhaul.Content.Levels.Definition;
 
 /// <summary>A level's colours.</summary>
 /// <param name="Road">Road surface; bands of it alternate with <paramref name="RoadAlt"/>.</param>
+/// <param name="RoadAlt">The road's other band colour.</param>
 /// <param name="Kerb">Edge stripes, alternating with <paramref name="KerbAlt"/>.</param>
+/// <param name="KerbAlt">The kerbs' other stripe colour.</param>
 /// <param name="Ramp">Kick and landing ramps of jumps.</param>
 /// <param name="Rail">Side rails.</param>
 /// <param name="Pillar">Supports under the track and its sides.</param>

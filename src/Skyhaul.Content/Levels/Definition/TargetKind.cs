@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skyhaul.Content.Levels.Building;
 using Skyhaul.Game.World;
 using Skyhaul.Platform.Rendering;

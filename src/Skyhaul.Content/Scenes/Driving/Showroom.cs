@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skyhaul.Content.Levels.Building;
 using Skyhaul.Content.Vehicles;
-using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Game.Vehicle;
 using Skyhaul.Platform.Audio;

@@ -17,9 +17,14 @@ internal static class Dialogs
         Confirm(canvas, RateDialogName, RatePrompt.Title, RatePrompt.Message,
             (RateNowButtonName, "Rate Now", ButtonStyle.Primary, rateNow), (RateLaterButtonName, "Later", ButtonStyle.Neutral, later));
 
+    /// <param name="canvas">The canvas the dialog covers.</param>
+    /// <param name="name">The dialog's object name.</param>
+    /// <param name="title">The heading.</param>
+    /// <param name="message">The text under the heading.</param>
     /// <param name="accept">The main button, focused when the dialog comes up.</param>
     /// <param name="dismiss">The other button, on the left; Escape presses it (or the main one when there is no other),
     /// unless <paramref name="escapeCloses"/> is false.</param>
+    /// <param name="escapeCloses">False for a dialog that Escape leaves open.</param>
     public static SceneObject Confirm(SceneObject canvas, string name, string title, string message,
         (string Name, string Text, ButtonStyle Style, Action OnClick) accept,
         (string Name, string Text, ButtonStyle Style, Action OnClick)? dismiss, bool escapeCloses = true)

@@ -3,7 +3,6 @@ using Skyhaul.Content.Ui;
 using Skyhaul.Content.Vehicles;
 using Skyhaul.Game.Menus;
 using Skyhaul.Platform.Input;
-using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
 

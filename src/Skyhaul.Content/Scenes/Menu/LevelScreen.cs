@@ -3,7 +3,6 @@ using Skyhaul.Content.Levels;
 using Skyhaul.Content.Services;
 using Skyhaul.Content.Ui;
 using Skyhaul.Game.Menus;
-using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
 

@@ -2,7 +2,6 @@ using Skyhaul.Content.Services;
 using Skyhaul.Content.Ui;
 using Skyhaul.Game.Menus;
 using Skyhaul.Game.Progress;
-using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
 

@@ -1,6 +1,5 @@
 using Skyhaul.Content.Ui;
 using Skyhaul.Platform.Input;
-using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Services.Ads;
 using Skyhaul.Platform.Ui;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skyhaul.Platform.Physics;
-using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
 

@@ -1,5 +1,4 @@
 using Skyhaul.Game.Progress;
-using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
 

@@ -1,4 +1,3 @@
-using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Scenes;
 
 namespace Skyhaul.Game.Play.Ghosts;

@@ -1,4 +1,3 @@
-using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Ui;
 
 namespace Skyhaul.Platform.Services.Overlays;

@@ -28,6 +28,8 @@ internal sealed class ServiceRecordFile<T> where T : class, IServiceRecord, new(
     private bool _maySave = true;
 
     /// <param name="folder">The data folder, or null to keep the record in memory only.</param>
+    /// <param name="fileName">The record's file name inside the data folder.</param>
+    /// <param name="log">Where a file that cannot be read or written is told, once until it works again.</param>
     /// <param name="disk">The disk operations (tests put a failing disk here); the real disk when null.</param>
     /// <param name="json">Options that know <typeparamref name="T"/> (tests' own records); the services' when null.</param>
     public ServiceRecordFile(string? folder, string fileName, Action<string> log, IPrefFileSystem? disk = null, JsonSerializerOptions? json = null)
@@ -95,6 +97,7 @@ internal sealed class ServiceRecordFile<T> where T : class, IServiceRecord, new(
     }
 
     /// <returns>Null when the record was read or is missing (then <paramref name="record"/> is null); else the problem.</returns>
+    /// <param name="record">The record read, or null.</param>
     /// <param name="unchecked">True when it was read from a file without a checksum (an earlier version's).</param>
     private string? TryRead(out T? record, out bool @unchecked)
     {

@@ -40,6 +40,9 @@ internal static class ServiceRecordFormat
     }
 
     /// <summary>Reads a whole file (without a byte-order mark). Faults of the JSON reader are the caller's to catch.</summary>
+    /// <param name="file">The file's bytes.</param>
+    /// <param name="json">How the record type is read.</param>
+    /// <param name="record">The record read, or null when the file is refused.</param>
     /// <param name="unchecked">True for a file of the game before, which carried no checksum.</param>
     /// <returns>Null when read; else what is wrong.</returns>
     public static string? TryRead<T>(ReadOnlyMemory<byte> file, JsonTypeInfo<T> json, out T? record, out bool @unchecked) where T : class
