@@ -1,4 +1,5 @@
 using Skyhaul.Desktop.Tests.Rendering;
+using Skyhaul.Testing.Signals;
 
 namespace Skyhaul.Desktop.Tests.Input;
 
@@ -21,7 +22,7 @@ public sealed class RealInputTests : IDisposable
         game.WaitForMainMenu();
 
         game.Xdotool("mousemove", "640", "370", "click", "1"); // press and release between two frames
-        Assert.True(RealInput.Within(5f, () => game.SavedInt("Vehicle1") == 1), "the garage never opened:\n" + game.Output);
+        Assert.True(Waiting.Until(() => game.SavedInt("Vehicle1") == 1, 5), "the garage never opened:\n" + game.Output);
     }
 
     [RealInputFact]
@@ -31,16 +32,18 @@ public sealed class RealInputTests : IDisposable
         using var game = new RealInput(display, _work.FullName);
         game.WaitForMainMenu();
 
-        // Play, Select, Levels, level 1; a tap also closes an interstitial that comes up on the way.
+        // Play, Select, Levels, level 1: each tap that is taken brings up a screen that takes the focus. A tap also
+        // closes an interstitial that comes up on the way, once it takes Enter; one taken too soon is tapped again.
         for (var tap = 0; tap < 12 && game.SavedInt("Level") != 1; tap++)
         {
+            game.Log.MoveOn();
             game.Xdotool("key", "Return");
-            Thread.Sleep(700);
+            Waiting.Until(() => game.Log.Contains("Focus on ") || game.SavedInt("Level") == 1, 2);
         }
         Assert.Equal(1, game.SavedInt("Level"));
         Assert.Equal(1, game.SavedInt("modeSelect"));
         Assert.Equal(1, game.SavedInt("Vehicle"));
-        Thread.Sleep(3_000);
+        Assert.True(game.Log.WaitFor("Countdown over", 30), "the run never began:\n" + game.Output);
         Assert.False(game.Game.HasExited, "the game stopped when the run began:\n" + game.Output);
     }
 
@@ -52,8 +55,10 @@ public sealed class RealInputTests : IDisposable
         game.WaitForMainMenu();
 
         game.Xdotool("keydown", "Escape", "sleep", "0.4", "keyup", "Escape");
-        Thread.Sleep(300);
-        game.Xdotool("key", "Left", "sleep", "0.3", "key", "Return"); // from Stay to Quit, and press it
+        Assert.True(game.Log.WaitFor("Focus on 'Exit No Button'", 5), "the exit dialog never came up:\n" + game.Output);
+        game.Xdotool("key", "Left"); // from Stay to Quit
+        Assert.True(game.Log.WaitFor("Focus on 'Exit Yes Button'", 5), "Left did not reach Quit:\n" + game.Output);
+        game.Xdotool("key", "Return");
         Assert.True(game.Game.WaitForExit(10_000), "the game did not quit:\n" + game.Output);
         Assert.Equal(0, game.Game.ExitCode);
         Assert.Equal(2, game.SavedInt("ShowRateDialog"));
@@ -71,7 +76,7 @@ public sealed class RealInputTests : IDisposable
         {
             var expected = tap % 2 == 1 ? "Borderless" : "Windowed";
             game.Xdotool("key", "F11"); // press and release between two frames
-            Assert.True(RealInput.Within(3f, () => game.SavedSetting("Display.Mode") == expected),
+            Assert.True(Waiting.Until(() => game.SavedSetting("Display.Mode") == expected, 3),
                 $"tap {tap} left the window mode at {game.SavedSetting("Display.Mode")}:\n" + game.Output);
         }
     }
