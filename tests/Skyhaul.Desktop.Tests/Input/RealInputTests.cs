@@ -32,17 +32,18 @@ public sealed class RealInputTests : IDisposable
         using var game = new RealInput(display, _work.FullName);
         game.WaitForMainMenu();
 
-        // Play, Select, Levels, level 1: each tap that is taken brings up a screen that takes the focus. A tap also
-        // closes an interstitial that comes up on the way, once it takes Enter; one taken too soon is tapped again.
-        for (var tap = 0; tap < 12 && game.SavedInt("Level") != 1; tap++)
+        // Play, Select, Levels, level 1, and Close on each interstitial on the way: every tap the game takes moves the
+        // focus, and the run takes it away. An interstitial that came up by itself takes Enter only a moment later, so a
+        // tap that moved nothing is made again.
+        int Moves() => game.Log.Text.Split("Focus on ").Length - 1;
+        for (var tap = 0; tap < 12 && !game.Log.Contains("Focus on nothing"); tap++)
         {
-            game.Log.MoveOn();
+            var moves = Moves();
             game.Xdotool("key", "Return");
-            Waiting.Until(() => game.Log.Contains("Focus on ") || game.SavedInt("Level") == 1, 2);
+            Waiting.Until(() => Moves() > moves, 0.5);
         }
-        Assert.Equal(1, game.SavedInt("Level"));
-        Assert.Equal(1, game.SavedInt("modeSelect"));
-        Assert.Equal(1, game.SavedInt("Vehicle"));
+        Assert.True(Waiting.Until(() => game.SavedInt("Level") == 1, 5), "no level was chosen:\n" + game.Log.Text);
+        Assert.Equal((1, 1), (game.SavedInt("modeSelect"), game.SavedInt("Vehicle")));
         Assert.True(game.Log.WaitFor("Countdown over", 30), "the run never began:\n" + game.Output);
         Assert.False(game.Game.HasExited, "the game stopped when the run began:\n" + game.Output);
     }
