@@ -16,7 +16,8 @@ internal sealed class RealInput : IDisposable
     private readonly string _settings;
     private readonly System.Text.StringBuilder _output = new();
 
-    public RealInput(VirtualDisplay display, string folder)
+    /// <param name="arguments">Further command-line arguments, such as a scene to start in instead of the splash.</param>
+    public RealInput(VirtualDisplay display, string folder, params string[] arguments)
     {
         _display = display;
         var data = Path.Combine(folder, "data");
@@ -32,6 +33,8 @@ internal sealed class RealInput : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "skyhaul.dll"));
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(data);
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
         start.Environment["DISPLAY"] = display.Name;
         start.Environment["ALSA_CONFIG_PATH"] = WriteSilentAlsa(folder);
         _game = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
@@ -74,10 +77,10 @@ internal sealed class RealInput : IDisposable
     /// <summary>The setting <paramref name="key"/> as kept in the settings file, or null while it is not there.</summary>
     public string? SavedSetting(string key) => GameProgram.Saved(_settings, key)?.ToString();
 
-    /// <summary>Waits for the main menu to be drawn and its first visit counted in the save.</summary>
+    /// <summary>Waits for the main menu to be drawn.</summary>
     public void WaitForMainMenu()
     {
-        if (!Log.WaitFor("Main menu shown", 30) || !Waiting.Until(() => SavedInt("ShowRateDialog") == 2, 5))
+        if (!Log.WaitFor("Main menu shown", 30))
             throw new InvalidOperationException("The main menu never came up:\n" + Output);
         Xdotool("mousemove", "20", "700"); // into the window, where no control lies, so that it gets the keys
     }

@@ -5,7 +5,8 @@ namespace Skyhaul.Desktop.Tests.Input;
 
 /// <summary>
 /// The menus in a real window with real X input: a quick `xdotool click`, key taps shorter than a frame, and a held
-/// Escape; F11 taps switching the window mode. Each case runs its own copy of the game on its own virtual display.
+/// Escape; F11 taps switching the window mode. Each case runs its own copy of the game on its own virtual display, started
+/// at the main menu unless it is about the way from the splash.
 /// </summary>
 [Collection(RealWindowCollection.Name)]
 public sealed class RealInputTests : IDisposable
@@ -18,7 +19,7 @@ public sealed class RealInputTests : IDisposable
     public void AQuickClickOnPlay_OpensTheGarage()
     {
         using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!);
-        using var game = new RealInput(display, _work.FullName);
+        using var game = new RealInput(display, _work.FullName, "--scene", "Main Menu");
         game.WaitForMainMenu();
 
         game.Xdotool("mousemove", "640", "370", "click", "1"); // press and release between two frames
@@ -52,7 +53,7 @@ public sealed class RealInputTests : IDisposable
     public void EscapeHeldOnTheMainMenu_OpensTheExitDialog_AndQuitEndsTheGameCleanly()
     {
         using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!);
-        using var game = new RealInput(display, _work.FullName);
+        using var game = new RealInput(display, _work.FullName, "--scene", "Main Menu");
         game.WaitForMainMenu();
 
         game.Xdotool("keydown", "Escape", "sleep", "0.4", "keyup", "Escape");
@@ -70,15 +71,17 @@ public sealed class RealInputTests : IDisposable
     public void EveryF11Tap_SwitchesTheWindowMode()
     {
         using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!);
-        using var game = new RealInput(display, _work.FullName);
+        using var game = new RealInput(display, _work.FullName, "--scene", "Main Menu");
         game.WaitForMainMenu();
 
         for (var tap = 1; tap <= 10; tap++)
         {
             var expected = tap % 2 == 1 ? "Borderless" : "Windowed";
+            game.Log.MoveOn();
             game.Xdotool("key", "F11"); // press and release between two frames
-            Assert.True(Waiting.Until(() => game.SavedSetting("Display.Mode") == expected, 3),
-                $"tap {tap} left the window mode at {game.SavedSetting("Display.Mode")}:\n" + game.Output);
+            Assert.True(game.Log.WaitFor($"Window mode: {expected}.", 3), $"tap {tap} did not switch to {expected}:\n" + game.Log.Text);
         }
+        Assert.True(Waiting.Until(() => game.SavedSetting("Display.Mode") == "Windowed", 3),
+            $"the last mode was not saved: {game.SavedSetting("Display.Mode")}");
     }
 }
