@@ -45,10 +45,7 @@ public sealed class DamagedFilesTests : IDisposable
         {
             DataDir = _data.FullName, Headless = true, Frames = 3, Settings = ["Level=2"],
         }));
-        var finished = await Task.WhenAny(start, Task.Delay(StartLimit));
-        Assert.True(finished == start, $"the game did not start within {StartLimit.TotalSeconds} s");
-
-        Assert.Equal(GameLauncher.ExitOk, await start);
+        Assert.Equal(GameLauncher.ExitOk, await start.WaitAsync(StartLimit));
         Assert.True(File.Exists(path + ".corrupt-1") || Directory.Exists(path + ".corrupt-1"), $"{file} was not set aside");
         if (file != GameFiles.Log)
         {
@@ -87,10 +84,7 @@ public sealed class DamagedFilesTests : IDisposable
             DataDir = _data.FullName, Headless = true, Frames = 10, Scene = "GamePlay",
             Settings = ["modeSelect=1", "Level=1", "Vehicle=1"],
         }));
-        var finished = await Task.WhenAny(start, Task.Delay(StartLimit));
-        Assert.True(finished == start, $"the run did not start within {StartLimit.TotalSeconds} s");
-
-        Assert.Equal(GameLauncher.ExitOk, await start);
+        Assert.Equal(GameLauncher.ExitOk, await start.WaitAsync(StartLimit));
         Assert.True(File.Exists(path + ".corrupt-1") || Directory.Exists(path + ".corrupt-1"), "the ghost was not set aside");
         var lines = File.ReadAllLines(Path.Combine(_data.FullName, GameFiles.Log));
         Assert.Single(lines, line => line.Contains(name + ".corrupt-1", StringComparison.Ordinal));

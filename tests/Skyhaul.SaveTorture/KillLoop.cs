@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Skyhaul.Platform.Storage;
 using Skyhaul.Testing;
+using Skyhaul.Testing.Signals;
 
 namespace Skyhaul.SaveTorture;
 
@@ -91,23 +92,20 @@ internal static class KillLoop
     /// <summary>Waits until the program holds its lock file open: its saves are then open and about to be written.</summary>
     private static bool WaitForStoreOpen(Process process, string lockFile)
     {
-        var clock = Stopwatch.StartNew();
         var descriptors = $"/proc/{process.Id}/fd";
-        while (clock.Elapsed < StartLimit && !process.HasExited)
+        return Waiting.Until(() => process.HasExited || Holds(descriptors, lockFile), StartLimit);
+    }
+
+    private static bool Holds(string descriptors, string file)
+    {
+        try
         {
-            try
-            {
-                foreach (var fd in Directory.EnumerateFileSystemEntries(descriptors))
-                    if (new FileInfo(fd).LinkTarget == lockFile)
-                        return true;
-            }
-            catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
-            {
-                // The process is ending or its table changed under the walk: look again.
-            }
-            Thread.Sleep(2);
+            return Directory.EnumerateFileSystemEntries(descriptors).Any(fd => new FileInfo(fd).LinkTarget == file);
         }
-        return process.HasExited;
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            return false; // the process is ending or its table changed under the walk: look again
+        }
     }
 
     /// <returns>The saved balance, or null when nothing has been saved yet.</returns>

@@ -26,6 +26,7 @@ public sealed class SettingsMenu : Component
     private int _cell;
     private (InputAction Action, int? Slot)? _capture;
     private long _captureFrame;
+    private (int Page, int Row, int Cell, bool Capturing)? _loggedFocus;
 
     internal SceneObject? CaptureCover { get; set; }
     internal TextLabel? CaptureText { get; set; }
@@ -49,6 +50,7 @@ public sealed class SettingsMenu : Component
     {
         Object.SetActive(true);
         _capture = null;
+        _loggedFocus = null;
         ShowPage(Page);
         Say("");
     }
@@ -162,6 +164,19 @@ public sealed class SettingsMenu : Component
                 ShowPage(Page + 1);
         }
         Refresh();
+        LogFocus();
+    }
+
+    /// <summary>Logs where the keys stand when it changes, as the UI does for its focus: what a real-input test waits on.</summary>
+    private void LogFocus()
+    {
+        var focus = (Page, _row, _cell, Capturing);
+        if (focus == _loggedFocus)
+            return;
+        _loggedFocus = focus;
+        var page = _model[Page];
+        var where = Capturing ? "the key capture" : _row < 0 ? $"{page.Title} tab" : $"{page.Title}: {page.Rows[_row].Label}, value {_cell + 1}";
+        Log.Write($"Focus on '{where}'.");
     }
 
     private void Select(int row, int cell)

@@ -34,6 +34,7 @@ public sealed partial class HudCameraScript
         GoText?.Object.SetActive(false);
         counter?.SetActive(false);
         controls?.SetActive(true);
+        Log.Write("Countdown over: the car is the player's.");
     }
 
     private void SetCountdownText(string text)

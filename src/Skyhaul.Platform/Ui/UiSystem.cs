@@ -125,7 +125,11 @@ public sealed class UiSystem(Engine engine) : IFrameSystem
     private void UpdateFocus(Input.InputState input, UiControl? hovered)
     {
         _keyClicks.Clear();
+        var before = _focus.Focused;
         _focus.Update(input, hovered, _keyClicks, IsHoldingInputBack);
+        // Where the keys stand is what someone driving the menus from outside (a real-input test) waits on.
+        if (_focus.Focused != before)
+            engine.Log.Write(_focus.Focused is { } focused ? $"Focus on '{focused.Object.Name}'." : "Focus on nothing.");
         foreach (var control in _keyClicks)
             if (control.IsLive && control.Interactable)
                 Use(control);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using Skyhaul.Desktop.Tests.Rendering;
 using Skyhaul.Platform.Settings;
+using Skyhaul.Testing.Signals;
 
 namespace Skyhaul.Desktop.Tests.Input;
 
@@ -43,6 +44,7 @@ public sealed class AbruptEndTests : IDisposable
     private Process StartAndToggleFullScreen(VirtualDisplay display, out StringBuilder error)
     {
         var lines = new StringBuilder();
+        var log = new LogWatch(Path.Combine(GameProgram.DataFolder(_work.FullName), GameLauncher.LogFileName));
         var game = Process.Start(GameProgram.StartInfo(display, _work.FullName, "--scene", "Main Menu"))!;
         game.OutputDataReceived += (_, _) => { };
         game.ErrorDataReceived += (_, e) => { lock (lines) lines.AppendLine(e.Data); };
@@ -51,11 +53,11 @@ public sealed class AbruptEndTests : IDisposable
         error = lines;
         var x = new XSession(display, _work.FullName);
         x.WaitForWindow();
-        Assert.True(RealInput.Within(30f, () => Log().Contains("Main menu shown", StringComparison.Ordinal)), "the main menu never showed");
+        Assert.True(log.WaitFor("Main menu shown", 30), "the main menu never showed");
         x.Tool("xdotool", "mousemove", "20", "700");
         x.Tap("F11");
         // The change reaches the disk a fifth of a second after it is made: the end comes before that.
-        Assert.True(RealInput.Within(5f, () => Log().Contains("Window mode: Borderless", StringComparison.Ordinal)), "F11 was not taken");
+        Assert.True(log.WaitFor("Window mode: Borderless", 5), "F11 was not taken");
         return game;
     }
 
@@ -69,14 +71,5 @@ public sealed class AbruptEndTests : IDisposable
         Assert.Equal((exitCode, 1), (game.ExitCode, said.Split('\n').Count(line => line.StartsWith(why, StringComparison.Ordinal))));
         using var settings = SettingsStore.Open(GameProgram.DataFolder(_work.FullName), _ => { });
         Assert.Equal(WindowMode.Borderless, settings.Current.WindowMode);
-    }
-
-    private string Log()
-    {
-        var path = Path.Combine(GameProgram.DataFolder(_work.FullName), GameLauncher.LogFileName);
-        if (!File.Exists(path))
-            return "";
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return new StreamReader(file).ReadToEnd();
     }
 }

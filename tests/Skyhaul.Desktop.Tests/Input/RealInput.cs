@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using System.Text.Json;
 using Skyhaul.Desktop.Tests.Rendering;
+using Skyhaul.Testing.Signals;
 
 namespace Skyhaul.Desktop.Tests.Input;
 
@@ -16,12 +16,16 @@ internal sealed class RealInput : IDisposable
     private readonly string _settings;
     private readonly System.Text.StringBuilder _output = new();
 
-    public RealInput(VirtualDisplay display, string folder)
+    /// <param name="display">The virtual display the game opens its window on.</param>
+    /// <param name="folder">A folder of the test's own; the game keeps its saves and log in its "data" folder.</param>
+    /// <param name="arguments">Further command-line arguments, such as a scene to start in instead of the splash.</param>
+    public RealInput(VirtualDisplay display, string folder, params string[] arguments)
     {
         _display = display;
         var data = Path.Combine(folder, "data");
         _prefs = Path.Combine(data, "prefs.json");
         _settings = Path.Combine(data, "settings.json");
+        Log = new LogWatch(Path.Combine(data, GameLauncher.LogFileName));
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardError = true,
@@ -31,6 +35,8 @@ internal sealed class RealInput : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "skyhaul.dll"));
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(data);
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
         start.Environment["DISPLAY"] = display.Name;
         start.Environment["ALSA_CONFIG_PATH"] = WriteSilentAlsa(folder);
         _game = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
@@ -43,6 +49,9 @@ internal sealed class RealInput : IDisposable
     public static string? FindXdotool() => new[] { "/usr/bin/xdotool", "/usr/local/bin/xdotool" }.FirstOrDefault(File.Exists);
 
     public Process Game => _game;
+
+    /// <summary>The game's development log, from its start.</summary>
+    public LogWatch Log { get; }
 
     public string Output
     {
@@ -65,43 +74,16 @@ internal sealed class RealInput : IDisposable
     }
 
     /// <summary>The saved int <paramref name="key"/>, or null while it is not in the save file.</summary>
-    public int? SavedInt(string key) => Saved(_prefs, key)?.GetInt32();
+    public int? SavedInt(string key) => GameProgram.Saved(_prefs, key)?.GetInt32();
 
     /// <summary>The setting <paramref name="key"/> as kept in the settings file, or null while it is not there.</summary>
-    public string? SavedSetting(string key) => Saved(_settings, key)?.ToString();
+    public string? SavedSetting(string key) => GameProgram.Saved(_settings, key)?.ToString();
 
-    private static JsonElement? Saved(string file, string key)
-    {
-        try
-        {
-            using var json = JsonDocument.Parse(File.ReadAllText(file));
-            return json.RootElement.GetProperty("values").TryGetProperty(key, out var entry) ? entry.GetProperty("value").Clone() : null;
-        }
-        catch (Exception e) when (e is IOException or JsonException)
-        {
-            return null; // not written yet, or replaced while read
-        }
-    }
-
-    /// <summary>Waits up to <paramref name="seconds"/> for the condition; false when it never came true.</summary>
-    public static bool Within(float seconds, Func<bool> condition)
-    {
-        var until = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
-        while (Stopwatch.GetTimestamp() < until)
-        {
-            if (condition())
-                return true;
-            Thread.Sleep(100);
-        }
-        return condition();
-    }
-
-    /// <summary>Waits for the main menu: its first visit writes the rate counter.</summary>
+    /// <summary>Waits for the main menu to be drawn.</summary>
     public void WaitForMainMenu()
     {
-        if (!Within(30f, () => SavedInt("ShowRateDialog") == 2))
+        if (!Log.WaitFor("Main menu shown", 30))
             throw new InvalidOperationException("The main menu never came up:\n" + Output);
-        Thread.Sleep(500);
         Xdotool("mousemove", "20", "700"); // into the window, where no control lies, so that it gets the keys
     }
 

@@ -1,10 +1,12 @@
 using Skyhaul.Desktop.Tests.Rendering;
+using Skyhaul.Testing.Signals;
 
 namespace Skyhaul.Desktop.Tests.Input;
 
 /// <summary>
 /// The menus in a real window with real X input: a quick `xdotool click`, key taps shorter than a frame, and a held
-/// Escape; F11 taps switching the window mode. Each case runs its own copy of the game on its own virtual display.
+/// Escape; F11 taps switching the window mode. Each case runs its own copy of the game on its own virtual display, started
+/// at the main menu unless it is about the way from the splash.
 /// </summary>
 [Collection(RealWindowCollection.Name)]
 public sealed class RealInputTests : IDisposable
@@ -17,11 +19,11 @@ public sealed class RealInputTests : IDisposable
     public void AQuickClickOnPlay_OpensTheGarage()
     {
         using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!);
-        using var game = new RealInput(display, _work.FullName);
+        using var game = new RealInput(display, _work.FullName, "--scene", "Main Menu");
         game.WaitForMainMenu();
 
         game.Xdotool("mousemove", "640", "370", "click", "1"); // press and release between two frames
-        Assert.True(RealInput.Within(5f, () => game.SavedInt("Vehicle1") == 1), "the garage never opened:\n" + game.Output);
+        Assert.True(Waiting.Until(() => game.SavedInt("Vehicle1") == 1, 5), "the garage never opened:\n" + game.Output);
     }
 
     [RealInputFact]
@@ -31,16 +33,19 @@ public sealed class RealInputTests : IDisposable
         using var game = new RealInput(display, _work.FullName);
         game.WaitForMainMenu();
 
-        // Play, Select, Levels, level 1; a tap also closes an interstitial that comes up on the way.
-        for (var tap = 0; tap < 12 && game.SavedInt("Level") != 1; tap++)
+        // Play, Select, Levels, level 1, and Close on each interstitial on the way: every tap the game takes moves the
+        // focus, and the run takes it away. An interstitial that came up by itself takes Enter only a moment later, so a
+        // tap that moved nothing is made again.
+        int Moves() => game.Log.Text.Split("Focus on ").Length - 1;
+        for (var tap = 0; tap < 12 && !game.Log.Contains("Focus on nothing"); tap++)
         {
+            var moves = Moves();
             game.Xdotool("key", "Return");
-            Thread.Sleep(700);
+            Waiting.Until(() => Moves() > moves, 0.5);
         }
-        Assert.Equal(1, game.SavedInt("Level"));
-        Assert.Equal(1, game.SavedInt("modeSelect"));
-        Assert.Equal(1, game.SavedInt("Vehicle"));
-        Thread.Sleep(3_000);
+        Assert.True(Waiting.Until(() => game.SavedInt("Level") == 1, 5), "no level was chosen:\n" + game.Log.Text);
+        Assert.Equal((1, 1), (game.SavedInt("modeSelect"), game.SavedInt("Vehicle")));
+        Assert.True(game.Log.WaitFor("Countdown over", 30), "the run never began:\n" + game.Output);
         Assert.False(game.Game.HasExited, "the game stopped when the run began:\n" + game.Output);
     }
 
@@ -48,12 +53,14 @@ public sealed class RealInputTests : IDisposable
     public void EscapeHeldOnTheMainMenu_OpensTheExitDialog_AndQuitEndsTheGameCleanly()
     {
         using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!);
-        using var game = new RealInput(display, _work.FullName);
+        using var game = new RealInput(display, _work.FullName, "--scene", "Main Menu");
         game.WaitForMainMenu();
 
         game.Xdotool("keydown", "Escape", "sleep", "0.4", "keyup", "Escape");
-        Thread.Sleep(300);
-        game.Xdotool("key", "Left", "sleep", "0.3", "key", "Return"); // from Stay to Quit, and press it
+        Assert.True(game.Log.WaitFor("Focus on 'Exit No Button'", 5), "the exit dialog never came up:\n" + game.Output);
+        game.Xdotool("key", "Left"); // from Stay to Quit
+        Assert.True(game.Log.WaitFor("Focus on 'Exit Yes Button'", 5), "Left did not reach Quit:\n" + game.Output);
+        game.Xdotool("key", "Return");
         Assert.True(game.Game.WaitForExit(10_000), "the game did not quit:\n" + game.Output);
         Assert.Equal(0, game.Game.ExitCode);
         Assert.Equal(2, game.SavedInt("ShowRateDialog"));
@@ -64,15 +71,17 @@ public sealed class RealInputTests : IDisposable
     public void EveryF11Tap_SwitchesTheWindowMode()
     {
         using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!);
-        using var game = new RealInput(display, _work.FullName);
+        using var game = new RealInput(display, _work.FullName, "--scene", "Main Menu");
         game.WaitForMainMenu();
 
         for (var tap = 1; tap <= 10; tap++)
         {
             var expected = tap % 2 == 1 ? "Borderless" : "Windowed";
+            game.Log.MoveOn();
             game.Xdotool("key", "F11"); // press and release between two frames
-            Assert.True(RealInput.Within(3f, () => game.SavedSetting("Display.Mode") == expected),
-                $"tap {tap} left the window mode at {game.SavedSetting("Display.Mode")}:\n" + game.Output);
+            Assert.True(game.Log.WaitFor($"Window mode: {expected}.", 3), $"tap {tap} did not switch to {expected}:\n" + game.Log.Text);
         }
+        Assert.True(Waiting.Until(() => game.SavedSetting("Display.Mode") == "Windowed", 3),
+            $"the last mode was not saved: {game.SavedSetting("Display.Mode")}");
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Skyhaul.Testing.Signals;
 
 namespace Skyhaul.Desktop.Tests.Packaging;
 
@@ -36,10 +37,7 @@ public sealed class DesktopEntryTests : IDisposable
         {
             Run("/usr/bin/gio", ["launch", entry], home);
             var started = program + ".started";
-            var until = Stopwatch.GetTimestamp() + 10 * Stopwatch.Frequency;
-            while (!File.Exists(started) && Stopwatch.GetTimestamp() < until)
-                Thread.Sleep(50);
-            Assert.True(File.Exists(started), $"gio did not start {program} from: {exec}");
+            Assert.True(Waiting.Until(() => File.Exists(started), 10), $"gio did not start {program} from: {exec}");
         }
     }
 

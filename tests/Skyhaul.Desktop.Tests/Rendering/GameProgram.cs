@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 
 namespace Skyhaul.Desktop.Tests.Rendering;
 
@@ -42,6 +43,20 @@ internal static class GameProgram
 
     /// <summary>The development log the program wrote in its data folder.</summary>
     public static string Log(string work) => File.ReadAllText(Path.Combine(DataFolder(work), GameLauncher.LogFileName));
+
+    /// <summary>The value kept under <paramref name="key"/> in a save or settings file, or null while it is not there.</summary>
+    public static JsonElement? Saved(string file, string key)
+    {
+        try
+        {
+            using var json = JsonDocument.Parse(File.ReadAllText(file));
+            return json.RootElement.GetProperty("values").TryGetProperty(key, out var entry) ? entry.GetProperty("value").Clone() : null;
+        }
+        catch (Exception e) when (e is IOException or JsonException)
+        {
+            return null; // not written yet, or replaced while read
+        }
+    }
 
     /// <summary>Runs the program to its end (at most two minutes, or the limit given) and returns its exit code and all it printed.</summary>
     public static (int Exit, string Output) Run(VirtualDisplay display, string work, params string[] arguments) =>

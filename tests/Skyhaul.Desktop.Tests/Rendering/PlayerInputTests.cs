@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Skyhaul.Platform.Settings;
+using Skyhaul.Testing.Signals;
 
 namespace Skyhaul.Desktop.Tests.Rendering;
 
@@ -21,39 +22,46 @@ public sealed class PlayerInputTests : IDisposable
             settings.Change(s => s with { WindowX = 5000, WindowY = -3000 });
         var x = new XSession(display, _work.FullName);
 
+        var log = new LogWatch(Path.Combine(GameProgram.DataFolder(_work.FullName), GameLauncher.LogFileName));
         Play("--scene", "Main Menu", () =>
         {
             var window = x.WaitForWindow();
             Assert.Contains("X=160\nY=90\n", x.Tool("xdotool", "getwindowgeometry", "--shell", window));
-            Thread.Sleep(1500);
-            x.Tap("Down", "Right", "Right", "Return");              // from Play to the round Settings button
-            x.Tap("Up", "Right", "Right", "Right", "Down");         // the Controls tab, Accelerate's first key
-            x.Tap("Return", "i");                                    // bind I
-            x.Tap("Escape");
-            Thread.Sleep(1000);                                      // the settings reach the disk
+            Assert.True(log.WaitFor("Main menu shown", 30), "the main menu never showed:\n" + log.Text);
+            x.Navigate(log, "Down", "Right", "Right", "Return");      // from Play to the round Settings button
+            x.Navigate(log, "Up", "Right", "Right", "Right", "Down"); // the Controls tab, Accelerate's first key
+            x.Tap("Return");
+            Assert.True(log.WaitFor("Focus on 'the key capture'", 5), "no key was asked for:\n" + log.Text);
+            x.Tap("i");                                               // bind I
+            var settings = Path.Combine(GameProgram.DataFolder(_work.FullName), SettingsFile.FileName);
+            string? Accelerate() => GameProgram.Saved(settings, "Keys.Accelerate")?.GetString();
+            Assert.True(Waiting.Until(() => Accelerate()?.Split(',').Contains("I") == true, 5), $"I was not bound: {Accelerate()}");
         });
 
         // The next start drives a level on the new key.
+        log.MoveOn();
         Play("--scene", "GamePlay", "--set", "Level=1", "--set", "Vehicle=1", "--set", "modeSelect=1", () =>
         {
             x.WaitForWindow();
-            Thread.Sleep(6000);                                      // the level loads and counts down
-            var still = x.Shot();
-            x.Hold("Up", TimeSpan.FromSeconds(2));
-            var afterOldKey = x.Shot();
-            x.Hold("i", TimeSpan.FromSeconds(2));
-            var afterNewKey = x.Shot();
-
+            Assert.True(log.WaitFor("Countdown over", 30), "the run never began:\n" + log.Text);
             // Only the speedometer at the bottom centre: it reads 0 while the car stands and climbs once it drives,
             // and no card, cloud or banner of the run's screen passes over it.
             // The shots are of the whole 1600×900 screen, with the 1280×720 window centred on it.
             static bool Speedometer(float x, float y) =>
                 (x * 1600f - 160f) / 1280f is > 0.43f and < 0.57f && (y * 900f - 90f) / 720f is > 0.85f and < 0.94f;
+            var still = x.Shot();
+            // A key that does nothing shows it only over time: the old one is held longer than the new one needs to drive.
+            var oldKeyHeld = TimeSpan.FromSeconds(1.5);
+            x.Hold("Up", oldKeyHeld);
+            var afterOldKey = x.Shot();
+            var afterNewKey = afterOldKey;
+            var newKeyTook = x.HoldUntil("i", () => XSession.Changed(afterOldKey, afterNewKey = x.Shot(), Speedometer) > 0.01, TimeSpan.FromSeconds(5));
             var oldKey = XSession.Changed(still, afterOldKey, Speedometer);
             var newKey = XSession.Changed(afterOldKey, afterNewKey, Speedometer);
-            var told = string.Create(CultureInfo.InvariantCulture, $"the view changed by {oldKey:P2} on the old key and {newKey:P2} on the new one");
+            var told = string.Create(CultureInfo.InvariantCulture,
+                $"the view changed by {oldKey:P2} on the old key and {newKey:P2} on the new one, after {newKeyTook?.TotalSeconds:F2} s");
             Assert.True(oldKey < 0.005, told);
-            Assert.True(newKey > 0.01 && newKey > 5 * oldKey, told);
+            Assert.True(newKeyTook < oldKeyHeld && newKey > 5 * oldKey, told);
         });
 
         void Play(params object[] argumentsThenActions)

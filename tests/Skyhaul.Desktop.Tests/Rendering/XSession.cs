@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Skyhaul.Testing.Signals;
 
 namespace Skyhaul.Desktop.Tests.Rendering;
 
@@ -28,32 +29,43 @@ internal sealed class XSession(VirtualDisplay display, string work)
         return id;
     }
 
-    /// <summary>Presses and releases over a few frames, as a hand does (the game reads the button once a frame).</summary>
-    public void Click(string window, int x, int y)
-    {
-        Tool("xdotool", "mousemove", "--window", window, $"{x}", $"{y}");
-        Tool("xdotool", "mousedown", "1");
-        Thread.Sleep(120);
-        Tool("xdotool", "mouseup", "1");
-        Thread.Sleep(300);
-    }
-
-    public void Tap(params string[] keys)
+    /// <summary>
+    /// Taps each key (pressed and released at once: the game keeps taps shorter than a frame) and waits until the game
+    /// moves the focus, which is how a menu shows that it took the key.
+    /// </summary>
+    public void Navigate(LogWatch log, params string[] keys)
     {
         foreach (var key in keys)
         {
-            Tool("xdotool", "keydown", key);
-            Thread.Sleep(100);
-            Tool("xdotool", "keyup", key);
-            Thread.Sleep(150);
+            log.MoveOn();
+            Tool("xdotool", "key", key);
+            Assert.True(log.WaitFor("Focus on ", 5), $"the menus did not take {key}:\n{log.Text}");
         }
     }
+
+    /// <summary>Taps a key (pressed and released at once) whose effect the caller waits for.</summary>
+    public void Tap(string key) => Tool("xdotool", "key", key);
 
     public void Hold(string key, TimeSpan time)
     {
         Tool("xdotool", "keydown", key);
         Thread.Sleep(time);
         Tool("xdotool", "keyup", key);
+    }
+
+    /// <summary>Holds <paramref name="key"/> down until <paramref name="condition"/> holds and returns how long that took; null when it did not within <paramref name="limit"/>.</summary>
+    public TimeSpan? HoldUntil(string key, Func<bool> condition, TimeSpan limit)
+    {
+        Tool("xdotool", "keydown", key);
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            return Waiting.Until(condition, limit) ? clock.Elapsed : null;
+        }
+        finally
+        {
+            Tool("xdotool", "keyup", key);
+        }
     }
 
     /// <summary>A picture of the whole screen, kept in the work folder.</summary>

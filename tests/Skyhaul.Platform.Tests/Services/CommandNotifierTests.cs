@@ -1,5 +1,6 @@
 using Skyhaul.Platform.Services.Notifications;
 using Skyhaul.Platform.Tests.Storage;
+using Skyhaul.Testing.Signals;
 
 namespace Skyhaul.Platform.Tests.Services;
 
@@ -21,7 +22,7 @@ public sealed class CommandNotifierTests
 
         Assert.True(notifier.TryNotify(title, text, out var failure), failure);
 
-        Assert.True(SpinWait.SpinUntil(() => File.Exists(output) && File.ReadAllLines(output).Length == 5, TimeSpan.FromSeconds(10)));
+        Assert.True(Waiting.Until(() => File.Exists(output) && File.ReadAllLines(output).Length == 5, 10));
         Assert.Equal(["--app-name", "Skyhaul", "--", title, text], File.ReadAllLines(output));
         Assert.False(notifier.StartInfoFor(title, text).UseShellExecute);
     }

@@ -1,4 +1,5 @@
 using Skyhaul.Platform.Storage;
+using Skyhaul.Testing.Signals;
 
 namespace Skyhaul.Platform.Tests.Storage;
 
@@ -84,13 +85,5 @@ public sealed class PrefStoreDiskFailureTests
         _ => throw new ArgumentOutOfRangeException(nameof(trouble)),
     };
 
-    private static void WaitUntil(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "gave up waiting");
-            Thread.Sleep(5);
-        }
-    }
+    private static void WaitUntil(Func<bool> condition) => Assert.True(Waiting.Until(condition, 10), "gave up waiting");
 }

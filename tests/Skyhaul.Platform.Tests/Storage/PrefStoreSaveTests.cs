@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Skyhaul.Platform.Storage;
+using Skyhaul.Testing.Signals;
 
 namespace Skyhaul.Platform.Tests.Storage;
 
@@ -76,14 +76,10 @@ public sealed class PrefStoreSaveTests
     {
         using var folder = new TempFolder();
         using var store = PrefStore.Open(folder.Path, _ => { });
-        var clock = Stopwatch.StartNew();
         store.SetInt("UnlockedLevel", 4);
 
         // How soon is the write-behind delay's business; a loaded machine may take longer, so only "without Save" is checked.
-        while (SavedInt(folder, "UnlockedLevel") != 4 && clock.Elapsed < TimeSpan.FromSeconds(30))
-            Thread.Sleep(5);
-
-        Assert.Equal(4, SavedInt(folder, "UnlockedLevel"));
+        Assert.True(Waiting.Until(() => SavedInt(folder, "UnlockedLevel") == 4, 30), "the change never reached the disk");
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Skyhaul.Platform.Hosting;
 using Skyhaul.Platform.Storage;
 using Skyhaul.Platform.Ui;
 using Skyhaul.Testing;
+using Skyhaul.Testing.Signals;
 
 namespace Skyhaul.Platform.Tests.Storage;
 
@@ -11,12 +12,11 @@ public sealed class SaveNoticeTests
     private static bool FramesUntil(TestGame game, Func<bool> condition)
     {
         // The writer works on its own thread and clock: give it real time between frames.
-        for (var waited = 0; waited < 2000 && !condition(); waited++)
+        return Waiting.Until(() =>
         {
-            Thread.Sleep(5);
             game.Frame();
-        }
-        return condition();
+            return condition();
+        }, 10);
     }
 
     [Fact]

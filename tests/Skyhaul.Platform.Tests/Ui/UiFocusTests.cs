@@ -81,4 +81,20 @@ public sealed class UiFocusTests
         game.Tap(Key.Enter);
         Assert.Empty(clicks);
     }
+
+    [Fact]
+    public void EveryMoveOfTheFocus_IsOneLogLine_AndAKeyThatMovesNothingNone()
+    {
+        var (game, _) = Grid();
+        using var _game = game;
+        game.Tap(Key.Right);
+        game.Tap(Key.Right); // C is at the edge
+        game.Tap(Key.Down);
+        game.Engine.Ui.Canvases[0].KeyboardNavigation = false;
+        game.Frame();
+        game.Frame();
+
+        Assert.Equal(["Focus on 'B'.", "Focus on 'C'.", "Focus on 'F'.", "Focus on nothing."],
+            game.LogLines.Where(line => line.StartsWith("Focus on", StringComparison.Ordinal)));
+    }
 }
