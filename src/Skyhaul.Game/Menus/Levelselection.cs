@@ -14,7 +14,8 @@ namespace Skyhaul.Game.Menus;
 /// of numbered buttons. Open levels start "GamePlay" after a short wait; locked ones bring up the lock dialog.
 /// </summary>
 /// <remarks>
-/// Levels 1 to "UnlockedLevel" are open; activation raises a zero "UnlockedLevel" to 1, so level 1 always is. The lock
+/// Levels 1 to "UnlockedLevel" are open, and the player's own always are; activation raises a zero "UnlockedLevel" to
+/// 1, so level 1 always is. The lock
 /// overlays (the first child of each level button) are only ever cleared, never shown again.
 /// </remarks>
 public sealed class Levelselection : Component
@@ -75,7 +76,7 @@ public sealed class Levelselection : Component
             Prefs.SetInt(PrefKeys.UnlockedLevel, 1);
         unlockLevelNum = Prefs.GetInt(PrefKeys.UnlockedLevel);
         levelNum = 1;
-        ClearLockOverlays(unlockLevelNum);
+        ClearLockOverlays();
     }
 
     public void levelSelect()
@@ -113,21 +114,21 @@ public sealed class Levelselection : Component
         }
         levelNum = number;
         Prefs.SetInt(PrefKeys.Level, levelNum);
-        lockDialog?.SetActive(unlockLevelNum < levelNum);
+        lockDialog?.SetActive(!IsOpen(levelNum));
         nextButtonFunction();
     }
 
     public void selectlevel()
     {
         Prefs.SetInt(PrefKeys.Level, levelNum);
-        lockDialog?.SetActive(unlockLevelNum < levelNum);
+        lockDialog?.SetActive(!IsOpen(levelNum));
         nextButtonFunction();
     }
 
     public void nextButtonFunction()
     {
         this.PlayOnce(lvlclick);
-        if (unlockLevelNum < levelNum)
+        if (!IsOpen(levelNum))
         {
             lockDialog?.SetActive(true);
             return;
@@ -157,7 +158,7 @@ public sealed class Levelselection : Component
         this.PlayOnce(click);
         Prefs.SetInt(PrefKeys.UnlockedLevel, Prefs.GetInt(PrefKeys.UnlockedLevel) + 1);
         unlockLevelNum = Prefs.GetInt(PrefKeys.UnlockedLevel);
-        ClearLockOverlays(unlockLevelNum);
+        ClearLockOverlays();
     }
 
     public void Next()
@@ -207,12 +208,14 @@ public sealed class Levelselection : Component
         Device.OpenLink(StoreLinks.AppDetails(Device.StoreHost, StoreLinks.Bolthill));
     }
 
-    /// <summary>Clears the overlays of the first <paramref name="count"/> levels (all of them when it is larger).</summary>
-    private void ClearLockOverlays(int count)
+    /// <summary>Level <paramref name="number"/> can be played: it is one of the first "UnlockedLevel" or the player's own.</summary>
+    public bool IsOpen(int number) => number <= unlockLevelNum || ContentManifest.Of(Engine).Level(number) is { IsOwn: true };
+
+    /// <summary>Clears the overlays of the open levels (all of them when "UnlockedLevel" is past the last).</summary>
+    private void ClearLockOverlays()
     {
-        var cleared = Math.Min(count, levelButton.Length);
-        for (var i = 0; i < cleared; i++)
-            if (levelButton[i].Object.ChildCount > 0)
+        for (var i = 0; i < levelButton.Length; i++)
+            if (IsOpen(i + 1) && levelButton[i].Object.ChildCount > 0)
                 levelButton[i].Object.GetChild(0).SetActive(false);
     }
 

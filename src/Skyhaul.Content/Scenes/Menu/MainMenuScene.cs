@@ -58,11 +58,6 @@ public static class MainMenuScene
         garage.vehicleList = showroom.Vehicles;
         garage.vehicles = garageScreen.NamePlates;
         garage.vehicleprice = garageScreen.Prices;
-        garage.Vehicle2Price = garageScreen.Prices[1];
-        garage.Vehicle3Price = garageScreen.Prices[2];
-        garage.Vehicle4Price = garageScreen.Prices[3];
-        garage.Vehicle5Price = garageScreen.Prices[4];
-        garage.Vehicle6Price = garageScreen.Prices[5];
         garage.vehcicleselectionPanel = garageScreen.Panel;
         garage.vehicleSelectionScript = garage.Object;
         garage.mainMenuPanel = mainScreen.Panel;
