@@ -65,7 +65,8 @@ internal static class LevelScreen
         next.Shortcuts = [Platform.Input.Key.PageDown];
         var previous = UiBuilder.IconButton(panel, PreviousPageButtonName, Icon.ArrowLeft, Placement.Left(arrow, arrow, UiTheme.Margin, 20f), ButtonStyle.Secondary, selection.Previous);
         previous.Shortcuts = [Platform.Input.Key.PageUp];
-        var pageLabel = UiBuilder.Label(panel, PageLabelName, "", Placement.Center(320f, 36f, 0f, 20f + LevelButton / 2f + 50f), UiTheme.SmallSize, bold: true, color: UiTheme.TextMuted);
+        var pageLabel = UiBuilder.Label(panel, PageLabelName, "", Placement.Center(320f, 36f, 0f, 20f + LevelButton / 2f + 50f), UiTheme.SmallSize, bold: true);
+        pageLabel.Shadow = true;
 
         ScreenParts.SiblingBanner(panel, BannerName, HouseAds.Bolthill, selection.banneradLevel);
 
@@ -112,11 +113,11 @@ internal static class LevelScreen
         var tile = UiBuilder.Panel(page, DamagedTileName(damaged.File), Placement.Center(LevelButton, LevelButton, TileX(index), 0f),
             UiTheme.Backdrop.WithAlpha(220), UiTheme.RadiusMedium).Object;
         UiBuilder.Label(tile, "Title", "DAMAGED", Placement.TopStrip(30f, 12f), UiTheme.SmallSize, bold: true, color: UiTheme.ButtonColors(ButtonStyle.Danger).Top);
-        Line(tile, "File", damaged.File, 50f, UiTheme.Text);
-        Line(tile, "Field", damaged.Field, 84f, UiTheme.Accent);
-        Line(tile, "Reason", damaged.Reason, 114f, UiTheme.TextMuted);
+        Lines(tile, "File", damaged.File, 46f, 24f, UiTheme.Text);
+        Lines(tile, "Field", damaged.Field, 72f, 24f, UiTheme.Accent);
+        Lines(tile, "Reason", TextLines.Wrap(damaged.Reason, 22), 98f, 62f, UiTheme.TextMuted);
     }
 
-    private static void Line(SceneObject tile, string name, string text, float top, Rgba colour) =>
-        UiBuilder.Label(tile, name, text, Placement.TopStrip(26f, top), UiTheme.SmallSize * 0.75f, color: colour).ShrinkToFit = true;
+    private static void Lines(SceneObject tile, string name, string text, float top, float height, Rgba colour) =>
+        UiBuilder.Label(tile, name, text, Placement.Inset(8f, top, 8f, LevelButton - top - height), UiTheme.SmallSize * 0.7f, color: colour).ShrinkToFit = true;
 }
