@@ -11,12 +11,13 @@ namespace Skyhaul.Game.Menus;
 
 /// <summary>
 /// The mode choice and the level choice of "Main Menu": level mode or free driving, then a level on one of the pages
-/// of numbered buttons (as many pages as the content's levels fill). Open levels start "GamePlay" after a short wait; locked ones bring up the lock dialog.
+/// of numbered buttons (as many pages as the content's levels fill). Open levels start "GamePlay" after a short wait;
+/// locked ones bring up the lock dialog.
 /// </summary>
 /// <remarks>
 /// Levels 1 to "UnlockedLevel" are open, and the player's own always are; activation raises a zero "UnlockedLevel" to
-/// 1, so level 1 always is. The lock
-/// overlays (the first child of each level button) are only ever cleared, never shown again.
+/// 1, so level 1 always is. The lock overlays (the first child of each level button) are only ever cleared, never
+/// shown again.
 /// </remarks>
 public sealed class Levelselection : Component
 {
