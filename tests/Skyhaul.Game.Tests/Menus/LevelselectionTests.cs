@@ -97,13 +97,14 @@ public sealed class LevelselectionTests
     [InlineData(10, 2)]
     [InlineData(11, 3)]
     [InlineData(23, 5)]
-    public void ThePagesHoldEveryLevel_AndTheArrowsShowWhereThereIsAPageToGoTo(int levels, int pages)
+    public void ThePagesHoldEveryLevel_LockedButTheFirst_AndTheArrowsShowWhereThereIsAPageToGoTo(int levels, int pages)
     {
         using var choice = new LevelChoice(shipped: levels);
         var screen = choice.Screen;
         (int Page, bool Next, bool Previous) Shown() =>
             (Array.FindIndex(screen.levelPages, p => p.ActiveSelf), screen.buttons[0].ActiveSelf, screen.buttons[1].ActiveSelf);
         Assert.Equal(pages, screen.levelPages.Length);
+        Assert.Equal(Enumerable.Range(2, levels - 1), choice.OpenOverlays()); // a fresh install opens the first alone
         Assert.Equal([0], screen.levelPages.Select((p, i) => (p, i)).Where(x => x.p.ActiveSelf).Select(x => x.i));
 
         for (var page = 0; page < pages; page++)
