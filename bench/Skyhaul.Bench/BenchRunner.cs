@@ -35,6 +35,9 @@ internal static class BenchRunner
                 return Report.GoalReport.RunCold(args[1..]);
             case Report.BareWindow.Command:
                 return Report.BareWindow.Run(args[1..]);
+            case Play.ParBench.WriteCommand:
+                Play.ParBench.Run(write: true);
+                return 0;
         }
         var names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;
         foreach (var name in names)

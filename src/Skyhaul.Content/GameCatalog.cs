@@ -3,15 +3,22 @@ using Skyhaul.Platform.Hosting;
 
 namespace Skyhaul.Content;
 
-/// <summary>Registers every scene of the game with the engine, in build order: the splash scene first.</summary>
+/// <summary>
+/// Hands the game its content (the shipped vehicles and levels, and the player's own levels from the engine's data
+/// folder) and registers every scene of the game with the engine, in build order: the splash scene first.
+/// </summary>
 public static class GameCatalog
 {
     public static void Register(Engine engine)
     {
+        var shelf = ContentShelf.Open(engine.DataFolder);
+        shelf.Manifest.HandTo(engine);
+        foreach (var damaged in shelf.Manifest.Damaged)
+            engine.Log.Write($"Own level {damaged.File} is damaged and left out: {damaged.Field} {damaged.Reason}");
         var scenes = engine.Scenes;
         scenes.Register(SceneNames.Splash, Scenes.SplashScene.Build);
         scenes.Register(SceneNames.MainMenu, Scenes.Menu.MainMenuScene.Build);
-        scenes.Register(SceneNames.GamePlay, Scenes.GamePlayScene.Build);
+        scenes.Register(SceneNames.GamePlay, scene => Scenes.GamePlayScene.Build(scene, shelf));
         scenes.Register(SceneNames.GameOver, Scenes.GameOverScene.Build);
         scenes.Register(SceneNames.FreeMode, Scenes.Playground.FreeModeScene.Build);
         scenes.Register(SceneNames.AdTest, Scenes.AdTestScene.Build);

@@ -3,6 +3,7 @@ using Skyhaul.Content;
 using Skyhaul.Content.Warmup;
 using Skyhaul.Desktop.CommandLine;
 using Skyhaul.Desktop.Window;
+using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Device;
 using Skyhaul.Platform.Hosting;
 using Skyhaul.Platform.Settings;
@@ -78,12 +79,12 @@ public static class GameLauncher
             DataFolder = folder,
         });
         StoreHostSetting.Apply(engine.Device, Environment.GetEnvironmentVariable(StoreHostSetting.Variable), log);
-        if (PrefOverrides.Apply(prefs, options.Settings) is { } badSetting)
+        GameCatalog.Register(engine);
+        if (PrefOverrides.Apply(prefs, ContentManifest.Of(engine), options.Settings) is { } badSetting)
         {
             Console.Error.WriteLine(badSetting);
             return ExitUsage;
         }
-        GameCatalog.Register(engine);
         // Started at the splash, the game has seconds before the first run: a practice drive in an engine of its own
         // compiles the driving code meanwhile (about half a second of another core), so the first run goes at full
         // speed. It waits for the window to be up, so as not to hold the first frame back. A build compiled ahead of

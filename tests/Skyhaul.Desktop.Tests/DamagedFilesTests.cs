@@ -1,6 +1,7 @@
 using System.Text;
 using Skyhaul.Desktop.CommandLine;
 using Skyhaul.Game.Play.Ghosts;
+using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Device;
 using Skyhaul.Platform.Replays;
 using Skyhaul.Testing;
@@ -63,7 +64,7 @@ public sealed class DamagedFilesTests : IDisposable
     [InlineData("folder")]
     public async Task ALevelRunStarts_WithADamagedGhostSetAside(string kind)
     {
-        var name = GhostTrack.RecordName(1, 1);
+        var name = GhostTrack.RecordName(LevelEntry.RecordKeyOf(1), 1);
         var path = Path.Combine(_data.FullName, RecordStore.FolderName, name);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         if (!GameFiles.PutInTheWay(path, kind))

@@ -1,3 +1,5 @@
+using Skyhaul.Content;
+using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Device;
 using Skyhaul.Platform.Hosting;
 using Skyhaul.Platform.Input;
@@ -8,7 +10,8 @@ namespace Skyhaul.Testing;
 
 /// <summary>
 /// A headless engine for a test: in-memory saves, a captured development log, faults that fail the test, and the
-/// step helpers (<see cref="Frames"/>, <see cref="Seconds"/>, <see cref="Until"/>, <see cref="Hold"/>).
+/// step helpers (<see cref="Frames"/>, <see cref="Seconds"/>, <see cref="Until"/>, <see cref="Hold"/>). The game's
+/// shipped content is handed to it unless the test hands its own (a garage of seven vehicles, an eleventh level).
 /// </summary>
 public sealed class TestGame : IDisposable
 {
@@ -29,9 +32,17 @@ public sealed class TestGame : IDisposable
             RethrowComponentFaults = true,
         });
         Host = new HeadlessHost(Engine, frameSeconds);
+        ContentShelf.Shipped.Manifest.HandTo(Engine);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Hands <paramref name="content"/> to the game in place of the shipped content.</summary>
+    public TestGame WithContent(ContentManifest content)
+    {
+        content.HandTo(Engine);
+        return this;
+    }
     public HeadlessHost Host { get; }
     public RecordingLinkOpener Links { get; }
     public PrefStore Prefs => Engine.Prefs;

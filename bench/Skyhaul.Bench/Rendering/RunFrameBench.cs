@@ -71,7 +71,7 @@ internal static class RunFrameBench
         var host = new HeadlessHost(run.Engine, 1f / 60f);
         Drive(run, GhostOffset, GhostDelay, host);
         host.Seconds(9f); // the finish sequence and the results
-        Console.WriteLine($"earlier run: {run.Engine.Prefs.GetString(PrefKeys.GameOver)} in {run.Engine.Prefs.GetFloat(PrefKeys.RunTime):F2} s, ghost kept: {run.Engine.Records.Load(Game.Play.Ghosts.GhostTrack.RecordName(level, 1)) is not null}");
+        Console.WriteLine($"earlier run: {run.Engine.Prefs.GetString(PrefKeys.GameOver)} in {run.Engine.Prefs.GetFloat(PrefKeys.RunTime):F2} s, ghost kept: {run.Engine.Records.Load(Game.Play.Ghosts.GhostTrack.RecordName(LevelEntry.RecordKeyOf(level), 1)) is not null}");
         run.Engine.Scenes.SwitchNow(SceneNames.GamePlay);
         var (objects, vertices, _) = run.Size();
         var car = HudCameraScript.instance!.Loader!;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyhaul.Content.Levels;
 using Skyhaul.Content.Levels.Building;
 using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Scenes.Playground;
@@ -36,14 +35,14 @@ public static class GamePlayScene
     public const string FinishCameraName = "Finish Camera";
     public const string BalloonsName = "Balloon Effects";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, ContentShelf shelf)
     {
         SceneServices.AddWhenMissing(scene);
-        var chosen = ChosenEntry.IndexOf(scene.Engine.Prefs.GetInt(PrefKeys.Level), ShippedLevels.Count);
+        var definitions = shelf.Levels;
+        var chosen = ChosenEntry.IndexOf(scene.Engine.Prefs.GetInt(PrefKeys.Level), definitions.Count);
 
         var spawns = scene.CreateObject(SpawnsName);
-        var groups = Enumerable.Range(1, ShippedLevels.Count).Select(n => spawns.CreateChild($"Level {n} Spawn")).ToArray();
-        var definitions = ShippedLevels.LoadAll();
+        var groups = Enumerable.Range(1, definitions.Count).Select(n => spawns.CreateChild($"Level {n} Spawn")).ToArray();
         var freeDrive = scene.Engine.Prefs.GetInt(PrefKeys.ModeSelect) == HudCameraScript.FreeDrive;
         var built = freeDrive ? null : LevelBuilder.Build(scene, definitions[chosen], new LevelBuildOptions { SpawnGroup = groups[chosen] });
         var levels = definitions.Select((level, k) => k == chosen && built is not null

@@ -14,8 +14,10 @@ public static class PrefOverrides
     private const int MaxSuggestionDistance = 2;
 
     /// <returns>An error message for the first bad override (then nothing is written), or null when all were written.</returns>
-    public static string? Apply(PrefStore prefs, IEnumerable<string> overrides)
+    /// <remarks>The keys are those of <see cref="PrefKeys.Types"/> for <paramref name="content"/>: every vehicle's ownership key among them.</remarks>
+    public static string? Apply(PrefStore prefs, ContentManifest content, IEnumerable<string> overrides)
     {
+        var types = PrefKeys.Types(content);
         var writes = new List<Action>();
         foreach (var entry in overrides)
         {
@@ -24,8 +26,8 @@ public static class PrefOverrides
                 return $"--set expects Key=Value, got '{entry}'.";
             var key = entry[..split];
             var value = entry[(split + 1)..];
-            if (!PrefKeys.Types.TryGetValue(key, out var type))
-                return UnknownKey(key);
+            if (!types.TryGetValue(key, out var type))
+                return UnknownKey(key, types);
             switch (type)
             {
                 case SavedType.Int when WholeNumber(value) is { } whole:
@@ -58,9 +60,9 @@ public static class PrefOverrides
             : null;
     }
 
-    private static string UnknownKey(string key)
+    private static string UnknownKey(string key, IReadOnlyDictionary<string, SavedType> types)
     {
-        var near = PrefKeys.Types.Keys
+        var near = types.Keys
             .Select(known => (known, distance: Distance(key.ToLowerInvariant(), known.ToLowerInvariant())))
             .Where(c => c.distance <= MaxSuggestionDistance)
             .OrderBy(c => c.distance).ThenBy(c => c.known, StringComparer.Ordinal)
@@ -68,7 +70,7 @@ public static class PrefOverrides
             .ToList();
         var hint = near.Count > 0
             ? $" Did you mean {string.Join(", ", near)}?"
-            : $" Keys: {string.Join(", ", PrefKeys.Types.Keys.Order(StringComparer.Ordinal))}.";
+            : $" Keys: {string.Join(", ", types.Keys.Order(StringComparer.Ordinal))}.";
         return $"--set: Unknown key '{key}'.{hint}";
     }
 

@@ -10,12 +10,14 @@ using WaitFor = Skyhaul.Platform.Timing.Wait;
 namespace Skyhaul.Game.Menus;
 
 /// <summary>
-/// The mode choice and the level choice of "Main Menu": level mode or free driving, then a level on one of two pages
-/// of numbered buttons. Open levels start "GamePlay" after a short wait; locked ones bring up the lock dialog.
+/// The mode choice and the level choice of "Main Menu": level mode or free driving, then a level on one of the pages
+/// of numbered buttons (as many pages as the content's levels fill). Open levels start "GamePlay" after a short wait;
+/// locked ones bring up the lock dialog.
 /// </summary>
 /// <remarks>
-/// Levels 1 to "UnlockedLevel" are open; activation raises a zero "UnlockedLevel" to 1, so level 1 always is. The lock
-/// overlays (the first child of each level button) are only ever cleared, never shown again.
+/// Levels 1 to "UnlockedLevel" are open, and the player's own always are; activation raises a zero "UnlockedLevel" to
+/// 1, so level 1 always is. The lock overlays (the first child of each level button) are only ever cleared, never
+/// shown again.
 /// </remarks>
 public sealed class Levelselection : Component
 {
@@ -54,16 +56,26 @@ public sealed class Levelselection : Component
     public SceneObject? mcam;
     public SceneObject? levelSelectionScript;
 
-    /// <summary>The level buttons of the first page.</summary>
-    public SceneObject? PreviousLevels;
+    /// <summary>The groups of level buttons, one a page, in level order; one shows at a time.</summary>
+    public SceneObject[] levelPages = [];
 
-    /// <summary>The level buttons of the second page.</summary>
-    public SceneObject? NextLevels;
-
-    /// <summary>The page arrows: 0 leads to the second page, 1 back to the first.</summary>
+    /// <summary>The page arrows: 0 leads to the next page, 1 back to the previous one.</summary>
     public SceneObject[] buttons = [];
 
+    /// <summary>Says which page shows, as "PAGE 2 / 3".</summary>
+    public TextLabel? pageLabel;
+
     private int unlockLevelNum;
+    private int page;
+
+    /// <summary>The level buttons of the first page.</summary>
+    public SceneObject? PreviousLevels => levelPages.Length > 0 ? levelPages[0] : null;
+
+    /// <summary>The level buttons of the second page.</summary>
+    public SceneObject? NextLevels => levelPages.Length > 1 ? levelPages[1] : null;
+
+    /// <summary>The page that shows, 0-based.</summary>
+    public int Page => page;
 
     /// <summary>The highest open level, as read on activation.</summary>
     public int UnlockLevelNum => unlockLevelNum;
@@ -75,7 +87,7 @@ public sealed class Levelselection : Component
             Prefs.SetInt(PrefKeys.UnlockedLevel, 1);
         unlockLevelNum = Prefs.GetInt(PrefKeys.UnlockedLevel);
         levelNum = 1;
-        ClearLockOverlays(unlockLevelNum);
+        ClearLockOverlays();
     }
 
     public void levelSelect()
@@ -113,21 +125,21 @@ public sealed class Levelselection : Component
         }
         levelNum = number;
         Prefs.SetInt(PrefKeys.Level, levelNum);
-        lockDialog?.SetActive(unlockLevelNum < levelNum);
+        lockDialog?.SetActive(!IsOpen(levelNum));
         nextButtonFunction();
     }
 
     public void selectlevel()
     {
         Prefs.SetInt(PrefKeys.Level, levelNum);
-        lockDialog?.SetActive(unlockLevelNum < levelNum);
+        lockDialog?.SetActive(!IsOpen(levelNum));
         nextButtonFunction();
     }
 
     public void nextButtonFunction()
     {
         this.PlayOnce(lvlclick);
-        if (unlockLevelNum < levelNum)
+        if (!IsOpen(levelNum))
         {
             lockDialog?.SetActive(true);
             return;
@@ -157,23 +169,28 @@ public sealed class Levelselection : Component
         this.PlayOnce(click);
         Prefs.SetInt(PrefKeys.UnlockedLevel, Prefs.GetInt(PrefKeys.UnlockedLevel) + 1);
         unlockLevelNum = Prefs.GetInt(PrefKeys.UnlockedLevel);
-        ClearLockOverlays(unlockLevelNum);
+        ClearLockOverlays();
     }
 
-    public void Next()
-    {
-        NextLevels?.SetActive(true);
-        PreviousLevels?.SetActive(false);
-        At(0)?.SetActive(false);
-        At(1)?.SetActive(true);
-    }
+    public void Next() => ShowPage(page + 1);
 
-    public void Previous()
+    public void Previous() => ShowPage(page - 1);
+
+    /// <summary>
+    /// Shows page <paramref name="index"/> (kept inside the pages) alone, the arrow to the next page unless it is the
+    /// last and the arrow back unless it is the first: with two pages, exactly one arrow.
+    /// </summary>
+    public void ShowPage(int index)
     {
-        PreviousLevels?.SetActive(true);
-        NextLevels?.SetActive(false);
-        At(1)?.SetActive(false);
-        At(0)?.SetActive(true);
+        if (levelPages.Length == 0)
+            return;
+        page = Math.Clamp(index, 0, levelPages.Length - 1);
+        for (var i = 0; i < levelPages.Length; i++)
+            levelPages[i].SetActive(i == page);
+        At(0)?.SetActive(page < levelPages.Length - 1);
+        At(1)?.SetActive(page > 0);
+        if (pageLabel is not null)
+            pageLabel.Text = string.Create(CultureInfo.InvariantCulture, $"PAGE {page + 1} / {levelPages.Length}");
     }
 
     public void Backtomode()
@@ -207,12 +224,14 @@ public sealed class Levelselection : Component
         Device.OpenLink(StoreLinks.AppDetails(Device.StoreHost, StoreLinks.Bolthill));
     }
 
-    /// <summary>Clears the overlays of the first <paramref name="count"/> levels (all of them when it is larger).</summary>
-    private void ClearLockOverlays(int count)
+    /// <summary>Level <paramref name="number"/> can be played: it is one of the first "UnlockedLevel" or the player's own.</summary>
+    public bool IsOpen(int number) => number <= unlockLevelNum || ContentManifest.Of(Engine).Level(number) is { IsOwn: true };
+
+    /// <summary>Clears the overlays of the open levels (all of them when "UnlockedLevel" is past the last).</summary>
+    private void ClearLockOverlays()
     {
-        var cleared = Math.Min(count, levelButton.Length);
-        for (var i = 0; i < cleared; i++)
-            if (levelButton[i].Object.ChildCount > 0)
+        for (var i = 0; i < levelButton.Length; i++)
+            if (IsOpen(i + 1) && levelButton[i].Object.ChildCount > 0)
                 levelButton[i].Object.GetChild(0).SetActive(false);
     }
 

@@ -13,13 +13,12 @@ namespace Skyhaul.Game.Menus;
 /// </summary>
 /// <remarks>
 /// Ownership and the balance live only in saved progress; the balance label and the lock state are derived from it
-/// every frame, so a reward credited while the garage shows appears on the next frame without any callback.
+/// every frame, so a reward credited while the garage shows appears on the next frame without any callback. The prices
+/// charged and the vehicles that can be locked are the content's (<see cref="ContentManifest.Vehicles"/>): every one
+/// but the first is sold.
 /// </remarks>
 public sealed class VehicleSelection : Component
 {
-    /// <summary>Vehicles at indices 1 to this one can be locked and bought; index 0 is always owned.</summary>
-    public const int LastPricedIndex = 5;
-
     public AudioClip? click;
 
     /// <summary>The sound of the browse arrows.</summary>
@@ -43,12 +42,6 @@ public sealed class VehicleSelection : Component
 
     /// <summary>The price shown for each vehicle.</summary>
     public int[] vehicleprice = [];
-
-    public int Vehicle2Price;
-    public int Vehicle3Price;
-    public int Vehicle4Price;
-    public int Vehicle5Price;
-    public int Vehicle6Price;
 
     public SceneObject? unlockDialog;
     public SceneObject? insuficientCash;
@@ -112,7 +105,7 @@ public sealed class VehicleSelection : Component
         buyBtn?.SetActive(false);
         lockedImage?.SetActive(false);
         isLocked = false;
-        if (activeObjectIdx is >= 0 and <= LastPricedIndex && !IsOwned(activeObjectIdx))
+        if (Content.VehicleAt(activeObjectIdx) is not null && !IsOwned(activeObjectIdx))
         {
             buyBtn?.SetActive(true);
             lockedImage?.SetActive(true);
@@ -213,15 +206,9 @@ public sealed class VehicleSelection : Component
     }
 
     /// <summary>The price charged for the vehicle at <paramref name="index"/>, or null for one that is never sold.</summary>
-    public int? PriceOf(int index) => index switch
-    {
-        1 => Vehicle2Price,
-        2 => Vehicle3Price,
-        3 => Vehicle4Price,
-        4 => Vehicle5Price,
-        5 => Vehicle6Price,
-        _ => null,
-    };
+    public int? PriceOf(int index) => index > 0 && Content.VehicleAt(index) is { } vehicle ? vehicle.Price : null;
+
+    private ContentManifest Content => ContentManifest.Of(Engine);
 
     // The offer asks what the purchase charges: a balance equal to the price is enough.
     private void ChooseUnlockDialog()

@@ -17,11 +17,12 @@ namespace Skyhaul.Game.Play;
 /// It reads the keys the run wrote ("Earning", "Time", "GameOver", "RunScene") on its first frame and never clears
 /// them, so a visit no run prepared credits the last earnings again. A free drive (in "GamePlay" or the playground) is
 /// no level: its card has no clock time and no next level, it unlocks and submits nothing, and restart drives it again.
+/// The last level is the content's last (the player's own follow the shipped ones); one of the player's own unlocks
+/// nothing.
 /// Its waits run on scaled time; the runs set the time scale back to 1.
 /// </remarks>
 public sealed class FinalGameOver : Component
 {
-    public const int LastLevel = 10;
     public const float LeaveDelay = 2f;
     public const string PlaygroundCompleteTitle = "PLAYGROUND COMPLETE!";
 
@@ -67,9 +68,11 @@ public sealed class FinalGameOver : Component
 
     private AdsManager? Ads => RunServices.Ads(this);
 
+    private ContentManifest Content => ContentManifest.Of(Engine);
+
     protected override void OnCreated()
     {
-        if (Prefs.GetInt(PrefKeys.Level) == LastLevel)
+        if (Prefs.GetInt(PrefKeys.Level) == Content.LastLevel)
             next?.SetActive(false);
     }
 
@@ -127,7 +130,8 @@ public sealed class FinalGameOver : Component
         else if (level == 5)
             services?.SubmitAchievement(1);
         playCompleteSound();
-        if (Prefs.GetInt(PrefKeys.UnlockedLevel) == level)
+        // The player's own levels are always open: finishing one opens no shipped level.
+        if (Content.Level(level) is not { IsOwn: true } && Prefs.GetInt(PrefKeys.UnlockedLevel) == level)
             Prefs.SetInt(PrefKeys.UnlockedLevel, level + 1);
         if (level % 3 == 0 && Prefs.GetInt(PrefKeys.RateUs) == 0)
             dialog?.SetActive(true);
@@ -148,7 +152,7 @@ public sealed class FinalGameOver : Component
         playclickSound();
         Ads?.ShowAdmob_EngineAds();
         var level = Prefs.GetInt(PrefKeys.Level);
-        if (level > LastLevel - 1)
+        if (level > Content.LastLevel - 1)
             return;
         loading?.SetActive(true);
         Prefs.SetInt(PrefKeys.Level, level + 1);

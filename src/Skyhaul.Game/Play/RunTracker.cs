@@ -32,6 +32,8 @@ public sealed class RunTracker : Component
     private IReadOnlyList<float> _bestSplits = [];
     private float? _best;
     private int _level;
+    private int _ghostLevel;
+    private string _ghostName = "";
     private int _vehicle;
     private long _steps;
     private float? _finish;
@@ -60,12 +62,15 @@ public sealed class RunTracker : Component
         }
         _level = Prefs.GetInt(PrefKeys.Level);
         _vehicle = Prefs.GetInt(PrefKeys.Vehicle);
-        var best = new BestTimes(Prefs);
+        var content = ContentManifest.Of(Engine);
+        var best = new BestTimes(Prefs, content);
+        _ghostName = GhostTrack.RecordName(content.RecordKey(_level), _vehicle);
+        _ghostLevel = content.GhostNumber(_level);
         _best = best.Get(_level, _vehicle);
         _bestSplits = best.Splits(_level, _vehicle);
         _startPosition = Node.Position;
         _startRotation = Node.Rotation;
-        _recording = new GhostTrack(_level, _vehicle, Time.FixedStep);
+        _recording = new GhostTrack(_ghostLevel, _vehicle, Time.FixedStep);
         _run.Completed += OnCompleted;
         StartGhost();
     }
@@ -129,13 +134,12 @@ public sealed class RunTracker : Component
     {
         if (ghost is null || !Engine.Settings.Current.Ghost)
             return;
-        var name = GhostTrack.RecordName(_level, _vehicle);
-        if (Engine.Records.Load(name) is not { } bytes)
+        if (Engine.Records.Load(_ghostName) is not { } bytes)
             return;
-        if (GhostTrack.Decode(bytes, _level, _vehicle, out var reason) is { } track)
+        if (GhostTrack.Decode(bytes, _ghostLevel, _vehicle, out var reason) is { } track)
             ghost.Play(track, () => Elapsed);
         else
-            Engine.Records.SetAside(name, reason);
+            Engine.Records.SetAside(_ghostName, reason);
     }
 
     /// <summary>The level completed: the run's time goes to the results, and a new best keeps its ghost.</summary>
@@ -148,9 +152,9 @@ public sealed class RunTracker : Component
         // over again, and writes the first one's record again rather than undo its "new best".
         if (_newBest is null)
         {
-            _newBest = new BestTimes(Prefs).Submit(_level, _vehicle, time, _splits);
+            _newBest = new BestTimes(Prefs, ContentManifest.Of(Engine)).Submit(_level, _vehicle, time, _splits);
             if (_newBest.Value && _recording is { IsFull: false, Count: >= 2 })
-                Engine.Records.Save(GhostTrack.RecordName(_level, _vehicle), _recording.Encode());
+                Engine.Records.Save(_ghostName, _recording.Encode());
         }
         Prefs.SetFloat(PrefKeys.RunTime, time);
         Prefs.SetInt(PrefKeys.RunNewBest, _newBest.Value ? 1 : 0);

@@ -7,15 +7,15 @@ namespace Skyhaul.Game.Progress;
 /// The best finishing time of each level in each vehicle, and the checkpoint times of that run, kept in the saves.
 /// A best only ever improves: a slower, empty or broken time leaves it as it is.
 /// </summary>
-public sealed class BestTimes(PrefStore prefs)
+public sealed class BestTimes(PrefStore prefs, ContentManifest content)
 {
-    /// <summary>Vehicles a level's best is looked up over when no vehicle is named.</summary>
-    public const int VehicleCount = 6;
+    /// <summary>The levels and vehicles the times are kept for.</summary>
+    public ContentManifest Content { get; } = content;
 
     /// <summary>The best time in seconds, or null when the level was never finished in that vehicle.</summary>
     public float? Get(int level, int vehicle)
     {
-        var seconds = prefs.GetFloat(PrefKeys.BestTime(level, vehicle));
+        var seconds = prefs.GetFloat(PrefKeys.BestTime(Content.RecordKey(level), vehicle));
         return IsTime(seconds) ? seconds : null;
     }
 
@@ -23,7 +23,7 @@ public sealed class BestTimes(PrefStore prefs)
     public float? BestOfAnyVehicle(int level)
     {
         float? best = null;
-        for (var vehicle = 1; vehicle <= VehicleCount; vehicle++)
+        for (var vehicle = 1; vehicle <= Content.Vehicles.Count; vehicle++)
             if (Get(level, vehicle) is { } time && (best is null || time < best))
                 best = time;
         return best;
@@ -32,7 +32,7 @@ public sealed class BestTimes(PrefStore prefs)
     /// <summary>Checkpoint times of the best run, in order; empty when there is none.</summary>
     public IReadOnlyList<float> Splits(int level, int vehicle)
     {
-        var text = prefs.GetString(PrefKeys.BestSplits(level, vehicle));
+        var text = prefs.GetString(PrefKeys.BestSplits(Content.RecordKey(level), vehicle));
         var splits = new List<float>();
         foreach (var part in text.Split(';', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -49,8 +49,8 @@ public sealed class BestTimes(PrefStore prefs)
     {
         if (!IsTime(seconds) || Get(level, vehicle) is { } best && best <= seconds)
             return false;
-        prefs.SetFloat(PrefKeys.BestTime(level, vehicle), seconds);
-        prefs.SetString(PrefKeys.BestSplits(level, vehicle),
+        prefs.SetFloat(PrefKeys.BestTime(Content.RecordKey(level), vehicle), seconds);
+        prefs.SetString(PrefKeys.BestSplits(Content.RecordKey(level), vehicle),
             string.Join(';', splits.Select(s => s.ToString("R", CultureInfo.InvariantCulture))));
         return true;
     }

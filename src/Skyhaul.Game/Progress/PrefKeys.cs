@@ -57,17 +57,28 @@ public static class PrefKeys
     /// <summary>string: the scene the last run was played in ("GamePlay" or "FreeMode"), which the results' restart reloads.</summary>
     public const string RunScene = "RunScene";
 
-    /// <summary>float: the best finishing time, in seconds, on level <paramref name="level"/> in vehicle <paramref name="vehicle"/>.</summary>
-    public static string BestTime(int level, int vehicle) => $"BestTime.L{level}.V{vehicle}";
+    /// <summary>
+    /// float: the best finishing time, in seconds, on the level saved under <paramref name="levelKey"/> (its
+    /// <see cref="LevelEntry.RecordKey"/>: "BestTime.L3.V2" for level 3) in vehicle <paramref name="vehicle"/>.
+    /// </summary>
+    public static string BestTime(string levelKey, int vehicle) => $"BestTime.{levelKey}.V{vehicle}";
 
     /// <summary>string: the checkpoint times of that best run, seconds from the start, separated by ';'.</summary>
-    public static string BestSplits(int level, int vehicle) => $"BestSplits.L{level}.V{vehicle}";
+    public static string BestSplits(string levelKey, int vehicle) => $"BestSplits.{levelKey}.V{vehicle}";
 
     /// <summary>int: default read of <see cref="ShowRateDialog"/>.</summary>
     public const int ShowRateDialogDefault = 1;
 
-    /// <summary>Every key with the type the game reads it as (development tools write keys through this).</summary>
-    public static IReadOnlyDictionary<string, SavedType> Types { get; } = new Dictionary<string, SavedType>(StringComparer.Ordinal)
+    /// <summary>Every fixed key with the type the game reads it as, and the ownership key of each vehicle of <paramref name="content"/> (development tools write keys through this).</summary>
+    public static IReadOnlyDictionary<string, SavedType> Types(ContentManifest content)
+    {
+        var types = new Dictionary<string, SavedType>(FixedTypes, StringComparer.Ordinal);
+        foreach (var vehicle in content.Vehicles)
+            types[VehicleOpen(vehicle.Number)] = SavedType.Int;
+        return types;
+    }
+
+    private static readonly Dictionary<string, SavedType> FixedTypes = new(StringComparer.Ordinal)
     {
         [ModeSelect] = SavedType.Int,
         [Vehicle] = SavedType.Int,
@@ -84,23 +95,12 @@ public static class PrefKeys
         [NextTarget] = SavedType.Int,
         [RemaningTime] = SavedType.Float,
         [Control] = SavedType.Int,
-        [VehicleOpen(1)] = SavedType.Int,
-        [VehicleOpen(2)] = SavedType.Int,
-        [VehicleOpen(3)] = SavedType.Int,
-        [VehicleOpen(4)] = SavedType.Int,
-        [VehicleOpen(5)] = SavedType.Int,
-        [VehicleOpen(6)] = SavedType.Int,
     };
 
-    /// <summary>int: 1 when vehicle <paramref name="number"/> (1 to 6) is open: "Vehicle1" to "Vehicle6".</summary>
-    public static string VehicleOpen(int number) => number switch
+    /// <summary>int: 1 when vehicle <paramref name="number"/> (1-based) is open: "Vehicle1", "Vehicle2", ...</summary>
+    public static string VehicleOpen(int number)
     {
-        1 => "Vehicle1",
-        2 => "Vehicle2",
-        3 => "Vehicle3",
-        4 => "Vehicle4",
-        5 => "Vehicle5",
-        6 => "Vehicle6",
-        _ => throw new ArgumentOutOfRangeException(nameof(number), number, "Vehicles are numbered 1 to 6."),
-    };
+        ArgumentOutOfRangeException.ThrowIfLessThan(number, 1);
+        return "Vehicle" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Skyhaul.Content.Levels.Definition;
 using Skyhaul.Content.Levels.Loading;
+using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Rendering;
 
 namespace Skyhaul.Content.Tests.Levels;
@@ -33,11 +34,14 @@ public sealed class LevelLoaderTests
         Assert.Equal(new Placement(30, 0, 0.6f), level.Balloons[0]);
         Assert.Equal(new Placement(163, 0, 5), level.Balloons[2]);
         Assert.Equal([90f], level.Markers);
+        Assert.Null(level.Par);
     }
 
     private static readonly Dictionary<string, Action<JsonObject>> Faults = new()
     {
         ["missing field"] = l => l.Remove("time"),
+        ["silver quicker than gold"] = l => l["par"] = Par(60, 50, 90),
+        ["par without bronze"] = l => l["par"] = new JsonObject { ["gold"] = 60, ["silver"] = 70 },
         ["missing nested field"] = l => Segment(l, 1).Remove("radius"),
         ["wrong type"] = l => l["time"] = "fast",
         ["wrong type in a list"] = l => Checkpoint(l, 1)["at"] = true,
@@ -87,6 +91,8 @@ public sealed class LevelLoaderTests
 
     [Theory]
     [InlineData("missing field", "time", "is missing")]
+    [InlineData("silver quicker than gold", "par.silver", "must be between 60 and 3600, not 50")]
+    [InlineData("par without bronze", "par.bronze", "is missing")]
     [InlineData("missing nested field", "track[1].radius", "is missing")]
     [InlineData("wrong type", "time", "must be a number, not the text \"fast\"")]
     [InlineData("wrong type in a list", "checkpoints[1].at", "must be a number, not true")]
@@ -134,6 +140,18 @@ public sealed class LevelLoaderTests
         Assert.Contains(reason, error.Reason);
         Assert.Equal($"{error.File}: {error.Field}: {error.Reason}", error.Message);
     }
+
+    [Fact]
+    public void ParTimes_LoadFromTheFile()
+    {
+        var level = LevelFixture.Node();
+        level["par"] = Par(55, 62.5, 90);
+
+        Assert.Equal(new ParTimes(55f, 62.5f, 90f), LevelLoader.Parse(LevelFixture.FileName, LevelFixture.Bytes(level)).Par);
+    }
+
+    private static JsonObject Par(double gold, double silver, double bronze) =>
+        new() { ["gold"] = gold, ["silver"] = silver, ["bronze"] = bronze };
 
     [Fact]
     public void TrafficRoad_WellBelowTheTrack_Loads_WithItsDefaultWidth()

@@ -25,10 +25,10 @@ public sealed class BestRunTests
         Assert.Null(Ghost(run).Track);
         var first = DriveToResults(run, splits: null);
 
-        var best = new BestTimes(run.Game.Prefs);
+        var best = new BestTimes(run.Game.Prefs, ContentManifest.Of(run.Game.Engine));
         Assert.Equal(first, best.Get(1, 1));
         Assert.Equal(1, run.Game.Prefs.GetInt(PrefKeys.RunNewBest));
-        Assert.NotNull(run.Game.Engine.Records.Load(GhostTrack.RecordName(1, 1)));
+        Assert.NotNull(run.Game.Engine.Records.Load(GhostTrack.RecordName(LevelEntry.RecordKeyOf(1), 1)));
         Assert.True(Named(run, RunRecord.NewBestName).ActiveInScene);
 
         run.Game.Engine.Scenes.SwitchNow(SceneNames.GamePlay);
@@ -50,7 +50,7 @@ public sealed class BestRunTests
         Assert.Equal(0, run.Game.Prefs.GetInt(PrefKeys.RunNewBest));
         Assert.False(Named(run, RunRecord.NewBestName).ActiveInScene);
         var medal = run.Game.CurrentScene.AllObjects().Select(o => o.GetComponent<RunRecordView>()).OfType<RunRecordView>().Single();
-        Assert.Equal(Medals.Earned(1, second), medal.Earned);
+        Assert.Equal(Medals.Earned(ContentManifest.Of(run.Game.Engine), 1, second), medal.Earned);
         Assert.NotEqual(Medal.None, medal.Earned);
         Assert.True(Named(run, RunRecord.MedalName).ActiveInScene);
     }
@@ -106,6 +106,6 @@ public sealed class CompletionRecordTests
         run.Run.LevelComplete();
         run.Run.LevelComplete();
         Assert.Equal(1, run.Game.Prefs.GetInt(PrefKeys.RunNewBest));
-        Assert.Equal(tracker.FinishTime, new BestTimes(run.Game.Prefs).Get(1, 1));
+        Assert.Equal(tracker.FinishTime, new BestTimes(run.Game.Prefs, ContentManifest.Of(run.Game.Engine)).Get(1, 1));
     }
 }

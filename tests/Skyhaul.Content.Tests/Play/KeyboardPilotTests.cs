@@ -45,7 +45,7 @@ public sealed class KeyboardPilotTests
         Assert.InRange(firstKey!.Value, KeyboardPilot.HumanReaction, KeyboardPilot.HumanReaction + 2 * LevelRun.FrameSeconds);
         Assert.Same(gameInput, drive.DriveInput);
         Assert.IsNotType<AutopilotDriveInput>(gameInput);
-        Assert.NotNull(new BestTimes(run.Game.Prefs).Get(level, vehicle));
+        Assert.NotNull(new BestTimes(run.Game.Prefs, ContentManifest.Of(run.Game.Engine)).Get(level, vehicle));
         Assert.Contains(KeyboardPilot.Keys.Throttle | KeyboardPilot.Keys.Left, keysSeen);
         Assert.Contains(KeyboardPilot.Keys.Throttle | KeyboardPilot.Keys.Right, keysSeen);
     }

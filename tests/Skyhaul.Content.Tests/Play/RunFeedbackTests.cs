@@ -176,7 +176,7 @@ public sealed class RunFeedbackTests
         var track = new GhostTrack(1, 1, 0.02f);
         track.Add(Vector3.Zero, Quaternion.Identity);
         track.Add(Vector3.UnitX, Quaternion.Identity);
-        run.Game.Engine.Records.Save(GhostTrack.RecordName(1, 1), track.Encode());
+        run.Game.Engine.Records.Save(GhostTrack.RecordName(LevelEntry.RecordKeyOf(1), 1), track.Encode());
         run.Game.Engine.Scenes.SwitchNow(SceneNames.GamePlay);
         run.Game.Seconds(0.5f);
         var ghost = Named(run, "Ghost");
@@ -197,13 +197,13 @@ public sealed class RunFeedbackTests
     public void A_damaged_ghost_is_set_aside_and_the_run_goes_on_without_one()
     {
         using var run = new LevelRun(1);
-        run.Game.Engine.Records.Save(GhostTrack.RecordName(1, 1), [1, 0, 0, 0, 1, 0, 0, 0, 9, 9, 9]);
+        run.Game.Engine.Records.Save(GhostTrack.RecordName(LevelEntry.RecordKeyOf(1), 1), [1, 0, 0, 0, 1, 0, 0, 0, 9, 9, 9]);
         run.Game.Engine.Scenes.SwitchNow(SceneNames.GamePlay);
         run.Game.Seconds(1f);
         Assert.Null(On<GhostPlayer>(run).Track);
         Assert.False(Named(run, "Ghost").ActiveInScene);
         Assert.Contains(run.Game.LogLines, l => l.Contains("ghost-L1-V1.bin is damaged", StringComparison.Ordinal));
-        Assert.Null(run.Game.Engine.Records.Load(GhostTrack.RecordName(1, 1)));
+        Assert.Null(run.Game.Engine.Records.Load(GhostTrack.RecordName(LevelEntry.RecordKeyOf(1), 1)));
         Assert.Equal(SceneNames.GamePlay, run.Scene);
     }
 }
@@ -220,7 +220,7 @@ public sealed class MedalBadgeTests
     {
         using var game = new TestGame();
         if (best > 0f)
-            new BestTimes(game.Prefs).Submit(2, 3, best, []);
+            new BestTimes(game.Prefs, ContentManifest.Of(game.Engine)).Submit(2, 3, best, []);
         LevelMedalBadge? badge = null;
         game.WithScene("Choice", scene =>
         {

@@ -5,18 +5,17 @@ namespace Skyhaul.Content.Tests.Vehicles;
 public sealed class VehicleCatalogTests
 {
     [Fact]
-    public void Garage_HasSixDistinctVehicles_TheFirstFree_TheRestPricedInRisingOrder()
+    public void Garage_HasDistinctVehicles_TheFirstFree_TheRestPricedInRisingOrder()
     {
         var all = VehicleCatalog.All;
 
-        Assert.Equal(6, VehicleCatalog.Count);
-        Assert.Equal(6, all.Select(v => v.Name).Distinct().Count());
-        Assert.Equal(6, all.Select(v => v.Style).Distinct().Count());
-        Assert.Equal(6, all.Select(v => v.Tuning).Distinct().Count());
+        Assert.Equal(all.Count, all.Select(v => v.Name).Distinct().Count());
+        Assert.Equal(all.Count, all.Select(v => v.Style).Distinct().Count());
+        Assert.Equal(all.Count, all.Select(v => v.Tuning).Distinct().Count());
         Assert.Equal(0, VehicleCatalog.PriceOf(0));
         for (var i = 1; i < all.Count; i++)
             Assert.True(all[i].Price > all[i - 1].Price, $"{all[i].Name} costs {all[i].Price}");
-        Assert.Equal(0, VehicleCatalog.PriceOf(6));
+        Assert.Equal(0, VehicleCatalog.PriceOf(all.Count));
         Assert.Equal(0, VehicleCatalog.PriceOf(-1));
     }
 

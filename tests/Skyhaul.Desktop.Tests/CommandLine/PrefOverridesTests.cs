@@ -1,6 +1,8 @@
+using Skyhaul.Content;
 using Skyhaul.Desktop.CommandLine;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Storage;
+using Skyhaul.Testing;
 
 namespace Skyhaul.Desktop.Tests.CommandLine;
 
@@ -11,7 +13,7 @@ public sealed class PrefOverridesTests
     {
         using var prefs = PrefStore.InMemory();
 
-        var error = PrefOverrides.Apply(prefs, ["Vehicle=3.0", "RemaningTime=40", "GameOver=Crash", "Vehicle4=1", "TotalEarning=-7"]);
+        var error = PrefOverrides.Apply(prefs, ContentShelf.Shipped.Manifest, ["Vehicle=3.0", "RemaningTime=40", "GameOver=Crash", "Vehicle4=1", "TotalEarning=-7"]);
 
         Assert.Null(error);
         Assert.Equal(3, prefs.GetInt(PrefKeys.Vehicle));
@@ -19,6 +21,17 @@ public sealed class PrefOverridesTests
         Assert.Equal("Crash", prefs.GetString(PrefKeys.GameOver));
         Assert.Equal(1, prefs.GetInt(PrefKeys.VehicleOpen(4)));
         Assert.Equal(-7, prefs.GetInt(PrefKeys.TotalEarning));
+    }
+
+    [Fact]
+    public void EveryVehicleOfTheContent_HasItsOwnershipKey_AndNoOtherDoes()
+    {
+        using var prefs = PrefStore.InMemory();
+        var seven = TestContent.Manifest([0, 1, 2, 3, 4, 5, 6], shippedLevels: 1);
+
+        Assert.Null(PrefOverrides.Apply(prefs, seven, ["Vehicle7=1"]));
+        Assert.Equal(1, prefs.GetInt("Vehicle7"));
+        Assert.Contains("Unknown key 'Vehicle8'", PrefOverrides.Apply(prefs, seven, ["Vehicle8=1"]));
     }
 
     [Theory]
@@ -32,7 +45,7 @@ public sealed class PrefOverridesTests
     {
         using var prefs = PrefStore.InMemory();
 
-        var error = PrefOverrides.Apply(prefs, ["Level=4", entry]);
+        var error = PrefOverrides.Apply(prefs, ContentShelf.Shipped.Manifest, ["Level=4", entry]);
 
         Assert.NotNull(error);
         Assert.Contains(reason, error);

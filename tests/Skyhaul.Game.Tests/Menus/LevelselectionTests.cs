@@ -8,11 +8,15 @@ namespace Skyhaul.Game.Tests.Menus;
 
 public sealed class LevelselectionTests
 {
-    /// <summary>Ten level buttons with lock overlays, the two panels and the lock dialog; activated as the garage does.</summary>
+    /// <summary>
+    /// A button with its lock overlay for each level of the content (ten shipped ones unless told otherwise), on pages
+    /// of five with the two arrows, the two panels and the lock dialog; activated as the garage does.
+    /// </summary>
     private sealed class LevelChoice : IDisposable
     {
-        public LevelChoice(int unlocked = 0)
+        public LevelChoice(int unlocked = 0, int shipped = 10, int own = 0)
         {
+            Game.WithContent(TestContent.Manifest([0], shipped, own));
             if (unlocked > 0)
                 Game.Prefs.SetInt(PrefKeys.UnlockedLevel, unlocked);
             Game.WithScene(SceneNames.MainMenu, scene =>
@@ -21,12 +25,15 @@ public sealed class LevelselectionTests
                 obj.AddComponent<AudioSource>();
                 Screen = obj.AddComponent<Levelselection>();
                 Screen.lvlclick = new AudioClip("level click", [0f, 0f], 1);
-                Screen.levelButton = Enumerable.Range(1, 10).Select(i =>
+                Screen.levelPages = Enumerable.Range(1, (shipped + own + 4) / 5).Select(i => scene.CreateObject("Page " + i)).ToArray();
+                Screen.levelButton = Enumerable.Range(1, shipped + own).Select(i =>
                 {
-                    var button = scene.CreateObject("Level " + i).AddComponent<Button>();
+                    var button = scene.CreateObject("Level " + i, Screen.levelPages[(i - 1) / 5]).AddComponent<Button>();
                     scene.CreateObject("Lock", button.Object);
                     return button;
                 }).ToArray();
+                Screen.buttons = [scene.CreateObject("Next Arrow"), scene.CreateObject("Previous Arrow")];
+                Screen.ShowPage(0);
                 Screen.lockDialog = scene.CreateObject("Lock Dialog");
                 Screen.lockDialog.SetActive(false);
                 Screen.levelSelectionPanel = scene.CreateObject("Level Panel");
@@ -82,6 +89,49 @@ public sealed class LevelselectionTests
         Assert.Equal(0, choice.GamePlayLoads);
         choice.Game.Seconds(0.3f);
         Assert.Equal(1, choice.GamePlayLoads);
+    }
+
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(10, 2)]
+    [InlineData(11, 3)]
+    [InlineData(23, 5)]
+    public void ThePagesHoldEveryLevel_LockedButTheFirst_AndTheArrowsShowWhereThereIsAPageToGoTo(int levels, int pages)
+    {
+        using var choice = new LevelChoice(shipped: levels);
+        var screen = choice.Screen;
+        (int Page, bool Next, bool Previous) Shown() =>
+            (Array.FindIndex(screen.levelPages, p => p.ActiveSelf), screen.buttons[0].ActiveSelf, screen.buttons[1].ActiveSelf);
+        Assert.Equal(pages, screen.levelPages.Length);
+        Assert.Equal(Enumerable.Range(2, levels - 1), choice.OpenOverlays()); // a fresh install opens the first alone
+        Assert.Equal([0], screen.levelPages.Select((p, i) => (p, i)).Where(x => x.p.ActiveSelf).Select(x => x.i));
+
+        for (var page = 0; page < pages; page++)
+        {
+            Assert.Equal((page, page < pages - 1, page > 0), Shown());
+            screen.Next();
+        }
+        Assert.Equal((pages - 1, false, pages > 1), Shown()); // Next on the last page stays there
+        for (var page = pages - 1; page > 0; page--)
+            screen.Previous();
+        screen.Previous();
+        Assert.Equal((0, pages > 1, false), Shown());
+        Assert.Same(screen.levelPages[0], screen.PreviousLevels);
+    }
+
+    [Fact]
+    public void ThePlayersOwnLevels_AreOpenOnAFreshInstall_AndPlayWithoutOpeningAShippedLevel()
+    {
+        using var choice = new LevelChoice(own: 2);
+        Assert.Equal(Enumerable.Range(2, 9), choice.OpenOverlays());
+
+        choice.Screen.LoadLevel("12");
+        choice.Game.Seconds(2.5f);
+
+        Assert.False(choice.Screen.lockDialog!.ActiveSelf);
+        Assert.Equal(1, choice.GamePlayLoads);
+        Assert.Equal(12, choice.Game.Prefs.GetInt(PrefKeys.Level));
+        Assert.Equal(1, choice.Game.Prefs.GetInt(PrefKeys.UnlockedLevel));
     }
 
     [Fact]

@@ -10,11 +10,18 @@ public sealed class VehicleSelectionTests
 {
     private const int Price = 500;
 
-    /// <summary>A garage of six vehicles (prices 0, 500, 600 ... 900) with its dialogs, shown as the main menu's Play shows it.</summary>
+    private static readonly int[] SixVehicles = [0, Price, 600, 700, 800, 900];
+
+    /// <summary>
+    /// A garage of the content's vehicles (six, at 0, 500, 600 ... 900, unless others are given) with its dialogs,
+    /// shown as the main menu's Play shows it.
+    /// </summary>
     private sealed class Garage : IDisposable
     {
-        public Garage(int balance = 0)
+        public Garage(int balance = 0, int[]? prices = null)
         {
+            prices ??= SixVehicles;
+            Game.WithContent(TestContent.Manifest(prices, shippedLevels: 1));
             Game.Prefs.SetInt(PrefKeys.TotalEarning, balance);
             Game.WithScene(SceneNames.MainMenu, scene =>
             {
@@ -26,10 +33,9 @@ public sealed class VehicleSelectionTests
                     made.SetActive(active);
                     return made;
                 }
-                Screen.vehicleList = Enumerable.Range(1, 6).Select(i => Make("Car " + i)).ToArray();
-                Screen.vehicles = Enumerable.Range(1, 6).Select(i => Make("Plate " + i, i == 1)).ToArray();
-                Screen.vehicleprice = [0, Price, 600, 700, 800, 900];
-                (Screen.Vehicle2Price, Screen.Vehicle3Price, Screen.Vehicle4Price, Screen.Vehicle5Price, Screen.Vehicle6Price) = (Price, 600, 700, 800, 900);
+                Screen.vehicleList = Enumerable.Range(1, prices.Length).Select(i => Make("Car " + i)).ToArray();
+                Screen.vehicles = Enumerable.Range(1, prices.Length).Select(i => Make("Plate " + i, i == 1)).ToArray();
+                Screen.vehicleprice = prices;
                 Screen.totalEarningTxt = scene.CreateObject("Balance").AddComponent<TextLabel>();
                 Screen.vehiclepricetxt = scene.CreateObject("Price").AddComponent<TextLabel>();
                 Screen.lockedImage = Make("Lock");
@@ -52,16 +58,19 @@ public sealed class VehicleSelectionTests
         public void Dispose() => Game.Dispose();
     }
 
-    [Fact]
-    public void FreshInstall_OwnsTheFirstVehicleOnly_AndTheArrowsFollowTheEnds()
+    public static TheoryData<int[]> Garages => [SixVehicles, [0, Price, 600, 700, 800, 900, 5000]];
+
+    [Theory]
+    [MemberData(nameof(Garages))]
+    public void FreshInstall_OwnsTheFirstVehicleOnly_AndTheArrowsFollowTheEnds(int[] prices)
     {
-        using var garage = new Garage();
+        using var garage = new Garage(prices: prices);
         var screen = garage.Screen;
         Assert.Equal(1, garage.Game.Prefs.GetInt("Vehicle1"));
         Assert.False(screen.IsLocked || screen.lockedImage!.ActiveSelf);
         Assert.False(screen.leftButton!.ActiveSelf);
 
-        for (var index = 1; index <= 5; index++)
+        for (var index = 1; index < prices.Length; index++)
         {
             screen.RightFun();
             garage.Game.Frame();
@@ -138,5 +147,26 @@ public sealed class VehicleSelectionTests
         garage.Game.Prefs.SetInt(PrefKeys.TotalEarning, 140); // the ad manager's reward for a watched video
         garage.Game.Frame();
         Assert.Equal("140", garage.Screen.totalEarningTxt.Text);
+    }
+
+    [Fact]
+    public void ASeventhVehicleInTheContent_IsSoldAtItsPrice_AndGetsItsOwnOwnershipKey()
+    {
+        using var garage = new Garage(5000, [0, Price, 600, 700, 800, 900, 5000]);
+        garage.Screen.ShowVehicle(6);
+        garage.Game.Frame();
+        Assert.True(garage.Screen.IsLocked);
+        Assert.Equal(5000, garage.Screen.PriceOf(6));
+        Assert.Equal("5000", garage.Screen.vehiclepricetxt!.Text);
+
+        garage.Screen.NextBtnFun();
+        garage.Screen.UnlockYesFun();
+        garage.Game.Frame();
+
+        Assert.Equal(0, garage.Balance);
+        Assert.Equal(1, garage.Game.Prefs.GetInt("Vehicle7"));
+        Assert.False(garage.Screen.IsLocked);
+        garage.Screen.NextBtnFun();
+        Assert.Equal(7, garage.Game.Prefs.GetInt(PrefKeys.Vehicle));
     }
 }

@@ -135,6 +135,20 @@ public sealed class FinalGameOverTests : IDisposable
         Assert.Equal(SceneNames.GameOver, _game.CurrentScene.Name);
     }
 
+    [Theory]
+    [InlineData(10, 10, 11, true)]
+    [InlineData(11, 11, 11, true)]
+    [InlineData(12, 11, 11, false)]
+    public void WithTwoOwnLevelsAfterTheShippedTen_NextGoesOnToTheLastOne_AndAnOwnLevelUnlocksNothing(int level, int unlocked, int after, bool next)
+    {
+        _game.WithContent(TestContent.Manifest([0], shippedLevels: 10, ownLevels: 2));
+
+        _results.Open(ResultKeys.Completed(0), level, unlocked: unlocked);
+
+        Assert.Equal(after, Pref(PrefKeys.UnlockedLevel));
+        Assert.Equal(next, _results.Next.ActiveSelf);
+    }
+
     [Fact]
     public void Restart_LoadsTheSameLevelTwoSecondsLater()
     {

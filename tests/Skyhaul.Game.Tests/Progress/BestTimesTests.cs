@@ -1,10 +1,14 @@
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Storage;
+using Skyhaul.Testing;
 
 namespace Skyhaul.Game.Tests.Progress;
 
 public sealed class BestTimesTests
 {
+    /// <summary>Seven vehicles, ten shipped levels and one of the player's own, "own11.json".</summary>
+    private static readonly ContentManifest Content = TestContent.Manifest([0, 100, 200, 300, 400, 500, 600], shippedLevels: 10, ownLevels: 1);
+
     [Theory]
     [InlineData(50f, 48f, 48f, true)]
     [InlineData(50f, 52f, 50f, false)]
@@ -15,7 +19,7 @@ public sealed class BestTimesTests
     [InlineData(50f, float.NegativeInfinity, 50f, false)]
     public void A_best_time_only_ever_improves(float kept, float submitted, float after, bool improved)
     {
-        var best = new BestTimes(PrefStore.InMemory());
+        var best = new BestTimes(PrefStore.InMemory(), Content);
         Assert.True(best.Submit(3, 2, kept, [20f, 35f]));
 
         Assert.Equal(improved, best.Submit(3, 2, submitted, [19f, 33f]));
@@ -27,7 +31,7 @@ public sealed class BestTimesTests
     [Fact]
     public void Bests_are_kept_per_level_and_vehicle_and_the_level_badge_takes_the_fastest_vehicle()
     {
-        var best = new BestTimes(PrefStore.InMemory());
+        var best = new BestTimes(PrefStore.InMemory(), Content);
         best.Submit(1, 1, 70f, []);
         best.Submit(1, 4, 51f, []);
         best.Submit(2, 1, 40f, []);
@@ -46,10 +50,10 @@ public sealed class BestTimesTests
         try
         {
             using (var prefs = PrefStore.Open(folder, _ => { }))
-                new BestTimes(prefs).Submit(5, 1, 61.25f, [24.5f, 36f]);
+                new BestTimes(prefs, Content).Submit(5, 1, 61.25f, [24.5f, 36f]);
             using (var prefs = PrefStore.Open(folder, _ => { }))
             {
-                var best = new BestTimes(prefs);
+                var best = new BestTimes(prefs, Content);
                 Assert.Equal(61.25f, best.Get(5, 1));
                 Assert.Equal([24.5f, 36f], best.Splits(5, 1));
                 Assert.False(best.Submit(5, 1, 65f, []));
@@ -65,25 +69,46 @@ public sealed class BestTimesTests
     public void Broken_splits_in_the_saves_read_as_none()
     {
         var prefs = PrefStore.InMemory();
-        prefs.SetString(PrefKeys.BestSplits(1, 1), "12.5;abc");
-        Assert.Empty(new BestTimes(prefs).Splits(1, 1));
+        prefs.SetString(PrefKeys.BestSplits("L1", 1), "12.5;abc");
+        Assert.Empty(new BestTimes(prefs, Content).Splits(1, 1));
     }
 
     [Fact]
-    public void Every_level_has_medals_that_ask_more_for_gold_than_silver_and_for_silver_than_bronze()
+    public void A_vehicle_added_to_the_content_counts_for_the_level_badge()
     {
-        Assert.Equal(10, Medals.LevelCount);
-        for (var level = 1; level <= Medals.LevelCount; level++)
-        {
-            var par = Medals.For(level)!;
-            Assert.True(0f < par.Gold && par.Gold < par.Silver && par.Silver < par.Bronze, $"level {level}: {par}");
-            Assert.Equal(Medal.Gold, Medals.Earned(level, par.Gold));
-            Assert.Equal(Medal.Silver, Medals.Earned(level, par.Gold + 0.01f));
-            Assert.Equal(Medal.Silver, Medals.Earned(level, par.Silver));
-            Assert.Equal(Medal.Bronze, Medals.Earned(level, par.Bronze));
-            Assert.Equal(Medal.None, Medals.Earned(level, par.Bronze + 0.01f));
-            Assert.Equal(Medal.None, Medals.Earned(level, float.NaN));
-        }
-        Assert.Null(Medals.For(11));
+        var best = new BestTimes(PrefStore.InMemory(), Content);
+        best.Submit(4, 1, 90f, []);
+        best.Submit(4, 7, 54f, []);
+
+        Assert.Equal(54f, best.BestOfAnyVehicle(4));
+        Assert.Equal(Medal.Gold, Medals.Held(best, 4));
     }
+
+    [Fact]
+    public void The_players_own_level_keeps_its_times_under_its_file_name_never_under_a_shipped_levels_number()
+    {
+        var prefs = PrefStore.InMemory();
+        var best = new BestTimes(prefs, Content);
+
+        best.Submit(11, 2, 70f, [30f]);
+
+        Assert.Equal(70f, prefs.GetFloat("BestTime.Uown11.V2"));
+        Assert.Equal("30", prefs.GetString("BestSplits.Uown11.V2"));
+        Assert.Equal(0f, prefs.GetFloat("BestTime.L11.V2"));
+        Assert.Equal(70f, best.Get(11, 2));
+        Assert.Equal(Medal.Silver, Medals.Held(best, 11));
+    }
+
+    [Theory]
+    [InlineData(3, 53f, Medal.Gold)]
+    [InlineData(3, 53.01f, Medal.Silver)]
+    [InlineData(3, 63f, Medal.Silver)]
+    [InlineData(3, 103f, Medal.Bronze)]
+    [InlineData(3, 103.01f, Medal.None)]
+    [InlineData(3, 0f, Medal.None)]
+    [InlineData(3, -1f, Medal.None)]
+    [InlineData(3, float.NaN, Medal.None)]
+    [InlineData(12, 1f, Medal.None)]
+    public void Medals_follow_the_par_times_the_content_gives_a_level(int level, float seconds, Medal medal) =>
+        Assert.Equal(medal, Medals.Earned(Content, level, seconds));
 }

@@ -1,5 +1,4 @@
 using Skyhaul.Content;
-using Skyhaul.Content.Levels;
 using Skyhaul.Content.Levels.Building;
 using Skyhaul.Content.Scenes.Menu;
 using Skyhaul.Game.Play;
@@ -18,9 +17,10 @@ public sealed class MenuPlayer : IDisposable
 {
     public const float FrameSeconds = 0.02f;
 
-    public MenuPlayer()
+    /// <param name="dataFolder">The game's data folder, for a test of what is kept there (the player's own levels); none unless given.</param>
+    public MenuPlayer(string? dataFolder = null)
     {
-        Game = new TestGame(FrameSeconds);
+        Game = new TestGame(FrameSeconds, dataFolder: dataFolder);
         GameCatalog.Register(Game.Engine);
         Game.Engine.Scenes.LoadFirst();
     }
@@ -94,7 +94,8 @@ public sealed class MenuPlayer : IDisposable
         IReadOnlyList<System.Numerics.Vector3> line = [];
         using (var probe = new TestGame())
         {
-            probe.WithScene("Probe", scene => line = LevelBuilder.Build(scene, ShippedLevels.Load(level)).Centreline);
+            var definition = ContentShelf.Open(Game.Engine.DataFolder).Levels[level - 1];
+            probe.WithScene("Probe", scene => line = LevelBuilder.Build(scene, definition).Centreline);
             probe.Engine.Scenes.LoadFirst();
         }
         run.Loader!.GetComponent<DriveController>()!.DriveInput = new AutopilotDriveInput(line);

@@ -1,3 +1,5 @@
+using Skyhaul.Game.Progress;
+
 namespace Skyhaul.Content.Levels.Definition;
 
 /// <summary>
@@ -43,6 +45,9 @@ public sealed record LevelDefinition
 
     /// <summary>Sky roads with traffic on them, beside and below the track.</summary>
     public IReadOnlyList<TrafficRoadDefinition> Traffic { get; init; } = [];
+
+    /// <summary>The finishing times that earn each medal, measured by the `par` bench; none for a level without them.</summary>
+    public ParTimes? Par { get; init; }
 
     /// <summary>Plan length of the whole track, metres.</summary>
     public float TrackLength => Track.Sum(segment => segment.PlanLength);

@@ -106,6 +106,9 @@ internal sealed class FieldReader
         return new FieldReader(_file, PathOf(name), value);
     }
 
+    /// <summary>As <see cref="Object(string)"/>; null when the field is missing.</summary>
+    public FieldReader? OptionalObject(string name) => Optional(name) is null ? null : Object(name);
+
     /// <summary>A list of objects with between <paramref name="min"/> and <paramref name="max"/> entries.</summary>
     public IReadOnlyList<FieldReader> Objects(string name, int min, int max) =>
         ReadObjects(name, Required(name), min, max);

@@ -1,4 +1,5 @@
 using Skyhaul.Content.Levels.Definition;
+using Skyhaul.Game.Progress;
 
 namespace Skyhaul.Content.Levels.Loading;
 
@@ -40,9 +41,20 @@ internal static class LevelParser
             Balloons = root.Objects("balloons", 5, 5).Select(ParseBalloon).ToList(),
             Markers = root.OptionalObjects("markers", 50).Select(Distance).ToList(),
             Traffic = root.OptionalObjects("traffic", MaxTrafficRoads).Select(ParseTrafficRoad).ToList(),
+            Par = root.OptionalObject("par") is { } par ? ParsePar(par) : null,
         };
         root.RejectOthers();
         return level;
+    }
+
+    /// <summary>Each medal's time at most the next one's: gold is the quickest.</summary>
+    private static ParTimes ParsePar(FieldReader par)
+    {
+        var gold = par.Number("gold", 1f, 3600f);
+        var silver = par.Number("silver", gold, 3600f);
+        var result = new ParTimes(gold, silver, par.Number("bronze", silver, 3600f));
+        par.RejectOthers();
+        return result;
     }
 
     private static TrackStart ParseStart(FieldReader start)

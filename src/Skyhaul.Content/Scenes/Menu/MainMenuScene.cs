@@ -1,6 +1,7 @@
 using Skyhaul.Content.Sounds;
 using Skyhaul.Content.Ui;
 using Skyhaul.Game.Menus;
+using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Scenes;
 
@@ -37,7 +38,7 @@ public static class MainMenuScene
         canvas.GetComponent<Platform.Ui.Canvas>()!.KeyboardNavigation = true;
         var garageScreen = GarageScreen.Build(canvas, garage);
         var modeScreen = ModeScreen.Build(canvas, levels);
-        var levelScreen = LevelScreen.Build(canvas, levels);
+        var levelScreen = LevelScreen.Build(canvas, levels, ContentManifest.Of(scene.Engine));
         var mainScreen = MainMenuScreen.Build(canvas, mainMenu);
         var loading = UiBuilder.LoadingOverlay(canvas, LoadingName).Object;
         loading.SetActive(false);
@@ -58,11 +59,6 @@ public static class MainMenuScene
         garage.vehicleList = showroom.Vehicles;
         garage.vehicles = garageScreen.NamePlates;
         garage.vehicleprice = garageScreen.Prices;
-        garage.Vehicle2Price = garageScreen.Prices[1];
-        garage.Vehicle3Price = garageScreen.Prices[2];
-        garage.Vehicle4Price = garageScreen.Prices[3];
-        garage.Vehicle5Price = garageScreen.Prices[4];
-        garage.Vehicle6Price = garageScreen.Prices[5];
         garage.vehcicleselectionPanel = garageScreen.Panel;
         garage.vehicleSelectionScript = garage.Object;
         garage.mainMenuPanel = mainScreen.Panel;

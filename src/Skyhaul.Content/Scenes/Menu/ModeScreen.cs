@@ -19,13 +19,17 @@ internal static class ModeScreen
 
     public sealed record Parts(SceneObject Panel);
 
+    /// <summary>What the level card promises: every level of the content, the player's own among them.</summary>
+    public static string LevelsLine(int levels) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Beat the clock on\n{levels} sky track{(levels == 1 ? "" : "s")}");
+
     public static Parts Build(SceneObject canvas, Levelselection selection)
     {
         var panel = UiBuilder.Group(canvas, PanelName, Placement.Fill()).Object;
         ScreenParts.BackButton(panel, BackButtonName, selection.BackButton);
         ScreenParts.Heading(panel, "CHOOSE A MODE");
 
-        var levels = Card(panel, LevelModeButtonName, "Levels", "Beat the clock on\nten sky tracks", Icon.Flag, ButtonStyle.Primary, -340f, selection.levelSelect);
+        var levels = Card(panel, LevelModeButtonName, "Levels", LevelsLine(ContentManifest.Of(canvas.Engine).Levels.Count), Icon.Flag, ButtonStyle.Primary, -340f, selection.levelSelect);
         levels.DefaultFocus = true;
         Card(panel, FreeDriveButtonName, "Free Drive", "No clock: roam the\nsky deck as you like", Icon.Car, ButtonStyle.Secondary, 0f, selection.freemode);
         var playground = Card(panel, PlaygroundButtonName, "Playground", "Stunts, traffic and\na finish gate", Icon.Star, ButtonStyle.Success, 340f, selection.Playground);

@@ -18,7 +18,7 @@ public sealed class LevelMedalBadge : Component
 
     protected override void OnActivated()
     {
-        var best = new BestTimes(Prefs);
+        var best = new BestTimes(Prefs, ContentManifest.Of(Engine));
         Shown = Medals.Held(best, level);
         var seconds = best.BestOfAnyVehicle(level);
         if (star is not null)

@@ -65,7 +65,7 @@ public sealed class RunFeedback : Component
         }
         var level = Prefs.GetInt(PrefKeys.Level);
         var info = HudCameraScript.Of(this) is { } run && ChosenEntry.IndexOf(level, run.levels.Length) is var k and >= 0 ? run.levels[k] : null;
-        var best = new BestTimes(Prefs).Get(level, Prefs.GetInt(PrefKeys.Vehicle));
+        var best = new BestTimes(Prefs, ContentManifest.Of(Engine)).Get(level, Prefs.GetInt(PrefKeys.Vehicle));
         SetText(introTitle, string.IsNullOrEmpty(levelName)
             ? string.Create(CultureInfo.InvariantCulture, $"LEVEL {level}")
             : string.Create(CultureInfo.InvariantCulture, $"LEVEL {level}  \u2022  {levelName.ToUpperInvariant()}"));

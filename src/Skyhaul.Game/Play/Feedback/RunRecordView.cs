@@ -32,13 +32,13 @@ public sealed class RunRecordView : Component
         if (!timed)
             return;
         var level = Prefs.GetInt(PrefKeys.Level);
-        var best = new BestTimes(Prefs).Get(level, Prefs.GetInt(PrefKeys.Vehicle));
+        var best = new BestTimes(Prefs, ContentManifest.Of(Engine)).Get(level, Prefs.GetInt(PrefKeys.Vehicle));
         if (runTime is not null)
             runTime.Text = RaceTime.Format(seconds);
         if (bestTime is not null)
             bestTime.Text = best is { } b ? "Best " + RaceTime.Format(b) : "";
         newBest?.SetActive(Prefs.GetInt(PrefKeys.RunNewBest) == 1);
-        Earned = Medals.Earned(level, seconds);
+        Earned = Medals.Earned(ContentManifest.Of(Engine), level, seconds);
         medalBadge?.SetActive(Earned != Medal.None);
         if (medalIcon is not null)
             medalIcon.Color = MedalLook.Colour(Earned);

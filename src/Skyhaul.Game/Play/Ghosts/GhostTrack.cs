@@ -37,8 +37,10 @@ public sealed class GhostTrack(int level, int vehicle, float step)
             _poses.Add((position, rotation));
     }
 
-    /// <summary>The record's name in the store: one ghost per level and vehicle.</summary>
-    public static string RecordName(int level, int vehicle) => $"ghost-L{level}-V{vehicle}.bin";
+    /// <summary>
+    /// The record's name in the store: one ghost per level (by its <see cref="Progress.LevelEntry.RecordKey"/>: "ghost-L3-V2.bin" for level 3) and vehicle.
+    /// </summary>
+    public static string RecordName(string levelKey, int vehicle) => $"ghost-{levelKey}-V{vehicle}.bin";
 
     /// <summary>The pose at <paramref name="seconds"/> from the start, between the two nearest steps; the last one after the end.</summary>
     public (Vector3 Position, Quaternion Rotation) At(float seconds)

@@ -1,0 +1,37 @@
+using Skyhaul.Content.Levels;
+using Skyhaul.Content.Levels.Definition;
+using Skyhaul.Content.Vehicles;
+using Skyhaul.Game.Progress;
+
+namespace Skyhaul.Content;
+
+/// <summary>
+/// The game's content as one game sees it: the vehicles of <see cref="VehicleCatalog"/>, the shipped levels and the
+/// player's own from the data folder, with the manifest handed to the game and the level definitions the scenes build.
+/// </summary>
+public sealed class ContentShelf
+{
+    private static readonly Lazy<ContentShelf> ShippedOnly = new(() => new ContentShelf(new OwnLevels.Found([], [])));
+
+    private ContentShelf(OwnLevels.Found own)
+    {
+        var shipped = ShippedLevels.LoadAll();
+        Levels = [.. shipped, .. own.Levels.Select(o => o.Level)];
+        var entries = shipped.Select(level => new LevelEntry(level.Number, level.Name, ShippedLevels.FileName(level.Number), level.Par, IsOwn: false))
+            .Concat(own.Levels.Select((o, k) => new LevelEntry(shipped.Count + k + 1, o.Level.Name, o.File, o.Level.Par, IsOwn: true)));
+        var vehicles = VehicleCatalog.All.Select((vehicle, k) => new VehicleEntry(k + 1, vehicle.Name, vehicle.Price, vehicle.Style.ToString()));
+        Manifest = new ContentManifest([.. vehicles], [.. entries], own.Damaged);
+    }
+
+    /// <summary>The shipped content alone, read once per process.</summary>
+    public static ContentShelf Shipped => ShippedOnly.Value;
+
+    /// <summary>The shipped content and the player's own levels of <paramref name="dataFolder"/>.</summary>
+    public static ContentShelf Open(string? dataFolder) =>
+        OwnLevels.Read(dataFolder) is var own && own is { Levels.Count: 0, Damaged.Count: 0 } ? Shipped : new ContentShelf(own);
+
+    public ContentManifest Manifest { get; }
+
+    /// <summary>Every level's definition, in the manifest's order: level n is entry n − 1.</summary>
+    public IReadOnlyList<LevelDefinition> Levels { get; }
+}
