@@ -1,3 +1,4 @@
+using Skyhaul.Content.Levels;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Hosting;
 

@@ -1,4 +1,4 @@
-using Skyhaul.Content;
+using Skyhaul.Content.Levels;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Device;
 using Skyhaul.Platform.Hosting;

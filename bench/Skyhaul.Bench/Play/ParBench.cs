@@ -1,5 +1,5 @@
 using System.Globalization;
-using Skyhaul.Content;
+using Skyhaul.Content.Levels;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Hosting;
 using Skyhaul.Platform.Vehicles;

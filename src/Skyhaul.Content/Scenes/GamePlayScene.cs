@@ -1,13 +1,14 @@
 using System.Numerics;
+using Skyhaul.Content.Levels;
 using Skyhaul.Content.Levels.Building;
 using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Scenes.Playground;
 using Skyhaul.Content.Sounds;
 using Skyhaul.Content.Vehicles;
 using Skyhaul.Game.Play;
-using Skyhaul.Game.Vehicle;
 using Skyhaul.Game.Play.Feedback;
 using Skyhaul.Game.Progress;
+using Skyhaul.Game.Vehicle;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;

@@ -60,8 +60,8 @@ public sealed class FolderDependencyTests
         ],
         ["Skyhaul.Content"] =
         [
-            "(top) -> Scenes", "(top) -> Scenes/Menu", "(top) -> Scenes/Playground",
-            "Levels -> Levels/Definition", "Levels -> Levels/Loading",
+            "(top) -> Levels", "(top) -> Scenes", "(top) -> Scenes/Menu", "(top) -> Scenes/Playground",
+            "Levels -> Levels/Definition", "Levels -> Levels/Loading", "Levels -> Vehicles",
             "Levels/Building -> Levels/Definition", "Levels/Building -> Levels/Geometry",
             "Levels/Building -> Levels/Loading", "Levels/Building -> Vehicles",
             "Levels/Definition -> Levels/Building", "Levels/Definition -> Levels/Geometry",
@@ -72,7 +72,7 @@ public sealed class FolderDependencyTests
             "Scenes -> Settings", "Scenes -> Sounds", "Scenes -> Ui", "Scenes -> Vehicles",
             "Scenes/Driving -> Levels/Building", "Scenes/Driving -> Sounds", "Scenes/Driving -> Ui",
             "Scenes/Driving -> Vehicles",
-            "Scenes/Menu -> Levels", "Scenes/Menu -> Scenes", "Scenes/Menu -> Services", "Scenes/Menu -> Settings",
+            "Scenes/Menu -> Scenes", "Scenes/Menu -> Services", "Scenes/Menu -> Settings",
             "Scenes/Menu -> Sounds", "Scenes/Menu -> Ui", "Scenes/Menu -> Vehicles",
             "Scenes/Playground -> Levels/Building", "Scenes/Playground -> Levels/Definition",
             "Scenes/Playground -> Levels/Geometry", "Scenes/Playground -> Scenes",

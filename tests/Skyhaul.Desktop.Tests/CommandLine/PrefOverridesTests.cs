@@ -1,4 +1,4 @@
-using Skyhaul.Content;
+using Skyhaul.Content.Levels;
 using Skyhaul.Desktop.CommandLine;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Storage;

@@ -1,4 +1,5 @@
 using Skyhaul.Content;
+using Skyhaul.Content.Levels;
 using Skyhaul.Content.Levels.Building;
 using Skyhaul.Content.Scenes.Menu;
 using Skyhaul.Game.Play;

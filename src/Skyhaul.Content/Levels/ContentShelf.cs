@@ -1,9 +1,8 @@
-using Skyhaul.Content.Levels;
 using Skyhaul.Content.Levels.Definition;
 using Skyhaul.Content.Vehicles;
 using Skyhaul.Game.Progress;
 
-namespace Skyhaul.Content;
+namespace Skyhaul.Content.Levels;
 
 /// <summary>
 /// The game's content as one game sees it: the vehicles of <see cref="VehicleCatalog"/>, the shipped levels and the
