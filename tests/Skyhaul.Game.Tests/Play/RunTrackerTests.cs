@@ -4,6 +4,7 @@ using Skyhaul.Game.Play.Feedback;
 using Skyhaul.Game.Play.Ghosts;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Mathematics;
+using Skyhaul.Platform.Scenes;
 using Skyhaul.Platform.Ui;
 
 namespace Skyhaul.Game.Tests.Play;
@@ -17,7 +18,14 @@ public sealed class RunTrackerTests
         {
             before?.Invoke(new BestTimes(Run.Game.Prefs));
             Split = Run.Game.Spawn("Split").AddComponent<TextLabel>();
-            var feedback = Run.Game.Spawn("Run feedback").AddComponent<RunFeedback>(f => f.checkpointSplit = Split);
+            Count = Run.Game.Spawn("Count").AddComponent<TextLabel>();
+            FinishBanner = Run.Game.Spawn("Finish banner");
+            var feedback = Run.Game.Spawn("Run feedback").AddComponent<RunFeedback>(f =>
+            {
+                f.checkpointSplit = Split;
+                f.checkpointCount = Count;
+                f.finishBanner = FinishBanner;
+            });
             Tracker = Run.Car(1).AddComponent<RunTracker>(t => t.feedback = feedback);
             Run.Game.Frames(3);
         }
@@ -25,6 +33,8 @@ public sealed class RunTrackerTests
         public RunFixture Run { get; } = new();
         public RunTracker Tracker { get; }
         public TextLabel Split { get; }
+        public TextLabel Count { get; }
+        public SceneObject FinishBanner { get; }
         public (Vector3 Position, Quaternion Rotation) Car => (Run.Car(1).Node.Position, Run.Car(1).Node.Rotation);
 
         /// <summary>Through the first checkpoint and the finish, then the level completes.</summary>
@@ -64,6 +74,31 @@ public sealed class RunTrackerTests
         // A new best keeps every step of the run up to the finish.
         var steps = (int)MathF.Round(run.Tracker.FinishTime!.Value / run.Run.Game.Engine.Time.FixedStep);
         Assert.Equal(newBest ? steps : kept.Count, GhostTrack.Decode(run.Ghost, 1, 1, out _)!.Count);
+    }
+
+    [Fact]
+    public void The_runs_time_stops_at_the_finish_and_nothing_after_it_counts()
+    {
+        using var run = new TrackedRun();
+        run.Run.Enter(run.Run.CheckPoints[0][0]);
+        Assert.Null(run.Tracker.FinishTime);
+        Assert.Equal("CHECKPOINT  1 / 3", run.Count.Text);
+        Assert.False(run.FinishBanner.ActiveSelf);
+        run.Run.Game.Frames(5);
+
+        run.Run.Enter(run.Run.Finish);
+        var finish = run.Tracker.Elapsed;
+        Assert.Equal(finish, run.Tracker.FinishTime);
+        Assert.True(run.FinishBanner.ActiveSelf);
+
+        run.Run.Leave();
+        run.Run.Game.Frames(10);
+        run.Run.Enter(run.Run.ExtraCheckPoint);
+        run.Run.Leave();
+        run.Run.Enter(run.Run.Finish);
+        Assert.Equal(finish, run.Tracker.Elapsed);
+        Assert.Equal(finish, run.Tracker.FinishTime);
+        Assert.Single(run.Tracker.Splits);
     }
 
     [Fact]

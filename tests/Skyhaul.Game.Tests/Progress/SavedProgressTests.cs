@@ -3,8 +3,8 @@ using Skyhaul.Platform.Storage;
 
 namespace Skyhaul.Game.Tests.Progress;
 
-/// <summary>What each level and vehicle keeps in the saves stays its own, under the keys earlier saves hold.</summary>
-public sealed class ProgressKeysTests
+/// <summary>What each level and vehicle keeps in the saves stays its own, under the keys earlier saves hold, and reads back only when sound.</summary>
+public sealed class SavedProgressTests
 {
     [Theory]
     [InlineData(1, "Vehicle1")]
@@ -43,5 +43,17 @@ public sealed class ProgressKeysTests
             best.Submit(4, vehicle, 61.5f, []);
             Assert.Equal(61.5f, best.BestOfAnyVehicle(4));
         }
+    }
+
+    [Theory]
+    [InlineData("12.5;-3")]
+    [InlineData("0;12.5")]
+    [InlineData("12.5;NaN")]
+    [InlineData("12.5;Infinity")]
+    public void Splits_in_the_saves_that_are_no_times_read_as_none(string saved)
+    {
+        var prefs = PrefStore.InMemory();
+        prefs.SetString(PrefKeys.BestSplits(1, 1), saved);
+        Assert.Empty(new BestTimes(prefs).Splits(1, 1));
     }
 }
