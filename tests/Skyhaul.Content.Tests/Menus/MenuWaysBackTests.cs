@@ -4,7 +4,7 @@ using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Content.Tests.Menus;
 
-/// <summary>Every way on and back in the real "Main Menu" leads where its button says, and a dialog's refusal changes nothing.</summary>
+/// <summary>The pages and the ways back of the real "Main Menu" lead where their buttons say, and a dialog's refusal changes nothing.</summary>
 public sealed class MenuWaysBackTests
 {
     private static MenuPlayer AtTheMainMenu(int coins = 0, int unlocked = 1)

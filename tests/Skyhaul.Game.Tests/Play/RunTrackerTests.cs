@@ -9,7 +9,7 @@ using Skyhaul.Platform.Ui;
 
 namespace Skyhaul.Game.Tests.Play;
 
-/// <summary>The run's tracker on the first car of the run fixture, level 1 in vehicle 1, with the HUD's checkpoint flash.</summary>
+/// <summary>The run's tracker on the first car of the run fixture, level 1 in vehicle 1, telling the HUD of checkpoints and the finish.</summary>
 public sealed class RunTrackerTests
 {
     private sealed class TrackedRun : IDisposable
