@@ -34,6 +34,11 @@ public sealed class GhostTrackTests
     [InlineData("a pose not a number")]
     [InlineData("a rotation not a rotation")]
     [InlineData("a pose count past the limit")]
+    [InlineData("a step of zero")]
+    [InlineData("a step below zero")]
+    [InlineData("a step of a second")]
+    [InlineData("a step not a number")]
+    [InlineData("one pose")]
     public void A_track_that_is_not_whole_and_sane_is_refused_with_a_reason(string damage)
     {
         var bytes = Track().Encode();
@@ -46,7 +51,12 @@ public sealed class GhostTrackTests
             case "cut short": bytes = bytes[..^4]; break;
             case "a pose not a number": BinaryPrimitives.WriteSingleLittleEndian(bytes.AsSpan(20 + 28 * 7), float.NaN); break;
             case "a rotation not a rotation": BinaryPrimitives.WriteSingleLittleEndian(bytes.AsSpan(20 + 28 * 7 + 12), 5f); break;
-            default: BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16), GhostTrack.MaxPoses + 1); break;
+            case "a pose count past the limit": BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16), GhostTrack.MaxPoses + 1); break;
+            case "a step of zero": BinaryPrimitives.WriteSingleLittleEndian(bytes.AsSpan(12), 0f); break;
+            case "a step below zero": BinaryPrimitives.WriteSingleLittleEndian(bytes.AsSpan(12), -0.02f); break;
+            case "a step of a second": BinaryPrimitives.WriteSingleLittleEndian(bytes.AsSpan(12), 1f); break;
+            case "a step not a number": BinaryPrimitives.WriteSingleLittleEndian(bytes.AsSpan(12), float.NaN); break;
+            default: bytes = Track(1).Encode(); break; // a single pose is no track to replay
         }
 
         Assert.Null(GhostTrack.Decode(bytes, level, vehicle, out var reason));

@@ -74,6 +74,41 @@ public sealed class MeshDamageTests
         Assert.True(f.Renderer.HasOwnMesh);
     }
 
+    [Theory]
+    [InlineData(0f, 10f, 0.2f)]
+    [InlineData(0f, 25f, 0.5f)]
+    [InlineData(24f, 32f, 0.8f)]     // the sideways part counts in full
+    [InlineData(0f, 75f, 1f)]        // past the strongest hit the dent is as deep as it gets
+    public void TheDent_GrowsWithTheImpactSpeed(float sideways, float forwards, float deepest)
+    {
+        using var f = new Fixture();
+        f.Hit(new Vector3(sideways, 0f, forwards));
+        Assert.Equal(deepest, f.LargestMove(), 3);
+    }
+
+    [Fact]
+    public void TheVerticalPartOfAnImpact_CountsATenth()
+    {
+        using var f = new Fixture();
+        f.Hit(new Vector3(0f, 200f, 20f));
+        Assert.Equal(MathF.Sqrt(20f * 20f + 20f * 20f) / 50f, f.LargestMove(), 3);
+    }
+
+    [Fact]
+    public void ABodyInTheWorld_DentsByTheSpeedItHadBeforeTheStepThatSolvedTheHit()
+    {
+        RigidBody? body = null;
+        using var f = new Fixture(d => body = d.Object.AddComponent<RigidBody>(b => b.UseGravity = false));
+        body!.Velocity = new Vector3(0f, 0f, -20f);
+        f.Game.Frame();
+
+        // The step stopped the body and left the pair parting at 10 m/s: it met the wall at 30 m/s.
+        body.Velocity = Vector3.Zero;
+        f.Hit(new Vector3(0f, 0f, 10f), point: f.Car.Node.Position - Vector3.UnitZ);
+
+        Assert.Equal(0.6f, f.LargestMove(), 3);
+    }
+
     [Fact]
     public void ADent_TurnsTheNormalsWithTheSurface_AndReshapesTheCollider()
     {
