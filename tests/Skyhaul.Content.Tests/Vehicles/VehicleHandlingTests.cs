@@ -150,6 +150,22 @@ public sealed class VehicleHandlingTests
         Assert.True(yaw >= 25f, $"{VehicleCatalog.All[index].Name} turned {yaw}°");
     }
 
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void OnItsRoof_SteeringAndThrottle_DoNotSpinIt(int index)
+    {
+        var spin = Ground(index).RoofSpin();
+        Assert.True(spin < 0.3f, $"{VehicleCatalog.All[index].Name} spun at {spin} rad/s on its roof");
+    }
+
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void LiftOff_AtFullLock_AtTopSpeed_StaysUnder60DegreesOfSideslip(int index)
+    {
+        var slip = Ground(index).LiftOffSideslip();
+        Assert.True(slip < 60f, $"{VehicleCatalog.All[index].Name} slid to {slip}°");
+    }
+
     [Fact]
     public void TheClasses_AreSpreadFromTheHeavyTruckToTheSportsCar()
     {
