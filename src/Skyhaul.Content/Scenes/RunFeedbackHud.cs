@@ -10,8 +10,8 @@ namespace Skyhaul.Content.Scenes;
 
 /// <summary>
 /// The run's guidance, on a canvas of its own under the HUD's: the level card at the start (low in the middle, clear of the car), the
-/// checkpoint flash and the FINISH banner under the banner strip, the speedometer at the bottom, the fall-off fade,
-/// and under the pause menu a ghost switch with the run's quick keys.
+/// checkpoint flash and the FINISH banner under the banner strip, the way back onto the road for a car that has come to
+/// grief below them, the speedometer at the bottom, the fall-off fade, and under the pause menu a ghost switch with the run's quick keys.
 /// </summary>
 internal static class RunFeedbackHud
 {
@@ -26,6 +26,7 @@ internal static class RunFeedbackHud
     public const string KeysHintName = "Run Keys Hint";
     public const string ResetCaptionName = "Reset Car Caption";
     public const string KeyGlowName = "Key Glow";
+    public const string RecoveryPromptName = "Recovery Prompt";
 
     /// <summary>The quick keys as the pause menu and the README name them.</summary>
     public const string KeysHint = "Backspace (pad: right stick click): restart now   \u2022   T (left stick click): back to checkpoint";
@@ -85,6 +86,17 @@ internal static class RunFeedbackHud
         feedback.finishTime = UiBuilder.Label(finish, "Time", "", Placement.Top(280f, 44f, -140f, 88f), UiTheme.HudSize, bold: true);
         feedback.finishNote = UiBuilder.Label(finish, "Note", "", Placement.Top(300f, 44f, 140f, 88f), UiTheme.SmallSize, color: UiTheme.TextMuted);
         feedback.finishNote.ShrinkToFit = true;
+
+        // Below the checkpoint flash, above the car.
+        var recovery = UiBuilder.Panel(canvas, RecoveryPromptName, Placement.Top(640f, 64f, 0f, UiTheme.ContentTop + 150f)).Object;
+        recovery.SetActive(false);
+        var recoveryText = UiBuilder.Label(recovery, "Text", "", Placement.Inset(16f, 0f, 16f, 0f), UiTheme.BodySize, bold: true, color: UiTheme.Accent);
+        recoveryText.ShrinkToFit = true;
+        canvas.AddComponent<RecoveryPrompt>(p =>
+        {
+            p.prompt = recovery;
+            p.label = recoveryText;
+        });
 
         var gauge = UiBuilder.Panel(canvas, SpeedometerName, Placement.Bottom(200f, DrivingControls.ReadoutHeight, 0f, UiTheme.Margin)).Object;
         feedback.speedometer = UiBuilder.Label(gauge, "Speed", "0", Placement.Inset(12f, 0f, 88f, 0f), UiTheme.HudSize * 1.2f, bold: true, align: HorizontalAlign.Right);
