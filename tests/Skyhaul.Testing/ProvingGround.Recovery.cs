@@ -43,4 +43,35 @@ public sealed partial class ProvingGround
         }
         return most;
     }
+
+    /// <summary>
+    /// Flat out at top speed off a 15° kicker with the wheel turned to full lock just before the lip and held through
+    /// the flight and 3 s past the landing: the most sideslip (degrees) once it is back on its wheels.
+    /// </summary>
+    public float JumpSideslip()
+    {
+        const float rampAt = -2000f;
+        using var run = Start(game =>
+        {
+            Flat(game);
+            var rotation = Rotations.FromEulerDegrees(15f, 0f, 0f);
+            Box(game, new Vector3(0f, 0f, rampAt) + Vector3.Transform(new Vector3(0f, -0.5f, -6f), rotation), new Vector3(12f, 1f, 12f), rotation, "ramp");
+        });
+        run.Input.Command = new DriveCommand(1f, 0f);
+        run.Game.Until(() => run.Position.Z < rampAt + 10f, 90f);
+        run.Input.Command = new DriveCommand(1f, 1f);
+        var flown = false;
+        var most = 0f;
+        for (var t = 0f; t < 8f; t += Step)
+        {
+            run.Frame();
+            flown |= run.Controller.GroundedWheels == 0;
+            if (!flown || run.Controller.GroundedWheels == 0 || run.Controller.Speed < 3f)
+                continue;
+            var velocity = run.Body.Velocity with { Y = 0f };
+            var forward = run.Node.Forward with { Y = 0f };
+            most = MathF.Max(most, MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(velocity), Vector3.Normalize(forward)), -1f, 1f)) * 180f / MathF.PI);
+        }
+        return most;
+    }
 }

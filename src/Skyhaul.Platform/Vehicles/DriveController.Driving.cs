@@ -101,7 +101,7 @@ public sealed partial class DriveController
             SteerBody(body, command, turnRate, up, forward, right, dt);
         // Resting on its body (on its roof, on its side, on a rail) the car is not flying: steering it there would spin it.
         if (GroundedWheels == 0 && !body.IsTouching)
-            ControlInAir(body, command, up, right, dt);
+            ControlInAir(body, command, up, forward, right, dt);
         UpdateEnginePitch(command.Throttle, dt);
     }
 

@@ -160,10 +160,15 @@ public sealed class VehicleHandlingTests
 
     [Theory]
     [MemberData(nameof(Indices))]
-    public void LiftOff_AtFullLock_AtTopSpeed_StaysUnder60DegreesOfSideslip(int index)
+    public void AtTopSpeed_FullLock_OnTheThrottleLiftOrOffAKicker_StaysUnder60DegreesOfSideslip(int index)
     {
-        var slip = Ground(index).LiftOffSideslip();
-        Assert.True(slip < 60f, $"{VehicleCatalog.All[index].Name} slid to {slip}°");
+        var ground = Ground(index);
+        var name = VehicleCatalog.All[index].Name;
+        var lift = ground.LiftOffSideslip();
+        Assert.True(lift < 60f, $"{name} slid to {lift}° on lifting the throttle");
+        // Steering held through the flight turns the nose, not the whole car round: it lands running the way it flies.
+        var jump = ground.JumpSideslip();
+        Assert.True(jump < 60f, $"{name} slid to {jump}° after the jump");
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyhaul.Game.Controls;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Scenes;
@@ -20,8 +19,8 @@ namespace Skyhaul.Game.Play.Feedback;
 /// </remarks>
 public sealed class RecoveryPrompt : Component
 {
-    /// <summary>The text, with the key as bound in braces (see <see cref="BindingHint"/>).</summary>
-    public const string Template = "Press {BackToCheckpoint} to get back on the road";
+    /// <summary>What the prompt says, naming <paramref name="key"/>, the key (or pad button) bound to go back to the checkpoint.</summary>
+    public static string Text(string key) => $"Press {key} to get back on the road";
 
     /// <summary>The car's up this far from the world's (degrees) counts as on its roof or side.</summary>
     public const float TippedDegrees = 70f;
@@ -67,7 +66,7 @@ public sealed class RecoveryPrompt : Component
         if (needed == prompt.ActiveSelf)
             return;
         if (needed && label is not null)
-            label.Text = BindingHint.Format(Template, Input);
+            label.Text = Text(Input.Bindings.Prompt(InputAction.BackToCheckpoint, Input.ActiveDevice, firstOnly: true));
         prompt.SetActive(needed);
     }
 
