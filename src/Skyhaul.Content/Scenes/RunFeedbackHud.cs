@@ -27,6 +27,7 @@ internal static class RunFeedbackHud
     public const string ResetCaptionName = "Reset Car Caption";
     public const string KeyGlowName = "Key Glow";
     public const string RecoveryPromptName = "Recovery Prompt";
+    public const string MedalTimesName = "Medal Times";
 
     /// <summary>The quick keys as the pause menu and the README name them.</summary>
     public const string KeysHint = "Backspace (pad: right stick click): restart now   \u2022   T (left stick click): back to checkpoint";
@@ -64,13 +65,15 @@ internal static class RunFeedbackHud
 
         // The cards and the banner start hidden: the scene's first frame is drawn before the run's first frame shows any.
         // The level's card lies between the pedals, over the key hint.
-        var intro = UiBuilder.Panel(canvas, IntroCardName, Placement.Bottom(DrivingControls.BetweenPedals, 118f, 0f, DrivingControls.HintTop + 10f)).Object;
+        var intro = UiBuilder.Panel(canvas, IntroCardName, Placement.Bottom(DrivingControls.BetweenPedals, 148f, 0f, DrivingControls.HintTop + 10f)).Object;
         intro.SetActive(false);
         feedback.introCard = intro;
         feedback.introTitle = UiBuilder.Label(intro, "Title", "", Placement.Top(DrivingControls.BetweenPedals - 30f, 52f, 0f, 12f), UiTheme.HeadingSize * 0.8f, bold: true, color: UiTheme.Accent);
         feedback.introDetail = UiBuilder.Label(intro, "Detail", "", Placement.Top(DrivingControls.BetweenPedals - 30f, 40f, 0f, 66f), UiTheme.SmallSize, color: UiTheme.TextMuted);
+        feedback.introMedals = UiBuilder.Label(intro, MedalTimesName, "", Placement.Top(DrivingControls.BetweenPedals - 30f, 34f, 0f, 104f), UiTheme.SmallSize, bold: true, color: UiTheme.Text);
         feedback.introTitle.ShrinkToFit = true;
         feedback.introDetail.ShrinkToFit = true;
+        feedback.introMedals.ShrinkToFit = true;
 
         var flash = UiBuilder.Panel(canvas, CheckpointFlashName, Placement.Top(520f, 118f, 0f, UiTheme.ContentTop + 20f)).Object;
         flash.SetActive(false);
@@ -101,6 +104,10 @@ internal static class RunFeedbackHud
         var gauge = UiBuilder.Panel(canvas, SpeedometerName, Placement.Bottom(200f, DrivingControls.ReadoutHeight, 0f, UiTheme.Margin)).Object;
         feedback.speedometer = UiBuilder.Label(gauge, "Speed", "0", Placement.Inset(12f, 0f, 88f, 0f), UiTheme.HudSize * 1.2f, bold: true, align: HorizontalAlign.Right);
         feedback.speedUnit = UiBuilder.Label(gauge, "Unit", "km/h", Placement.Right(72f, 40f, 12f, 6f), UiTheme.SmallSize, align: HorizontalAlign.Left, color: UiTheme.TextMuted);
+
+        // Above the pause box, under the banner: what the run is aiming for.
+        feedback.pauseMedals = UiBuilder.Label(pauseMenu, MedalTimesName, "", Placement.Top(620f, 30f, 0f, UiTheme.ContentTop - 4f), UiTheme.SmallSize, bold: true);
+        feedback.pauseMedals.Shadow = true;
 
         // Below the pause box: the ghost switch and the quick keys.
         var extras = UiBuilder.Panel(pauseMenu, RunOptionsName, Placement.Bottom(760f, 82f, 0f, 4f)).Object;
