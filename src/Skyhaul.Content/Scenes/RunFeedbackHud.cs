@@ -105,9 +105,8 @@ internal static class RunFeedbackHud
         feedback.speedometer = UiBuilder.Label(gauge, "Speed", "0", Placement.Inset(12f, 0f, 88f, 0f), UiTheme.HudSize * 1.2f, bold: true, align: HorizontalAlign.Right);
         feedback.speedUnit = UiBuilder.Label(gauge, "Unit", "km/h", Placement.Right(72f, 40f, 12f, 6f), UiTheme.SmallSize, align: HorizontalAlign.Left, color: UiTheme.TextMuted);
 
-        // Above the pause box, under the banner: what the run is aiming for.
-        feedback.pauseMedals = UiBuilder.Label(pauseMenu, MedalTimesName, "", Placement.Top(620f, 30f, 0f, UiTheme.ContentTop - 4f), UiTheme.SmallSize, bold: true);
-        feedback.pauseMedals.Shadow = true;
+        // At the top of the pause box, over its title: what the run is aiming for.
+        feedback.pauseMedals = UiBuilder.Label(pauseMenu.FindDescendant("Box")!, MedalTimesName, "", Placement.TopStrip(28f, 8f), UiTheme.SmallSize, bold: true, color: UiTheme.Accent);
 
         // Below the pause box: the ghost switch and the quick keys.
         var extras = UiBuilder.Panel(pauseMenu, RunOptionsName, Placement.Bottom(760f, 82f, 0f, 4f)).Object;
