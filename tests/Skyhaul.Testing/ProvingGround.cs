@@ -12,7 +12,7 @@ namespace Skyhaul.Testing;
 /// drives the vehicle with a scripted command and returns what a test driver would write down.
 /// </summary>
 /// <param name="build">Builds the vehicle standing at the origin in a scene and says where its body and wheels are.</param>
-public sealed class ProvingGround(Func<Scene, ProvingVehicle> build)
+public sealed partial class ProvingGround(Func<Scene, ProvingVehicle> build)
 {
     public const float Step = 0.02f;
     public const float Gravity = 9.81f;

@@ -10,8 +10,8 @@ namespace Skyhaul.Content.Scenes;
 
 /// <summary>
 /// The run's guidance, on a canvas of its own under the HUD's: the level card at the start (low in the middle, clear of the car), the
-/// checkpoint flash and the FINISH banner under the banner strip, the speedometer at the bottom, the fall-off fade,
-/// and under the pause menu a ghost switch with the run's quick keys.
+/// checkpoint flash and the FINISH banner under the banner strip, the way back onto the road for a car that has come to
+/// grief below them, the speedometer at the bottom, the fall-off fade, and under the pause menu a ghost switch with the run's quick keys.
 /// </summary>
 internal static class RunFeedbackHud
 {
@@ -26,6 +26,8 @@ internal static class RunFeedbackHud
     public const string KeysHintName = "Run Keys Hint";
     public const string ResetCaptionName = "Reset Car Caption";
     public const string KeyGlowName = "Key Glow";
+    public const string RecoveryPromptName = "Recovery Prompt";
+    public const string MedalTimesName = "Medal Times";
 
     /// <summary>The quick keys as the pause menu and the README name them.</summary>
     public const string KeysHint = "Backspace (pad: right stick click): restart now   \u2022   T (left stick click): back to checkpoint";
@@ -63,13 +65,15 @@ internal static class RunFeedbackHud
 
         // The cards and the banner start hidden: the scene's first frame is drawn before the run's first frame shows any.
         // The level's card lies between the pedals, over the key hint.
-        var intro = UiBuilder.Panel(canvas, IntroCardName, Placement.Bottom(DrivingControls.BetweenPedals, 118f, 0f, DrivingControls.HintTop + 10f)).Object;
+        var intro = UiBuilder.Panel(canvas, IntroCardName, Placement.Bottom(DrivingControls.BetweenPedals, 148f, 0f, DrivingControls.HintTop + 10f)).Object;
         intro.SetActive(false);
         feedback.introCard = intro;
         feedback.introTitle = UiBuilder.Label(intro, "Title", "", Placement.Top(DrivingControls.BetweenPedals - 30f, 52f, 0f, 12f), UiTheme.HeadingSize * 0.8f, bold: true, color: UiTheme.Accent);
         feedback.introDetail = UiBuilder.Label(intro, "Detail", "", Placement.Top(DrivingControls.BetweenPedals - 30f, 40f, 0f, 66f), UiTheme.SmallSize, color: UiTheme.TextMuted);
+        feedback.introMedals = UiBuilder.Label(intro, MedalTimesName, "", Placement.Top(DrivingControls.BetweenPedals - 30f, 34f, 0f, 104f), UiTheme.SmallSize, bold: true, color: UiTheme.Text);
         feedback.introTitle.ShrinkToFit = true;
         feedback.introDetail.ShrinkToFit = true;
+        feedback.introMedals.ShrinkToFit = true;
 
         var flash = UiBuilder.Panel(canvas, CheckpointFlashName, Placement.Top(520f, 118f, 0f, UiTheme.ContentTop + 20f)).Object;
         flash.SetActive(false);
@@ -86,9 +90,23 @@ internal static class RunFeedbackHud
         feedback.finishNote = UiBuilder.Label(finish, "Note", "", Placement.Top(300f, 44f, 140f, 88f), UiTheme.SmallSize, color: UiTheme.TextMuted);
         feedback.finishNote.ShrinkToFit = true;
 
+        // Below the checkpoint flash, above the car.
+        var recovery = UiBuilder.Panel(canvas, RecoveryPromptName, Placement.Top(640f, 64f, 0f, UiTheme.ContentTop + 150f)).Object;
+        recovery.SetActive(false);
+        var recoveryText = UiBuilder.Label(recovery, "Text", "", Placement.Inset(16f, 0f, 16f, 0f), UiTheme.BodySize, bold: true, color: UiTheme.Accent);
+        recoveryText.ShrinkToFit = true;
+        canvas.AddComponent<RecoveryPrompt>(p =>
+        {
+            p.prompt = recovery;
+            p.label = recoveryText;
+        });
+
         var gauge = UiBuilder.Panel(canvas, SpeedometerName, Placement.Bottom(200f, DrivingControls.ReadoutHeight, 0f, UiTheme.Margin)).Object;
         feedback.speedometer = UiBuilder.Label(gauge, "Speed", "0", Placement.Inset(12f, 0f, 88f, 0f), UiTheme.HudSize * 1.2f, bold: true, align: HorizontalAlign.Right);
         feedback.speedUnit = UiBuilder.Label(gauge, "Unit", "km/h", Placement.Right(72f, 40f, 12f, 6f), UiTheme.SmallSize, align: HorizontalAlign.Left, color: UiTheme.TextMuted);
+
+        // At the top of the pause box, over its title: what the run is aiming for.
+        feedback.pauseMedals = UiBuilder.Label(pauseMenu.FindDescendant("Box")!, MedalTimesName, "", Placement.TopStrip(28f, 8f), UiTheme.SmallSize, bold: true, color: UiTheme.Accent);
 
         // Below the pause box: the ghost switch and the quick keys.
         var extras = UiBuilder.Panel(pauseMenu, RunOptionsName, Placement.Bottom(760f, 82f, 0f, 4f)).Object;

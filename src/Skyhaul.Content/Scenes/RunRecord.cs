@@ -7,13 +7,14 @@ namespace Skyhaul.Content.Scenes;
 
 /// <summary>
 /// The timed part of the level-complete card: the medal earned on the left of the heading, the run's time and
-/// "NEW BEST!" on its right, the best time under it.
+/// "NEW BEST!" on its right, the best time under it, and under the heading how far the run was from the next medal.
 /// </summary>
 internal static class RunRecord
 {
     public const string RecordName = "Run Record";
     public const string NewBestName = "New Best";
     public const string MedalName = "Medal";
+    public const string ToNextMedalName = "To Next Medal";
 
     public static RunRecordView Build(SceneObject completePanel)
     {
@@ -24,6 +25,9 @@ internal static class RunRecord
         view.medalBadge = medal;
         view.medalIcon = UiBuilder.Icon(medal, "Icon", Icon.Star, Placement.Left(72f, 72f, 0f));
         view.medalName = UiBuilder.Label(medal, "Name", "", Placement.Left(120f, 40f, 80f), UiTheme.BodySize, bold: true, align: HorizontalAlign.Left);
+
+        // Under the heading, above the earnings.
+        view.toNextMedal = UiBuilder.Label(record, ToNextMedalName, "", Placement.Top(400f, 26f, 0f, 150f), UiTheme.SmallSize, bold: true, color: UiTheme.Accent);
 
         view.runTime = UiBuilder.Label(record, "Run Time", "", Placement.TopRight(220f, 44f, 36f, 22f), UiTheme.HudSize, bold: true, align: HorizontalAlign.Right);
         view.bestTime = UiBuilder.Label(record, "Best Time", "", Placement.TopRight(220f, 32f, 36f, 66f), UiTheme.SmallSize, align: HorizontalAlign.Right, color: UiTheme.TextMuted);

@@ -208,6 +208,9 @@ public sealed partial class RigidBody : Component
     /// <summary>True once the body is in the physics world.</summary>
     public bool IsInWorld => Body is not null;
 
+    /// <summary>True while one of the body's colliders is in contact with something solid (triggers do not count).</summary>
+    public bool IsTouching => Body is { } body && body.Contacts.Count > 0;
+
     /// <summary>Velocity of the body's material at a world point.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>
         Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);

@@ -99,8 +99,9 @@ public sealed partial class DriveController
         body.AddForce(air);
         if (GroundedWheels >= 2)
             SteerBody(body, command, turnRate, up, forward, right, dt);
-        if (GroundedWheels == 0)
-            ControlInAir(body, command, up, right, dt);
+        // Resting on its body (on its roof, on its side, on a rail) the car is not flying: steering it there would spin it.
+        if (GroundedWheels == 0 && !body.IsTouching)
+            ControlInAir(body, command, up, forward, right, dt);
         UpdateEnginePitch(command.Throttle, dt);
     }
 

@@ -39,6 +39,16 @@ public sealed partial class DriveController
     private const float HardHit = 2f;
     private const float WallLeaveAngle = 0.05f;
 
+    /// <summary>The most yaw rate steering asks for in the air, rad/s.</summary>
+    private const float AirTurnRate = 2f;
+
+    /// <summary>How far (radians) steering in the air may turn the nose off the flight path, and how fast a nose past it is brought back, per second.</summary>
+    private const float AirSlipLimit = 0.35f;
+    private const float AirSlipReturn = 4f;
+
+    /// <summary>Below this speed over the ground (m/s) a flight has no path to keep to.</summary>
+    private const float AirPathSpeed = 3f;
+
     /// <summary>How far along its flight path a car in the air looks for where it will land, metres.</summary>
     private const float LandingLookAhead = 60f;
 
@@ -117,15 +127,40 @@ public sealed partial class DriveController
     /// Steer yaws and throttle pitches the vehicle a little; a damped spring turns it to match the ground it is flying
     /// towards (nose down for a landing ramp), so that it lands on its wheels.
     /// </summary>
-    private void ControlInAir(RigidBody body, DriveCommand command, Vector3 up, Vector3 right, float dt)
+    private void ControlInAir(RigidBody body, DriveCommand command, Vector3 up, Vector3 forward, Vector3 right, float dt)
     {
         var t = _tuning;
         var spin = body.AngularVelocity;
         var tumble = spin - up * Vector3.Dot(spin, up);
         var wanted = LandingNormal(body);
-        var turn = -up * (command.Steer * t.AirControl * dt) - right * (command.Throttle * t.AirControl * 0.5f * dt);
+        var most = t.AirControl * dt;
+        var rate = -Vector3.Dot(spin, up);
+        var yaw = Math.Clamp(AirYawRate(body.Velocity, command.Steer, rate, forward, right) - rate, -most, most);
+        var turn = -up * yaw - right * (command.Throttle * t.AirControl * 0.5f * dt);
         var level = Vector3.Cross(up, wanted) * (t.AirLeveling * dt) - tumble * MathF.Min(t.AirSteadying * dt, 1f);
         body.AngularVelocity = spin + turn + level;
+    }
+
+    /// <summary>
+    /// The yaw rate (rad/s, positive to the right) for the car in the air, turning at <paramref name="rate"/>: steering
+    /// asks for a turn of the nose, never a spin, and whatever turns it stops with the nose a little off the flight path,
+    /// so that the car lands running the way it flies.
+    /// </summary>
+    private static float AirYawRate(Vector3 velocity, float steer, float rate, Vector3 forward, Vector3 right)
+    {
+        var along = Vector3.Dot(velocity, forward);
+        var across = Vector3.Dot(velocity, right);
+        if (MathF.Abs(steer) > 0.05f)
+            rate = steer * AirTurnRate;
+        if (along * along + across * across < AirPathSpeed * AirPathSpeed)
+            return rate;
+        // Positive with the nose to the right of the path.
+        var slip = MathF.Atan2(-across, MathF.Abs(along));
+        if (slip > AirSlipLimit)
+            return MathF.Min(rate, (AirSlipLimit - slip) * AirSlipReturn);
+        if (slip < -AirSlipLimit)
+            return MathF.Max(rate, (-AirSlipLimit - slip) * AirSlipReturn);
+        return rate;
     }
 
     /// <summary>

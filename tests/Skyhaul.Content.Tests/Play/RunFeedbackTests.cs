@@ -41,6 +41,27 @@ public sealed class RunFeedbackTests
     [Theory]
     [InlineData(HudCameraScript.LevelMode)]
     [InlineData(HudCameraScript.FreeDrive)]
+    public void The_level_card_and_the_pause_menu_show_the_level_s_medal_times_and_free_drive_shows_none(int mode)
+    {
+        using var run = new LevelRun(1, mode: mode);
+        run.Game.Frame();
+        var lines = run.Game.CurrentScene.AllObjects().Where(o => o.Name == RunFeedbackHud.MedalTimesName).ToList();
+        Assert.Equal(2, lines.Count);
+        run.Run.pauseFunction();
+        run.Game.Frame();
+        if (mode == HudCameraScript.FreeDrive)
+        {
+            Assert.All(lines, l => Assert.False(l.ActiveInScene));
+            return;
+        }
+        var par = ContentManifest.Of(run.Game.Engine).Level(1)!.Par!;
+        Assert.All(lines, l => Assert.True(l.ActiveInScene));
+        Assert.All(lines, l => Assert.Equal(MedalTargets.Line(par), l.GetComponent<TextLabel>()!.Text));
+    }
+
+    [Theory]
+    [InlineData(HudCameraScript.LevelMode)]
+    [InlineData(HudCameraScript.FreeDrive)]
     public void The_first_drawn_frame_has_no_finish_banner_empty_card_or_empty_clock_and_free_drive_only_what_works_there(int mode)
     {
         using var run = new LevelRun(4, mode: mode);

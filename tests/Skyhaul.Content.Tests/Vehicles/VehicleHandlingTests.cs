@@ -150,6 +150,27 @@ public sealed class VehicleHandlingTests
         Assert.True(yaw >= 25f, $"{VehicleCatalog.All[index].Name} turned {yaw}°");
     }
 
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void OnItsRoof_SteeringAndThrottle_DoNotSpinIt(int index)
+    {
+        var spin = Ground(index).RoofSpin();
+        Assert.True(spin < 0.3f, $"{VehicleCatalog.All[index].Name} spun at {spin} rad/s on its roof");
+    }
+
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void AtTopSpeed_FullLock_OnTheThrottleLiftOrOffAKicker_StaysUnder60DegreesOfSideslip(int index)
+    {
+        var ground = Ground(index);
+        var name = VehicleCatalog.All[index].Name;
+        var lift = ground.LiftOffSideslip();
+        Assert.True(lift < 60f, $"{name} slid to {lift}° on lifting the throttle");
+        // Steering held through the flight turns the nose, not the whole car round: it lands running the way it flies.
+        var jump = ground.JumpSideslip();
+        Assert.True(jump < 60f, $"{name} slid to {jump}° after the jump");
+    }
+
     [Fact]
     public void TheClasses_AreSpreadFromTheHeavyTruckToTheSportsCar()
     {

@@ -9,7 +9,8 @@ using Skyhaul.Platform.Ui;
 namespace Skyhaul.Game.Play.Feedback;
 
 /// <summary>
-/// What the HUD tells the player about a level run beyond the clock and score: the level's card at the start, a flash
+/// What the HUD tells the player about a level run beyond the clock and score: the level's card at the start (with its
+/// medal times, which the pause menu shows too), a flash
 /// at each checkpoint (its number, the time it added, the split against the best run), the FINISH banner and the
 /// speedometer (the speed over the road). The run's tracker calls it; it keeps the cards up for a moment on real time.
 /// The clock runs from the first frame, not from GO, and the card says so.
@@ -29,6 +30,10 @@ public sealed class RunFeedback : Component
     public SceneObject? introCard;
     public TextLabel? introTitle;
     public TextLabel? introDetail;
+
+    /// <summary>The level's medal times on its card, and the same line in the pause menu; hidden for a level without them.</summary>
+    public TextLabel? introMedals;
+    public TextLabel? pauseMedals;
     public SceneObject? checkpointFlash;
     public TextLabel? checkpointCount;
     public TextLabel? checkpointBonus;
@@ -61,11 +66,14 @@ public sealed class RunFeedback : Component
         {
             speedometer?.Object.SetActive(Prefs.GetInt(PrefKeys.ModeSelect) == HudCameraScript.FreeDrive);
             runOptions?.SetActive(false);
+            ShowMedals(null);
             return;
         }
         var level = Prefs.GetInt(PrefKeys.Level);
         var info = HudCameraScript.Of(this) is { } run && ChosenEntry.IndexOf(level, run.levels.Length) is var k and >= 0 ? run.levels[k] : null;
-        var best = new BestTimes(Prefs, ContentManifest.Of(Engine)).Get(level, Prefs.GetInt(PrefKeys.Vehicle));
+        var content = ContentManifest.Of(Engine);
+        var best = new BestTimes(Prefs, content).Get(level, Prefs.GetInt(PrefKeys.Vehicle));
+        ShowMedals(content.Level(level)?.Par);
         SetText(introTitle, string.IsNullOrEmpty(levelName)
             ? string.Create(CultureInfo.InvariantCulture, $"LEVEL {level}")
             : string.Create(CultureInfo.InvariantCulture, $"LEVEL {level}  \u2022  {levelName.ToUpperInvariant()}"));
@@ -151,6 +159,18 @@ public sealed class RunFeedback : Component
             return;
         _shownSpeed = speed;
         speedometer.Text = speed.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ShowMedals(ParTimes? par)
+    {
+        foreach (var label in new[] { introMedals, pauseMedals })
+        {
+            if (label is null)
+                continue;
+            label.Object.SetActive(par is not null);
+            if (par is not null)
+                label.Text = MedalTargets.Line(par);
+        }
     }
 
     private static void SetText(TextLabel? label, string text)

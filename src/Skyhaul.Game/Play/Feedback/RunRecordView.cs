@@ -6,7 +6,7 @@ namespace Skyhaul.Game.Play.Feedback;
 
 /// <summary>
 /// On the results card of a completed level: the run's time against the best in this vehicle, "NEW BEST!" when the
-/// run set it, and the medal the time earned.
+/// run set it, the medal the time earned and how far it was from the next one.
 /// </summary>
 /// <remarks>
 /// It fills itself in (or hides) the moment its card is shown, so that the card's first drawn frame never shows the
@@ -21,6 +21,9 @@ public sealed class RunRecordView : Component
     public UiImage? medalIcon;
     public TextLabel? medalName;
 
+    /// <summary>How far the run was from the next medal, or "Gold!"; hidden for a level without par times.</summary>
+    public TextLabel? toNextMedal;
+
     /// <summary>The medal this run earned (none until the first frame, or for a run without a time).</summary>
     public Medal Earned { get; private set; }
 
@@ -32,13 +35,20 @@ public sealed class RunRecordView : Component
         if (!timed)
             return;
         var level = Prefs.GetInt(PrefKeys.Level);
-        var best = new BestTimes(Prefs, ContentManifest.Of(Engine)).Get(level, Prefs.GetInt(PrefKeys.Vehicle));
+        var content = ContentManifest.Of(Engine);
+        var best = new BestTimes(Prefs, content).Get(level, Prefs.GetInt(PrefKeys.Vehicle));
         if (runTime is not null)
             runTime.Text = RaceTime.Format(seconds);
         if (bestTime is not null)
             bestTime.Text = best is { } b ? "Best " + RaceTime.Format(b) : "";
         newBest?.SetActive(Prefs.GetInt(PrefKeys.RunNewBest) == 1);
-        Earned = Medals.Earned(ContentManifest.Of(Engine), level, seconds);
+        Earned = Medals.Earned(content, level, seconds);
+        var par = content.Level(level)?.Par;
+        if (toNextMedal is not null)
+        {
+            toNextMedal.Object.SetActive(par is not null);
+            toNextMedal.Text = par is null ? "" : MedalTargets.ToNext(par, seconds);
+        }
         medalBadge?.SetActive(Earned != Medal.None);
         if (medalIcon is not null)
             medalIcon.Color = MedalLook.Colour(Earned);
