@@ -14,15 +14,20 @@ public sealed class PlayerModelTests
     [Fact]
     public void PlayerModel_FinishesTheFirstLevel_ThroughTheKeysOnly_AndRepeatsUnderItsSeed()
     {
-        var first = Drive(level: 1, vehicle: 1, seed: 1);
+        // Side by side, as the par bench runs them: games on other threads must not change a run.
+        (int Vehicle, int Seed)[] drives = [(1, 1), (1, 1), (1, 2), (2, 2), (2, 2), (4, 4), (4, 4)];
+        var runs = new Drove[drives.Length];
+        Parallel.For(0, drives.Length, i => runs[i] = Drive(level: 1, drives[i].Vehicle, drives[i].Seed));
+        var first = runs[0];
         Assert.True(first.Outcome == Outcomes.LevelComplete, first.Where);
         Assert.InRange(first.FirstKey!.Value, PlayerModel.Reaction - PlayerModel.ReactionJitter, PlayerModel.Reaction + PlayerModel.ReactionJitter + LevelRun.FrameSeconds);
         Assert.Contains(PlayerKeys.Accelerate | PlayerKeys.Left, first.KeysSeen);
         Assert.Contains(PlayerKeys.Accelerate | PlayerKeys.Right, first.KeysSeen);
         Assert.InRange(first.WidestAim, 0.1f, AimDrift.Largest);
 
-        var again = Drive(level: 1, vehicle: 1, seed: 1);
-        Assert.Equal(first.Time, again.Time);
+        Assert.All(runs, r => Assert.True(r.Outcome == Outcomes.LevelComplete, r.Where));
+        Assert.Equal([runs[0].Time, runs[3].Time, runs[5].Time], [runs[1].Time, runs[4].Time, runs[6].Time]);
+        Assert.NotEqual(first.Time, runs[2].Time);
     }
 
     [Fact]
