@@ -13,9 +13,10 @@ namespace Skyhaul.Testing.Driving;
 /// </summary>
 /// <remarks>
 /// Call <see cref="Update"/> once a frame before the frame runs. It reads nothing of the car's controller: how hard the
-/// car turns is judged from how its heading moved over the last frames, as the eye judges it. Its sense of how fast a
-/// bend can be taken is the autopilot's speed plan for the road (what practice on a level teaches a player); the
-/// steering is its own.
+/// car turns is judged from how its heading moved over the last frames, as the eye judges it, and how far the wheel is
+/// turned from the keys its own hands pressed, as a player feels it; what a full lock does is learnt by watching. Its
+/// sense of how fast a bend can be taken is the autopilot's speed plan for the road (what practice on a level teaches a
+/// player); the steering is its own.
 /// </remarks>
 public sealed class PlayerModel
 {
@@ -23,15 +24,33 @@ public sealed class PlayerModel
     public const float ReactionJitter = 0.05f;
 
     /// <summary>How far along the road the player looks to steer, seconds at the current speed, and its bounds in metres.</summary>
-    private const float LookAheadSeconds = 0.8f;
-    private const float NearestLook = 7f;
+    private const float LookAheadSeconds = 0.6f;
+    private const float NearestLook = 5f;
     private const float FarthestLook = 32f;
 
     /// <summary>How far apart the looks are that the turning rate is judged from, seconds.</summary>
     private const float Glance = 0.1f;
 
-    /// <summary>Turning rate short of the wish (rad/s) before a steering key goes down.</summary>
-    private const float SteerBand = 0.04f;
+    /// <summary>
+    /// The player's feel for the steering keys: how much of a full lock a held key winds on per second, and how fast the
+    /// wheel comes back once it is let go. A feel, not the car's figures: what the car really does is learnt by watching it turn.
+    /// </summary>
+    private const float FeltWindOn = 4f;
+    private const float FeltWindBack = 8f;
+
+    /// <summary>Share of a full lock the planned steering may be off the wanted one before a key goes down.</summary>
+    private const float SteerMargin = 0.12f;
+
+    /// <summary>
+    /// The turning rate (rad/s) a full lock is first taken to give and its bounds; it is learnt (at this share per second)
+    /// from the turning seen while the felt steering is past a share of the lock and the car is moving.
+    /// </summary>
+    private const float FirstTurnRate = 1f;
+    private const float LeastTurnRate = 0.3f;
+    private const float MostTurnRate = 3f;
+    private const float LearnFromLock = 0.3f;
+    private const float LearnAboveSpeed = 5f;
+    private const float LearnRate = 2f;
 
     /// <summary>Quickest a finger can change its mind: a key stays as it is for at least this long, seconds.</summary>
     private const float ShortestTap = 0.06f;
@@ -49,9 +68,15 @@ public sealed class PlayerModel
     private readonly AimDrift _drift;
     private readonly Random _hands;
     private readonly Queue<(float Due, PlayerKeys Keys)> _pending = new();
-    private readonly List<(float Time, float Heading, float Rate)> _seen = [];
+    private readonly List<(float Time, float Heading)> _seen = [];
     private PlayerKeys _decided;
+
+    /// <summary>The steering the player's hands have planned (the decided keys, landing a reaction later) and the one they feel now (the keys held), as shares of a full lock.</summary>
+    private float _plannedSteer;
+    private float _feltSteer;
+    private float _turnRatePerLock = FirstTurnRate;
     private float _lastDue;
+    private float _lastDecision = float.NegativeInfinity;
     private float _clock;
     private int _along;
 
@@ -83,23 +108,26 @@ public sealed class PlayerModel
         _clock += frameSeconds;
         AimOffset = _drift.Advance(frameSeconds);
         var keys = Decide(car, frameSeconds);
-        if (keys != _decided)
+        if (keys != _decided && _clock - _lastDecision >= ShortestTap)
         {
             _decided = keys;
+            _lastDecision = _clock;
             var reaction = ReactionSeconds + ReactionJitter * (2f * _hands.NextSingle() - 1f);
-            _lastDue = MathF.Max(_lastDue + ShortestTap, _clock + reaction);
+            _lastDue = MathF.Max(_lastDue, _clock + reaction);
             _pending.Enqueue((_lastDue, keys));
         }
         while (_pending.TryPeek(out var next) && next.Due <= _clock + 1e-4f)
             Press(_pending.Dequeue().Keys);
+        _plannedSteer = Feel(_plannedSteer, _decided, frameSeconds);
+        _feltSteer = Feel(_feltSteer, Held, frameSeconds);
     }
 
-    /// <summary>Lets go of every key it holds.</summary>
-    public void Stop()
+    /// <summary>The steering the player feels after <paramref name="seconds"/> more with <paramref name="keys"/> held.</summary>
+    private static float Feel(float steer, PlayerKeys keys, float seconds)
     {
-        _pending.Clear();
-        _decided = PlayerKeys.None;
-        Press(PlayerKeys.None);
+        var towards = (keys.HasFlag(PlayerKeys.Right) ? 1f : 0f) - (keys.HasFlag(PlayerKeys.Left) ? 1f : 0f);
+        var rate = towards == 0f || MathF.Sign(towards) != MathF.Sign(steer) && steer != 0f ? FeltWindBack : FeltWindOn;
+        return steer + Math.Clamp(towards - steer, -rate * seconds, rate * seconds);
     }
 
     private PlayerKeys Decide(DriveController car, float frameSeconds)
@@ -107,7 +135,7 @@ public sealed class PlayerModel
         var position = car.Node.Position;
         var forward = car.Node.Forward;
         var heading = MathF.Atan2(forward.X, -forward.Z);
-        var (rate, change) = Turning(heading);
+        var rate = Turning(heading);
 
         var keys = PlayerKeys.None;
         var pedals = _speedSense.Read(car, frameSeconds);
@@ -123,24 +151,28 @@ public sealed class PlayerModel
         var wish = 2f * MathF.Max(speed, 4f) * MathF.Sin(angle) / MathF.Max(toAim.Length(), 1f);
         if (pedals.Throttle < -ThrottlePress)
             wish = -wish;
-        var ahead = rate + change * ReactionSeconds;
-        if (wish > ahead + SteerBand)
+        if (MathF.Abs(_feltSteer) > LearnFromLock && speed > LearnAboveSpeed)
+        {
+            var seen = Math.Clamp(MathF.Abs(rate / _feltSteer), LeastTurnRate, MostTurnRate);
+            _turnRatePerLock += (seen - _turnRatePerLock) * MathF.Min(LearnRate * frameSeconds, 1f);
+        }
+        var wanted = Math.Clamp(wish / _turnRatePerLock, -1f, 1f);
+        if (_plannedSteer < wanted - SteerMargin)
             keys |= PlayerKeys.Right;
-        else if (wish < ahead - SteerBand)
+        else if (_plannedSteer > wanted + SteerMargin)
             keys |= PlayerKeys.Left;
         return keys;
     }
 
-    /// <summary>The turning rate seen over the last glance (rad/s, right positive) and how fast it is changing.</summary>
-    private (float Rate, float Change) Turning(float heading)
+    /// <summary>The turning rate seen over the last glance, rad/s, right positive.</summary>
+    private float Turning(float heading)
     {
         var glanced = _seen.FindLastIndex(s => _clock - s.Time >= Glance - 1e-4f);
         var rate = glanced < 0 ? 0f : WrapAngle(heading - _seen[glanced].Heading) / (_clock - _seen[glanced].Time);
-        var change = glanced < 0 ? 0f : (rate - _seen[glanced].Rate) / (_clock - _seen[glanced].Time);
-        _seen.Add((_clock, heading, rate));
+        _seen.Add((_clock, heading));
         if (glanced > 0)
             _seen.RemoveRange(0, glanced);
-        return (rate, change);
+        return rate;
     }
 
     /// <summary>The point <paramref name="reach"/> metres along the road from the car, moved sideways by the aim's drift.</summary>
