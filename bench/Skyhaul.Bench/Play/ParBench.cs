@@ -1,40 +1,27 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Skyhaul.Content.Levels;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Hosting;
 using Skyhaul.Platform.Vehicles;
+using Skyhaul.Testing.Driving;
 
 namespace Skyhaul.Bench.Play;
 
 /// <summary>
-/// The table the medals' par times are set from: every level in every vehicle, driven to the finish once by the
-/// autopilot (at 22 m/s and flat out) and once by the keyboard pilot (arrow keys only, all or nothing, 0.2 s behind what it sees), as
-/// the best time the run records. Headless; the times are game seconds, so the machine's load does not change them.
+/// Every level in every vehicle, driven by the player model (the bound keys, a 0.2 s and a 0.25 s reaction, seeds 1-5)
+/// and by the autopilot (at 22 m/s and flat out): per level and vehicle, each seed's time or what ended the run, how
+/// many seeds finished, the best time, and the level's medal times. Headless; the times are game seconds, so the
+/// machine's load does not change them. The runs are independent and share out over the cores, an engine each.
 /// "par-write" measures the same and writes each level's par times into its file.
 /// </summary>
 /// <remarks>
-/// <para>
-/// Gold is 3 % under the fastest time of either driver in any vehicle, silver 5 % over the first vehicle's better time
-/// of the two flat-out drivers, bronze 30 % over the slowest vehicle at 22 m/s; each rounded to half a second.
-/// </para>
-/// <para>
-/// Measured when the shipped levels' par times were set, seconds, in the six vehicles (where the keyboard pilot could
-/// not finish flat out or at 24 m/s with 0.2 s, it was given quicker hands: ' 0.15 s, " 0.1 s):
-/// </para>
-/// <code>
-///  level  autopilot 22 m/s      autopilot flat out    keyboard pilot
-///         fastest first slowest fastest first slowest fastest  first   slowest
-///    1     75.7  78.9  80.8      64.5  71.9  75.1      53.5    59.7    62.3
-///    2     77.1  80.6  83.0      67.1  75.0  78.7      60.3    68.9    70.7
-///    3     80.0  83.3  84.9      67.9  75.8  78.8      61.4    71.8    71.8
-///    4     71.4  75.1  77.7      65.8  72.4  75.8      61.4    65.7    66.9
-///    5     77.1  80.3  82.1      66.1  74.1  77.3      58.7'   66.0"   71.0'
-///    6     75.2  78.2  79.5      63.8  71.2  73.6      58.6    66.4    69.3
-///    7     84.6  88.6  92.0      77.3  84.6  88.9      68.0'   71.6'   71.8'  (one vehicle never finished)
-///    8     74.4  77.7  79.4      64.8  72.0  74.9      57.3"   68.7'   68.7'  (one vehicle never finished)
-///    9     73.0  76.0  77.5      62.4  69.8  72.2      55.5"   66.3'   67.2"
-///   10     89.0  93.0  95.6      79.5  87.6  91.3      67.5"   76.3'   78.4'  (one vehicle never finished)
-/// </code>
+/// The par written from the runs: gold 3 % under the fastest time of any driver in any vehicle, silver 5 % over the
+/// first vehicle's better time of the flat-out autopilot and the player model at 0.2 s, bronze 30 % over the slowest
+/// vehicle at 22 m/s; each rounded to half a second. A level whose first vehicle no driver finished flat out, or that
+/// the autopilot did not finish at 22 m/s in every vehicle, keeps the par in its file.
 /// </remarks>
 internal static class ParBench
 {
@@ -44,8 +31,11 @@ internal static class ParBench
     /// <summary>The steady speed the level files' clocks are set for.</summary>
     private const float Cruise = 22f;
 
-    private static readonly float[] KeyboardCruises = [AutopilotDriveInput.FlatOut, 24f];
-    private static readonly float[] Reactions = [KeyboardPilot.HumanReaction, 0.15f, 0.1f];
+    /// <summary>Finishes out of the seeds a level and vehicle needs at a player's reaction to count as drivable.</summary>
+    private const int NeededFinishes = 4;
+
+    private static readonly float[] Reactions = [PlayerModel.Reaction, 0.25f];
+    private static readonly int[] Seeds = [1, 2, 3, 4, 5];
 
     public const string WriteCommand = "par-write";
 
@@ -53,75 +43,101 @@ internal static class ParBench
 
     public static void Run() => Run(write: false);
 
-    /// <summary>Prints every level's times and par; with <paramref name="write"/>, sets the par the times give in each level's file.</summary>
+    /// <summary>Prints every level's runs and par; with <paramref name="write"/>, sets the par the times give in each level's file.</summary>
     public static void Run(bool write)
     {
-        Console.WriteLine($"Finishing times, s, vehicles 1-{Content.Vehicles.Count} (— where the run did not finish; keyboard: ' with 0.15 s hands, \" with 0.1 s); par bronze / silver / gold, in the file then measured");
-        for (var level = 1; level <= Content.ShippedLevelCount; level++)
+        var started = Stopwatch.GetTimestamp();
+        var levels = Enumerable.Range(1, Content.ShippedLevelCount).ToList();
+        var vehicles = Enumerable.Range(1, Content.Vehicles.Count).ToList();
+        var roads = new ConcurrentDictionary<int, IReadOnlyList<Vector3>>();
+        Parallel.ForEach(levels, level => roads[level] = BenchRun.Centreline(level));
+        var drives = (from level in levels
+                      from vehicle in vehicles
+                      from drive in Drives(level, vehicle)
+                      select drive).ToList();
+        var results = new ConcurrentDictionary<ParDrive, ParResult>();
+        Parallel.ForEach(drives, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
+            drive => results[drive] = Drive(drive, roads[drive.Level]));
+
+        Console.WriteLine($"Player model: bound keys only, reaction {Show(Reactions)} s ± {PlayerModel.ReactionJitter:0.00} s, aim within {AimDrift.Largest} m of the middle, seeds {Seeds[0]}-{Seeds[^1]}; autopilot at {Cruise} m/s and flat out. Game seconds; a run that did not finish shows what ended it.");
+        Console.WriteLine("lv vh " + string.Concat(Reactions.Select(r => $"| player {r:0.00} s, seeds 1-5".PadRight(5 * Cell + 1) + " fin   best ")) + "| autopilot 22  flat");
+        var drivable = Reactions.ToDictionary(r => r, _ => 0);
+        var failures = new List<string>();
+        foreach (var level in levels)
         {
+            foreach (var vehicle in vehicles)
+            {
+                var row = $"{level,2} {vehicle,2} ";
+                foreach (var reaction in Reactions)
+                {
+                    var runs = Seeds.Select(seed => results[new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut, reaction, seed)]).ToList();
+                    var finished = runs.Count(r => r.Finished);
+                    if (finished >= NeededFinishes)
+                        drivable[reaction]++;
+                    else if (reaction == PlayerModel.Reaction)
+                        failures.Add($"{level}/{vehicle} ({finished}/{Seeds.Length})");
+                    row += "| " + string.Concat(runs.Select(r => r.ToString().PadLeft(Cell))) + $"  {finished}/{Seeds.Length} {Best(runs)?.ToString("F1", CultureInfo.InvariantCulture) ?? "—",6} ";
+                }
+                row += $"| {results[new ParDrive(level, vehicle, Cruise)],9} {results[new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut)],6}";
+                Console.WriteLine(row);
+            }
             var par = Content.Level(level)!.Par;
-            var cruise = Times(level, Cruise, keyboard: false);
-            var flatOut = Times(level, AutopilotDriveInput.FlatOut, keyboard: false);
-            var keyboard = KeyboardTimes(level);
-            var measured = Measured(cruise, flatOut, [.. keyboard.Select(k => k?.Seconds)]);
-            Console.WriteLine($"{level,2} autopilot 22 m/s  {Show(cruise)}");
-            Console.WriteLine($"   autopilot flat out {Show(flatOut)}");
-            Console.WriteLine($"   keyboard           {Show(keyboard)}" +
-                $"   par {par?.Bronze:F1} / {par?.Silver:F1} / {par?.Gold:F1}, measured {measured?.Bronze:F1} / {measured?.Silver:F1} / {measured?.Gold:F1}");
+            var measured = Measured(level, vehicles, results);
+            Console.WriteLine($"   medals bronze / silver / gold: in the file {Show(par)}, measured {Show(measured)}");
             if (write && measured is not null)
             {
                 var file = ParFile.PathOf(level);
                 File.WriteAllText(file, ParFile.WithPar(File.ReadAllText(file), measured));
             }
         }
+        var pairs = levels.Count * vehicles.Count;
+        foreach (var reaction in Reactions)
+            Console.WriteLine($"Player model at {reaction:0.00} s: {drivable[reaction]} of {pairs} levels × vehicles finished in at least {NeededFinishes} of {Seeds.Length} seeds.");
+        if (failures.Count > 0)
+            Console.WriteLine($"FAIL: {failures.Count} of {pairs} levels × vehicles (level/vehicle) short of {NeededFinishes} of {Seeds.Length} finishes at {PlayerModel.Reaction:0.00} s: {string.Join(", ", failures)}");
+        Console.WriteLine($"{drives.Count} runs in {Stopwatch.GetElapsedTime(started).TotalMinutes:0.0} min on {Environment.ProcessorCount} cores.");
     }
 
-    /// <summary>The par the times give, or none when a time it is set from is missing.</summary>
-    private static ParTimes? Measured(float?[] cruise, float?[] flatOut, float?[] keyboard)
+    private const int Cell = 8;
+
+    /// <summary>The runs a level and vehicle take: the player model at each reaction and seed, then the autopilot at 22 m/s and flat out.</summary>
+    private static IEnumerable<ParDrive> Drives(int level, int vehicle) =>
+        [.. from reaction in Reactions from seed in Seeds select new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut, reaction, seed),
+            new ParDrive(level, vehicle, Cruise), new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut)];
+
+    /// <summary>The par the runs give, or none when a time it is set from is missing.</summary>
+    private static ParTimes? Measured(int level, List<int> vehicles, ConcurrentDictionary<ParDrive, ParResult> results)
     {
-        var all = cruise.Concat(flatOut).Concat(keyboard).OfType<float>().ToList();
-        var first = new[] { flatOut[0], keyboard[0] }.OfType<float>().ToList();
+        var ofLevel = results.Where(r => r.Key.Level == level).ToList();
+        var all = ofLevel.Where(r => r.Key.Reaction is null or PlayerModel.Reaction).Select(r => r.Value.Seconds).OfType<float>().ToList();
+        var first = ofLevel.Where(r => r.Key.Vehicle == 1 && r.Key.Cruise == AutopilotDriveInput.FlatOut && r.Key.Reaction is null or PlayerModel.Reaction)
+            .Select(r => r.Value.Seconds).OfType<float>().ToList();
+        var cruise = vehicles.Select(vehicle => results[new ParDrive(level, vehicle, Cruise)].Seconds).ToList();
         if (all.Count == 0 || first.Count == 0 || cruise.Any(t => t is null))
             return null;
         static float HalfSecond(float seconds) => MathF.Round(seconds * 2f, MidpointRounding.AwayFromZero) / 2f;
         return new ParTimes(HalfSecond(all.Min() * 0.97f), HalfSecond(first.Min() * 1.05f), HalfSecond(cruise.Max(t => t!.Value) * 1.3f));
     }
 
-    private static float?[] Times(int level, float cruise, bool keyboard) =>
-        [.. Enumerable.Range(1, Content.Vehicles.Count).Select(vehicle => Time(level, vehicle, cruise, keyboard))];
+    private static float? Best(IEnumerable<ParResult> runs) => runs.Where(r => r.Finished).Select(r => r.Seconds).Min();
 
-    /// <summary>
-    /// The keyboard pilot flat out, and where it does not finish, steadier, then with quicker hands (0.15 s, then 0.1 s),
-    /// as a player who keeps at a level would; each time with the reaction it took.
-    /// </summary>
-    private static (float Seconds, float Reaction)?[] KeyboardTimes(int level) =>
-        [.. Enumerable.Range(1, Content.Vehicles.Count).Select(vehicle =>
-            (from reaction in Reactions
-             from cruise in KeyboardCruises
-             select Time(level, vehicle, cruise, keyboard: true, reaction) is { } t ? (t, reaction) : ((float, float)?)null)
-            .FirstOrDefault(t => t is not null))];
-
-    private static string Show((float Seconds, float Reaction)?[] times) =>
-        string.Join(" ", times.Select(t => t is { } r
-            ? (r.Seconds.ToString("F1", CultureInfo.InvariantCulture) + (r.Reaction < 0.12f ? "\"" : r.Reaction < KeyboardPilot.HumanReaction ? "'" : " ") + " ").PadLeft(8)
-            : "       —"));
-
-    private static float? Time(int level, int vehicle, float cruise, bool keyboard, float reaction = KeyboardPilot.HumanReaction)
+    private static ParResult Drive(ParDrive drive, IReadOnlyList<Vector3> road)
     {
-        using var run = new BenchRun(level, vehicle, autopilot: !keyboard);
-        var route = BenchRun.Centreline(level);
-        if (!keyboard)
-            run.Drive.DriveInput = new AutopilotDriveInput(route) { CruiseSpeed = cruise };
-        var pilot = keyboard ? KeyboardPilot.Along(run.Engine.Input, route, cruise, reaction) : null;
+        using var run = new BenchRun(drive.Level, drive.Vehicle, autopilot: !drive.ByPlayer);
+        if (!drive.ByPlayer)
+            run.Drive.DriveInput = new AutopilotDriveInput(road) { CruiseSpeed = drive.Cruise };
+        var player = drive.Reaction is { } reaction ? new PlayerModel(run.Engine.Input, road, drive.Seed, reaction, drive.Cruise) : null;
         var host = new HeadlessHost(run.Engine, Step);
         for (var frames = 0; run.Driving && frames * Step < MaxGameSeconds; frames++)
         {
-            pilot?.Update(run.Drive, Step);
+            player?.Update(run.Drive, Step);
             host.Frame();
         }
-        return new BestTimes(run.Engine.Prefs, Content).Get(level, vehicle);
+        var outcome = run.Driving ? null : run.Engine.Prefs.GetString(PrefKeys.GameOver);
+        return new ParResult(outcome, new BestTimes(run.Engine.Prefs, Content).Get(drive.Level, drive.Vehicle));
     }
 
-    private static string Show(float?[] times) =>
-        string.Join(" ", times.Select(t => t is { } s ? (s.ToString("F1", CultureInfo.InvariantCulture) + "  ").PadLeft(8) : "       —"));
+    private static string Show(IEnumerable<float> reactions) => string.Join(" and ", reactions.Select(r => r.ToString("0.00", CultureInfo.InvariantCulture)));
+
+    private static string Show(ParTimes? par) => par is null ? "—" : $"{par.Bronze:F1} / {par.Silver:F1} / {par.Gold:F1}";
 }

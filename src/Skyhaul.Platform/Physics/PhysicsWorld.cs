@@ -125,7 +125,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
     private World CreateWorld()
     {
-        var world = new World { Gravity = _gravity, SubstepCount = _substeps };
+        var world = new World { Gravity = _gravity, SubstepCount = _substeps, SolveMode = SolveMode.Deterministic };
         world.DynamicTree.Filter = PairCanTouch;
         world.PreSubStep += SpreadForces;
         return world;
