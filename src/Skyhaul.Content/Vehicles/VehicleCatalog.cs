@@ -45,7 +45,7 @@ public static class VehicleCatalog
             Mass = 800f, EngineForce = 9000f, TopSpeed = 37f, TorqueAtIdle = 0.6f, TorquePeakAt = 0.5f, TorqueAtRedLine = 0.75f, CorneringG = 1.4f, DriveWheels = DriveWheels.All, BrakeForce = 12000f,
             Grip = 1.45f, SteerAngle = 38f, MinTurnRate = 58f, DriftTurnRate = 125f, AirControl = 4.5f,
             WheelRadius = 0.43f, WheelWidth = 0.32f, WheelBase = 2.3f, TrackWidth = 1.7f,
-            SuspensionTravel = 0.45f, RestCompression = 0.16f, DampingRatio = 0.65f, CenterOfMassHeight = 0.6f,
+            SuspensionTravel = 0.45f, RestCompression = 0.16f, DampingRatio = 0.6f, CenterOfMassHeight = 0.6f,
         }),
         new("Big Stomp", 4000, VehicleStyle.MonsterTruck, Rgba.FromHex(0x6A3FB5), Rgba.FromHex(0x9AE64B), new VehicleTuning
         {

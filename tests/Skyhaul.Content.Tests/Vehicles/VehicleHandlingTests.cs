@@ -132,10 +132,11 @@ public sealed class VehicleHandlingTests
 
     [Theory]
     [MemberData(nameof(Indices))]
-    public void FiveMetreDrop_NeverPutsTheBodyOrAWheelIntoTheRoad_AndSettlesWithinHalfASecond(int index)
+    public void FiveMetreDrop_IsCaughtGently_NeverPutsTheBodyOrAWheelIntoTheRoad_AndSettlesWithinHalfASecond(int index)
     {
         var drop = Ground(index).Drop(5f);
         var name = VehicleCatalog.All[index].Name;
+        Assert.True(drop.Landing.Absorbed, $"{name} landed with {drop.Landing}");
         Assert.True(drop.BodyClearance > 0.02f, $"{name}'s body came within {drop.BodyClearance} m of the road");
         Assert.True(drop.WheelDepth < 0.001f, $"{name}'s wheel was drawn {drop.WheelDepth} m into the road");
         Assert.True(drop.SettleSeconds <= 0.5f, $"{name} settled in {drop.SettleSeconds} s");
