@@ -274,10 +274,10 @@ public sealed class ProvingGround(Func<Scene, ProvingVehicle> build)
             outward /= distance;
             var velocity = AcrossGround(run.Body.Velocity);
             var drifting = Vector3.Dot(velocity, outward);
-            // The turn the circle needs as a share of what full lock asks for now, and a correction back onto the line.
-            var needed = run.Controller.Speed / radius / MathF.Max(run.Controller.FullLockTurnRate, 1e-3f);
-            var steer = Math.Clamp(needed + 0.3f * (distance - radius) + 0.3f * drifting, -1f, 1f);
-            run.HoldSpeed(speed, steer);
+            // Keys, not a wheel: full lock while the car is outside the line or running out, straight otherwise.
+            var steer = distance - radius + 0.5f * drifting > 0f ? 1f : 0f;
+            // A firm foot: the tyres' scrub in the turn costs speed that a light throttle would not make up.
+            run.Input.Command = new DriveCommand(Math.Clamp(0.5f + 2f * (speed - run.Controller.ForwardSpeed), 0f, 1f), steer);
             run.Frame();
             if (t < 5f)
                 continue;

@@ -8,7 +8,7 @@ namespace Skyhaul.Bench.Handling;
 /// <summary>
 /// One vehicle's landings and steering reach against what a player's back and hands need: the 5 m drop and every
 /// jump of every shipped level at 22 m/s and flat out (no step over 10 g, no 0.1 s over 6 g, no body contact), and
-/// at least 1.2 g held on a 40 m circle. A row that misses says FAIL and why.
+/// at least 1.2 g held on a 40 m circle. A row that misses says FAIL and what missed.
 /// </summary>
 internal static class LandingBench
 {
@@ -17,10 +17,10 @@ internal static class LandingBench
     public const float LeastCircleG = 1.2f;
 
     public const string Header =
-        "landings     drop g/step  drop g/0.1s  drop hits  jumps  worst g/step (where)       worst g/0.1s (where)       jump hits  circle40 g  verdict";
+        "landings     drop g/step  g/0.1s  hits | jumps at 22 m/s: ok  g/step  g/0.1s  hits  worst   | flat out: ok  g/step  g/0.1s  hits  worst   | circle40 g | verdict";
 
     public static readonly string Limits =
-        $"limit        ≤{LandingFigures.MostStepG,-10:F0}  ≤{LandingFigures.MostWindowG,-10:F0}  0          all    ≤{LandingFigures.MostStepG,-24:F0}  ≤{LandingFigures.MostWindowG,-24:F0}  0          ≥{LeastCircleG:F1}";
+        $"limit        {"≤" + LandingFigures.MostStepG,11}  {"≤" + LandingFigures.MostWindowG,6}  {0,4} | {"all",19}  {"≤" + LandingFigures.MostStepG,6}  {"≤" + LandingFigures.MostWindowG,6}  {0,4}  {"",-7} | {"all",12}  {"≤" + LandingFigures.MostStepG,6}  {"≤" + LandingFigures.MostWindowG,6}  {0,4}  {"",-7} | {"≥" + LeastCircleG.ToString("F1"),10} |";
 
     private static readonly IReadOnlyList<(LevelDefinition Level, int Segment)> Jumps =
         ShippedLevels.LoadAll().SelectMany(level => level.Track.Select((segment, i) => (level, segment, i))
@@ -28,29 +28,27 @@ internal static class LandingBench
 
     public static string Row(VehicleDefinition vehicle, ProvingGround ground, LandingFigures drop)
     {
-        var top = vehicle.Tuning.TopSpeed;
-        var runs = Jumps.SelectMany(jump => new[] { (jump, speed: JumpSpeed, flatOut: false), (jump, speed: top, flatOut: true) })
-            .Select(run => (run, figures: ground.Jump(run.jump.Level, run.jump.Segment, run.speed, run.flatOut))).ToList();
-        var worstStep = runs.MaxBy(r => r.figures.StepG);
-        var worstWindow = runs.MaxBy(r => r.figures.WindowG);
-        var hits = runs.Sum(r => r.figures.BodyContacts);
+        var held = Jumps.Select(jump => (jump, figures: ground.Jump(jump.Level, jump.Segment, JumpSpeed, flatOut: false))).ToList();
+        var flat = Jumps.Select(jump => (jump, figures: ground.Jump(jump.Level, jump.Segment, vehicle.Tuning.TopSpeed, flatOut: true))).ToList();
         var circle = ground.CircleG(CircleRadius);
 
         var misses = new List<string>();
         if (!drop.Absorbed)
             misses.Add("drop");
-        misses.AddRange(runs.Where(r => !r.figures.Absorbed).Select(r => Where(r.run)).Distinct().Take(4));
-        var missed = runs.Count(r => !r.figures.Absorbed);
-        if (missed > 4)
-            misses.Add($"{missed} jump runs in all");
+        if (held.Any(r => !r.figures.Absorbed))
+            misses.Add($"{held.Count(r => !r.figures.Absorbed)} jumps at 22");
+        if (flat.Any(r => !r.figures.Absorbed))
+            misses.Add($"{flat.Count(r => !r.figures.Absorbed)} flat out");
         if (circle < LeastCircleG)
             misses.Add("circle");
         var verdict = misses.Count == 0 ? "ok" : "FAIL " + string.Join(", ", misses);
-        return $"{vehicle.Name,-12} {drop.StepG,11:F1}  {drop.WindowG,11:F1}  {drop.BodyContacts,9}  {runs.Count,5}  "
-            + $"{worstStep.figures.StepG,5:F1} ({Where(worstStep.run),-17})  {worstWindow.figures.WindowG,5:F1} ({Where(worstWindow.run),-17})  "
-            + $"{hits,9}  {circle,10:F2}  {verdict}";
+        return $"{vehicle.Name,-12} {drop.StepG,11:F1}  {drop.WindowG,6:F1}  {drop.BodyContacts,4} | {Summary(held),-62} | {Summary(flat),-55} | {circle,10:F2} | {verdict}";
     }
 
-    private static string Where(((LevelDefinition Level, int Segment) Jump, float Speed, bool FlatOut) run) =>
-        $"L{run.Jump.Level.Number} seg{run.Jump.Segment} {(run.FlatOut ? "flat" : "22")}";
+    private static string Summary(List<((LevelDefinition Level, int Segment) Jump, LandingFigures Figures)> runs)
+    {
+        var worst = runs.MaxBy(r => MathF.Max(r.Figures.StepG / LandingFigures.MostStepG, r.Figures.WindowG / LandingFigures.MostWindowG));
+        var ok = $"{runs.Count(r => r.Figures.Absorbed)}/{runs.Count}";
+        return $"{ok,19}  {runs.Max(r => r.Figures.StepG),6:F1}  {runs.Max(r => r.Figures.WindowG),6:F1}  {runs.Sum(r => r.Figures.BodyContacts),4}  L{worst.Jump.Level.Number}#{worst.Jump.Segment,-3}";
+    }
 }

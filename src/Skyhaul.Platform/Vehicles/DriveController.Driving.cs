@@ -101,6 +101,8 @@ public sealed partial class DriveController
         body.AddForce(air);
         if (GroundedWheels >= 2)
             SteerBody(body, command, turnRate, up, forward, right, dt);
+        var pressed = MathF.Abs(command.Throttle) > 0.1f;
+        _throttleFromTakeOff = GroundedWheels > 0 ? pressed : _throttleFromTakeOff && pressed;
         if (GroundedWheels == 0)
             ControlInAir(body, command, up, right, dt);
         UpdateEnginePitch(command.Throttle, dt);
@@ -114,15 +116,17 @@ public sealed partial class DriveController
     private void SenseGround(RigidBody body, Quaternion rotation, Vector3 up, float dt)
     {
         var reach = _tuning.SuspensionTravel + _tuning.WheelRadius;
-        var falling = MathF.Max(-Vector3.Dot(body.Velocity, up), 0f);
-        var look = reach + falling * dt;
-        var catchLook = look + WheelForces.CatchDistance(_tuning, falling, Engine.Physics.Gravity.Length());
+        var look = reach + MathF.Max(-Vector3.Dot(body.Velocity, up), 0f) * dt;
+        var gravity = Engine.Physics.Gravity.Length();
         var physics = Engine.Physics;
         var position = Node.Position;
         GroundedWheels = 0;
         foreach (var wheel in _wheels)
         {
             wheel.Mount = position + Vector3.Transform(_tuning.WheelMount(wheel.Index), rotation);
+            // Each corner by its own closing speed: a car landing nose first swings its tail down faster than it falls.
+            var closing = -Vector3.Dot(body.GetPointVelocity(wheel.Mount), up);
+            var catchLook = look + WheelForces.CatchDistance(_tuning, closing, gravity);
             var found = physics.Raycast(wheel.Mount, -up, catchLook, out var hit, body) && IsGround(hit, up);
             wheel.Grounded = found && hit.Distance <= look;
             wheel.Catching = found && !wheel.Grounded;

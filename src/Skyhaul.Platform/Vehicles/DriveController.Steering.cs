@@ -49,6 +49,13 @@ public sealed partial class DriveController
     private float _turnIn = 1f;
     private float _lastThrottle;
 
+    /// <summary>
+    /// The throttle (or brake) has been held since the wheels left the road: it drove the car off the lip and does not
+    /// pitch it in the air, or every car held flat out over a jump would land on its nose. Let go and pressed again in
+    /// the air, it pitches.
+    /// </summary>
+    private bool _throttleFromTakeOff;
+
     /// <summary>The turning rate full lock asks for at the present speed, radians per second.</summary>
     public float FullLockTurnRate { get; private set; }
 
@@ -123,7 +130,8 @@ public sealed partial class DriveController
         var spin = body.AngularVelocity;
         var tumble = spin - up * Vector3.Dot(spin, up);
         var wanted = LandingNormal(body);
-        var turn = -up * (command.Steer * t.AirControl * dt) - right * (command.Throttle * t.AirControl * 0.5f * dt);
+        var pitch = _throttleFromTakeOff ? 0f : command.Throttle;
+        var turn = -up * (command.Steer * t.AirControl * dt) - right * (pitch * t.AirControl * 0.5f * dt);
         var level = Vector3.Cross(up, wanted) * (t.AirLeveling * dt) - tumble * MathF.Min(t.AirSteadying * dt, 1f);
         body.AngularVelocity = spin + turn + level;
     }

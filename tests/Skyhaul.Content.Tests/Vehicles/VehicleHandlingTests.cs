@@ -1,4 +1,6 @@
 using System.Numerics;
+using Skyhaul.Content.Levels;
+using Skyhaul.Content.Levels.Definition;
 using Skyhaul.Content.Vehicles;
 using Skyhaul.Platform.Mathematics;
 using Skyhaul.Platform.Physics;
@@ -141,6 +143,21 @@ public sealed class VehicleHandlingTests
         Assert.True(drop.WheelDepth < 0.001f, $"{name}'s wheel was drawn {drop.WheelDepth} m into the road");
         Assert.True(drop.SettleSeconds <= 0.5f, $"{name} settled in {drop.SettleSeconds} s");
         Assert.True(drop.Rebound < 0.05f, $"{name} bounced {drop.Rebound} m");
+    }
+
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void EveryShippedJump_TakenAt22WithTheThrottleHeld_LandsWithin6gOverATenthAnd10gInAStep(int index)
+    {
+        var ground = Ground(index);
+        var hard = ShippedLevels.LoadAll()
+            .SelectMany(level => level.Track.Select((segment, i) => (level, segment, i)))
+            .Where(x => x.segment is JumpSegment)
+            .Select(x => (x.level.Number, x.i, landing: ground.Jump(x.level, x.i, 22f, flatOut: false)))
+            .Where(x => x.landing.StepG > LandingFigures.MostStepG || x.landing.WindowG > LandingFigures.MostWindowG)
+            .Select(x => $"level {x.Number} segment {x.i}: {x.landing}")
+            .ToList();
+        Assert.True(hard.Count == 0, $"{VehicleCatalog.All[index].Name}: {string.Join("; ", hard)}");
     }
 
     [Theory]
