@@ -243,8 +243,8 @@ public sealed class ProvingGround(Func<Scene, ProvingVehicle> build)
     }
 
     /// <summary>
-    /// The most sideways acceleration (g) held on a circle of <paramref name="radius"/> metres: a driver steers to stay on
-    /// it at ever higher speeds until the car runs wide.
+    /// The most sideways acceleration (g) held on a circle of <paramref name="radius"/> metres: a driver on the keys
+    /// steers to stay within 1.5 m of it at ever higher speeds until the car runs wide, cuts in or cannot keep its speed.
     /// </summary>
     public float CircleG(float radius)
     {
@@ -275,7 +275,7 @@ public sealed class ProvingGround(Func<Scene, ProvingVehicle> build)
             var velocity = AcrossGround(run.Body.Velocity);
             var drifting = Vector3.Dot(velocity, outward);
             // Keys, not a wheel: full lock while the car is outside the line or running out, straight otherwise.
-            var steer = distance - radius + 0.5f * drifting > 0f ? 1f : 0f;
+            var steer = distance - radius + drifting > 0f ? 1f : 0f;
             // A firm foot: the tyres' scrub in the turn costs speed that a light throttle would not make up.
             run.Input.Command = new DriveCommand(Math.Clamp(0.5f + 2f * (speed - run.Controller.ForwardSpeed), 0f, 1f), steer);
             run.Frame();

@@ -20,8 +20,8 @@ public static class VehicleCatalog
         }),
         new("Roarer", 400, VehicleStyle.Muscle, Rgba.FromHex(0xD9342B), Rgba.FromHex(0x1E1E1E), new VehicleTuning
         {
-            Mass = 1500f, EngineForce = 17000f, TopSpeed = 40f, TorqueAtIdle = 0.8f, TorquePeakAt = 0.4f, TorqueAtRedLine = 0.7f, Gears = 4, CorneringG = 1.25f, DriveWheels = DriveWheels.Rear, BrakeForce = 17000f,
-            Grip = 1.2f, SlideGrip = 0.7f, HandbrakeGrip = 0.3f, SteerAngle = 32f, DriftTurnRate = 120f,
+            Mass = 1500f, EngineForce = 17000f, TopSpeed = 40f, TorqueAtIdle = 0.8f, TorquePeakAt = 0.4f, TorqueAtRedLine = 0.7f, Gears = 4, CorneringG = 1.3f, DriveWheels = DriveWheels.Rear, BrakeForce = 17000f,
+            Grip = 1.28f, SlideGrip = 0.7f, HandbrakeGrip = 0.3f, SteerAngle = 32f, MinTurnRate = 42f, DriftTurnRate = 120f,
             WheelRadius = 0.37f, WheelWidth = 0.3f, WheelBase = 2.8f, TrackWidth = 1.62f,
             SuspensionTravel = 0.3f, RestCompression = 0.12f, CenterOfMassHeight = 0.48f,
         }),

@@ -162,6 +162,14 @@ public sealed class VehicleHandlingTests
 
     [Theory]
     [MemberData(nameof(Indices))]
+    public void On40MetreCircle_TheTyresNotTheSteeringSetTheLimit_AtLeast1Point2g(int index)
+    {
+        var g = Ground(index).CircleG(40f);
+        Assert.True(g >= 1.2f, $"{VehicleCatalog.All[index].Name} holds {g:0.00} g on the circle");
+    }
+
+    [Theory]
+    [MemberData(nameof(Indices))]
     public void FullLockStab_At30_TurnsTheCarAtLeast25Degrees(int index)
     {
         var yaw = Ground(index).SteeringStab(30f);
