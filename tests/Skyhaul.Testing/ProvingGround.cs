@@ -1,4 +1,7 @@
 using System.Numerics;
+using Skyhaul.Content.Levels.Building;
+using Skyhaul.Content.Levels.Definition;
+using Skyhaul.Content.Levels.Geometry;
 using Skyhaul.Platform.Mathematics;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Rendering;
@@ -178,19 +181,17 @@ public sealed partial class ProvingGround(Func<Scene, ProvingVehicle> build)
         var rest = float.NaN;
         var clearance = float.PositiveInfinity;
         var wheelDepth = 0f;
-        var peakG = 0f;
+        var meter = new LandingMeter(Step, Gravity);
         var touchdown = float.NaN;
         var lowest = float.PositiveInfinity;
         var highestAfter = float.NegativeInfinity;
-        var last = run.Body.Velocity;
         var history = new List<float>();
+        meter.Add(run.Body.Velocity);
         for (var t = 0f; t < 3f; t += Step)
         {
             run.Frame();
             var now = t + Step;
-            var velocity = run.Body.Velocity;
-            peakG = MathF.Max(peakG, ((velocity - last) / Step + Vector3.UnitY * Gravity).Length() / Gravity);
-            last = velocity;
+            meter.Add(run.Body.Velocity);
             clearance = MathF.Min(clearance, run.BodyClearance());
             wheelDepth = MathF.Max(wheelDepth, run.DeepestWheel());
             var y = run.Position.Y;
@@ -205,7 +206,87 @@ public sealed partial class ProvingGround(Func<Scene, ProvingVehicle> build)
         }
         rest = history[^1];
         var settled = history.FindLastIndex(y => MathF.Abs(y - rest) > SettledWithin) + 1;
-        return new DropFigures(clearance, wheelDepth, peakG, MathF.Max(highestAfter - rest, 0f), MathF.Max(settled * Step - touchdown, 0f));
+        return new DropFigures(clearance, wheelDepth, new LandingFigures(meter.StepG, meter.WindowG, run.Contacts.Contacts),
+            MathF.Max(highestAfter - rest, 0f), MathF.Max(settled * Step - touchdown, 0f));
+    }
+
+    /// <summary>
+    /// Over jump <paramref name="segment"/> of <paramref name="level"/> on a straight run-up, entered at
+    /// <paramref name="speed"/>: held at that speed, or <paramref name="flatOut"/> at full throttle. Measured from the
+    /// run-up to 3 s after the landing ramp ends.
+    /// </summary>
+    public LandingFigures Jump(LevelDefinition level, int segment, float speed, bool flatOut)
+    {
+        const float runUp = 60f;
+        var jump = level.Track[segment];
+        var path = TrackPath.Of(new TrackStart(Vector3.Zero, 0f), [new StraightSegment(runUp) { Width = jump.Width }, jump,
+            new StraightSegment(200f) { Width = jump.Width }], level.Width, level.Rails);
+        using var run = Start(game => TrackObjects.Build(game.Spawn("track"), path, level.Theme, level.Theme.Road, drawn: false),
+            position: new Vector3(0f, 0.05f, -5f));
+        run.Body.Velocity = run.Node.Forward * speed;
+        var meter = new LandingMeter(Step, Gravity);
+        meter.Add(run.Body.Velocity);
+        var end = runUp + jump.PlanLength;
+        var after = 0f;
+        for (var t = 0f; t < 15f && after < 3f; t += Step)
+        {
+            if (flatOut)
+                run.Input.Command = new DriveCommand(1f, 0f);
+            else
+                run.HoldSpeed(speed, 0f);
+            run.Frame();
+            meter.Add(run.Body.Velocity);
+            if (-run.Position.Z > end)
+                after += Step;
+        }
+        return new LandingFigures(meter.StepG, meter.WindowG, run.Contacts.Contacts);
+    }
+
+    /// <summary>
+    /// The most sideways acceleration (g) held on a circle of <paramref name="radius"/> metres: a driver on the keys
+    /// steers to stay within 1.5 m of it at ever higher speeds until the car runs wide, cuts in or cannot keep its speed.
+    /// </summary>
+    public float CircleG(float radius)
+    {
+        var best = 0f;
+        for (var speed = 12f; speed < 40f; speed += 0.5f)
+        {
+            var held = HoldCircle(radius, speed);
+            if (held == 0f)
+                break;
+            best = MathF.Max(best, held);
+        }
+        return best;
+    }
+
+    /// <summary>Sideways g over the last 2 s of 7 s on the circle at <paramref name="speed"/>; 0 when the car ran off it or lost the speed.</summary>
+    private float HoldCircle(float radius, float speed)
+    {
+        using var run = Start(Flat);
+        run.Cruise(speed, 0f);
+        var center = AcrossGround(run.Position + run.Node.Right * radius);
+        var lateral = 0f;
+        var samples = 0;
+        for (var t = 0f; t < 7f; t += Step)
+        {
+            var outward = AcrossGround(run.Position) - center;
+            var distance = outward.Length();
+            outward /= distance;
+            var velocity = AcrossGround(run.Body.Velocity);
+            var drifting = Vector3.Dot(velocity, outward);
+            // Keys, not a wheel: full lock while the car is outside the line or running out, straight otherwise.
+            var steer = distance - radius + drifting > 0f ? 1f : 0f;
+            // A firm foot: the tyres' scrub in the turn costs speed that a light throttle would not make up.
+            run.Input.Command = new DriveCommand(Math.Clamp(0.5f + 2f * (speed - run.Controller.ForwardSpeed), 0f, 1f), steer);
+            run.Frame();
+            if (t < 5f)
+                continue;
+            if (MathF.Abs(distance - radius) > 1.5f || run.Controller.Speed < speed - 0.7f)
+                return 0f;
+            lateral += velocity.LengthSquared() / distance;
+            samples++;
+        }
+        return lateral / samples / Gravity;
     }
 
     /// <summary>
@@ -274,7 +355,7 @@ public sealed partial class ProvingGround(Func<Scene, ProvingVehicle> build)
         ground(game);
         var vehicle = build(game.CurrentScene);
         vehicle.Root.Node.SetPositionAndRotation(position ?? new Vector3(0f, 0.05f, 0f), rotation ?? Quaternion.Identity);
-        var run = new Run(game, vehicle);
+        var run = new Run(game, vehicle, vehicle.Root.AddComponent<BodyContactProbe>());
         vehicle.Controller.DriveInput = run.Input;
         game.Seconds(position is { Y: > 1f } ? 0f : 1f);
         return run;
@@ -291,9 +372,10 @@ public sealed partial class ProvingGround(Func<Scene, ProvingVehicle> build)
         public DriveCommand Read(DriveController vehicle, float stepSeconds) => Command;
     }
 
-    private sealed class Run(TestGame game, ProvingVehicle vehicle) : IDisposable
+    private sealed class Run(TestGame game, ProvingVehicle vehicle, BodyContactProbe contacts) : IDisposable
     {
         public TestGame Game { get; } = game;
+        public BodyContactProbe Contacts { get; } = contacts;
         public ScriptedInput Input { get; } = new();
         public DriveController Controller => vehicle.Controller;
         public RigidBody Body => Controller.Body!;
@@ -357,7 +439,20 @@ public readonly record struct ProvingVehicle(SceneObject Root, DriveController C
 /// <summary>What a drop shows.</summary>
 /// <param name="BodyClearance">The least height of the body's lowest corner above the ground, metres.</param>
 /// <param name="WheelDepth">The deepest any drawn wheel reached into the ground, metres.</param>
-/// <param name="PeakG">The hardest one-step jolt after touching down, in g.</param>
+/// <param name="Landing">How hard it landed and whether the body touched the road.</param>
 /// <param name="Rebound">How far the vehicle sprang back up above where it came to rest, metres.</param>
 /// <param name="SettleSeconds">From touchdown until its height stayed within 3 cm of where it came to rest.</param>
-public readonly record struct DropFigures(float BodyClearance, float WheelDepth, float PeakG, float Rebound, float SettleSeconds);
+public readonly record struct DropFigures(float BodyClearance, float WheelDepth, LandingFigures Landing, float Rebound, float SettleSeconds);
+
+/// <summary>How hard a landing is on the driver, and what the body hit.</summary>
+/// <param name="StepG">The hardest push in any one physics step, in g.</param>
+/// <param name="WindowG">The hardest push averaged over any 0.1 s, in g.</param>
+/// <param name="BodyContacts">How many times the body struck something solid (the road, a rail).</param>
+public readonly record struct LandingFigures(float StepG, float WindowG, int BodyContacts)
+{
+    /// <summary>What a player's back takes: no step over 10 g, no 0.1 s over 6 g, and the body kept off the road.</summary>
+    public const float MostStepG = 10f;
+    public const float MostWindowG = 6f;
+
+    public bool Absorbed => StepG <= MostStepG && WindowG <= MostWindowG && BodyContacts == 0;
+}

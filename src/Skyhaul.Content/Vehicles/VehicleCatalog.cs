@@ -20,8 +20,8 @@ public static class VehicleCatalog
         }),
         new("Roarer", 400, VehicleStyle.Muscle, Rgba.FromHex(0xD9342B), Rgba.FromHex(0x1E1E1E), new VehicleTuning
         {
-            Mass = 1500f, EngineForce = 17000f, TopSpeed = 40f, TorqueAtIdle = 0.8f, TorquePeakAt = 0.4f, TorqueAtRedLine = 0.7f, Gears = 4, CorneringG = 1.25f, DriveWheels = DriveWheels.Rear, BrakeForce = 17000f,
-            Grip = 1.2f, SlideGrip = 0.7f, HandbrakeGrip = 0.3f, SteerAngle = 32f, DriftTurnRate = 120f,
+            Mass = 1500f, EngineForce = 17000f, TopSpeed = 40f, TorqueAtIdle = 0.8f, TorquePeakAt = 0.4f, TorqueAtRedLine = 0.7f, Gears = 4, CorneringG = 1.3f, DriveWheels = DriveWheels.Rear, BrakeForce = 17000f,
+            Grip = 1.28f, SlideGrip = 0.7f, HandbrakeGrip = 0.3f, SteerAngle = 32f, MinTurnRate = 42f, DriftTurnRate = 120f,
             WheelRadius = 0.37f, WheelWidth = 0.3f, WheelBase = 2.8f, TrackWidth = 1.62f,
             SuspensionTravel = 0.3f, RestCompression = 0.12f, CenterOfMassHeight = 0.48f,
         }),
@@ -45,7 +45,7 @@ public static class VehicleCatalog
             Mass = 800f, EngineForce = 9000f, TopSpeed = 37f, TorqueAtIdle = 0.6f, TorquePeakAt = 0.5f, TorqueAtRedLine = 0.75f, CorneringG = 1.4f, DriveWheels = DriveWheels.All, BrakeForce = 12000f,
             Grip = 1.45f, SteerAngle = 38f, MinTurnRate = 58f, DriftTurnRate = 125f, AirControl = 4.5f,
             WheelRadius = 0.43f, WheelWidth = 0.32f, WheelBase = 2.3f, TrackWidth = 1.7f,
-            SuspensionTravel = 0.45f, RestCompression = 0.16f, DampingRatio = 0.65f, CenterOfMassHeight = 0.6f,
+            SuspensionTravel = 0.45f, RestCompression = 0.16f, DampingRatio = 0.6f, CenterOfMassHeight = 0.6f,
         }),
         new("Big Stomp", 4000, VehicleStyle.MonsterTruck, Rgba.FromHex(0x6A3FB5), Rgba.FromHex(0x9AE64B), new VehicleTuning
         {

@@ -79,6 +79,8 @@ public sealed partial class DriveController
         {
             if (!wheel.Grounded)
             {
+                if (wheel.Catching)
+                    body.AddForce(up * wheel.Load, wheel.Mount);
                 SpinFreely(wheel, command.Throttle, dt);
                 continue;
             }
@@ -99,6 +101,8 @@ public sealed partial class DriveController
         body.AddForce(air);
         if (GroundedWheels >= 2)
             SteerBody(body, command, turnRate, up, forward, right, dt);
+        var pressed = MathF.Abs(command.Throttle) > 0.1f;
+        _throttleFromTakeOff = GroundedWheels > 0 ? pressed : _throttleFromTakeOff && pressed;
         // Resting on its body (on its roof, on its side, on a rail) the car is not flying: steering it there would spin it.
         if (GroundedWheels == 0 && !body.IsTouching)
             ControlInAir(body, command, up, forward, right, dt);
@@ -107,28 +111,32 @@ public sealed partial class DriveController
 
     /// <summary>
     /// Casts each wheel's ray. A falling vehicle looks one step further, so that its suspension starts to catch a
-    /// landing on the step before the tyre touches (its compression is then below zero).
+    /// landing on the step before the tyre touches (its compression is then below zero), and further still when it
+    /// falls too fast for its travel to stop it gently: that wheel only pushes, it neither grips nor counts as grounded.
     /// </summary>
     private void SenseGround(RigidBody body, Quaternion rotation, Vector3 up, float dt)
     {
         var reach = _tuning.SuspensionTravel + _tuning.WheelRadius;
         var look = reach + MathF.Max(-Vector3.Dot(body.Velocity, up), 0f) * dt;
+        var gravity = Engine.Physics.Gravity.Length();
         var physics = Engine.Physics;
         var position = Node.Position;
         GroundedWheels = 0;
         foreach (var wheel in _wheels)
         {
             wheel.Mount = position + Vector3.Transform(_tuning.WheelMount(wheel.Index), rotation);
-            wheel.Grounded = physics.Raycast(wheel.Mount, -up, look, out var hit, body) && IsGround(hit, up);
+            // Each corner by its own closing speed: a car landing nose first swings its tail down faster than it falls.
+            var closing = -Vector3.Dot(body.GetPointVelocity(wheel.Mount), up);
+            var catchLook = look + WheelForces.CatchDistance(_tuning, closing, gravity);
+            var found = physics.Raycast(wheel.Mount, -up, catchLook, out var hit, body) && IsGround(hit, up);
+            wheel.Grounded = found && hit.Distance <= look;
+            wheel.Catching = found && !wheel.Grounded;
             _groundBodies[wheel.Index] = wheel.Grounded ? hit.Body : null;
+            wheel.Compression = found ? reach - hit.Distance : 0f;
+            wheel.Load = 0f;
             if (!wheel.Grounded)
-            {
-                wheel.Compression = 0f;
-                wheel.Load = 0f;
                 continue;
-            }
             GroundedWheels++;
-            wheel.Compression = reach - hit.Distance;
             wheel.ContactPoint = hit.Point;
             wheel.ContactNormal = hit.Normal;
         }
@@ -146,7 +154,7 @@ public sealed partial class DriveController
         var quarter = body.Mass / WheelCount;
         foreach (var wheel in _wheels)
         {
-            if (!wheel.Grounded)
+            if (!wheel.Grounded && !wheel.Catching)
                 continue;
             var closing = -Vector3.Dot(body.GetPointVelocity(wheel.Mount), up);
             wheel.Load = WheelForces.SuspensionLoad(_tuning, springRate, damperRate, quarter, wheel.Compression, closing, dt);

@@ -59,6 +59,13 @@ public sealed partial class DriveController
     private float _turnIn = 1f;
     private float _lastThrottle;
 
+    /// <summary>
+    /// The throttle (or brake) has been held since the wheels left the road: it drove the car off the lip and does not
+    /// pitch it in the air, or every car held flat out over a jump would land on its nose. Let go and pressed again in
+    /// the air, it pitches.
+    /// </summary>
+    private bool _throttleFromTakeOff;
+
     /// <summary>The turning rate full lock asks for at the present speed, radians per second.</summary>
     public float FullLockTurnRate { get; private set; }
 
@@ -124,8 +131,8 @@ public sealed partial class DriveController
     }
 
     /// <summary>
-    /// Steer yaws and throttle pitches the vehicle a little; a damped spring turns it to match the ground it is flying
-    /// towards (nose down for a landing ramp), so that it lands on its wheels.
+    /// Steer turns the nose and a throttle pressed in the air pitches the vehicle a little; a damped spring turns it to
+    /// match the ground it is flying towards (nose down for a landing ramp), so that it lands on its wheels.
     /// </summary>
     private void ControlInAir(RigidBody body, DriveCommand command, Vector3 up, Vector3 forward, Vector3 right, float dt)
     {
@@ -136,7 +143,8 @@ public sealed partial class DriveController
         var most = t.AirControl * dt;
         var rate = -Vector3.Dot(spin, up);
         var yaw = Math.Clamp(AirYawRate(body.Velocity, command.Steer, rate, forward, right) - rate, -most, most);
-        var turn = -up * yaw - right * (command.Throttle * t.AirControl * 0.5f * dt);
+        var pitch = _throttleFromTakeOff ? 0f : command.Throttle;
+        var turn = -up * yaw - right * (pitch * t.AirControl * 0.5f * dt);
         var level = Vector3.Cross(up, wanted) * (t.AirLeveling * dt) - tumble * MathF.Min(t.AirSteadying * dt, 1f);
         body.AngularVelocity = spin + turn + level;
     }

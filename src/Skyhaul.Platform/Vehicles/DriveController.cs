@@ -79,7 +79,7 @@ public sealed partial class DriveController : Component, IPhysicsStepHook
     public WheelState GetWheel(int index)
     {
         var wheel = _wheels[index];
-        return new WheelState(wheel.Grounded, wheel.Compression, WheelCenter(wheel), wheel.SpinAngle,
+        return new WheelState(wheel.Grounded, wheel.Grounded ? wheel.Compression : 0f, WheelCenter(wheel), wheel.SpinAngle,
             wheel.IsFront ? SteerAngle : 0f, wheel.ContactPoint);
     }
 

@@ -10,6 +10,9 @@ internal sealed class Wheel(int index)
     public bool IsLeft => Index % 2 == 0;
 
     public bool Grounded;
+
+    /// <summary>Not yet on the ground but close enough under a hard landing that its suspension starts to catch it.</summary>
+    public bool Catching;
     public float Compression;
     public Vector3 Mount;
     public Vector3 ContactPoint;
@@ -28,6 +31,7 @@ internal sealed class Wheel(int index)
     public void Reset()
     {
         Grounded = false;
+        Catching = false;
         Compression = 0f;
         SpinRate = 0f;
         Load = 0f;

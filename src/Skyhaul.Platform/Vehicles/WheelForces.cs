@@ -31,33 +31,49 @@ public static class WheelForces
     private const float MinStroke = 0.08f;
 
     /// <summary>
-    /// Spring and damper push of a grounded wheel along the vehicle's up axis, newtons, never below 0. The damper grows
-    /// with the closing speed without limit, and near the end of the travel it pushes at least as hard as it takes to
-    /// stop the closing in the travel left, so a hard landing is caught, evenly and without a bounce, before the body
-    /// reaches the road.
+    /// How hard, beyond holding the vehicle up, a landing is slowed, in g: with a landing stretched over this the driver
+    /// feels about 5 g, which a player's back takes. The most the dampers push in any case, in the vehicle's weights.
     /// </summary>
-    /// <param name="tuning">The vehicle, for its suspension travel.</param>
+    public const float LandingDeceleration = 4f;
+    private const float MostPush = 5f;
+
+    /// <summary>
+    /// Spring and damper push of a wheel along the vehicle's up axis, newtons, never below 0. Closing in, the push is at
+    /// least what stops the closing, against gravity, before the bump stop (so a landing is caught evenly and without a
+    /// bounce before the body reaches the road), and the damper never pushes harder than a landing should. A wheel
+    /// still short of the ground (compression below 0) is catching a landing that its travel alone could not stop
+    /// gently: only that catch pushes.
+    /// </summary>
+    /// <param name="tuning">The vehicle, for its suspension travel and how far a spring is pressed at rest.</param>
     /// <param name="springRate">Spring stiffness, newtons per metre of compression.</param>
     /// <param name="damperRate">Damping, newtons per m/s of closing speed (less while the wheel drops away).</param>
-    /// <param name="compression">How far the suspension is pushed in, metres (below 0 when the ground is still a step away).</param>
+    /// <param name="compression">How far the suspension is pushed in, metres (below 0 when the ground is still a way off).</param>
     /// <param name="closing">Speed at which the mount nears the ground, m/s.</param>
     /// <param name="quarterMass">The share of the vehicle's mass on one wheel.</param>
     /// <param name="dt">The physics step, seconds.</param>
     public static float SuspensionLoad(VehicleTuning tuning, float springRate, float damperRate, float quarterMass,
         float compression, float closing, float dt)
     {
-        var travel = tuning.SuspensionTravel;
-        var spring = springRate * MathF.Max(compression, 0f);
+        var weight = springRate * tuning.RestCompression;
         var damper = damperRate * closing * (closing < 0f ? ReboundDamping : 1f);
-        var load = spring + damper;
+        var load = compression < 0f ? 0f : springRate * compression + damper;
         if (closing > 0f)
         {
-            var left = MathF.Max(BumpStopAt * travel - compression, MinStroke * travel);
-            // Never more than stops the closing within this step: the stop must not throw the car back up.
-            load = MathF.Max(load, MathF.Min(quarterMass * closing * closing / (2f * left), quarterMass * closing / dt));
+            var left = MathF.Max(BumpStopAt * tuning.SuspensionTravel - compression, MinStroke * tuning.SuspensionTravel);
+            // Never more than stops the closing within this step: the stop must not throw the car back up. Short of the
+            // ground the catch holds the weight up too, which on the ground the spring does.
+            var stop = MathF.Min((compression < 0f ? weight : 0f) + quarterMass * closing * closing / (2f * left), quarterMass * closing / dt);
+            load = compression < 0f ? stop : Math.Clamp(load, stop, MathF.Max(stop, MostPush * weight));
         }
         return MathF.Max(load, 0f);
     }
+
+    /// <summary>
+    /// How far short of touching a wheel closing on the ground at <paramref name="closing"/> m/s starts to catch it, so
+    /// that its travel and this together stop it at <see cref="LandingDeceleration"/>; 0 when the travel alone will do.
+    /// </summary>
+    public static float CatchDistance(VehicleTuning tuning, float closing, float gravity) =>
+        closing <= 0f ? 0f : MathF.Max(closing * closing / (2f * LandingDeceleration * gravity) - BumpStopAt * tuning.SuspensionTravel, 0f);
 
     /// <summary>An axle's loads with its anti-roll bar, both wheels grounded: the more compressed side pushes harder.</summary>
     public static (float Left, float Right) AntiRoll(VehicleTuning tuning, float leftLoad, float rightLoad,

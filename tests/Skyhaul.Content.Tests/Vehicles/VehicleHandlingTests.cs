@@ -1,4 +1,6 @@
 using System.Numerics;
+using Skyhaul.Content.Levels;
+using Skyhaul.Content.Levels.Definition;
 using Skyhaul.Content.Vehicles;
 using Skyhaul.Platform.Mathematics;
 using Skyhaul.Platform.Physics;
@@ -132,14 +134,38 @@ public sealed class VehicleHandlingTests
 
     [Theory]
     [MemberData(nameof(Indices))]
-    public void FiveMetreDrop_NeverPutsTheBodyOrAWheelIntoTheRoad_AndSettlesWithinHalfASecond(int index)
+    public void FiveMetreDrop_IsCaughtGently_NeverPutsTheBodyOrAWheelIntoTheRoad_AndSettlesWithinHalfASecond(int index)
     {
         var drop = Ground(index).Drop(5f);
         var name = VehicleCatalog.All[index].Name;
+        Assert.True(drop.Landing.Absorbed, $"{name} landed with {drop.Landing}");
         Assert.True(drop.BodyClearance > 0.02f, $"{name}'s body came within {drop.BodyClearance} m of the road");
         Assert.True(drop.WheelDepth < 0.001f, $"{name}'s wheel was drawn {drop.WheelDepth} m into the road");
         Assert.True(drop.SettleSeconds <= 0.5f, $"{name} settled in {drop.SettleSeconds} s");
         Assert.True(drop.Rebound < 0.05f, $"{name} bounced {drop.Rebound} m");
+    }
+
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void EveryShippedJump_TakenAt22WithTheThrottleHeld_LandsWithin6gOverATenthAnd10gInAStep(int index)
+    {
+        var ground = Ground(index);
+        var hard = ShippedLevels.LoadAll()
+            .SelectMany(level => level.Track.Select((segment, i) => (level, segment, i)))
+            .Where(x => x.segment is JumpSegment)
+            .Select(x => (x.level.Number, x.i, landing: ground.Jump(x.level, x.i, 22f, flatOut: false)))
+            .Where(x => x.landing.StepG > LandingFigures.MostStepG || x.landing.WindowG > LandingFigures.MostWindowG)
+            .Select(x => $"level {x.Number} segment {x.i}: {x.landing}")
+            .ToList();
+        Assert.True(hard.Count == 0, $"{VehicleCatalog.All[index].Name}: {string.Join("; ", hard)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void On40MetreCircle_TheTyresNotTheSteeringSetTheLimit_AtLeast1Point2g(int index)
+    {
+        var g = Ground(index).CircleG(40f);
+        Assert.True(g >= 1.2f, $"{VehicleCatalog.All[index].Name} holds {g:0.00} g on the circle");
     }
 
     [Theory]
