@@ -14,14 +14,15 @@ internal static class RoadsidePosts
     /// <summary>Distance along the road between posts on one side, metres.</summary>
     public const float Interval = 16f;
 
-    /// <summary>Gap between the road's edge and a post's inner face, metres.</summary>
+    /// <summary>Gap between the road's edge and a post's inner face (its cap's, the wider part), metres.</summary>
     public const float EdgeGap = 0.05f;
 
     /// <summary>How far the post reaches above the road surface, metres.</summary>
-    public const float Height = 1.3f;
+    public const float Height = 1.7f;
 
-    private const float Side = 0.2f;
-    private const float CapHeight = 0.22f;
+    private const float Side = 0.25f;
+    private const float CapSide = 0.29f;
+    private const float CapHeight = 0.35f;
 
     /// <summary>Posts keep this far from a gap's edge, where the road's end is a ramp's lip.</summary>
     private const float GapClearance = 1f;
@@ -38,13 +39,14 @@ internal static class RoadsidePosts
             if (gaps.Any(g => distance > g.From - GapClearance && distance < g.To + GapClearance))
                 continue;
             var point = path.At(distance);
-            var offset = 0.5f * point.Width + EdgeGap + 0.5f * Side;
+            var offset = 0.5f * point.Width + EdgeGap + 0.5f * CapSide;
             yield return new Place(point, -offset);
             yield return new Place(point, offset);
         }
     }
 
-    /// <summary>Adds the posts of <paramref name="path"/> to <paramref name="drawn"/>: the rail's colour, capped in the kerb's.</summary>
+    /// <summary>Adds the posts of <paramref name="path"/> to <paramref name="drawn"/>: the pillars' colour (so they stand out
+    /// from the rails), capped in the kerb's.</summary>
     public static void Build(TrackPath path, LevelTheme theme, MeshBatch drawn)
     {
         var size = new Vector3(Side, Height + TrackMesher.Thickness, Side);
@@ -52,9 +54,9 @@ internal static class RoadsidePosts
         {
             var rotation = point.Rotation;
             var body = point.Across(offset, 0.5f * (Height - TrackMesher.Thickness));
-            drawn.Box(body, rotation, size, theme.Rail, theme.Pillar.Scale(0.7f));
+            drawn.Box(body, rotation, size, theme.Pillar, theme.Pillar.Scale(0.6f));
             var cap = point.Across(offset, Height + 0.5f * CapHeight);
-            drawn.Box(cap, rotation, new Vector3(Side * 1.15f, CapHeight, Side * 1.15f), theme.Kerb, theme.Kerb.Scale(0.9f));
+            drawn.Box(cap, rotation, new Vector3(CapSide, CapHeight, CapSide), theme.Kerb, theme.Kerb.Scale(0.9f));
         }
     }
 }
