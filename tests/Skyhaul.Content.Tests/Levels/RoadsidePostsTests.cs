@@ -7,11 +7,9 @@ namespace Skyhaul.Content.Tests.Levels;
 
 public sealed class RoadsidePostsTests
 {
-    public static TheoryData<int> Numbers => new(Enumerable.Range(1, ShippedLevels.Count));
-
     // Every stretch of road carries posts on both sides at the interval; a longer space between two is a jump's gap.
     [Theory]
-    [MemberData(nameof(Numbers))]
+    [MemberData(nameof(LevelBuilderTests.Numbers), MemberType = typeof(LevelBuilderTests))]
     public void ShippedLevel_HasPostsOnBothSidesAtTheInterval_ExceptOverGaps(int number)
     {
         var path = TrackPath.Of(ShippedLevels.Load(number));
@@ -36,7 +34,7 @@ public sealed class RoadsidePostsTests
 
     // Off the drive line: no corner of a built post is over the road or in its rails, and none stands over a gap.
     [Theory]
-    [MemberData(nameof(Numbers))]
+    [MemberData(nameof(LevelBuilderTests.Numbers), MemberType = typeof(LevelBuilderTests))]
     public void ShippedLevel_PostsAsBuiltStandOutsideTheRoad(int number)
     {
         var definition = ShippedLevels.Load(number);
