@@ -48,6 +48,8 @@ public sealed class SpeedFeel : Component
     /// <summary>Top speed assumed for a target that is no driven car, m/s.</summary>
     private const float FallbackTopSpeed = 36f;
 
+    private const float Deg = MathF.PI / 180f;
+
     public SmoothFollowCSharp? follow;
 
     /// <summary>The camera whose field of view widens.</summary>
@@ -133,6 +135,4 @@ public sealed class SpeedFeel : Component
 
     private static float Ease(float current, float wanted, float rate, float deltaTime) =>
         current + (wanted - current) * (1f - MathF.Exp(-rate * deltaTime));
-
-    private const float Deg = MathF.PI / 180f;
 }

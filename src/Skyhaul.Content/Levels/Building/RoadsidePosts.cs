@@ -12,17 +12,15 @@ namespace Skyhaul.Content.Levels.Building;
 internal static class RoadsidePosts
 {
     /// <summary>Distance along the road between posts on one side, metres.</summary>
-    public const float Interval = 16f;
+    public const float Interval = 18f;
 
-    /// <summary>Gap between the road's edge and a post's inner face (its cap's, the wider part), metres.</summary>
+    /// <summary>Gap between the road's edge and a post's inner face, metres.</summary>
     public const float EdgeGap = 0.05f;
 
     /// <summary>How far the post reaches above the road surface, metres.</summary>
     public const float Height = 1.7f;
 
-    private const float Side = 0.25f;
-    private const float CapSide = 0.29f;
-    private const float CapHeight = 0.35f;
+    private const float Side = 0.28f;
 
     /// <summary>Posts keep this far from a gap's edge, where the road's end is a ramp's lip.</summary>
     private const float GapClearance = 1f;
@@ -39,24 +37,21 @@ internal static class RoadsidePosts
             if (gaps.Any(g => distance > g.From - GapClearance && distance < g.To + GapClearance))
                 continue;
             var point = path.At(distance);
-            var offset = 0.5f * point.Width + EdgeGap + 0.5f * CapSide;
+            var offset = 0.5f * point.Width + EdgeGap + 0.5f * Side;
             yield return new Place(point, -offset);
             yield return new Place(point, offset);
         }
     }
 
-    /// <summary>Adds the posts of <paramref name="path"/> to <paramref name="drawn"/>: the pillars' colour (so they stand out
-    /// from the rails), capped in the kerb's.</summary>
+    /// <summary>
+    /// Adds the posts of <paramref name="path"/> to <paramref name="drawn"/>: one box each, the pillars' colour at its
+    /// foot (so it stands out from the rails) rising to the kerb's at its top. A single box keeps the posts to 24
+    /// vertices each, since under a software renderer a frame's cost is its geometry.
+    /// </summary>
     public static void Build(TrackPath path, LevelTheme theme, MeshBatch drawn)
     {
         var size = new Vector3(Side, Height + TrackMesher.Thickness, Side);
         foreach (var (point, offset) in Places(path))
-        {
-            var rotation = point.Rotation;
-            var body = point.Across(offset, 0.5f * (Height - TrackMesher.Thickness));
-            drawn.Box(body, rotation, size, theme.Pillar, theme.Pillar.Scale(0.6f));
-            var cap = point.Across(offset, Height + 0.5f * CapHeight);
-            drawn.Box(cap, rotation, new Vector3(CapSide, CapHeight, CapSide), theme.Kerb, theme.Kerb.Scale(0.9f));
-        }
+            drawn.Box(point.Across(offset, 0.5f * (Height - TrackMesher.Thickness)), point.Rotation, size, theme.Kerb, theme.Pillar.Scale(0.7f));
     }
 }
