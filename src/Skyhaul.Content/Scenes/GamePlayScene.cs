@@ -107,6 +107,7 @@ public static class GamePlayScene
         driving.MainCamera.Object.AddComponent<CameraViewChoice>(v =>
         {
             v.follow = driving.MainCamera;
+            v.feel = driving.SpeedFeel;
             v.seats = driving.Seats;
         });
         driving.AddFollowCamera(FinishCameraName, 0, distance: 11f, height: 4.5f);

@@ -14,6 +14,9 @@ public sealed class CameraViewChoice : Component
 
     public SmoothFollowCSharp? follow;
 
+    /// <summary>The driving camera's speed feel, which stays calm in the seat view.</summary>
+    public SpeedFeel? feel;
+
     /// <summary>Each vehicle's driver's seat, in garage order like the follow camera's vehicles.</summary>
     public SceneObject[] seats = [];
 
@@ -33,6 +36,8 @@ public sealed class CameraViewChoice : Component
         if (follow is null)
             return;
         var far = Engine.Settings.Current.CameraView == CameraView.Far;
+        if (feel is not null)
+            feel.outside = Engine.Settings.Current.CameraView != CameraView.Hood;
         follow.distance = far ? _chaseDistance * FarScale : _chaseDistance;
         follow.height = far ? _chaseHeight * FarScale : _chaseHeight;
     }

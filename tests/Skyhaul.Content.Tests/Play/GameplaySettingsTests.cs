@@ -3,6 +3,7 @@ using Skyhaul.Content.Scenes;
 using Skyhaul.Game.Vehicle;
 using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Physics;
+using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Settings;
 using Skyhaul.Platform.Ui;
 using Skyhaul.Testing.Runs;
@@ -37,6 +38,23 @@ public sealed class GameplaySettingsTests
         run.Game.Engine.Settings.Change(s => s with { CameraView = CameraView.Chase });
         run.Game.Seconds(3f);
         Assert.InRange(Vector3.Distance(camera.Node.Position, car.Node.Position), 0.8f * chase, 1.2f * chase);
+    }
+
+    [Fact]
+    public void DrivingView_WidensWithSpeed_OutsideTheCar_AndEasesBackInTheSeat()
+    {
+        using var run = new LevelRun(1);
+        var camera = run.Game.CurrentScene.AllObjects().Single(o => o.Name == GamePlayScene.MainCameraName).GetComponent<Camera>()!;
+        var standing = camera.FieldOfView;
+        run.Drive.DriveInput = run.Autopilot();
+        run.Game.Seconds(9f);
+        var speed = run.Run.Loader!.GetComponent<RigidBody>()!.Velocity.Length();
+        Assert.True(speed > 10f, $"the autopilot drives at {speed:F1} m/s");
+        Assert.True(camera.FieldOfView > standing + 3f, $"at {speed:F1} m/s the view is {camera.FieldOfView:F1}°, standing {standing:F1}°");
+
+        run.Game.Engine.Settings.Change(s => s with { CameraView = CameraView.Hood });
+        run.Game.Seconds(3f);
+        Assert.InRange(camera.FieldOfView, standing, standing + 0.1f);
     }
 
     [Fact]

@@ -9,7 +9,8 @@ namespace Skyhaul.Content.Levels.Building;
 
 /// <summary>
 /// A track's objects under <c>track</c>: the drawn road, the road's colliders (tagged "Concrete", so driving on it
-/// never dents a vehicle), the rails' colliders (untagged: a rail hit dents) and the pillars that hold it up.
+/// never dents a vehicle), the rails' colliders (untagged: a rail hit dents), the drawn posts along its edges and the
+/// pillars that hold it up.
 /// </summary>
 public static class TrackObjects
 {
@@ -29,6 +30,7 @@ public static class TrackObjects
         var road = new MeshBatch(RoadColliderName);
         var rails = new MeshBatch(RailColliderName);
         new TrackMesher(path, theme).Build(seen, road, rails);
+        RoadsidePosts.Build(path, theme, seen);
         if (drawn)
             foreach (var mesh in seen.Finish())
                 BuildContext.Draw(track.CreateChild(mesh.Name), mesh);

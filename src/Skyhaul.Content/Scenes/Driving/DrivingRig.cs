@@ -13,7 +13,7 @@ namespace Skyhaul.Content.Scenes.Driving;
 /// <summary>
 /// The vehicles and cameras every driving scene shares: the six vehicles in garage order, each with a dentable body,
 /// crash sounds and whatever the scene lists in <see cref="DrivingRigOptions.PerVehicle"/>, standing at the start; and
-/// a driving camera behind the chosen one.
+/// a driving camera behind the chosen one, whose view widens and leans with the car (<see cref="SpeedFeel"/>).
 /// </summary>
 /// <remarks>
 /// Use: <c>var rig = DrivingRig.Build(scene, new DrivingRigOptions { Start = spawn });</c> then
@@ -67,6 +67,9 @@ public sealed class DrivingRig
     /// <summary>The driving camera, following the chosen vehicle.</summary>
     public SmoothFollowCSharp MainCamera { get; private set; } = null!;
 
+    /// <summary>What widens and leans the driving camera with the car's speed, turns and landings.</summary>
+    public SpeedFeel SpeedFeel { get; private set; } = null!;
+
     /// <summary>Each vehicle's driver's seat: where a dashboard camera sits.</summary>
     public SceneObject[] Seats { get; private set; } = [];
 
@@ -91,6 +94,12 @@ public sealed class DrivingRig
         var rig = new DrivingRig(scene, options, root, vehicles, chosen) { Seats = seats };
         var framing = FramingScale(rig.Chosen);
         rig.MainCamera = rig.AddFollowCamera(MainCameraName, MainCameraPriority, options.CameraDistance * framing, options.CameraHeight * framing);
+        // After the follow camera on its object, so it tilts the view the follow step has just aimed.
+        rig.SpeedFeel = rig.MainCamera.Object.AddComponent<SpeedFeel>(f =>
+        {
+            f.follow = rig.MainCamera;
+            f.view = rig.MainCamera.GetComponent<Camera>();
+        });
         return rig;
     }
 
