@@ -7,7 +7,8 @@ namespace Skyhaul.Platform.Ui;
 /// opens, a pause on losing the focus, an ad), so that a click or Enter meant for what lay there is not taken by the
 /// dialog's button now under it. A dialog is a full-screen cover: an overlay canvas or a rectangle that blocks the
 /// pointer over the whole window. One that comes up in answer to the player's own click or key on a control that is
-/// still there afterwards (Quit, Unlock, Skip) is not held back; one that comes up with the screen a control led to
+/// still there afterwards (Quit, Unlock, Skip), or to the back or pause key (the exit dialog, the pause menu), is not
+/// held back; one that comes up with the screen a control led to
 /// (the rate prompt on the way back from the garage, an ad after Play) is. The hold ends early when the dialog goes.
 /// </summary>
 internal sealed class DialogOpenGuard

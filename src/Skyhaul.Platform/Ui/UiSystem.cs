@@ -97,6 +97,9 @@ public sealed class UiSystem(Engine engine) : IFrameSystem
         Hovered = hit.Control;
         // The covers are looked for before the press, so that a dialog up since the last frame holds this press back.
         FindFocusScope();
+        // A dialog that the back or pause key brings up in this frame (the exit dialog, the pause menu) is the player's doing.
+        if (input.WasPressed(Input.InputAction.Back) || input.WasPressed(Input.InputAction.Pause))
+            _guard.NoteUse(engine.Scenes.Current);
         var clicks = _clicks;
         if (input.PointerPressed)
             Press(hit.Control, input.Pointer);

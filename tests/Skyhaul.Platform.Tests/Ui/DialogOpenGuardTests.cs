@@ -94,6 +94,32 @@ public sealed class DialogOpenGuardTests
         Assert.Equal(["Rate", "Rate"], screen.Clicks);
     }
 
+    /// <summary>Opens the dialog when the back key is pressed, as the main menu opens its exit dialog.</summary>
+    private sealed class OpensOnBack : Platform.Scenes.Component
+    {
+        public Platform.Scenes.SceneObject? dialog;
+
+        protected override void OnFrame()
+        {
+            if (Device.BackPressed)
+                dialog?.SetActive(true);
+        }
+    }
+
+    [Fact]
+    public void ADialogTheBackKeyBringsUp_TakesEnterAtOnce()
+    {
+        using var screen = new Screen();
+        screen.Game.Spawn("Exit Key").AddComponent<OpensOnBack>(o => o.dialog = screen.Dialog);
+        screen.Game.Frame();
+
+        screen.QuickTap(Key.Escape);
+        Assert.True(screen.Dialog!.ActiveSelf);
+        screen.QuickTap(Key.Enter);
+
+        Assert.Equal(["Rate"], screen.Clicks);
+    }
+
     [Fact]
     public void ADialogThatComesUpWithTheScreenAClickLedTo_IsHeldBackToo()
     {
