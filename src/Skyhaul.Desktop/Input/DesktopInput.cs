@@ -18,8 +18,8 @@ internal sealed class DesktopInput(DevLog log) : IDisposable
     private static readonly Dictionary<KeyboardKey, Key> KeyboardToGame = KeyMap.Keyboard.ToDictionary(m => m.From, m => m.To);
 
     private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _tapped = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _reported = new bool[Enum.GetValues<Key>().Length];
+    private readonly List<Key> _pressed = [];
+    private readonly KeyReporter _keys = new();
     private readonly List<(bool Down, Vector2? Position)> _buttonChanges = [];
     private readonly X11ButtonListener? _buttons = X11ButtonListener.TryOpen(log);
     private readonly float[] _pad = new float[Enum.GetValues<PadControl>().Length];
@@ -42,28 +42,13 @@ internal sealed class DesktopInput(DevLog log) : IDisposable
     private void PollKeys(InputState input)
     {
         Array.Clear(_held);
-        Array.Clear(_tapped);
+        _pressed.Clear();
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
             if (KeyboardToGame.TryGetValue((KeyboardKey)pressed, out var key))
-                _tapped[(int)key] = true;
+                _pressed.Add(key);
         foreach (var (from, to) in KeyMap.Keyboard)
             _held[(int)to] |= Raylib.IsKeyDown(from);
-
-        for (var i = 0; i < _held.Length; i++)
-        {
-            var key = (Key)i;
-            var down = _reported[i];
-            if (_tapped[i])
-            {
-                if (down)
-                    input.QueueKey(key, false); // released and pressed again since the last frame
-                input.QueueKey(key, true);
-                down = true;
-            }
-            if (_held[i] != down)
-                input.QueueKey(key, _held[i]);
-            _reported[i] = _held[i];
-        }
+        _keys.Report(_pressed, _held, input);
     }
 
     private void PollPad(InputState input)
