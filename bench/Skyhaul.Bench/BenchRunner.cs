@@ -25,6 +25,10 @@ internal static class BenchRunner
         ["par"] = Play.ParBench.Run,
     };
 
+    /// <summary>Level numbers given after a par command, or none when any argument is not one.</summary>
+    private static int[]? Levels(string[] args) =>
+        args.All(a => int.TryParse(a, out _)) ? [.. args.Select(int.Parse)] : null;
+
     public static int Run(string[] args)
     {
         switch (args.FirstOrDefault())
@@ -36,7 +40,10 @@ internal static class BenchRunner
             case Report.BareWindow.Command:
                 return Report.BareWindow.Run(args[1..]);
             case Play.ParBench.WriteCommand:
-                Play.ParBench.Run(write: true);
+                Play.ParBench.Run(write: true, Levels(args[1..]));
+                return 0;
+            case "par" when args.Length > 1 && Levels(args[1..]) is { } levels:
+                Play.ParBench.Run(write: false, levels);
                 return 0;
         }
         var names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;

@@ -43,11 +43,14 @@ internal static class ParBench
 
     public static void Run() => Run(write: false);
 
-    /// <summary>Prints every level's runs and par; with <paramref name="write"/>, sets the par the times give in each level's file.</summary>
-    public static void Run(bool write)
+    /// <summary>
+    /// Prints the runs and par of the given levels (every level when none is given); with <paramref name="write"/>, sets
+    /// the par the times give in each level's file.
+    /// </summary>
+    public static void Run(bool write, IReadOnlyCollection<int>? only = null)
     {
         var started = Stopwatch.GetTimestamp();
-        var levels = Enumerable.Range(1, Content.ShippedLevelCount).ToList();
+        var levels = Enumerable.Range(1, Content.ShippedLevelCount).Where(l => only is not { Count: > 0 } || only.Contains(l)).ToList();
         var vehicles = Enumerable.Range(1, Content.Vehicles.Count).ToList();
         var roads = new ConcurrentDictionary<int, IReadOnlyList<Vector3>>();
         Parallel.ForEach(levels, level => roads[level] = BenchRun.Centreline(level));
@@ -98,7 +101,7 @@ internal static class ParBench
         Console.WriteLine($"{drives.Count} runs in {Stopwatch.GetElapsedTime(started).TotalMinutes:0.0} min on {Environment.ProcessorCount} cores.");
     }
 
-    private const int Cell = 8;
+    private const int Cell = 10;
 
     /// <summary>The runs a level and vehicle take: the player model at each reaction and seed, then the autopilot at 22 m/s and flat out.</summary>
     private static IEnumerable<ParDrive> Drives(int level, int vehicle) =>
@@ -128,13 +131,15 @@ internal static class ParBench
             run.Drive.DriveInput = new AutopilotDriveInput(road) { CruiseSpeed = drive.Cruise };
         var player = drive.Reaction is { } reaction ? new PlayerModel(run.Engine.Input, road, drive.Seed, reaction, drive.Cruise) : null;
         var host = new HeadlessHost(run.Engine, Step);
+        var along = new RoadProgress(road);
         for (var frames = 0; run.Driving && frames * Step < MaxGameSeconds; frames++)
         {
             player?.Update(run.Drive, Step);
+            along.See(run.Drive.Node.Position);
             host.Frame();
         }
         var outcome = run.Driving ? null : run.Engine.Prefs.GetString(PrefKeys.GameOver);
-        return new ParResult(outcome, new BestTimes(run.Engine.Prefs, Content).Get(drive.Level, drive.Vehicle));
+        return new ParResult(outcome, new BestTimes(run.Engine.Prefs, Content).Get(drive.Level, drive.Vehicle), along.Distance, along.Fell);
     }
 
     private static string Show(IEnumerable<float> reactions) => string.Join(" and ", reactions.Select(r => r.ToString("0.00", CultureInfo.InvariantCulture)));

@@ -20,6 +20,9 @@ public static class LevelBuilder
 
     public const float CentrelineSpacing = 4f;
 
+    /// <summary>Where the centreline begins: the spawn, plan metres from the track's start.</summary>
+    public const float CentrelineStart = LevelRules.SpawnDistance;
+
     /// <summary>Colour the supports fade to at their feet, close to the haze below the tracks.</summary>
     private static readonly Rgba Haze = Rgba.FromHex(0xE4EEF6);
 
@@ -56,7 +59,7 @@ public static class LevelBuilder
             BalloonEffects = balloons.Effects,
             Markers = markers,
             Traffic = traffic,
-            Centreline = context.Path.Sample(LevelRules.SpawnDistance, context.Path.Length, CentrelineSpacing)
+            Centreline = context.Path.Sample(CentrelineStart, context.Path.Length, CentrelineSpacing)
                 .Select(p => root.Node.TransformPoint(p.Position)).ToList(),
         };
     }
