@@ -46,13 +46,18 @@ internal sealed class BenchRun : IDisposable
         return (objects.Count, vertices, colliders);
     }
 
-    public static IReadOnlyList<Vector3> Centreline(int level)
+    public static IReadOnlyList<Vector3> Centreline(int level) => Built(level).Centreline;
+
+    /// <summary>The centreline's points where a driver takes them, round the crash zones standing in the road.</summary>
+    public static IReadOnlyList<Vector3> DrivingLine(int level) => Built(level).DrivingLine;
+
+    private static BuiltLevel Built(int level)
     {
         using var probe = new Platform.Hosting.Engine();
-        IReadOnlyList<Vector3> line = [];
-        probe.Scenes.Register("Probe", scene => line = LevelBuilder.Build(scene, ShippedLevels.Load(level)).Centreline);
+        BuiltLevel? built = null;
+        probe.Scenes.Register("Probe", scene => built = LevelBuilder.Build(scene, ShippedLevels.Load(level)));
         probe.Scenes.LoadFirst();
-        return line;
+        return built!;
     }
 
     public void Dispose() => Engine.Dispose();

@@ -52,8 +52,8 @@ internal static class ParBench
         var started = Stopwatch.GetTimestamp();
         var levels = Enumerable.Range(1, Content.ShippedLevelCount).Where(l => only is not { Count: > 0 } || only.Contains(l)).ToList();
         var vehicles = Enumerable.Range(1, Content.Vehicles.Count).ToList();
-        var roads = new ConcurrentDictionary<int, IReadOnlyList<Vector3>>();
-        Parallel.ForEach(levels, level => roads[level] = BenchRun.Centreline(level));
+        var roads = new ConcurrentDictionary<int, (IReadOnlyList<Vector3> Middle, IReadOnlyList<Vector3> Line)>();
+        Parallel.ForEach(levels, level => roads[level] = (BenchRun.Centreline(level), BenchRun.DrivingLine(level)));
         var drives = (from level in levels
                       from vehicle in vehicles
                       from drive in Drives(level, vehicle)
@@ -124,14 +124,15 @@ internal static class ParBench
 
     private static float? Best(IEnumerable<ParResult> runs) => runs.Where(r => r.Finished).Select(r => r.Seconds).Min();
 
-    private static ParResult Drive(ParDrive drive, IReadOnlyList<Vector3> road)
+    /// <summary>One run: the autopilot along the middle of the road, or the player model along the line a driver takes.</summary>
+    private static ParResult Drive(ParDrive drive, (IReadOnlyList<Vector3> Middle, IReadOnlyList<Vector3> Line) road)
     {
         using var run = new BenchRun(drive.Level, drive.Vehicle, autopilot: !drive.ByPlayer);
         if (!drive.ByPlayer)
-            run.Drive.DriveInput = new AutopilotDriveInput(road) { CruiseSpeed = drive.Cruise };
-        var player = drive.Reaction is { } reaction ? new PlayerModel(run.Engine.Input, road, drive.Seed, reaction, drive.Cruise) : null;
+            run.Drive.DriveInput = new AutopilotDriveInput(road.Middle) { CruiseSpeed = drive.Cruise };
+        var player = drive.Reaction is { } reaction ? new PlayerModel(run.Engine.Input, road.Line, drive.Seed, reaction, drive.Cruise) : null;
         var host = new HeadlessHost(run.Engine, Step);
-        var along = new RoadProgress(road);
+        var along = new RoadProgress(road.Middle);
         for (var frames = 0; run.Driving && frames * Step < MaxGameSeconds; frames++)
         {
             player?.Update(run.Drive, Step);

@@ -157,4 +157,26 @@ public sealed class LevelBuilderTests
         Assert.All(built.Centreline.Zip(built.Centreline.Skip(1)), pair =>
             Assert.InRange(Vector2.Distance(new(pair.First.X, pair.First.Z), new(pair.Second.X, pair.Second.Z)), 0.01f, LevelBuilder.CentrelineSpacing + 0.01f));
     }
+
+    [Fact]
+    public void DrivingLine_GoesRoundACrashZone_ThroughTheWiderWayPast_AndIsTheMiddleElsewhere()
+    {
+        // The fixture's block stands 2.25-3.75 m right of the middle of an 8 m road at 200 m: the way past is on the left.
+        var definition = LevelLoader.Parse(LevelFixture.FileName, System.Text.Encoding.UTF8.GetBytes(LevelFixture.Json));
+        using var scene = LevelScene.Of(definition);
+        var built = scene.Level;
+        var path = TrackPath.Of(definition);
+        float Beside(float at)
+        {
+            var i = (int)MathF.Round((at - LevelBuilder.CentrelineStart) / LevelBuilder.CentrelineSpacing);
+            return Vector3.Dot(built.DrivingLine[i] - built.Centreline[i], path.At(at).Right);
+        }
+
+        Assert.Equal(built.Centreline.Count, built.DrivingLine.Count);
+        Assert.Equal(-0.875f, Beside(198f), 0.01f);
+        Assert.Equal(-0.875f, Beside(202f), 0.01f);
+        Assert.InRange(Beside(178f), -0.875f, -0.1f);
+        Assert.Equal(0f, Beside(150f), 0.001f);
+        Assert.Equal(0f, Beside(226f), 0.001f);
+    }
 }

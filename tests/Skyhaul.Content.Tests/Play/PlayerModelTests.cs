@@ -56,7 +56,7 @@ public sealed class PlayerModelTests
         using var run = new LevelRun(level, vehicle, unlocked: level);
         var drive = run.Drive;
         var gameInput = drive.DriveInput;
-        var model = new PlayerModel(run.Game.Engine.Input, run.Centreline(), seed);
+        var model = new PlayerModel(run.Game.Engine.Input, run.DrivingLine(), seed);
         var keysSeen = new HashSet<PlayerKeys>();
         var widest = 0f;
         var clock = 0f;

@@ -39,7 +39,7 @@ public sealed class PlayerModel
     private const float FeltWindBack = 8f;
 
     /// <summary>Share of a full lock the planned steering may be off the wanted one before a key goes down.</summary>
-    private const float SteerMargin = 0.12f;
+    private const float SteerMargin = 0.2f;
 
     /// <summary>
     /// The turning rate (rad/s) a full lock is first taken to give and its bounds; it is learnt (at this share per second)
@@ -51,6 +51,9 @@ public sealed class PlayerModel
     private const float LearnFromLock = 0.3f;
     private const float LearnAboveSpeed = 5f;
     private const float LearnRate = 2f;
+
+    /// <summary>Steps in which the car's coming pose is worked out, seconds.</summary>
+    private const float AnticipationStep = 0.02f;
 
     /// <summary>Quickest a finger can change its mind: a key stays as it is for at least this long, seconds.</summary>
     private const float ShortestTap = 0.06f;
@@ -145,6 +148,7 @@ public sealed class PlayerModel
             keys |= PlayerKeys.Brake;
 
         var speed = car.Speed;
+        (position, heading) = Anticipate(position, heading, rate, speed);
         var aim = AimPoint(position, Math.Clamp(speed * LookAheadSeconds, NearestLook, FarthestLook));
         var toAim = (aim - position) with { Y = 0f };
         var angle = WrapAngle(MathF.Atan2(toAim.X, -toAim.Z) - heading);
@@ -162,6 +166,33 @@ public sealed class PlayerModel
         else if (_plannedSteer > wanted + SteerMargin)
             keys |= PlayerKeys.Left;
         return keys;
+    }
+
+    /// <summary>
+    /// Where the car will be, and which way it will point, when keys decided now reach the car: a player steers for
+    /// the road as it will be then, from the turning seen now and the keys already on their way.
+    /// </summary>
+    private (Vector3 Position, float Heading) Anticipate(Vector3 position, float heading, float rate, float speed)
+    {
+        var felt = _feltSteer;
+        var keys = Held;
+        var steps = (int)MathF.Ceiling(ReactionSeconds / AnticipationStep);
+        var step = ReactionSeconds / steps;
+        using var pending = _pending.GetEnumerator();
+        var hasNext = pending.MoveNext();
+        for (var i = 0; i < steps; i++)
+        {
+            var at = _clock + (i + 1) * step;
+            while (hasNext && pending.Current.Due <= at)
+            {
+                keys = pending.Current.Keys;
+                hasNext = pending.MoveNext();
+            }
+            felt = Feel(felt, keys, step);
+            heading += (rate + _turnRatePerLock * (felt - _feltSteer)) * step;
+            position += new Vector3(MathF.Sin(heading), 0f, -MathF.Cos(heading)) * speed * step;
+        }
+        return (position, heading);
     }
 
     /// <summary>The turning rate seen over the last glance, rad/s, right positive.</summary>

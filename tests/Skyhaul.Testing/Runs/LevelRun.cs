@@ -49,13 +49,18 @@ public sealed class LevelRun : IDisposable
     public LookAtCheckPoint Route => Run.Loader!.GetComponent<LookAtCheckPoint>()!;
 
     /// <summary>Points along the middle of the level's road, start to end, as the level builder lays them.</summary>
-    public IReadOnlyList<Vector3> Centreline()
+    public IReadOnlyList<Vector3> Centreline() => Built().Centreline;
+
+    /// <summary>The same points where a driver takes them: round the crash zones standing in the road.</summary>
+    public IReadOnlyList<Vector3> DrivingLine() => Built().DrivingLine;
+
+    private BuiltLevel Built()
     {
         using var probe = new TestGame();
-        IReadOnlyList<Vector3> line = [];
-        probe.WithScene("Probe", scene => line = LevelBuilder.Build(scene, ShippedLevels.Load(Level)).Centreline);
+        BuiltLevel? built = null;
+        probe.WithScene("Probe", scene => built = LevelBuilder.Build(scene, ShippedLevels.Load(Level)));
         probe.Engine.Scenes.LoadFirst();
-        return line;
+        return built!;
     }
 
     /// <summary>Hands the vehicle to the autopilot, along the centreline unless other points are given.</summary>

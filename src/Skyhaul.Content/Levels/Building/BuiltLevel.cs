@@ -61,6 +61,12 @@ public sealed class BuiltLevel
     /// </summary>
     public required IReadOnlyList<Vector3> Centreline { get; init; }
 
+    /// <summary>
+    /// The <see cref="Centreline"/>'s points as a driver takes them: beside the middle where a crash zone stands in the
+    /// road, through the middle of the wider way past it.
+    /// </summary>
+    public required IReadOnlyList<Vector3> DrivingLine { get; init; }
+
     /// <summary>The traffic vehicles on the level's traffic roads, if it has any.</summary>
     public IReadOnlyList<SceneObject> Traffic { get; init; } = [];
 

@@ -61,6 +61,8 @@ public static class LevelBuilder
             Traffic = traffic,
             Centreline = context.Path.Sample(CentrelineStart, context.Path.Length, CentrelineSpacing)
                 .Select(p => root.Node.TransformPoint(p.Position)).ToList(),
+            DrivingLine = DrivingLine.Along(context.Path, context.Path.Sample(CentrelineStart, context.Path.Length, CentrelineSpacing), context.Level.CrashZones)
+                .Select(root.Node.TransformPoint).ToList(),
         };
     }
 
