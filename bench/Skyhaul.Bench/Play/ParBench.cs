@@ -84,6 +84,7 @@ internal static class ParBench
                 row += $"| {results[new ParDrive(level, vehicle, Cruise)],9} {results[new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut)],6}";
                 Console.WriteLine(row);
             }
+            Console.WriteLine($"   difficulty: {Difficulty(level, vehicles, results)}");
             var par = Content.Level(level)!.Par;
             var measured = Measured(level, vehicles, results);
             Console.WriteLine($"   medals bronze / silver / gold: in the file {Show(par)}, measured {Show(measured)}");
@@ -122,6 +123,22 @@ internal static class ParBench
         return new ParTimes(HalfSecond(all.Min() * 0.97f), HalfSecond(first.Min() * 1.05f), HalfSecond(cruise.Max(t => t!.Value) * 1.3f));
     }
 
+    /// <summary>
+    /// How hard a level is for the player model: the runs finished at the slower reaction, and the clock's margin, the
+    /// least time left on the way (before a checkpoint or at the finish) in the median finished run at 0.2 s of the
+    /// vehicle whose margin is smallest.
+    /// </summary>
+    private static string Difficulty(int level, List<int> vehicles, ConcurrentDictionary<ParDrive, ParResult> results)
+    {
+        List<ParResult> Runs(int vehicle, float reaction) =>
+            [.. Seeds.Select(seed => results[new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut, reaction, seed)])];
+        var slow = vehicles.SelectMany(v => Runs(v, Reactions[^1])).ToList();
+        var margins = vehicles.Select(v => Runs(v, PlayerModel.Reaction).Where(r => r.Finished).Select(r => r.LeastClock).Order().ToList())
+            .Where(m => m.Count > 0).Select(m => m[m.Count / 2]).ToList();
+        var margin = margins.Count == 0 ? "—" : $"{margins.Min():F1} s";
+        return $"finished at {Reactions[^1]:0.00} s {slow.Count(r => r.Finished)}/{slow.Count}, clock margin {margin}";
+    }
+
     private static float? Best(IEnumerable<ParResult> runs) => runs.Where(r => r.Finished).Select(r => r.Seconds).Min();
 
     /// <summary>One run: the autopilot along the middle of the road, or the player model along the line a driver takes.</summary>
@@ -133,14 +150,16 @@ internal static class ParBench
         var player = drive.Reaction is { } reaction ? new PlayerModel(run.Engine.Input, road.Line, drive.Seed, reaction, drive.Cruise) : null;
         var host = new HeadlessHost(run.Engine, Step);
         var along = new RoadProgress(road.Middle);
+        var leastClock = float.MaxValue;
         for (var frames = 0; run.Driving && frames * Step < MaxGameSeconds; frames++)
         {
             player?.Update(run.Drive, Step);
             along.See(run.Drive.Node.Position);
+            leastClock = MathF.Min(leastClock, run.Run.mytime);
             host.Frame();
         }
         var outcome = run.Driving ? null : run.Engine.Prefs.GetString(PrefKeys.GameOver);
-        return new ParResult(outcome, new BestTimes(run.Engine.Prefs, Content).Get(drive.Level, drive.Vehicle), along.Distance, along.Fell);
+        return new ParResult(outcome, new BestTimes(run.Engine.Prefs, Content).Get(drive.Level, drive.Vehicle), along.Distance, along.Fell, leastClock);
     }
 
     private static string Show(IEnumerable<float> reactions) => string.Join(" and ", reactions.Select(r => r.ToString("0.00", CultureInfo.InvariantCulture)));

@@ -5,9 +5,9 @@ namespace Skyhaul.Bench.Play;
 
 /// <summary>
 /// How a par run ended: the time it recorded when it finished, or what stopped it and where (metres along the road, and
-/// whether the car fell off it or hit something on it).
+/// whether the car fell off it or hit something on it), and the least the clock showed on the way (seconds).
 /// </summary>
-internal sealed record ParResult(string? Outcome, float? Seconds, float EndedAt = 0f, bool Fell = false)
+internal sealed record ParResult(string? Outcome, float? Seconds, float EndedAt = 0f, bool Fell = false, float LeastClock = 0f)
 {
     public bool Finished => Outcome == Outcomes.LevelComplete && Seconds is not null;
 
