@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Skyhaul.Content.Levels;
+using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Hosting;
 using Skyhaul.Platform.Vehicles;
@@ -18,10 +19,8 @@ namespace Skyhaul.Bench.Play;
 /// "par-write" measures the same and writes each level's par times into its file.
 /// </summary>
 /// <remarks>
-/// The par written from the runs: gold 3 % under the fastest time of any driver in any vehicle, silver 5 % over the
-/// first vehicle's better time of the flat-out autopilot and the player model at 0.2 s, bronze 30 % over the slowest
-/// vehicle at 22 m/s; each rounded to half a second. A level whose first vehicle no driver finished flat out, or that
-/// the autopilot did not finish at 22 m/s in every vehicle, keeps the par in its file.
+/// How the medals are set from the runs is told at <see cref="Measured"/>; a level whose runs do not give them all keeps
+/// the par in its file.
 /// </remarks>
 internal static class ParBench
 {
@@ -35,6 +34,9 @@ internal static class ParBench
     private const int NeededFinishes = 4;
 
     private static readonly float[] Reactions = [PlayerModel.Reaction, 0.25f];
+
+    /// <summary>The quick hands a gold medal is set from.</summary>
+    private const float GoldReaction = 0.15f;
     private static readonly int[] Seeds = [1, 2, 3, 4, 5];
 
     public const string WriteCommand = "par-write";
@@ -87,7 +89,7 @@ internal static class ParBench
             Console.WriteLine($"   difficulty: {Difficulty(level, vehicles, results)}");
             var par = Content.Level(level)!.Par;
             var measured = Measured(level, vehicles, results);
-            Console.WriteLine($"   medals bronze / silver / gold: in the file {Show(par)}, measured {Show(measured)}");
+            Console.WriteLine($"   medals bronze / silver / gold: in the file {Show(par)}, measured {Show(measured)} (gold from: {GoldSources(level, results)})");
             if (write && measured is not null)
             {
                 var file = ParFile.PathOf(level);
@@ -104,23 +106,49 @@ internal static class ParBench
 
     private const int Cell = 10;
 
-    /// <summary>The runs a level and vehicle take: the player model at each reaction and seed, then the autopilot at 22 m/s and flat out.</summary>
+    /// <summary>
+    /// The runs a level and vehicle take: the player model at each reaction and seed and at the gold medal's quick
+    /// hands, then the autopilot at 22 m/s and flat out.
+    /// </summary>
     private static IEnumerable<ParDrive> Drives(int level, int vehicle) =>
-        [.. from reaction in Reactions from seed in Seeds select new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut, reaction, seed),
+        [.. from reaction in Reactions.Append(GoldReaction) from seed in Seeds select new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut, reaction, seed),
             new ParDrive(level, vehicle, Cruise), new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut)];
 
-    /// <summary>The par the runs give, or none when a time it is set from is missing.</summary>
+    /// <summary>
+    /// The medals the runs give, or none when a time they are set from is missing: bronze for any finish (all the time
+    /// the clock can give: its start and every checkpoint's bonus); silver for the player model at 0.2 s in a vehicle of
+    /// the middle of the field (the middle one of the vehicles' median times over the seeds), which most vehicles reach;
+    /// gold for the player model with quick hands on its best seed or the autopilot at its best, whichever is slower, so
+    /// that gold is hard and possible — unless the autopilot is slower than the silver run, where it says nothing of what
+    /// is hard and gold is the quick hands' time. Each is rounded up to the half second, so the run it is set from earns it.
+    /// </summary>
     private static ParTimes? Measured(int level, List<int> vehicles, ConcurrentDictionary<ParDrive, ParResult> results)
     {
-        var ofLevel = results.Where(r => r.Key.Level == level).ToList();
-        var all = ofLevel.Where(r => r.Key.Reaction is null or PlayerModel.Reaction).Select(r => r.Value.Seconds).OfType<float>().ToList();
-        var first = ofLevel.Where(r => r.Key.Vehicle == 1 && r.Key.Cruise == AutopilotDriveInput.FlatOut && r.Key.Reaction is null or PlayerModel.Reaction)
-            .Select(r => r.Value.Seconds).OfType<float>().ToList();
-        var cruise = vehicles.Select(vehicle => results[new ParDrive(level, vehicle, Cruise)].Seconds).ToList();
-        if (all.Count == 0 || first.Count == 0 || cruise.Any(t => t is null))
+        float? Median(int vehicle)
+        {
+            var times = Seeds.Select(seed => results[new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut, PlayerModel.Reaction, seed)])
+                .Where(r => r.Finished).Select(r => r.Seconds!.Value).Order().ToList();
+            return times.Count >= NeededFinishes ? times[times.Count / 2] : null;
+        }
+        var medians = vehicles.Select(Median).OfType<float>().Order().ToList();
+        var silver = medians.Count == 0 ? float.NaN : medians[(medians.Count - 1) / 2];
+        var quick = results.Where(r => r.Key.Level == level && r.Key.Reaction == GoldReaction && r.Value.Finished).Select(r => r.Value.Seconds!.Value).DefaultIfEmpty(float.NaN).Min();
+        var autopilot = results.Where(r => r.Key.Level == level && !r.Key.ByPlayer && r.Value.Finished).Select(r => r.Value.Seconds!.Value).DefaultIfEmpty(float.NaN).Min();
+        if (float.IsNaN(silver) || float.IsNaN(quick) || float.IsNaN(autopilot))
             return null;
-        static float HalfSecond(float seconds) => MathF.Round(seconds * 2f, MidpointRounding.AwayFromZero) / 2f;
-        return new ParTimes(HalfSecond(all.Min() * 0.97f), HalfSecond(first.Min() * 1.05f), HalfSecond(cruise.Max(t => t!.Value) * 1.3f));
+        var definition = ShippedLevels.Load(level);
+        var bronze = definition.Time + definition.Checkpoints.Count * LookAtCheckPoint.CheckpointBonus;
+        static float HalfSecondUp(float seconds) => MathF.Ceiling(seconds * 2f) / 2f;
+        var gold = HalfSecondUp(MathF.Max(quick, autopilot) < silver ? MathF.Max(quick, autopilot) : quick);
+        return new ParTimes(gold, MathF.Max(gold, HalfSecondUp(silver)), HalfSecondUp(bronze));
+    }
+
+    /// <summary>What gold is set from: the quick hands' best time and the autopilot's.</summary>
+    private static string GoldSources(int level, ConcurrentDictionary<ParDrive, ParResult> results)
+    {
+        string Best(Func<ParDrive, bool> which) => results.Where(r => r.Key.Level == level && which(r.Key) && r.Value.Finished)
+            .Select(r => r.Value.Seconds!.Value).DefaultIfEmpty(float.NaN).Min() is var t && float.IsNaN(t) ? "—" : t.ToString("F1", CultureInfo.InvariantCulture);
+        return $"player model at {GoldReaction:0.00} s best {Best(d => d.Reaction == GoldReaction)}, autopilot best {Best(d => !d.ByPlayer)}";
     }
 
     /// <summary>

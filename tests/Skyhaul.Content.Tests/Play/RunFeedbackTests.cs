@@ -234,7 +234,7 @@ public sealed class MedalBadgeTests
 {
     [Theory]
     [InlineData(0f, Medal.None, "")]
-    [InlineData(58f, Medal.Gold, "0:58.00")]
+    [InlineData(56f, Medal.Gold, "0:56.00")]
     [InlineData(62f, Medal.Silver, "1:02.00")]
     [InlineData(90f, Medal.Bronze, "1:30.00")]
     public void A_level_button_shows_the_medal_of_the_levels_best_time(float best, Medal medal, string text)
