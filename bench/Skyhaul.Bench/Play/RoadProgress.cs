@@ -12,11 +12,22 @@ internal sealed class RoadProgress(IReadOnlyList<Vector3> road)
     private const int Window = 12;
     private const float OnRoad = 12f;
     private const float Below = 4f;
+    private readonly float[] _along = Along(road);
     private int _index;
 
-    public float Distance => LevelBuilder.CentrelineStart + _index * LevelBuilder.CentrelineSpacing;
+    public float Distance => _along[_index];
 
     public bool Fell { get; private set; }
+
+    /// <summary>Plan metres from the track's start to each point (the points are at most, not exactly, a spacing apart).</summary>
+    private static float[] Along(IReadOnlyList<Vector3> road)
+    {
+        var along = new float[road.Count];
+        along[0] = LevelBuilder.CentrelineStart;
+        for (var i = 1; i < road.Count; i++)
+            along[i] = along[i - 1] + Vector2.Distance(new(road[i].X, road[i].Z), new(road[i - 1].X, road[i - 1].Z));
+        return along;
+    }
 
     public void See(Vector3 position)
     {

@@ -52,6 +52,12 @@ public sealed class PlayerModel
     private const float LearnAboveSpeed = 5f;
     private const float LearnRate = 2f;
 
+    /// <summary>
+    /// How far ahead the player foresees the car, seconds: a player learns to steer a little ahead of their own lag, but
+    /// not all of it, so slower hands still cost them.
+    /// </summary>
+    private const float Anticipation = 0.1f;
+
     /// <summary>Steps in which the car's coming pose is worked out, seconds.</summary>
     private const float AnticipationStep = 0.02f;
 
@@ -169,15 +175,15 @@ public sealed class PlayerModel
     }
 
     /// <summary>
-    /// Where the car will be, and which way it will point, when keys decided now reach the car: a player steers for
-    /// the road as it will be then, from the turning seen now and the keys already on their way.
+    /// Where the car will be, and which way it will point, a moment ahead: a player steers for the road as it will be
+    /// then, from the turning seen now and the keys already on their way.
     /// </summary>
     private (Vector3 Position, float Heading) Anticipate(Vector3 position, float heading, float rate, float speed)
     {
         var felt = _feltSteer;
         var keys = Held;
-        var steps = (int)MathF.Ceiling(ReactionSeconds / AnticipationStep);
-        var step = ReactionSeconds / steps;
+        var steps = (int)MathF.Ceiling(Anticipation / AnticipationStep);
+        var step = Anticipation / steps;
         using var pending = _pending.GetEnumerator();
         var hasNext = pending.MoveNext();
         for (var i = 0; i < steps; i++)

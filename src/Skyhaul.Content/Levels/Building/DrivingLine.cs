@@ -26,19 +26,21 @@ internal static class DrivingLine
         return road.Select(p => p.Across(Offset(p.Distance, zones, wayPast)));
     }
 
+    /// <summary>
+    /// The blocks' ways past, each weighted by how far aside it asks the line to be here; where two ask at once (one
+    /// block soon after another) the line moves smoothly from one way past to the next.
+    /// </summary>
     private static float Offset(float distance, IReadOnlyList<CrashZoneDefinition> zones, float[] wayPast)
     {
         var offset = 0f;
-        var strongest = 0f;
+        var weights = 0f;
         for (var i = 0; i < zones.Count; i++)
         {
             var weight = Weight(distance, zones[i]);
-            if (weight <= strongest)
-                continue;
-            strongest = weight;
-            offset = weight * wayPast[i];
+            offset += weight * wayPast[i];
+            weights += weight;
         }
-        return offset;
+        return offset / MathF.Max(weights, 1f);
     }
 
     /// <summary>How far aside the line is for <paramref name="zone"/> at <paramref name="distance"/>: 0 in the middle, 1 fully aside.</summary>
