@@ -19,9 +19,6 @@ namespace Skyhaul.Game.Play;
 /// </remarks>
 public sealed class RunTracker : Component
 {
-    /// <summary>Seconds each checkpoint adds to the clock (the route's rule, shown on the flash).</summary>
-    public const float CheckpointBonus = 30f;
-
     /// <summary>How high above the road a reset puts the vehicle, so that it settles onto its wheels.</summary>
     public const float ResetHeight = 0.6f;
 
@@ -127,7 +124,7 @@ public sealed class RunTracker : Component
         var k = _splits.Count - 1;
         float? split = k < _bestSplits.Count ? Elapsed - _bestSplits[k] : null;
         var total = _run is { } run && ChosenEntry.IndexOf(_level, run.levels.Length) is var index and >= 0 ? run.levels[index].checkPoints.Length : 0;
-        feedback?.ShowCheckpoint(_splits.Count, Math.Max(total, _splits.Count), CheckpointBonus, split);
+        feedback?.ShowCheckpoint(_splits.Count, Math.Max(total, _splits.Count), LookAtCheckPoint.CheckpointBonus, split);
     }
 
     private void StartGhost()
