@@ -95,9 +95,7 @@ public sealed partial class DriveController
 
         if (holding)
             HoldStill(body, gravity, dt);
-        var air = -velocity * (_drag * Speed);
-        if (GroundedWheels > 0)
-            air -= up * (t.Downforce * ForwardSpeed * ForwardSpeed);
+        var air = -velocity * (_drag * Speed) - up * (t.Downforce * ForwardSpeed * ForwardSpeed);
         body.AddForce(air);
         if (GroundedWheels >= 2)
             SteerBody(body, command, turnRate, up, forward, right, dt);

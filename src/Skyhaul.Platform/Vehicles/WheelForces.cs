@@ -38,6 +38,14 @@ public static class WheelForces
     private const float MostPush = 5f;
 
     /// <summary>
+    /// The springs stiffen from this share of the travel on (a progressive spring), so that at full travel they hold
+    /// <see cref="FullTravelPush"/> times the wheel's weight share: a kicker taken flat out presses the car into its
+    /// springs at over 5 g, which a linear spring meets only once the body is on the road.
+    /// </summary>
+    private const float StiffeningFrom = 0.6f;
+    private const float FullTravelPush = 7f;
+
+    /// <summary>
     /// Spring and damper push of a wheel along the vehicle's up axis, newtons, never below 0. Closing in, the push is at
     /// least what stops the closing, against gravity, before the bump stop (so a landing is caught evenly and without a
     /// bounce before the body reaches the road), and the damper never pushes harder than a landing should. A wheel
@@ -45,7 +53,7 @@ public static class WheelForces
     /// gently: only that catch pushes.
     /// </summary>
     /// <param name="tuning">The vehicle, for its suspension travel and how far a spring is pressed at rest.</param>
-    /// <param name="springRate">Spring stiffness, newtons per metre of compression.</param>
+    /// <param name="springRate">Spring stiffness, newtons per metre of compression (before the spring stiffens).</param>
     /// <param name="damperRate">Damping, newtons per m/s of closing speed (less while the wheel drops away).</param>
     /// <param name="compression">How far the suspension is pushed in, metres (below 0 when the ground is still a way off).</param>
     /// <param name="closing">Speed at which the mount nears the ground, m/s.</param>
@@ -56,16 +64,30 @@ public static class WheelForces
     {
         var weight = springRate * tuning.RestCompression;
         var damper = damperRate * closing * (closing < 0f ? ReboundDamping : 1f);
-        var load = compression < 0f ? 0f : springRate * compression + damper;
+        var spring = SpringPush(tuning, springRate, compression);
+        var load = compression < 0f ? 0f : spring + damper;
         if (closing > 0f)
         {
             var left = MathF.Max(BumpStopAt * tuning.SuspensionTravel - compression, MinStroke * tuning.SuspensionTravel);
             // Never more than stops the closing within this step: the stop must not throw the car back up. Short of the
             // ground the catch holds the weight up too, which on the ground the spring does.
             var stop = MathF.Min((compression < 0f ? weight : 0f) + quarterMass * closing * closing / (2f * left), quarterMass * closing / dt);
-            load = compression < 0f ? stop : Math.Clamp(load, stop, MathF.Max(stop, MostPush * weight));
+            load = compression < 0f ? stop : Math.Clamp(load, stop, MathF.Max(stop, spring + MostPush * weight));
         }
         return MathF.Max(load, 0f);
+    }
+
+    /// <summary>The spring alone at <paramref name="compression"/>: linear, then rising with the square of the travel past <see cref="StiffeningFrom"/>.</summary>
+    public static float SpringPush(VehicleTuning tuning, float springRate, float compression)
+    {
+        var travel = tuning.SuspensionTravel;
+        var from = StiffeningFrom * travel;
+        var linear = springRate * compression;
+        if (compression <= from)
+            return linear;
+        var extra = MathF.Max(FullTravelPush * springRate * tuning.RestCompression - springRate * travel, 0f);
+        var past = (compression - from) / (travel - from);
+        return linear + extra * past * past;
     }
 
     /// <summary>

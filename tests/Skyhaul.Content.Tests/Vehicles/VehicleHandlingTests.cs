@@ -147,14 +147,14 @@ public sealed class VehicleHandlingTests
 
     [Theory]
     [MemberData(nameof(Indices))]
-    public void EveryShippedJump_TakenAt22WithTheThrottleHeld_LandsWithin6gOverATenthAnd10gInAStep(int index)
+    public void EveryShippedJump_TakenAt22WithTheThrottleHeld_LandsWithin6gOverATenthAnd10gInAStep_AndKeepsTheBodyOffTheRoad(int index)
     {
         var ground = Ground(index);
         var hard = ShippedLevels.LoadAll()
             .SelectMany(level => level.Track.Select((segment, i) => (level, segment, i)))
             .Where(x => x.segment is JumpSegment)
             .Select(x => (x.level.Number, x.i, landing: ground.Jump(x.level, x.i, 22f, flatOut: false)))
-            .Where(x => x.landing.StepG > LandingFigures.MostStepG || x.landing.WindowG > LandingFigures.MostWindowG)
+            .Where(x => !x.landing.Absorbed)
             .Select(x => $"level {x.Number} segment {x.i}: {x.landing}")
             .ToList();
         Assert.True(hard.Count == 0, $"{VehicleCatalog.All[index].Name}: {string.Join("; ", hard)}");
