@@ -58,9 +58,10 @@ public static class WheelForces
     /// <param name="compression">How far the suspension is pushed in, metres (below 0 when the ground is still a way off).</param>
     /// <param name="closing">Speed at which the mount nears the ground, m/s.</param>
     /// <param name="quarterMass">The share of the vehicle's mass on one wheel.</param>
+    /// <param name="pressed">What presses the wheel's corner down beyond its weight (its share of the downforce), newtons.</param>
     /// <param name="dt">The physics step, seconds.</param>
     public static float SuspensionLoad(VehicleTuning tuning, float springRate, float damperRate, float quarterMass,
-        float compression, float closing, float dt)
+        float compression, float closing, float pressed, float dt)
     {
         var weight = springRate * tuning.RestCompression;
         var damper = damperRate * closing * (closing < 0f ? ReboundDamping : 1f);
@@ -70,9 +71,10 @@ public static class WheelForces
         {
             var left = MathF.Max(BumpStopAt * tuning.SuspensionTravel - compression, MinStroke * tuning.SuspensionTravel);
             // Never more than stops the closing within this step: the stop must not throw the car back up. Short of the
-            // ground the catch holds the weight up too, which on the ground the spring does.
-            var stop = MathF.Min((compression < 0f ? weight : 0f) + quarterMass * closing * closing / (2f * left), quarterMass * closing / dt);
-            load = compression < 0f ? stop : Math.Clamp(load, stop, MathF.Max(stop, spring + MostPush * weight));
+            // ground the catch holds up the weight and the downforce too, which on the ground the spring does: left to
+            // the catch's later steps, they would ask ever more of the last of the travel.
+            var stop = MathF.Min((compression < 0f ? weight + pressed : 0f) + quarterMass * closing * closing / (2f * left), quarterMass * closing / dt);
+            load = compression < 0f ? stop : Math.Clamp(load, stop, MathF.Max(stop, MathF.Max(spring, MostPush * weight)));
         }
         return MathF.Max(load, 0f);
     }
