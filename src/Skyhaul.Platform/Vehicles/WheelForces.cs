@@ -44,6 +44,7 @@ public static class WheelForces
     /// </summary>
     private const float StiffeningFrom = 0.6f;
     private const float FullTravelPush = 7f;
+    private const float BumpStopRate = 10f;
 
     /// <summary>
     /// Spring and damper push of a wheel along the vehicle's up axis, newtons, never below 0. Closing in, the push is at
@@ -89,7 +90,9 @@ public static class WheelForces
             return linear;
         var extra = MathF.Max(FullTravelPush * springRate * tuning.RestCompression - springRate * travel, 0f);
         var past = (compression - from) / (travel - from);
-        return linear + extra * past * past;
+        // Past the full travel the bump stop itself is met.
+        var beyond = MathF.Max(compression - travel, 0f) * springRate * BumpStopRate;
+        return linear + extra * past * past + beyond;
     }
 
     /// <summary>
