@@ -31,10 +31,11 @@ public static class WheelForces
     private const float MinStroke = 0.08f;
 
     /// <summary>
-    /// How hard, beyond holding the vehicle up, a landing is slowed, in g: with a landing stretched over this the driver
-    /// feels about 5 g, which a player's back takes. The most the dampers push in any case, in the vehicle's weights.
+    /// How hard, beyond holding the vehicle up, a landing is planned to be slowed, in g: with a landing stretched over
+    /// this the driver feels under 5 g, and what the plan misses (the car pitching, the catch starting within a step)
+    /// still stays under the 6 g a player's back takes. The most the dampers push in any case, in the vehicle's weights.
     /// </summary>
-    public const float LandingDeceleration = 4f;
+    public const float LandingDeceleration = 3.5f;
     private const float MostPush = 5f;
 
     /// <summary>
@@ -44,7 +45,9 @@ public static class WheelForces
     /// </summary>
     private const float StiffeningFrom = 0.6f;
     private const float FullTravelPush = 7f;
-    private const float BumpStopRate = 10f;
+
+    /// <summary>Stiffness past the full travel, in spring rates: the travel ends at a hard stop.</summary>
+    private const float TravelEndRate = 10f;
 
     /// <summary>
     /// Spring and damper push of a wheel along the vehicle's up axis, newtons, never below 0. Closing in, the push is at
@@ -71,17 +74,20 @@ public static class WheelForces
         if (closing > 0f)
         {
             var left = MathF.Max(BumpStopAt * tuning.SuspensionTravel - compression, MinStroke * tuning.SuspensionTravel);
+            var held = weight + pressed;
             // Never more than stops the closing within this step: the stop must not throw the car back up. Short of the
-            // ground the catch holds up the weight and the downforce too, which on the ground the spring does: left to
-            // the catch's later steps, they would ask ever more of the last of the travel.
-            var stop = MathF.Min((compression < 0f ? weight + pressed : 0f) + quarterMass * closing * closing / (2f * left), quarterMass * closing / dt);
-            load = compression < 0f ? stop : Math.Clamp(load, stop, MathF.Max(stop, MathF.Max(spring, MostPush * weight)));
+            // ground the catch holds the car up too, which on the ground the spring does.
+            var stop = MathF.Min((compression < 0f ? held : 0f) + quarterMass * closing * closing / (2f * left), quarterMass * closing / dt);
+            // The damper may give what the stop asks on top of holding the car up: short of that, the stop's later
+            // steps would ask ever more of the last of the travel.
+            var most = MathF.Max(MathF.Max(stop + held, spring), MostPush * weight);
+            load = compression < 0f ? stop : Math.Clamp(load, stop, most);
         }
         return MathF.Max(load, 0f);
     }
 
     /// <summary>The spring alone at <paramref name="compression"/>: linear, then rising with the square of the travel past <see cref="StiffeningFrom"/>.</summary>
-    public static float SpringPush(VehicleTuning tuning, float springRate, float compression)
+    private static float SpringPush(VehicleTuning tuning, float springRate, float compression)
     {
         var travel = tuning.SuspensionTravel;
         var from = StiffeningFrom * travel;
@@ -90,8 +96,7 @@ public static class WheelForces
             return linear;
         var extra = MathF.Max(FullTravelPush * springRate * tuning.RestCompression - springRate * travel, 0f);
         var past = (compression - from) / (travel - from);
-        // Past the full travel the bump stop itself is met.
-        var beyond = MathF.Max(compression - travel, 0f) * springRate * BumpStopRate;
+        var beyond = MathF.Max(compression - travel, 0f) * springRate * TravelEndRate;
         return linear + extra * past * past + beyond;
     }
 
