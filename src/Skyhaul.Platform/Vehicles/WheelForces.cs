@@ -43,11 +43,11 @@ public static class WheelForces
     /// <see cref="FullTravelPush"/> times the wheel's weight share: a kicker taken flat out presses the car into its
     /// springs at over 5 g, which a linear spring meets only once the body is on the road.
     /// </summary>
-    private const float StiffeningFrom = 0.6f;
+    private const float StiffeningFrom = 0.4f;
     private const float FullTravelPush = 7f;
 
     /// <summary>Stiffness past the full travel, in spring rates: the travel ends at a hard stop.</summary>
-    private const float TravelEndRate = 10f;
+    private const float TravelEndRate = 5f;
 
     /// <summary>
     /// Spring and damper push of a wheel along the vehicle's up axis, newtons, never below 0. Closing in, the push is at
