@@ -54,7 +54,7 @@ internal sealed class BareCar(RigidBody body, Vector3 centerOffset, VehicleTunin
             _contact[i] = _mount[i] - up * distance;
             _normal[i] = Vector3.Normalize(normal);
             var closing = -Vector3.Dot(velocity + Vector3.Cross(spin, _mount[i] - center), up);
-            _load[i] = WheelForces.SuspensionLoad(tuning, springRate, damperRate, quarter, _compression[i], closing, dt);
+            _load[i] = WheelForces.SuspensionLoad(tuning, springRate, damperRate, quarter, _compression[i], closing, 0f, dt);
         }
         for (var axle = 0; axle < DriveController.WheelCount; axle += 2)
             if (_grounded[axle] && _grounded[axle + 1])

@@ -13,6 +13,7 @@ internal static partial class VehicleBodies
         Cabin(builder, bottom + height - 0.04f, 0.62f, length * 0.6f, width * 0.92f, 0.15f, 0.78f, vehicle.Paint);
         Bumper(builder, bottom + 0.12f, -length / 2f, width * 0.9f);
         Bumper(builder, bottom + 0.12f, length / 2f, width * 0.9f);
+        RaiseOverhangs(builder, vehicle, bottom);
     }
 
     private static void Muscle(Skyhaul.Platform.Rendering.MeshBuilder builder, VehicleDefinition vehicle)
@@ -27,12 +28,13 @@ internal static partial class VehicleBodies
         builder.AddBox(new Vector3(0f, top + 0.05f, length / 2f - 0.15f), new Vector3(width * 0.9f, 0.1f, 0.25f), 2); // boot lip
         Bumper(builder, bottom + 0.1f, -length / 2f, width * 0.95f);
         Bumper(builder, bottom + 0.1f, length / 2f, width * 0.95f);
+        RaiseOverhangs(builder, vehicle, bottom);
     }
 
     private static void Sports(Skyhaul.Platform.Rendering.MeshBuilder builder, VehicleDefinition vehicle)
     {
         var t = vehicle.Tuning;
-        float length = t.WheelBase + 1.8f, width = t.TrackWidth + 0.2f, bottom = 0.22f, height = 0.45f;
+        float length = t.WheelBase + 1.8f, width = t.TrackWidth + 0.2f, bottom = 0.27f, height = 0.42f;
         var first = builder.VertexCount;
         Shell(builder, bottom, height, length, width, 0.18f, vehicle.Paint);
         // Wedge nose: the front half slopes down to about half the height at the tip.
@@ -49,5 +51,6 @@ internal static partial class VehicleBodies
         foreach (var side in new[] { -1f, 1f })
             builder.AddBox(new Vector3(side * width * 0.3f, top + 0.14f, wingZ), new Vector3(0.08f, 0.28f, 0.12f));
         Bumper(builder, bottom + 0.06f, length / 2f, width * 0.9f);
+        RaiseOverhangs(builder, vehicle, bottom);
     }
 }

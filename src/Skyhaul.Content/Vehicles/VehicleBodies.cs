@@ -72,6 +72,24 @@ internal static partial class VehicleBodies
         });
     }
 
+    /// <summary>How steeply the underside rises ahead of the front axle and behind the rear one, and up to what height
+    /// above the bottom the panels follow: a kicker taken flat out presses the springs to their full travel while the
+    /// road ahead of the axle already rises, and a flat underside would meet it.</summary>
+    private const float OverhangRise = 0.12f;
+    private const float OverhangRiseHeight = 0.3f;
+
+    /// <summary>Lifts the underside of everything built so far where it overhangs the axles.</summary>
+    private static void RaiseOverhangs(MeshBuilder builder, VehicleDefinition vehicle, float bottom)
+    {
+        var axle = vehicle.Tuning.WheelBase / 2f;
+        builder.Warp(0, v =>
+        {
+            var over = MathF.Abs(v.Z) - axle;
+            var low = Math.Clamp(1f - (v.Y - bottom) / OverhangRiseHeight, 0f, 1f);
+            return over > 0f ? v with { Y = v.Y + OverhangRise * over * low } : v;
+        });
+    }
+
     /// <summary>A bumper across the front (negative <paramref name="z"/>) or back of the vehicle.</summary>
     private static void Bumper(MeshBuilder builder, float y, float z, float width)
     {

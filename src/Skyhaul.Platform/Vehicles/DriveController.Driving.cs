@@ -43,7 +43,8 @@ public sealed partial class DriveController
         SenseGround(body, rotation, up, dt);
 
         var gravity = Engine.Physics.Gravity.Length();
-        SetLoads(body, up, t.SpringRate(gravity), t.DamperRate(gravity), dt);
+        var downforce = t.Downforce * ForwardSpeed * ForwardSpeed;
+        SetLoads(body, up, t.SpringRate(gravity), t.DamperRate(gravity), downforce / WheelCount, dt);
         var (driveForce, brake) = Pedals(command, dt);
         _rearGrip = command.Handbrake ? t.HandbrakeGrip : MathF.Min(1f, _rearGrip + (1f - t.HandbrakeGrip) * dt / GripReturnSeconds);
         var holding = (brake > 0.05f || command.Handbrake) && driveForce == 0f && Speed < HoldSpeed && GroundedWheels >= 3;
@@ -95,9 +96,7 @@ public sealed partial class DriveController
 
         if (holding)
             HoldStill(body, gravity, dt);
-        var air = -velocity * (_drag * Speed);
-        if (GroundedWheels > 0)
-            air -= up * (t.Downforce * ForwardSpeed * ForwardSpeed);
+        var air = -velocity * (_drag * Speed) - up * downforce;
         body.AddForce(air);
         if (GroundedWheels >= 2)
             SteerBody(body, command, turnRate, up, forward, right, dt);
@@ -149,7 +148,7 @@ public sealed partial class DriveController
     private static bool IsGround(RaycastHit hit, Vector3 up) => Vector3.Dot(hit.Normal, up) > WheelForces.MinGroundFacing;
 
     /// <summary>Spring, damper and anti-roll push of each grounded wheel.</summary>
-    private void SetLoads(RigidBody body, Vector3 up, float springRate, float damperRate, float dt)
+    private void SetLoads(RigidBody body, Vector3 up, float springRate, float damperRate, float pressed, float dt)
     {
         var quarter = body.Mass / WheelCount;
         foreach (var wheel in _wheels)
@@ -157,7 +156,7 @@ public sealed partial class DriveController
             if (!wheel.Grounded && !wheel.Catching)
                 continue;
             var closing = -Vector3.Dot(body.GetPointVelocity(wheel.Mount), up);
-            wheel.Load = WheelForces.SuspensionLoad(_tuning, springRate, damperRate, quarter, wheel.Compression, closing, dt);
+            wheel.Load = WheelForces.SuspensionLoad(_tuning, springRate, damperRate, quarter, wheel.Compression, closing, pressed, dt);
         }
         for (var axle = 0; axle < WheelCount; axle += 2)
         {

@@ -85,7 +85,8 @@ public sealed record VehicleTuning
     /// <summary>Height between tyre contact and centre of mass at which tyre forces act (1 = at the centre of mass).</summary>
     public float TyreForceHeight { get; init; } = 0.55f;
 
-    /// <summary>Push onto the ground at speed, newtons per (m/s)² (keeps the vehicle on elevated tracks).</summary>
+    /// <summary>Push along the vehicle's down axis at speed, newtons per (m/s)²: on the road it keeps the vehicle on
+    /// elevated tracks, in the air it brings a fast car down from a jump sooner, as a wing does.</summary>
     public float Downforce { get; init; } = 2.5f;
 
     /// <summary>How fast the player can turn the vehicle in the air, radians per second squared.</summary>

@@ -31,11 +31,23 @@ public static class WheelForces
     private const float MinStroke = 0.08f;
 
     /// <summary>
-    /// How hard, beyond holding the vehicle up, a landing is slowed, in g: with a landing stretched over this the driver
-    /// feels about 5 g, which a player's back takes. The most the dampers push in any case, in the vehicle's weights.
+    /// How hard, beyond holding the vehicle up, a landing is planned to be slowed, in g: with a landing stretched over
+    /// this the driver feels under 5 g, and what the plan misses (the car pitching, the catch starting within a step)
+    /// still stays under the 6 g a player's back takes. The most the dampers push in any case, in the vehicle's weights.
     /// </summary>
-    public const float LandingDeceleration = 4f;
+    public const float LandingDeceleration = 3.5f;
     private const float MostPush = 5f;
+
+    /// <summary>
+    /// The springs stiffen from this share of the travel on (a progressive spring), so that at full travel they hold
+    /// <see cref="FullTravelPush"/> times the wheel's weight share: a kicker taken flat out presses the car into its
+    /// springs at over 5 g, which a linear spring meets only once the body is on the road.
+    /// </summary>
+    private const float StiffeningFrom = 0.4f;
+    private const float FullTravelPush = 7f;
+
+    /// <summary>Stiffness past the full travel, in spring rates: the travel ends at a hard stop.</summary>
+    private const float TravelEndRate = 5f;
 
     /// <summary>
     /// Spring and damper push of a wheel along the vehicle's up axis, newtons, never below 0. Closing in, the push is at
@@ -45,27 +57,47 @@ public static class WheelForces
     /// gently: only that catch pushes.
     /// </summary>
     /// <param name="tuning">The vehicle, for its suspension travel and how far a spring is pressed at rest.</param>
-    /// <param name="springRate">Spring stiffness, newtons per metre of compression.</param>
+    /// <param name="springRate">Spring stiffness, newtons per metre of compression (before the spring stiffens).</param>
     /// <param name="damperRate">Damping, newtons per m/s of closing speed (less while the wheel drops away).</param>
     /// <param name="compression">How far the suspension is pushed in, metres (below 0 when the ground is still a way off).</param>
     /// <param name="closing">Speed at which the mount nears the ground, m/s.</param>
     /// <param name="quarterMass">The share of the vehicle's mass on one wheel.</param>
+    /// <param name="pressed">What presses the wheel's corner down beyond its weight (its share of the downforce), newtons.</param>
     /// <param name="dt">The physics step, seconds.</param>
     public static float SuspensionLoad(VehicleTuning tuning, float springRate, float damperRate, float quarterMass,
-        float compression, float closing, float dt)
+        float compression, float closing, float pressed, float dt)
     {
         var weight = springRate * tuning.RestCompression;
         var damper = damperRate * closing * (closing < 0f ? ReboundDamping : 1f);
-        var load = compression < 0f ? 0f : springRate * compression + damper;
+        var spring = SpringPush(tuning, springRate, compression);
+        var load = compression < 0f ? 0f : spring + damper;
         if (closing > 0f)
         {
             var left = MathF.Max(BumpStopAt * tuning.SuspensionTravel - compression, MinStroke * tuning.SuspensionTravel);
+            var held = weight + pressed;
             // Never more than stops the closing within this step: the stop must not throw the car back up. Short of the
-            // ground the catch holds the weight up too, which on the ground the spring does.
-            var stop = MathF.Min((compression < 0f ? weight : 0f) + quarterMass * closing * closing / (2f * left), quarterMass * closing / dt);
-            load = compression < 0f ? stop : Math.Clamp(load, stop, MathF.Max(stop, MostPush * weight));
+            // ground the catch holds the car up too, which on the ground the spring does.
+            var stop = MathF.Min((compression < 0f ? held : 0f) + quarterMass * closing * closing / (2f * left), quarterMass * closing / dt);
+            // The damper may give what the stop asks on top of holding the car up: short of that, the stop's later
+            // steps would ask ever more of the last of the travel.
+            var most = MathF.Max(MathF.Max(stop + held, spring), MostPush * weight);
+            load = compression < 0f ? stop : Math.Clamp(load, stop, most);
         }
         return MathF.Max(load, 0f);
+    }
+
+    /// <summary>The spring alone at <paramref name="compression"/>: linear, then rising with the square of the travel past <see cref="StiffeningFrom"/>.</summary>
+    private static float SpringPush(VehicleTuning tuning, float springRate, float compression)
+    {
+        var travel = tuning.SuspensionTravel;
+        var from = StiffeningFrom * travel;
+        var linear = springRate * compression;
+        if (compression <= from)
+            return linear;
+        var extra = MathF.Max(FullTravelPush * springRate * tuning.RestCompression - springRate * travel, 0f);
+        var past = (compression - from) / (travel - from);
+        var beyond = MathF.Max(compression - travel, 0f) * springRate * TravelEndRate;
+        return linear + extra * past * past + beyond;
     }
 
     /// <summary>

@@ -147,18 +147,43 @@ public sealed class VehicleHandlingTests
 
     [Theory]
     [MemberData(nameof(Indices))]
-    public void EveryShippedJump_TakenAt22WithTheThrottleHeld_LandsWithin6gOverATenthAnd10gInAStep(int index)
+    public void EveryShippedJump_TakenAt22WithTheThrottleHeld_LandsWithin6gOverATenthAnd10gInAStep_AndKeepsTheBodyOffTheRoad(int index)
     {
         var ground = Ground(index);
-        var hard = ShippedLevels.LoadAll()
-            .SelectMany(level => level.Track.Select((segment, i) => (level, segment, i)))
-            .Where(x => x.segment is JumpSegment)
-            .Select(x => (x.level.Number, x.i, landing: ground.Jump(x.level, x.i, 22f, flatOut: false)))
-            .Where(x => x.landing.StepG > LandingFigures.MostStepG || x.landing.WindowG > LandingFigures.MostWindowG)
-            .Select(x => $"level {x.Number} segment {x.i}: {x.landing}")
+        var hard = ShippedJumps()
+            .Select(x => (x.Level.Number, x.Segment, landing: ground.Jump(x.Level, x.Segment, 22f, flatOut: false)))
+            .Where(x => !x.landing.Absorbed)
+            .Select(x => $"level {x.Number} segment {x.Segment}: {x.landing}")
             .ToList();
         Assert.True(hard.Count == 0, $"{VehicleCatalog.All[index].Name}: {string.Join("; ", hard)}");
     }
+
+    /// <summary>
+    /// Flat out, a kicker presses the springs to their full travel while the road ahead of the axle already rises.
+    /// Pebble, Roarer, Workhorse and Streak: the buggy's and the monster truck's tyre guards still reach the road there.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void EveryShippedJump_TakenFlatOut_KeepsTheBodyOffTheRoad(int index)
+    {
+        var ground = Ground(index);
+        var top = VehicleCatalog.All[index].Tuning.TopSpeed;
+        var hits = ShippedJumps()
+            .Select(x => (x.Level.Number, x.Segment, landing: ground.Jump(x.Level, x.Segment, top, flatOut: true)))
+            .Where(x => x.landing.BodyContacts > 0)
+            .Select(x => $"level {x.Number} segment {x.Segment}: {x.landing.BodyContacts}")
+            .ToList();
+        Assert.True(hits.Count == 0, $"{VehicleCatalog.All[index].Name}: {string.Join("; ", hits)}");
+    }
+
+    private static IEnumerable<(LevelDefinition Level, int Segment)> ShippedJumps() =>
+        ShippedLevels.LoadAll()
+            .SelectMany(level => level.Track.Select((segment, i) => (level, segment, i)))
+            .Where(x => x.segment is JumpSegment)
+            .Select(x => (x.level, x.i));
 
     [Theory]
     [MemberData(nameof(Indices))]
