@@ -8,7 +8,7 @@ namespace Skyhaul.Content.Sounds;
 /// </summary>
 internal sealed class SoundBuilder
 {
-    public const int SampleRate = 44_100;
+    public const int SampleRate = AudioMixer.DefaultOutputRate;
 
     // Every sound starts with this ramp, so that no sound begins with a click.
     private const float AttackSeconds = 0.003f;

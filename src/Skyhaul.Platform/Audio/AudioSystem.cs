@@ -36,9 +36,12 @@ public sealed class AudioSystem : IFrameSystem
         }
     }
 
+    /// <summary>True under the pause menu and a full-screen ad: the music plays on, quieter.</summary>
+    public bool MusicDucked => _paused || _clock.Held;
+
     public float MasterVolume { get; set; } = 1f;
 
-    private readonly float[] _channelVolumes = [1f, 1f];
+    private readonly float[] _channelVolumes = [1f, 1f, 1f];
 
     /// <summary>The player's volume for one kind of sound (the settings' master volume and mute included), 0..1.</summary>
     public float ChannelVolume(AudioChannel channel) => _channelVolumes[(int)channel];
@@ -59,7 +62,11 @@ public sealed class AudioSystem : IFrameSystem
     /// <summary>Every live audio source, in the order they went live.</summary>
     public IReadOnlyList<AudioSource> Sources => _sources;
 
-    void IFrameSystem.BeforeFrame() => Backend.Update(Mixer, _clock.RealDeltaTime);
+    void IFrameSystem.BeforeFrame()
+    {
+        Backend.Update(Mixer, _clock.RealDeltaTime);
+        Mixer.Recorder?.Flush();
+    }
 
     internal void Register(AudioSource source)
     {
@@ -69,7 +76,7 @@ public sealed class AudioSystem : IFrameSystem
 
     internal void Unregister(AudioSource source) => _sources.Remove(source);
 
-    internal AudioVoice Start(AudioSource source, AudioClip clip, bool loop, bool oneShot, float volumeScale)
+    internal (AudioVoice Voice, int Serial) Start(AudioSource source, AudioClip clip, bool loop, bool oneShot, float volumeScale)
     {
         var voice = Mixer.Start(source, clip, loop, oneShot, volumeScale);
         ClipStarted?.Invoke(source, clip);

@@ -84,7 +84,7 @@ public sealed class FolderDependencyTests
         ],
         ["Skyhaul.Desktop"] =
         [
-            "(top) -> CommandLine", "(top) -> Window",
+            "(top) -> Audio", "(top) -> CommandLine", "(top) -> Window",
             "Window -> Audio", "Window -> Input", "Window -> Rendering", "Window -> Ui",
         ],
     };
