@@ -37,6 +37,8 @@ internal static class BenchRunner
                 return Report.GoalReport.Run();
             case Report.GoalReport.ColdCommand:
                 return Report.GoalReport.RunCold(args[1..]);
+            case Sound.SoundClips.Command:
+                return Sound.SoundClips.Run(args[1..]);
             case Report.BareWindow.Command:
                 return Report.BareWindow.Run(args[1..]);
             case Play.ParBench.WriteCommand:

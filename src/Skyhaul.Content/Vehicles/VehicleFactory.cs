@@ -24,7 +24,7 @@ public static class VehicleFactory
     private static readonly Rgba Tyre = Rgba.FromHex(0x1C1C1C);
 
     /// <summary>The engine sits under the game's other sounds.</summary>
-    private const float EngineVolume = 0.35f;
+    private const float EngineVolume = 0.55f;
 
     /// <summary>How far the tyres may stand out from the body's sides before they need a guard of their own.</summary>
     private const float TyreOverhang = 0.1f;

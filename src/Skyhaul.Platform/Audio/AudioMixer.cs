@@ -51,6 +51,9 @@ public sealed class AudioMixer
     /// <summary>Output samples per second.</summary>
     public int OutputRate { get; }
 
+    /// <summary>Samples by which the mix lags its voices: the limiter's look-ahead.</summary>
+    public int LatencySamples => _limiter.Latency;
+
     /// <summary>Hears every block the mix gives, on the thread that renders it.</summary>
     public IAudioRecorder? Recorder { get; set; }
 

@@ -31,6 +31,31 @@ public sealed class AudioSourceTests
         Assert.InRange(resumed, TestClips.RampAt(1999), TestClips.RampAt(2000 + TestClips.RampSamples));
     }
 
+    [Theory]
+    [InlineData("the pause menu")]
+    [InlineData("an ad")]
+    public void Music_PlaysOnDucked_UnderThePauseMenuOrAnAd_WhileTheEffectsHold(string under)
+    {
+        using var game = new TestGame();
+        var audio = game.Engine.Audio;
+        audio.SetChannelVolume(AudioChannel.Music, 1f);
+        audio.SetChannelVolume(AudioChannel.Engine, 1f);
+        var music = Source(game, "music", s => { s.Clip = TestClips.Level(0.5f, 1f); s.Loop = true; s.Channel = AudioChannel.Music; });
+        var engine = Source(game, "engine", s => { s.Clip = TestClips.Level(0.25f, 1f); s.Loop = true; s.Channel = AudioChannel.Engine; });
+        music.Play();
+        engine.Play();
+        Assert.Equal(0.75f, TestClips.Render(audio, 1000)[999], 5);
+
+        if (under == "an ad")
+            game.Engine.Time.Held = true;
+        else
+            audio.Paused = true;
+        Assert.All(TestClips.Render(audio, AudioMixer.DefaultOutputRate / 2)[^100..], s => Assert.Equal(0.5f * AudioMixer.DuckedMusic + (under == "an ad" ? 0.25f : 0f), s, 4));
+
+        (game.Engine.Time.Held, audio.Paused) = (false, false);
+        Assert.Equal(0.75f, TestClips.Render(audio, AudioMixer.DefaultOutputRate / 2)[^1], 5);
+    }
+
     [Fact]
     public void Clip_EndsAfterItsLength_UnlessLooped_AndHoldsItsPlaceThroughAPauseBetweenFrames()
     {
