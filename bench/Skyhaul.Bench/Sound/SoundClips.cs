@@ -67,10 +67,12 @@ internal static class SoundClips
         var car = run.Drive;
         var airborne = 0f;
         var landing = -1;
+        var voices = 0;
         var end = run.Game.Until(() =>
         {
             if (run.Scene != "GamePlay")
                 return true;
+            voices = Math.Max(voices, run.Game.Engine.Audio.Mixer.VoiceCount);
             airborne = car.IsGrounded ? airborne : airborne + Testing.Runs.LevelRun.FrameSeconds;
             if (landing < 0 && car.IsGrounded && airborne >= 0.6f)
                 landing = recorder.Count;
@@ -81,7 +83,7 @@ internal static class SoundClips
         var samples = recorder.Samples;
         var meter = new LoudnessMeter();
         meter.Add(samples);
-        Console.WriteLine($"level {level} run ({samples.Length / (float)Rate:0} s{(end ? "" : ", unfinished")}): peak {meter.PeakDbfs:0.0} dBFS, {meter.IntegratedLufs:0.0} LUFS");
+        Console.WriteLine($"level {level} run ({samples.Length / (float)Rate:0} s{(end ? "" : ", unfinished")}): peak {meter.PeakDbfs:0.0} dBFS, {meter.IntegratedLufs:0.0} LUFS, at most {voices} voices");
         return landing > 0 ? samples[Math.Max(0, landing - 3 * Rate)..Math.Min(samples.Length, landing + 2 * Rate)] : null;
     }
 
@@ -107,10 +109,11 @@ internal static class SoundClips
     {
         var path = Path.Combine(folder, name + ".wav");
         using (var capture = AudioCapture.ToFile(path, Rate))
-        {
-            capture.Write(samples);
-            capture.Flush();
-        }
+            foreach (var second in samples.Chunk(Rate))
+            {
+                capture.Write(second);
+                capture.Flush();
+            }
         var meter = new LoudnessMeter();
         meter.Add(samples);
         Console.WriteLine($"{path}: {samples.Length / (float)Rate:0.0} s, peak {meter.PeakDbfs:0.0} dBFS, {meter.IntegratedLufs:0.0} LUFS");

@@ -43,7 +43,9 @@ public sealed class EngineSound : Component
         if (Controller is not { } controller)
             return;
         var dt = Time.DeltaTime;
-        var throttle = MathF.Abs(controller.LastCommand.Throttle);
+        // Down while rolling forward is the brake, not load; standing or backing, it drives the reverse gear.
+        var pedal = controller.LastCommand.Throttle;
+        var throttle = pedal > 0f ? pedal : controller.ForwardSpeed < 0.5f ? -pedal : 0f;
         var inGear = Math.Clamp(MathF.Abs(controller.ForwardSpeed) / controller.Tuning.GearReach(controller.Gear), 0f, 1f);
         var target = controller.IsGrounded ? MathF.Max(inGear, 0.12f * throttle) : MathF.Max(inGear, FreeRevs * throttle);
         Revs += (target - Revs) * MathF.Min(1f, RevsRate * dt);
