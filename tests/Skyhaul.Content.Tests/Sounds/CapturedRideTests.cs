@@ -125,4 +125,44 @@ public sealed class CapturedRideTests(ITestOutputHelper output)
             Assert.InRange(onset - touchDown, -0.005f, 0.05f);
         Assert.True(high.Peak > 1.5f * low.Peak, $"a 3 m drop peaks at {high.Peak}, a 1.2 m one at {low.Peak}");
     }
+
+    [Fact]
+    public void Wind_GrowsWithSpeed()
+    {
+        using var drive = new CapturedDrive(Compact, heard: AudioChannel.Effects);
+        drive.Command = new DriveCommand(1f, 0f);
+        var speeds = new List<(float Seconds, float Speed)>();
+        drive.For(10f, () => speeds.Add((drive.Seconds, drive.Controller.Speed)));
+        var samples = drive.Recorder.Samples;
+        double Wind(float seconds) => SoundAnalysis.BandPower(samples, CapturedDrive.SampleOf(seconds) - 4096, 4096, 150f, 800f);
+        var slow = speeds.First(s => s.Speed >= 10f);
+        var fast = speeds.Last();
+        output.WriteLine($"{slow.Speed:0} m/s: {Wind(slow.Seconds):E2}; {fast.Speed:0} m/s: {Wind(fast.Seconds):E2}");
+        Assert.True(fast.Speed > 25f);
+        Assert.True(Wind(fast.Seconds) > 4 * Wind(slow.Seconds), $"wind at {fast.Speed} m/s against {slow.Speed} m/s");
+    }
+
+    [Fact]
+    public void Scrape_IsHeardWhileTheBodyDragsAlongARail()
+    {
+        using var drive = new CapturedDrive(Compact, heard: AudioChannel.Effects);
+        var rail = drive.Game.Spawn("Rail");
+        rail.AddComponent<Platform.Physics.BoxCollider>(b => b.Size = new System.Numerics.Vector3(0.5f, 1.5f, 600f));
+        rail.Node.Position = new System.Numerics.Vector3(2.5f, 0.75f, -300f);
+        drive.Command = new DriveCommand(1f, 0f);
+        drive.For(3f);
+        var touching = new List<float>();
+        var clear = new List<float>();
+        drive.Command = new DriveCommand(0.6f, 0.25f);
+        drive.For(3f, () => (drive.Body.IsTouching ? touching : clear).Add(drive.Seconds));
+
+        var samples = drive.Recorder.Samples;
+        double Scrape(float seconds) => SoundAnalysis.BandPower(samples, CapturedDrive.SampleOf(seconds) - 2048, 2048, 4500f, 6500f);
+        // Past the scrape's own fade in and out.
+        var dragging = touching.Where(t => touching.Contains(t - 0.1f) || touching.Count(u => u < t && u > t - 0.1f) >= 4).Select(Scrape).ToArray();
+        var free = clear.Where(t => t < touching.DefaultIfEmpty(float.MaxValue).Min()).Select(Scrape).ToArray();
+        output.WriteLine($"touching {touching.Count} frames, clear {clear.Count}; scrape while dragging {dragging.DefaultIfEmpty().Average():E2}, before {free.DefaultIfEmpty().Max():E2}");
+        Assert.True(dragging.Length > 10, $"the body touched the rail in {touching.Count} frames");
+        Assert.True(dragging.Average() > 5 * free.Max(), "the scrape is hardly above the wind");
+    }
 }
