@@ -8,7 +8,7 @@ namespace Skyhaul.Platform.Audio;
 /// </summary>
 /// <remarks>
 /// Deactivating the object stops its own clip; one-shots already started play out, so a button's click is heard even
-/// when the button's panel closes in the same frame. The global audio pause holds every sound in place.
+/// when the button's panel closes in the same frame. The global audio pause holds every sound in place but the music.
 /// </remarks>
 public sealed class AudioSource : Component
 {

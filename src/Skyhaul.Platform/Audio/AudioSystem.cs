@@ -4,11 +4,12 @@ using Skyhaul.Platform.Timing;
 namespace Skyhaul.Platform.Audio;
 
 /// <summary>
-/// Process-wide audio: the global pause that silences every source while the game is paused, the master volume, the
-/// live sources, the mixer they play into and the backend that takes the mix to a device (silent by default).
+/// Process-wide audio: the global pause that holds every effect and engine sound while the game is paused (the music
+/// plays on, ducked), the master volume, the live sources, the mixer they play into and the backend that pulls the mix
+/// (the frame loop's own where no sound card does).
 /// </summary>
 /// <remarks>
-/// The engine runs it as a frame system, so that the backend is fed once per frame with the real frame time wherever
+/// The engine runs it as a frame system, so that the backend is updated once per frame with the real frame time wherever
 /// the engine runs (window, headless host or test).
 /// </remarks>
 public sealed class AudioSystem : IFrameSystem
