@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -11,12 +12,22 @@ namespace Skyhaul.Desktop.Audio;
 /// thread, pulls each block from the mixer as the card needs it: the frame loop never waits on the card, and a slow
 /// frame does not starve it.
 /// </summary>
+/// <remarks>
+/// A device that asks for sound faster than it plays it (ALSA's null device, which the real-window tests use) would
+/// have the mix race ahead of the game, a core spinning and every sound over at once: the callback waits out anything
+/// more than a fifth of a second ahead of the clock. A real card never gets that far ahead.
+/// </remarks>
 internal sealed unsafe class DeviceAudioBackend : IAudioBackend, IDisposable
 {
     private const int BufferFrames = 1024;
 
+    /// <summary>Seconds of sound the callback may give ahead of the real time since the stream started.</summary>
+    private const double MostAhead = 0.2;
+
     // The library calls back into a static function: this is the mixer it plays (one sound card, one game).
     private static AudioMixer? s_playing;
+    private static long s_started;
+    private static long s_given;
 
     private readonly AudioStream _stream;
 
@@ -24,6 +35,8 @@ internal sealed unsafe class DeviceAudioBackend : IAudioBackend, IDisposable
     {
         _stream = stream;
         s_playing = mixer;
+        s_started = Stopwatch.GetTimestamp();
+        s_given = 0;
         Raylib.SetAudioStreamCallback(_stream, &Fill);
         Raylib.PlayAudioStream(_stream);
     }
@@ -69,10 +82,16 @@ internal sealed unsafe class DeviceAudioBackend : IAudioBackend, IDisposable
         var block = new Span<float>(buffer, (int)frames);
         try
         {
-            if (s_playing is { } mixer)
-                mixer.Render(block);
-            else
+            if (s_playing is not { } mixer)
+            {
                 block.Clear();
+                return;
+            }
+            mixer.Render(block);
+            s_given += frames;
+            var ahead = s_given / (double)mixer.OutputRate - Stopwatch.GetElapsedTime(s_started).TotalSeconds;
+            if (ahead > MostAhead)
+                Thread.Sleep(TimeSpan.FromSeconds(ahead - MostAhead / 2));
         }
         catch (Exception)
         {
