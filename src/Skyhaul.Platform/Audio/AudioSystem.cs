@@ -37,8 +37,11 @@ public sealed class AudioSystem : IFrameSystem
         }
     }
 
-    /// <summary>True under the pause menu and a full-screen ad: the music plays on, quieter.</summary>
-    public bool MusicDucked => _paused || _clock.Held;
+    /// <summary>
+    /// True under the pause menu (the audio pause, or time stopped: the playground's pause leaves the audio pause
+    /// alone) and a full-screen ad: the music plays on, quieter.
+    /// </summary>
+    public bool MusicDucked => _paused || _clock.Held || _clock.TimeScale == 0f;
 
     public float MasterVolume { get; set; } = 1f;
 

@@ -33,6 +33,7 @@ public sealed class AudioSourceTests
 
     [Theory]
     [InlineData("the pause menu")]
+    [InlineData("the playground's pause")]
     [InlineData("an ad")]
     public void Music_PlaysOnDucked_UnderThePauseMenuOrAnAd_WhileTheEffectsHold(string under)
     {
@@ -46,13 +47,17 @@ public sealed class AudioSourceTests
         engine.Play();
         Assert.Equal(0.75f, TestClips.Render(audio, 1000)[999], 5);
 
+        // Only the audio pause holds the engine; the playground stops time alone, and an ad holds the clock.
         if (under == "an ad")
             game.Engine.Time.Held = true;
+        else if (under == "the playground's pause")
+            game.Engine.Time.TimeScale = 0f;
         else
             audio.Paused = true;
-        Assert.All(TestClips.Render(audio, AudioMixer.DefaultOutputRate / 2)[^100..], s => Assert.Equal(0.5f * AudioMixer.DuckedMusic + (under == "an ad" ? 0.25f : 0f), s, 4));
+        var engineLeft = audio.Paused ? 0f : 0.25f;
+        Assert.All(TestClips.Render(audio, AudioMixer.DefaultOutputRate / 2)[^100..], s => Assert.Equal(0.5f * AudioMixer.DuckedMusic + engineLeft, s, 4));
 
-        (game.Engine.Time.Held, audio.Paused) = (false, false);
+        (game.Engine.Time.Held, game.Engine.Time.TimeScale, audio.Paused) = (false, 1f, false);
         Assert.Equal(0.75f, TestClips.Render(audio, AudioMixer.DefaultOutputRate / 2)[^1], 5);
     }
 
