@@ -23,6 +23,7 @@ internal static class BenchRunner
         ["levels"] = Play.LevelLoadBench.Run,
         ["startup"] = Startup.StartupBench.Run,
         ["par"] = Play.ParBench.Run,
+        ["sound"] = Sound.MixerBench.Run,
     };
 
     /// <summary>Level numbers given after a par command, or none when any argument is not one.</summary>
@@ -37,6 +38,8 @@ internal static class BenchRunner
                 return Report.GoalReport.Run();
             case Report.GoalReport.ColdCommand:
                 return Report.GoalReport.RunCold(args[1..]);
+            case Sound.SoundClips.Command:
+                return Sound.SoundClips.Run(args[1..]);
             case Report.BareWindow.Command:
                 return Report.BareWindow.Run(args[1..]);
             case Play.ParBench.WriteCommand:

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Skyhaul.Content;
 using Skyhaul.Content.Warmup;
+using Skyhaul.Desktop.Audio;
 using Skyhaul.Desktop.CommandLine;
 using Skyhaul.Desktop.Window;
 using Skyhaul.Game.Progress;
@@ -99,6 +100,14 @@ public static class GameLauncher
         if (!engine.Scenes.IsRegistered(start))
         {
             Console.Error.WriteLine($"There is no scene '{start}'. Scenes: {string.Join(", ", engine.Scenes.BuildOrder.Select(n => $"\"{n}\""))}.");
+            return ExitUsage;
+        }
+
+        string? audioFailure = null;
+        using var audioOut = options.AudioOut is { } wav ? AudioOutFile.Open(engine, wav, out audioFailure) : null;
+        if (audioFailure is not null)
+        {
+            Console.Error.WriteLine(audioFailure);
             return ExitUsage;
         }
 

@@ -1,12 +1,13 @@
 using Skyhaul.Content.Services;
 using Skyhaul.Content.Sounds;
+using Skyhaul.Content.Sounds.Music;
 using Skyhaul.Desktop;
 using Skyhaul.Desktop.CommandLine;
 
 // Two start-up costs that need nothing else: the first JSON read (the ad settings; the serializer's first use costs
-// tens of milliseconds) and synthesizing the sounds. Done on other cores while the command line is parsed and the
+// tens of milliseconds) and synthesizing the sounds and the menu music. Done on other cores while the command line is parsed and the
 // saves open, they are ready, or nearly, when the splash scene asks for them.
 _ = Task.Run(ShippedAdSettings.Load);
-_ = Task.Run(() => GameSounds.Shared);
+_ = Task.Run(() => (GameSounds.Shared, GameMusic.MenuTheme));
 
 return GameCommand.Create(GameLauncher.Run).Parse(args).Invoke();

@@ -1,6 +1,7 @@
 using Skyhaul.Desktop.CommandLine;
 using Skyhaul.Desktop.Window;
 using Skyhaul.Platform.Settings;
+using Skyhaul.Testing.Sound;
 
 namespace Skyhaul.Desktop.Tests;
 
@@ -29,6 +30,28 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(GameLauncher.ExitOk, exit);
         Assert.Contains("Headless run of 5 frames", File.ReadAllText(Path.Combine(_data.FullName, GameLauncher.LogFileName)));
         Assert.Contains("\"Vehicle\"", File.ReadAllText(Path.Combine(_data.FullName, "prefs.json")));
+    }
+
+    [Fact]
+    public void AudioOut_WritesTheRunsSound_WithoutASoundCard_AndLogsHowLoudItWas()
+    {
+        var wav = Path.Combine(_data.FullName, "run.wav");
+        var error = Capture(() => Assert.Equal(GameLauncher.ExitOk,
+            GameLauncher.Run(Options() with { Headless = true, Frames = 90, Scene = "Main Menu", AudioOut = wav }, () => new DisplayStatus(false, "unused"))));
+
+        var (rate, samples) = WavFile.Read(wav);
+        Assert.Equal((48_000, 90 * 800), (rate, samples.Length));
+        Assert.Contains($"Audio written to {wav}: 1.5 s, peak", error);
+        Assert.Contains("Audio written to", File.ReadAllText(Path.Combine(_data.FullName, GameLauncher.LogFileName)));
+    }
+
+    [Fact]
+    public void AudioOut_ThatCannotBeWritten_IsRefusedInOneLine()
+    {
+        var wav = Path.Combine(_data.FullName, "no-such-folder", "run.wav");
+        var error = Capture(() => Assert.Equal(GameLauncher.ExitUsage,
+            GameLauncher.Run(Options() with { Headless = true, Frames = 1, AudioOut = wav }, () => new DisplayStatus(false, "unused"))));
+        Assert.StartsWith($"Cannot write the sound to {wav}", error);
     }
 
     [Fact]

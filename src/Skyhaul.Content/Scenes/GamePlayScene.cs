@@ -4,6 +4,7 @@ using Skyhaul.Content.Levels.Building;
 using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Scenes.Playground;
 using Skyhaul.Content.Sounds;
+using Skyhaul.Content.Sounds.Music;
 using Skyhaul.Content.Vehicles;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Play.Feedback;
@@ -55,6 +56,7 @@ public static class GamePlayScene
             marker.AddComponent<NextPosition>();
         // Free drive has no route to follow: the playground, with its traffic, is the place to drive.
         var spawn = built?.SpawnMarker.Node ?? PlaygroundBuilder.Build(scene, finishGate: false).Start.Node;
+        SceneMusic.Add(scene, GameMusic.RunTrack(definitions[chosen].Number));
 
         var run = (HudCameraScript?)null;
         var hud = GamePlayHud.Build(scene, () => run!);

@@ -35,6 +35,7 @@ internal static class SettingsPages
             Volume("Master volume", "Master Volume", s => s.MasterVolume, (s, v) => s with { MasterVolume = v }),
             Volume("Effects", "Effects Volume", s => s.EffectsVolume, (s, v) => s with { EffectsVolume = v }),
             Volume("Engine", "Engine Volume", s => s.EngineVolume, (s, v) => s with { EngineVolume = v }),
+            Volume("Music", "Music Volume", s => s.MusicVolume, (s, v) => s with { MusicVolume = v }),
             Toggle("Mute", "Mute", s => s.Mute, (s, v) => s with { Mute = v }),
         ]);
 

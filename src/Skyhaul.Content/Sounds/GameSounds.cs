@@ -4,11 +4,13 @@ namespace Skyhaul.Content.Sounds;
 
 /// <summary>
 /// The game's sounds, synthesized in code at start-up: button clicks, the checkpoint chime, the ball hit, the crash,
-/// the level-complete fanfare and the engine loop (whose pitch the vehicle raises with its speed).
+/// the level-complete fanfare, the ride's loops (tyre squeal, wind, scrape) and landing thump, and each engine's note.
 /// </summary>
 public sealed class GameSounds
 {
     private static readonly Lazy<GameSounds> SharedSounds = new(Synthesize);
+
+    private readonly Dictionary<EngineCharacter, EngineNote> _engines = [];
 
     private GameSounds()
     {
@@ -49,7 +51,34 @@ public sealed class GameSounds
             .Tone(0.45f, 1.15f, 1046.5f, 1046.5f, 1f, 2.2f, (3f, 0.25f), (5f, 0.08f))
             .Normalize(0.8f).Build("level complete");
 
-        EngineLoop = BuildEngineLoop();
+        // A screech near 1 kHz that wavers, with a rough edge of noise.
+        TyreSqueal = new LoopBuilder(1f)
+            .Tone(1000f, 1f, swingHz: 40f, swingRate: 7f)
+            .Tone(1500f, 0.35f, phase: 0.7f, swingHz: 60f, swingRate: 7f, throb: 0.4f, throbRate: 13f)
+            .Tone(2600f, 0.12f, phase: 1.9f, swingHz: 90f, swingRate: 5f)
+            .Noise(0.5f, 600f, 3500f, seed: 53, pulseHz: 23f, sharpness: 1f)
+            .Normalize(0.6f).Build("tyre squeal");
+
+        // Rushing air that swells and falls every two seconds.
+        Wind = new LoopBuilder(2f)
+            .Noise(1f, 120f, 900f, seed: 59, pulseHz: 0.5f, sharpness: 0.6f)
+            .Noise(0.5f, 900f, 4000f, seed: 61, pulseHz: 1.5f, sharpness: 1f)
+            .Normalize(0.6f).Build("wind");
+
+        // Metal dragged along metal: bright, gritty noise and a few clanging partials.
+        Scrape = new LoopBuilder(1f)
+            .Noise(1f, 1500f, 7000f, seed: 67, pulseHz: 31f, sharpness: 3f)
+            .Tone(1870f, 0.2f, throb: 0.8f, throbRate: 9f)
+            .Tone(2950f, 0.15f, phase: 1.3f, throb: 0.8f, throbRate: 11f)
+            .Tone(4100f, 0.1f, phase: 2.1f, throb: 0.9f, throbRate: 17f)
+            .Normalize(0.6f).Build("scrape");
+
+        // A heavy thud falling in pitch, the tyres' slap and a clunk of the springs bottoming out.
+        Landing = new SoundBuilder(0.5f)
+            .Tone(0f, 0.5f, 85f, 38f, 1f, 9f, (2f, 0.3f))
+            .Noise(0f, 0.12f, 0.9f, 28f, 500f, seed: 71)
+            .Tone(0.01f, 0.12f, 190f, 160f, 0.3f, 30f, (2.7f, 0.4f))
+            .Normalize(0.9f).Build("landing");
     }
 
     public static GameSounds Shared => SharedSounds.Value;
@@ -61,34 +90,34 @@ public sealed class GameSounds
     public AudioClip Crash { get; }
     public AudioClip LevelComplete { get; }
 
-    /// <summary>Seamless when looped; pitch 1 is idle, and the vehicle raises the pitch with speed.</summary>
-    public AudioClip EngineLoop { get; }
+    /// <summary>Loops, louder and higher the harder the tyres slide.</summary>
+    public AudioClip TyreSqueal { get; }
 
-    public IReadOnlyList<AudioClip> All => [Click, LevelClick, Checkpoint, BallHit, Crash, LevelComplete, EngineLoop];
+    /// <summary>Loops, louder with speed.</summary>
+    public AudioClip Wind { get; }
+
+    /// <summary>Loops while the body drags along a rail or the road.</summary>
+    public AudioClip Scrape { get; }
+
+    /// <summary>Played once at a touch-down, as loud as the landing is hard.</summary>
+    public AudioClip Landing { get; }
+
+    public IReadOnlyList<AudioClip> All => [Click, LevelClick, Checkpoint, BallHit, Crash, LevelComplete, TyreSqueal, Wind, Scrape, Landing];
+
+    /// <summary>The loops that play without a seam.</summary>
+    public IReadOnlyList<AudioClip> Loops => [TyreSqueal, Wind, Scrape];
+
+    /// <summary>The engine note of <paramref name="character"/>, made the first time it is asked for.</summary>
+    public EngineNote Engine(EngineCharacter character)
+    {
+        lock (_engines)
+        {
+            if (!_engines.TryGetValue(character, out var note))
+                _engines[character] = note = new EngineNote(character);
+            return note;
+        }
+    }
 
     /// <summary>Makes a fresh set (the same samples every time); <see cref="Shared"/> holds the one the game uses.</summary>
     public static GameSounds Synthesize() => new();
-
-    // Half a second of harmonics of 40 Hz with an 8 Hz firing pulse: every part fits a whole number of cycles into
-    // the clip, so the end joins the start without a seam.
-    private static AudioClip BuildEngineLoop()
-    {
-        const float seconds = 0.5f;
-        const float baseHz = 40f;
-        const float pulseHz = 8f;
-        var samples = new float[(int)(seconds * SoundBuilder.SampleRate)];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = i / (float)SoundBuilder.SampleRate;
-            var value = 0f;
-            for (var harmonic = 1; harmonic <= 10; harmonic++)
-                value += MathF.Sin(MathF.Tau * baseHz * harmonic * t + harmonic * 0.7f) / harmonic;
-            var pulse = 0.75f + 0.25f * MathF.Sin(MathF.Tau * pulseHz * t);
-            samples[i] = value * pulse;
-        }
-        var loudest = samples.Max(MathF.Abs);
-        for (var i = 0; i < samples.Length; i++)
-            samples[i] *= 0.5f / loudest;
-        return new AudioClip("engine loop", samples, SoundBuilder.SampleRate);
-    }
 }

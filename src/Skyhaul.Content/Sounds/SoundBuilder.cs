@@ -8,7 +8,7 @@ namespace Skyhaul.Content.Sounds;
 /// </summary>
 internal sealed class SoundBuilder
 {
-    public const int SampleRate = 44_100;
+    public const int SampleRate = AudioMixer.DefaultOutputRate;
 
     // Every sound starts with this ramp, so that no sound begins with a click.
     private const float AttackSeconds = 0.003f;
@@ -48,11 +48,7 @@ internal sealed class SoundBuilder
         var filtered = 0f;
         for (var i = 0; i < count; i++)
         {
-            // xorshift32: a fixed, repeatable noise sequence.
-            state ^= state << 13;
-            state ^= state >> 17;
-            state ^= state << 5;
-            var white = state / (float)uint.MaxValue * 2f - 1f;
+            var white = Samples.White(ref state);
             filtered += smoothing * (white - filtered);
             _samples[first + i] += gain * Envelope(i / (float)SampleRate, duration, decayPerSecond) * filtered;
         }
@@ -62,10 +58,7 @@ internal sealed class SoundBuilder
     /// <summary>Scales the whole sound so that its loudest sample is <paramref name="peak"/> (below full scale).</summary>
     public SoundBuilder Normalize(float peak)
     {
-        var loudest = _samples.Max(MathF.Abs);
-        if (loudest > 0f)
-            for (var i = 0; i < _samples.Length; i++)
-                _samples[i] *= peak / loudest;
+        Samples.Normalize(_samples, peak);
         return this;
     }
 

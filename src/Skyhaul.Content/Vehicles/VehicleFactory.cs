@@ -23,8 +23,8 @@ public static class VehicleFactory
     private static readonly string[] WheelNames = ["Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR"];
     private static readonly Rgba Tyre = Rgba.FromHex(0x1C1C1C);
 
-    /// <summary>The engine note sits under the game's other sounds.</summary>
-    private const float EngineVolume = 0.35f;
+    /// <summary>The engine sits under the game's other sounds.</summary>
+    private const float EngineVolume = 0.55f;
 
     /// <summary>How far the tyres may stand out from the body's sides before they need a guard of their own.</summary>
     private const float TyreOverhang = 0.1f;
@@ -37,15 +37,7 @@ public static class VehicleFactory
         var root = scene.CreateObject(vehicle.Name, parent);
         root.AddComponent<RigidBody>();
         var controller = root.AddComponent<DriveController>(c => c.Tuning = tuning);
-        var note = root.AddComponent<AudioSource>(s =>
-        {
-            s.Clip = GameSounds.Shared.EngineLoop;
-            s.Loop = true;
-            s.Volume = EngineVolume;
-            s.Channel = AudioChannel.Engine;
-            s.PlayOnActivate = true;
-        });
-        root.AddComponent<EngineSound>(e => { e.Controller = controller; e.Source = note; });
+        AddSounds(root, controller, vehicle);
 
         var bodyMesh = VehicleBodies.Build(vehicle);
         if (0.5f * (tuning.TrackWidth + tuning.WheelWidth) > bodyMesh.Bounds.Max.X + TyreOverhang)
@@ -68,6 +60,45 @@ public static class VehicleFactory
             controller.SetWheelVisual(i, wheel);
         }
         return root;
+    }
+
+    /// <summary>
+    /// The engine's three layers and the ride's loops, on the root: each loop starts with the vehicle and the sound
+    /// components set how loud and high it plays, silent until it is wanted.
+    /// </summary>
+    private static void AddSounds(SceneObject root, DriveController controller, VehicleDefinition vehicle)
+    {
+        var sounds = GameSounds.Shared;
+        var note = sounds.Engine(VehicleEngines.For(vehicle.Style));
+        AudioSource Loop(AudioClip clip, AudioChannel channel) => root.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = clip;
+            s.Loop = true;
+            s.Volume = 0f;
+            s.Channel = channel;
+            s.PlayOnActivate = true;
+        });
+        var rumble = Loop(note.Rumble, AudioChannel.Engine);
+        var load = Loop(note.Load, AudioChannel.Engine);
+        var whine = Loop(note.Whine, AudioChannel.Engine);
+        root.AddComponent<EngineSound>(e =>
+        {
+            e.Controller = controller;
+            (e.Rumble, e.Load, e.Whine) = (rumble, load, whine);
+            e.RedLineRatio = note.Character.RedLineRatio;
+            e.Volume = EngineVolume;
+        });
+        var squeal = Loop(sounds.TyreSqueal, AudioChannel.Effects);
+        var wind = Loop(sounds.Wind, AudioChannel.Effects);
+        var scrape = Loop(sounds.Scrape, AudioChannel.Effects);
+        var thump = root.AddComponent<AudioSource>(s => s.Channel = AudioChannel.Effects);
+        root.AddComponent<RideSound>(r =>
+        {
+            r.Controller = controller;
+            (r.Squeal, r.Wind, r.Scrape, r.Thump) = (squeal, wind, scrape, thump);
+            r.LandingClip = sounds.Landing;
+            r.TopSpeed = vehicle.Tuning.TopSpeed;
+        });
     }
 
     /// <summary>

@@ -18,6 +18,7 @@ public static class GameCommand
         var headless = new Option<bool>("--headless") { Description = "Run without a window (needs --frames)." };
         var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit." };
         var screenshot = new Option<string?>("--screenshot") { Description = "After --frames frames, save a PNG of the window here and exit; frames then last 1/60 s each, so the picture repeats." };
+        var audioOut = new Option<string?>("--audio-out") { Description = "Write the sound of the run, as the speakers get it, to this WAV file (48 kHz mono), with or without a sound card." };
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window (the default)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles)." };
         var msaa = new Option<Antialiasing?>("--msaa")
@@ -28,7 +29,7 @@ public static class GameCommand
 
         var root = new RootCommand("Skyhaul: stunt driving on tracks in the sky.")
         {
-            dataDir, scene, set, headless, frames, screenshot, windowed, fullscreen, msaa, noShadows,
+            dataDir, scene, set, headless, frames, screenshot, audioOut, windowed, fullscreen, msaa, noShadows,
         };
         root.Validators.Add(result =>
         {
@@ -43,6 +44,8 @@ public static class GameCommand
                 if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     result.AddError("--screenshot saves a PNG: give a path ending in .png.");
             }
+            if (result.GetValue(audioOut) is { } wav && !wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+                result.AddError("--audio-out writes a WAV file: give a path ending in .wav.");
             if (result.GetValue(frames) is < 1)
                 result.AddError("--frames must be at least 1.");
             if (result.GetValue(windowed) && result.GetValue(fullscreen))
@@ -56,6 +59,7 @@ public static class GameCommand
             Headless = result.GetValue(headless),
             Frames = result.GetValue(frames),
             Screenshot = result.GetValue(screenshot),
+            AudioOut = result.GetValue(audioOut),
             Fullscreen = result.GetValue(fullscreen) ? true : result.GetValue(windowed) ? false : null,
             Antialiasing = result.GetValue(msaa),
             Shadows = result.GetValue(noShadows) ? false : null,

@@ -11,6 +11,7 @@ public sealed record GameOptions
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
+    public string? AudioOut { get; init; }
     // Null where the command line is silent: the settings file decides.
     public bool? Fullscreen { get; init; }
     public Antialiasing? Antialiasing { get; init; }

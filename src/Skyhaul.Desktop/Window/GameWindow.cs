@@ -47,7 +47,7 @@ internal sealed class GameWindow
         var display = new DisplayController(_engine.Device, _options);
         display.Open(settings.Current);
         _engine.Log.Write($"Window open: {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, renderer \"{rendererName}\", anti-aliasing {(antialiased ? "on" : "off")}.");
-        var sound = DeviceAudioBackend.TryOpen(_engine.Audio.Mixer.OutputRate, _engine.Log);
+        var sound = DeviceAudioBackend.TryOpen(_engine.Audio.Mixer, _engine.Log);
         if (sound is null)
             _engine.Log.Tell("No sound device: the game runs silent.");
         else

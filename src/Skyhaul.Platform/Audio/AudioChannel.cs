@@ -5,4 +5,7 @@ public enum AudioChannel
 {
     Effects,
     Engine,
+
+    /// <summary>Plays on through the global pause, ducked, as it is under an ad.</summary>
+    Music,
 }

@@ -1,130 +1,207 @@
 namespace Skyhaul.Platform.Audio;
 
 /// <summary>
-/// Mixes every sounding voice into one mono stream. A backend pulls samples from it as its device needs them; the
-/// silent backend only advances it with time. Sources set volume and pitch live, so a change is heard at once.
+/// The game's own mix of every sounding voice into one mono stream, through a limiter. Whoever plays it pulls samples
+/// as it needs them: the sound card's callback, or the frame loop where there is none; a recorder hears exactly the
+/// same samples. Sources set volume and pitch live, so a change is heard at once.
 /// </summary>
 /// <remarks>
-/// While <see cref="AudioSystem.Paused"/> is set the mixer renders silence and no voice moves, so every sound
-/// resumes where it stopped. All calls come from the main thread.
+/// The game starts and stops voices on the main thread while the mix may run on the sound card's thread, so both take
+/// one lock; rendering a block holds it for well under a millisecond. Nothing here allocates after construction.
+/// Every gain slews over a few milliseconds: a sound that starts, stops, is taken over or changes volume never
+/// clicks. While <see cref="AudioSystem.Paused"/> is set the effects and engine voices fade and hold their place, so
+/// every such sound resumes where it stopped; the music plays on, ducked.
 /// </remarks>
 public sealed class AudioMixer
 {
-    public const int DefaultOutputRate = 44_100;
+    public const int DefaultOutputRate = 48_000;
 
-    /// <summary>More voices than this drop the oldest one-shot, so a burst of hits cannot grow without end.</summary>
+    /// <summary>Never more voices than this: a new sound takes the oldest one-shot's voice, which fades out.</summary>
     public const int MaxVoices = 32;
 
+    /// <summary>A gain swings from silence to full in this long, at most.</summary>
+    public const float RampSeconds = 0.005f;
+
+    /// <summary>Music under the pause menu and ads, against its level in play.</summary>
+    public const float DuckedMusic = 0.3f;
+
+    /// <summary>Seconds for the music to duck or come back up.</summary>
+    private const float DuckSeconds = 0.25f;
+
     private readonly AudioSystem _system;
-    private readonly List<AudioVoice> _voices = [];
+    private readonly AudioVoice[] _voices = new AudioVoice[MaxVoices];
+    private readonly Lock _lock = new();
+    private readonly MixLimiter _limiter;
+    private readonly float _slew;
+    private readonly float _duckSlew;
+    private float _duck = 1f;
+    private long _starts;
 
     internal AudioMixer(AudioSystem system, int outputRate)
     {
         _system = system;
         OutputRate = outputRate;
+        _slew = 1f / (RampSeconds * outputRate);
+        _duckSlew = (1f - DuckedMusic) / (DuckSeconds * outputRate);
+        _limiter = new MixLimiter(outputRate);
+        for (var i = 0; i < MaxVoices; i++)
+            _voices[i] = new AudioVoice();
     }
 
     /// <summary>Output samples per second.</summary>
     public int OutputRate { get; }
 
-    /// <summary>Voices sounding now (paused ones included).</summary>
-    public int VoiceCount => _voices.Count;
+    /// <summary>Samples by which the mix lags its voices: the limiter's look-ahead.</summary>
+    public int LatencySamples => _limiter.Latency;
 
-    /// <summary>Fills <paramref name="output"/> with the mix and moves every voice on by its length.</summary>
+    /// <summary>Hears every block the mix gives, on the thread that renders it.</summary>
+    public IAudioRecorder? Recorder { get; set; }
+
+    /// <summary>Voices in use now (paused ones and ones fading after a stop included).</summary>
+    public int VoiceCount
+    {
+        get
+        {
+            lock (_lock)
+            {
+                var count = 0;
+                foreach (var voice in _voices)
+                    if (voice.InUse)
+                        count++;
+                return count;
+            }
+        }
+    }
+
+    /// <summary>Fills <paramref name="output"/> with the mix and moves every sounding voice on by its length.</summary>
     public void Render(Span<float> output)
     {
-        output.Clear();
-        if (_system.Paused || _voices.Count == 0)
-            return;
-        var master = Math.Max(0f, _system.MasterVolume);
-        foreach (var voice in _voices)
-            Mix(voice, output, master);
-        for (var i = 0; i < output.Length; i++)
-            output[i] = Math.Clamp(output[i], -1f, 1f);
-        RemoveFinished();
-    }
-
-    /// <summary>Moves every voice on by <paramref name="frames"/> output samples without mixing (no device).</summary>
-    public void Advance(int frames)
-    {
-        if (_system.Paused || frames <= 0)
-            return;
-        foreach (var voice in _voices)
-            Move(voice, frames);
-        RemoveFinished();
-    }
-
-    internal AudioVoice Start(AudioSource source, AudioClip clip, bool loop, bool oneShot, float volumeScale)
-    {
-        if (_voices.Count >= MaxVoices)
+        lock (_lock)
         {
-            var oldest = _voices.FindIndex(v => v.OneShot);
-            _voices.RemoveAt(oldest >= 0 ? oldest : 0);
+            output.Clear();
+            var paused = _system.Paused;
+            var duckTarget = _system.MusicDucked ? DuckedMusic : 1f;
+            _duck = _duck < duckTarget
+                ? MathF.Min(duckTarget, _duck + _duckSlew * output.Length)
+                : MathF.Max(duckTarget, _duck - _duckSlew * output.Length);
+            var master = Math.Max(0f, _system.MasterVolume);
+            foreach (var voice in _voices)
+                if (voice.InUse || voice.Tail.Clip is not null)
+                    Mix(voice, output, master, paused);
+            _limiter.Process(output);
+            Recorder?.Write(output);
         }
-        var voice = new AudioVoice(source, clip, loop, oneShot, volumeScale);
-        _voices.Add(voice);
-        return voice;
     }
 
-    internal void Stop(AudioVoice voice)
+    internal (AudioVoice Voice, int Serial) Start(AudioSource source, AudioClip clip, bool loop, bool oneShot, float volumeScale)
     {
-        voice.Finished = true;
-        _voices.Remove(voice);
+        lock (_lock)
+        {
+            var voice = FreeVoice();
+            voice.Begin(source, clip, loop, oneShot, volumeScale, ++_starts, OutputRate);
+            return (voice, voice.Serial);
+        }
+    }
+
+    internal bool IsSounding(AudioVoice voice, int serial)
+    {
+        lock (_lock)
+            return voice.Serial == serial && voice.InUse && !voice.Releasing;
+    }
+
+    internal void Stop(AudioVoice voice, int serial)
+    {
+        lock (_lock)
+            if (voice.Serial == serial && voice.InUse)
+                voice.Releasing = true;
     }
 
     internal void StopAll(AudioSource source)
     {
-        foreach (var voice in _voices)
-            if (voice.Source == source)
-                voice.Finished = true;
-        RemoveFinished();
+        lock (_lock)
+            foreach (var voice in _voices)
+                if (voice.InUse && voice.Source == source)
+                    voice.Releasing = true;
     }
 
-    internal bool HasOneShots(AudioSource source) => _voices.Exists(v => v.Source == source && v.OneShot);
-
-    private void Mix(AudioVoice voice, Span<float> output, float master)
+    internal bool HasOneShots(AudioSource source)
     {
-        var samples = voice.Clip.Samples;
+        lock (_lock)
+        {
+            foreach (var voice in _voices)
+                if (voice.InUse && !voice.Releasing && voice.OneShot && voice.Source == source)
+                    return true;
+            return false;
+        }
+    }
+
+    // A free voice; else the oldest one-shot's (else the oldest voice's), whose sound goes on as a fading tail.
+    private AudioVoice FreeVoice()
+    {
+        AudioVoice? oldest = null;
+        foreach (var voice in _voices)
+        {
+            if (!voice.InUse)
+                return voice;
+            if (oldest is null || Older(voice, oldest))
+                oldest = voice;
+        }
+        return oldest!;
+    }
+
+    private static bool Older(AudioVoice voice, AudioVoice than) =>
+        voice.OneShot != than.OneShot ? voice.OneShot : voice.Started < than.Started;
+
+    private void Mix(AudioVoice voice, Span<float> output, float master, bool paused)
+    {
+        if (voice.Tail.Clip is { } tailClip)
+        {
+            var tail = voice.Tail;
+            var sounding = MixClip(tailClip.Samples, tail.Loop, ref tail.Position, tail.Step, ref tail.Gain, fadeTo: null, output);
+            voice.Tail = sounding && tail.Gain > 0f ? tail : default;
+        }
+        if (!voice.InUse)
+            return;
+        var source = voice.Source!;
+        var music = source.Channel == AudioChannel.Music;
+        var held = paused && !music;
+        if (held && voice.Gain == 0f)
+            return;
+        float? target = voice.Releasing || held
+            ? null
+            : master * source.Volume * voice.VolumeScale * _system.ChannelVolume(source.Channel) * (music ? _duck : 1f);
+        var playing = MixClip(voice.Clip!.Samples, voice.Loop, ref voice.Position, voice.Step(OutputRate), ref voice.Gain, target, output);
+        if (!playing || (voice.Releasing && voice.Gain == 0f))
+            voice.Free();
+    }
+
+    /// <summary>
+    /// Adds a clip into <paramref name="output"/>, its gain slewing towards <paramref name="fadeTo"/>, or fading out
+    /// (null), where it stops at silence and holds its place.
+    /// </summary>
+    /// <returns>False once a clip that does not loop has ended.</returns>
+    private bool MixClip(ReadOnlySpan<float> samples, bool loop, ref double position, double step, ref float gain, float? fadeTo, Span<float> output)
+    {
         var length = samples.Length;
-        var step = Step(voice);
-        var gain = master * voice.Source.Volume * voice.VolumeScale * _system.ChannelVolume(voice.Source.Channel);
-        var position = voice.Position;
+        var target = fadeTo ?? 0f;
         for (var i = 0; i < output.Length; i++)
         {
+            if (fadeTo is null && gain == 0f)
+                break;
             if (position >= length)
             {
-                if (!voice.Loop)
-                {
-                    voice.Finished = true;
-                    break;
-                }
+                if (!loop)
+                    return false;
                 position %= length;
             }
+            if (gain != target)
+                gain = gain < target ? MathF.Min(target, gain + _slew) : MathF.Max(target, gain - _slew);
             var index = (int)position;
-            var next = index + 1 < length ? samples[index + 1] : voice.Loop ? samples[0] : 0f;
+            var next = index + 1 < length ? samples[index + 1] : loop ? samples[0] : 0f;
             var fraction = (float)(position - index);
             output[i] += gain * (samples[index] + (next - samples[index]) * fraction);
             position += step;
         }
-        voice.Position = position;
-        if (!voice.Loop && position >= length)
-            voice.Finished = true;
+        return loop || position < length;
     }
-
-    private void Move(AudioVoice voice, int frames)
-    {
-        var length = voice.Clip.SampleCount;
-        voice.Position += Step(voice) * frames;
-        if (voice.Position < length)
-            return;
-        if (voice.Loop)
-            voice.Position %= length;
-        else
-            voice.Finished = true;
-    }
-
-    // Clip samples per output sample: the clip's own rate against the output's, times the source's pitch.
-    private double Step(AudioVoice voice) => voice.Clip.SampleRate / (double)OutputRate * voice.Source.Pitch;
-
-    private void RemoveFinished() => _voices.RemoveAll(v => v.Finished);
 }

@@ -8,13 +8,14 @@ namespace Skyhaul.Platform.Audio;
 /// </summary>
 /// <remarks>
 /// Deactivating the object stops its own clip; one-shots already started play out, so a button's click is heard even
-/// when the button's panel closes in the same frame. The global audio pause holds every sound in place.
+/// when the button's panel closes in the same frame. The global audio pause holds every sound in place but the music.
 /// </remarks>
 public sealed class AudioSource : Component
 {
     private float _volume = 1f;
     private float _pitch = 1f;
     private AudioVoice? _voice;
+    private int _voiceSerial;
 
     public AudioClip? Clip { get; set; }
 
@@ -41,7 +42,7 @@ public sealed class AudioSource : Component
     public bool PlayOnActivate { get; set; }
 
     /// <summary>True while this source's own clip or any of its one-shots is sounding (also while globally paused).</summary>
-    public bool IsPlaying => _voice is { Finished: false } || Engine.Audio.Mixer.HasOneShots(this);
+    public bool IsPlaying => _voice is { } voice && Engine.Audio.Mixer.IsSounding(voice, _voiceSerial) || Engine.Audio.Mixer.HasOneShots(this);
 
     /// <summary>Starts <see cref="Clip"/> from its beginning, replacing the source's own clip if it was playing.</summary>
     public void Play()
@@ -49,7 +50,7 @@ public sealed class AudioSource : Component
         StopOwnClip();
         if (Clip is null || !IsLive)
             return;
-        _voice = Engine.Audio.Start(this, Clip, Loop, oneShot: false, volumeScale: 1f);
+        (_voice, _voiceSerial) = Engine.Audio.Start(this, Clip, Loop, oneShot: false, volumeScale: 1f);
     }
 
     /// <summary>Plays <paramref name="clip"/> once over whatever is already sounding; it stops nothing.</summary>
@@ -60,7 +61,7 @@ public sealed class AudioSource : Component
         Engine.Audio.Start(this, clip, loop: false, oneShot: true, Math.Clamp(volumeScale, 0f, 1f));
     }
 
-    /// <summary>Stops the source's own clip and its one-shots.</summary>
+    /// <summary>Stops the source's own clip and its one-shots (each fades out over a few milliseconds).</summary>
     public void Stop()
     {
         StopOwnClip();
@@ -84,7 +85,7 @@ public sealed class AudioSource : Component
     {
         if (_voice is null)
             return;
-        Engine.Audio.Mixer.Stop(_voice);
+        Engine.Audio.Mixer.Stop(_voice, _voiceSerial);
         _voice = null;
     }
 }

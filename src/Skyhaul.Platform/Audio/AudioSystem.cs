@@ -4,11 +4,12 @@ using Skyhaul.Platform.Timing;
 namespace Skyhaul.Platform.Audio;
 
 /// <summary>
-/// Process-wide audio: the global pause that silences every source while the game is paused, the master volume, the
-/// live sources, the mixer they play into and the backend that takes the mix to a device (silent by default).
+/// Process-wide audio: the global pause that holds every effect and engine sound while the game is paused (the music
+/// plays on, ducked), the master volume, the live sources, the mixer they play into and the backend that pulls the mix
+/// (the frame loop's own where no sound card does).
 /// </summary>
 /// <remarks>
-/// The engine runs it as a frame system, so that the backend is fed once per frame with the real frame time wherever
+/// The engine runs it as a frame system, so that the backend is updated once per frame with the real frame time wherever
 /// the engine runs (window, headless host or test).
 /// </remarks>
 public sealed class AudioSystem : IFrameSystem
@@ -36,9 +37,15 @@ public sealed class AudioSystem : IFrameSystem
         }
     }
 
+    /// <summary>
+    /// True under the pause menu (the audio pause, or time stopped: the playground's pause leaves the audio pause
+    /// alone) and a full-screen ad: the music plays on, quieter.
+    /// </summary>
+    public bool MusicDucked => _paused || _clock.Held || _clock.TimeScale == 0f;
+
     public float MasterVolume { get; set; } = 1f;
 
-    private readonly float[] _channelVolumes = [1f, 1f];
+    private readonly float[] _channelVolumes = [1f, 1f, 1f];
 
     /// <summary>The player's volume for one kind of sound (the settings' master volume and mute included), 0..1.</summary>
     public float ChannelVolume(AudioChannel channel) => _channelVolumes[(int)channel];
@@ -59,7 +66,11 @@ public sealed class AudioSystem : IFrameSystem
     /// <summary>Every live audio source, in the order they went live.</summary>
     public IReadOnlyList<AudioSource> Sources => _sources;
 
-    void IFrameSystem.BeforeFrame() => Backend.Update(Mixer, _clock.RealDeltaTime);
+    void IFrameSystem.BeforeFrame()
+    {
+        Backend.Update(Mixer, _clock.RealDeltaTime);
+        Mixer.Recorder?.Flush();
+    }
 
     internal void Register(AudioSource source)
     {
@@ -69,7 +80,7 @@ public sealed class AudioSystem : IFrameSystem
 
     internal void Unregister(AudioSource source) => _sources.Remove(source);
 
-    internal AudioVoice Start(AudioSource source, AudioClip clip, bool loop, bool oneShot, float volumeScale)
+    internal (AudioVoice Voice, int Serial) Start(AudioSource source, AudioClip clip, bool loop, bool oneShot, float volumeScale)
     {
         var voice = Mixer.Start(source, clip, loop, oneShot, volumeScale);
         ClipStarted?.Invoke(source, clip);

@@ -103,8 +103,9 @@ public sealed class Engine : IDisposable
     private void ApplySettings(GameSettings settings)
     {
         Input.Bindings = settings.Bindings;
-        Audio.SetChannelVolume(AudioChannel.Effects, settings.EffectiveVolume(engineSound: false));
-        Audio.SetChannelVolume(AudioChannel.Engine, settings.EffectiveVolume(engineSound: true));
+        Audio.SetChannelVolume(AudioChannel.Effects, settings.EffectiveVolume(settings.EffectsVolume));
+        Audio.SetChannelVolume(AudioChannel.Engine, settings.EffectiveVolume(settings.EngineVolume));
+        Audio.SetChannelVolume(AudioChannel.Music, settings.EffectiveVolume(settings.MusicVolume));
     }
 
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedStepSystems.Add(system);

@@ -23,10 +23,11 @@ public sealed record GameSettings
 
     public static GameSettings Defaults { get; } = new();
 
-    // Sound: 0..1 each; the effects and engine volumes scale under the master volume.
+    // Sound: 0..1 each; the effects, engine and music volumes scale under the master volume.
     public float MasterVolume { get; init; } = 1f;
     public float EffectsVolume { get; init; } = 1f;
     public float EngineVolume { get; init; } = 0.8f;
+    public float MusicVolume { get; init; } = 0.8f;
     public bool Mute { get; init; }
 
     // Display.
@@ -67,8 +68,8 @@ public sealed record GameSettings
     // Controls.
     public Bindings Bindings { get; init; } = Bindings.Default;
 
-    /// <summary>What the master, effects and engine volumes and mute give together for one kind of sound.</summary>
-    public float EffectiveVolume(bool engineSound) => Mute ? 0f : MasterVolume * (engineSound ? EngineVolume : EffectsVolume);
+    /// <summary>What the master volume and mute make of one kind of sound's volume (<see cref="EngineVolume"/>, …).</summary>
+    public float EffectiveVolume(float channelVolume) => Mute ? 0f : MasterVolume * channelVolume;
 
     /// <summary>The graphics settings a preset stands for (<see cref="GraphicsPreset.Custom"/> leaves them as they are).</summary>
     public GameSettings WithPreset(GraphicsPreset preset) => preset switch

@@ -66,6 +66,7 @@ public static class SettingsFile
         Float("Sound.Master", s => s.MasterVolume, (s, v) => s with { MasterVolume = v }, 0f, 1f),
         Float("Sound.Effects", s => s.EffectsVolume, (s, v) => s with { EffectsVolume = v }, 0f, 1f),
         Float("Sound.Engine", s => s.EngineVolume, (s, v) => s with { EngineVolume = v }, 0f, 1f),
+        Float("Sound.Music", s => s.MusicVolume, (s, v) => s with { MusicVolume = v }, 0f, 1f),
         Flag("Sound.Mute", s => s.Mute, (s, v) => s with { Mute = v }),
         Choice("Display.Mode", s => s.WindowMode, (s, v) => s with { WindowMode = v }),
         Int("Display.Width", s => s.WindowWidth, (s, v) => s with { WindowWidth = v }, GameSettings.MinWindowSide, GameSettings.MaxWindowSide),

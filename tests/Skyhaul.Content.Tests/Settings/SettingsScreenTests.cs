@@ -34,9 +34,8 @@ public sealed class SettingsScreenTests
     {
         var (game, menu) = Open();
         using var _ = game;
-        game.Tap(Key.Down);
-        game.Tap(Key.Down);
-        game.Tap(Key.Down);
+        for (var i = 0; i < 4; i++)          // effects, engine, music, mute
+            game.Tap(Key.Down);
         game.Tap(Key.Enter);
 
         Assert.True(game.Engine.Settings.Current.Mute);
@@ -168,7 +167,7 @@ public sealed class SettingsScreenTests
         using var _ = game;
         var store = game.Engine.Settings;
         var arrows = game.CurrentScene.AllObjects().Where(o => o.Name.EndsWith(" More", StringComparison.Ordinal)).Select(o => o.Name).ToList();
-        Assert.Equal(17, arrows.Count);
+        Assert.Equal(18, arrows.Count);
         var tried = 0;
         for (var p = 0; p < 5; p++)
         {

@@ -1,4 +1,6 @@
 using Skyhaul.Content.Sounds;
+using Skyhaul.Content.Vehicles;
+using Skyhaul.Platform.Audio;
 
 namespace Skyhaul.Content.Tests.Sounds;
 
@@ -14,7 +16,10 @@ public sealed class GameSoundsTests
         { "ball hit", 0.25f },
         { "crash", 1.2f },
         { "level complete", 1.6f },
-        { "engine loop", 0.5f },
+        { "tyre squeal", 1f },
+        { "wind", 2f },
+        { "scrape", 1f },
+        { "landing", 0.5f },
     };
 
     [Theory]
@@ -29,22 +34,43 @@ public sealed class GameSoundsTests
     [Fact]
     public void OneShots_StartAndEndAtSilence_SoThatNoneClicks()
     {
-        foreach (var clip in Sounds.All.Where(c => c != Sounds.EngineLoop))
+        foreach (var clip in Sounds.All.Except(Sounds.Loops))
         {
             Assert.True(Math.Abs(clip.Samples[0]) < 0.01f, $"{clip.Name} starts at {clip.Samples[0]}");
             Assert.True(Math.Abs(clip.Samples[^1]) < 0.01f, $"{clip.Name} ends at {clip.Samples[^1]}");
         }
     }
 
-    [Fact]
-    public void EngineLoop_JoinsItsEndToItsStart_WithoutAJump()
+    public static TheoryData<string> LoopNames => new(Loops().Select(l => l.Name));
+
+    // The ride's loops, and each engine's three layers.
+    private static IEnumerable<(string Name, AudioClip Clip)> Loops() =>
+        Sounds.Loops.Select(c => (c.Name, c))
+            .Concat(Enum.GetValues<VehicleStyle>().SelectMany(style =>
+            {
+                var note = Sounds.Engine(VehicleEngines.For(style));
+                return new[] { note.Rumble, note.Load, note.Whine }.Select(c => ($"{style} {c.Name}", c));
+            }));
+
+    [Theory]
+    [MemberData(nameof(LoopNames))]
+    public void Loop_JoinsItsEndToItsStart_WithoutAJump(string name)
     {
-        var samples = Sounds.EngineLoop.Samples;
+        var samples = Loops().Single(l => l.Name == name).Clip.Samples;
         var largestStep = 0f;
         for (var i = 1; i < samples.Length; i++)
             largestStep = Math.Max(largestStep, Math.Abs(samples[i] - samples[i - 1]));
         var seam = Math.Abs(samples[0] - samples[^1]);
         Assert.True(seam <= largestStep, $"seam {seam} against the largest step inside {largestStep}");
+    }
+
+    [Fact]
+    public void TheMonsterTruck_IdlesAndRevsLowerThanTheCompact()
+    {
+        var compact = VehicleEngines.For(VehicleStyle.Compact);
+        var monster = VehicleEngines.For(VehicleStyle.MonsterTruck);
+        Assert.True(monster.IdleHz < compact.IdleHz / 1.5f);
+        Assert.True(monster.IdleHz * monster.RedLineRatio < compact.IdleHz * compact.RedLineRatio / 1.5f);
     }
 
     [Fact]

@@ -73,7 +73,7 @@ public sealed class VehicleFactoryTests
     }
 
     [Fact]
-    public void EngineNote_Plays_AndItsPitchFollowsTheEngine()
+    public void EngineLayers_Play_AndTheirPitchRisesWithTheRevs()
     {
         using var game = new TestGame(frameSeconds: 0.02f);
         var floor = game.Spawn("Floor");
@@ -82,16 +82,17 @@ public sealed class VehicleFactoryTests
         var root = VehicleFactory.Build(game.CurrentScene, VehicleCatalog.All[0]);
         root.Node.Position = new Vector3(0f, 1f, 0f);
         var controller = root.GetComponent<DriveController>()!;
-        var note = root.GetComponent<AudioSource>()!;
+        var layers = root.Components.OfType<AudioSource>().Where(s => s.Channel == AudioChannel.Engine).ToArray();
         game.Seconds(1f);
-        var idle = note.Pitch;
+        var idle = layers[0].Pitch;
 
         game.Hold(Skyhaul.Platform.Input.Key.Up);
         game.Seconds(3f);
 
-        Assert.True(note.IsPlaying);
-        Assert.True(note.Loop);
-        Assert.Equal(controller.EnginePitch, note.Pitch);
-        Assert.True(note.Pitch > idle, $"pitch {note.Pitch} did not rise from {idle}");
+        Assert.Equal(3, layers.Length);
+        Assert.All(layers, l => Assert.True(l.IsPlaying && l.Loop && l.Volume > 0f));
+        Assert.All(layers, l => Assert.Equal(layers[0].Pitch, l.Pitch));
+        Assert.True(controller.EnginePitch > 1f);
+        Assert.True(layers[0].Pitch > idle, $"pitch {layers[0].Pitch} did not rise from {idle}");
     }
 }

@@ -20,12 +20,12 @@ public sealed class GameCommandTests
     public void EveryOption_ReachesTheGame()
     {
         var (exit, options, _) = Invoke("--data-dir", "/tmp/d", "--scene", "Demo", "--set", "Vehicle=3", "--set", "Level=2",
-            "--frames", "90", "--screenshot", "out/demo.png", "--fullscreen", "--msaa", "off", "--no-shadows");
+            "--frames", "90", "--screenshot", "out/demo.png", "--audio-out", "out/run.wav", "--fullscreen", "--msaa", "off", "--no-shadows");
 
         Assert.Equal(0, exit);
         Assert.Equal(new GameOptions
         {
-            DataDir = "/tmp/d", Scene = "Demo", Frames = 90, Screenshot = "out/demo.png", Fullscreen = true,
+            DataDir = "/tmp/d", Scene = "Demo", Frames = 90, Screenshot = "out/demo.png", AudioOut = "out/run.wav", Fullscreen = true,
             Antialiasing = Antialiasing.Off, Shadows = false, Settings = options!.Settings,
         }, options);
         Assert.Equal(["Vehicle=3", "Level=2"], options.Settings);
@@ -47,6 +47,7 @@ public sealed class GameCommandTests
     [InlineData("--frames must be at least 1.", "--headless", "--frames", "0")]
     [InlineData("Choose one of --windowed and --fullscreen.", "--windowed", "--fullscreen")]
     [InlineData("--msaa", "--msaa", "sometimes")]
+    [InlineData("--audio-out writes a WAV file", "--audio-out", "run.mp3")]
     public void InvalidCombinations_AreRefused_WithTheReason(string reason, params string[] args)
     {
         var (exit, options, errors) = Invoke(args);
@@ -64,7 +65,7 @@ public sealed class GameCommandTests
             .Invoke(new InvocationConfiguration { Output = output });
         Assert.Equal(0, exit);
         Assert.Null(seen);
-        foreach (var option in new[] { "--data-dir", "--scene", "--set", "--headless", "--frames", "--screenshot", "--windowed", "--fullscreen", "--msaa", "--no-shadows" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--set", "--headless", "--frames", "--screenshot", "--audio-out", "--windowed", "--fullscreen", "--msaa", "--no-shadows" })
             Assert.Contains(option, output.ToString());
     }
 }

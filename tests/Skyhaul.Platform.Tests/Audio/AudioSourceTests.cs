@@ -9,26 +9,56 @@ public sealed class AudioSourceTests
         game.Spawn(name).AddComponent(configure);
 
     [Fact]
-    public void GlobalPause_SilencesEverySource_AndResumesEachWhereItStopped()
+    public void GlobalPause_FadesEveryEffect_AndResumesEachNearWhereItStopped()
     {
         using var game = new TestGame();
         var audio = game.Engine.Audio;
-        var music = Source(game, "music", s => s.Clip = TestClips.Ramp(1f));
+        var loop = Source(game, "loop", s => s.Clip = TestClips.Ramp(1f));
         var hit = Source(game, "hit");
-        music.Play();
+        loop.Play();
         hit.PlayOneShot(TestClips.Level(0.25f, 1f));
 
-        var before = TestClips.Render(audio, 100);
-        Assert.Equal(99 / 100_000f + 0.25f, before[99], 5);
+        Assert.Equal(TestClips.RampAt(999) + 0.25f, TestClips.Render(audio, 1000)[999], 5);
 
         audio.Paused = true;
-        Assert.All(TestClips.Render(audio, 1000), s => Assert.Equal(0f, s));
-        Assert.True(music.IsPlaying);
+        Assert.All(TestClips.Render(audio, 2000)[TestClips.Settled..], s => Assert.Equal(0f, s));
+        Assert.True(loop.IsPlaying);
         Assert.True(hit.IsPlaying);
 
         audio.Paused = false;
-        var after = TestClips.Render(audio, 1);
-        Assert.Equal(100 / 100_000f + 0.25f, after[0], 5);
+        // The fade out moved it on by at most a ramp; the 2000 silent samples did not move it at all.
+        var resumed = TestClips.Render(audio, 1000)[999] - 0.25f;
+        Assert.InRange(resumed, TestClips.RampAt(1999), TestClips.RampAt(2000 + TestClips.RampSamples));
+    }
+
+    [Theory]
+    [InlineData("the pause menu")]
+    [InlineData("the playground's pause")]
+    [InlineData("an ad")]
+    public void Music_PlaysOnDucked_UnderThePauseMenuOrAnAd_WhileTheEffectsHold(string under)
+    {
+        using var game = new TestGame();
+        var audio = game.Engine.Audio;
+        audio.SetChannelVolume(AudioChannel.Music, 1f);
+        audio.SetChannelVolume(AudioChannel.Engine, 1f);
+        var music = Source(game, "music", s => { s.Clip = TestClips.Level(0.5f, 1f); s.Loop = true; s.Channel = AudioChannel.Music; });
+        var engine = Source(game, "engine", s => { s.Clip = TestClips.Level(0.25f, 1f); s.Loop = true; s.Channel = AudioChannel.Engine; });
+        music.Play();
+        engine.Play();
+        Assert.Equal(0.75f, TestClips.Render(audio, 1000)[999], 5);
+
+        // Only the audio pause holds the engine; the playground stops time alone, and an ad holds the clock.
+        if (under == "an ad")
+            game.Engine.Time.Held = true;
+        else if (under == "the playground's pause")
+            game.Engine.Time.TimeScale = 0f;
+        else
+            audio.Paused = true;
+        var engineLeft = audio.Paused ? 0f : 0.25f;
+        Assert.All(TestClips.Render(audio, AudioMixer.DefaultOutputRate / 2)[^100..], s => Assert.Equal(0.5f * AudioMixer.DuckedMusic + engineLeft, s, 4));
+
+        (game.Engine.Time.Held, game.Engine.Time.TimeScale, audio.Paused) = (false, 1f, false);
+        Assert.Equal(0.75f, TestClips.Render(audio, AudioMixer.DefaultOutputRate / 2)[^1], 5);
     }
 
     [Fact]
@@ -61,20 +91,22 @@ public sealed class AudioSourceTests
     public void PlayOneShot_SoundsOverTheClip_AndPlayRestartsOnlyTheSourcesOwnClip()
     {
         using var game = new TestGame();
+        var audio = game.Engine.Audio;
         var source = Source(game, configure: s => s.Clip = TestClips.Ramp(1f));
         source.Play();
-        TestClips.Render(game.Engine.Audio, 500);
+        TestClips.Render(audio, 500);
         source.PlayOneShot(TestClips.Level(0.5f, 1f));
 
-        Assert.Equal(500 / 100_000f + 0.5f, TestClips.Render(game.Engine.Audio, 1)[0], 5);
+        Assert.Equal(TestClips.RampAt(1499) + 0.5f, TestClips.Render(audio, 1000)[999], 5);
 
         source.Play();
-        Assert.Equal(0f + 0.5f, TestClips.Render(game.Engine.Audio, 1)[0], 5);
-        Assert.Equal(2, game.Engine.Audio.Mixer.VoiceCount);
+        Assert.Equal(TestClips.RampAt(999) + 0.5f, TestClips.Render(audio, 1000)[999], 5);
+        Assert.Equal(2, audio.Mixer.VoiceCount);
 
         source.Stop();
         Assert.False(source.IsPlaying);
-        Assert.Equal(0, game.Engine.Audio.Mixer.VoiceCount);
+        TestClips.Render(audio, 1000);
+        Assert.Equal(0, audio.Mixer.VoiceCount);
     }
 
     [Fact]
@@ -84,24 +116,60 @@ public sealed class AudioSourceTests
         var source = Source(game, configure: s => s.Clip = TestClips.Level(0.5f, 0.1f));
         source.Play();
         source.Volume = 0.5f;
-        Assert.Equal(0.25f, TestClips.Render(game.Engine.Audio, 1)[0], 5);
+        Assert.Equal(0.25f, TestClips.Render(game.Engine.Audio, 1000)[999], 5);
 
+        // The 4800 samples left of the clip, less the 1000 played, last half as long at double speed.
         source.Pitch = 2f;
-        var rendered = TestClips.Render(game.Engine.Audio, 4410);
-        Assert.Equal(0.25f, rendered[2200], 5);
-        Assert.Equal(0f, rendered[2210]);
+        var rendered = TestClips.Render(game.Engine.Audio, 4000);
+        Assert.Equal(0.25f, rendered[1800], 5);
+        Assert.Equal(0f, rendered[1900 + TestClips.Latency]);
         Assert.False(source.IsPlaying);
     }
 
     [Fact]
-    public void Mix_OfLoudSources_StaysWithinFullScale()
+    public void LoudMix_IsHeldUnderTheCeiling_WhileAQuietOnePassesUntouched()
     {
         using var game = new TestGame();
         for (var i = 0; i < 3; i++)
             Source(game, $"s{i}").PlayOneShot(TestClips.Level(0.6f, 0.1f));
-        Assert.Equal(1f, TestClips.Render(game.Engine.Audio, 10).Max());
-        game.Engine.Audio.MasterVolume = 0.5f;
-        Assert.Equal(0.9f, TestClips.Render(game.Engine.Audio, 10).Max(), 5);
+        var loud = TestClips.Render(game.Engine.Audio, 4000);
+        Assert.InRange(loud.Max(), 0.8f, MixLimiter.Ceiling);
+
+        using var quiet = new TestGame();
+        quiet.Engine.Audio.MasterVolume = 0.25f;
+        for (var i = 0; i < 3; i++)
+            Source(quiet, $"s{i}").PlayOneShot(TestClips.Level(0.6f, 0.1f));
+        Assert.Equal(0.45f, TestClips.Render(quiet.Engine.Audio, 4000).Max(), 5);
+    }
+
+    [Fact]
+    public void StartsStopsAndVolumeSteps_RampInsteadOfJumping()
+    {
+        using var game = new TestGame();
+        var audio = game.Engine.Audio;
+        var source = Source(game, configure: s => { s.Clip = TestClips.Level(0.8f, 1f); s.Loop = true; });
+        var largestStep = 0f;
+        void Listen(int samples)
+        {
+            var block = TestClips.Render(audio, samples);
+            for (var i = 1; i < block.Length; i++)
+                largestStep = Math.Max(largestStep, Math.Abs(block[i] - block[i - 1]));
+        }
+
+        source.Play();
+        Listen(1000);
+        source.Volume = 0.1f;
+        Listen(1000);
+        source.Stop();
+        Listen(1000);
+        source.Play();
+        Listen(100);
+        for (var i = 0; i < AudioMixer.MaxVoices + 1; i++)
+            Source(game, $"hit {i}").PlayOneShot(TestClips.Level(-0.02f, 1f));
+        Listen(1000);
+
+        // A full swing (0.8 to silence) over a ramp's samples, two sounds at once at worst.
+        Assert.InRange(largestStep, 0.0001f, 2 * 0.8f / TestClips.RampSamples);
     }
 
     [Fact]
@@ -117,6 +185,7 @@ public sealed class AudioSourceTests
 
         source.PlayOneShot(TestClips.Level(0.1f, 0.1f, "click"));
         source.Object.SetActive(false);
+        game.Frame();
         Assert.Equal(1, game.Engine.Audio.Mixer.VoiceCount);
         Assert.DoesNotContain(source, game.Engine.Audio.Sources);
         game.Seconds(0.2f);

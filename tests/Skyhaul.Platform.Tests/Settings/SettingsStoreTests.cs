@@ -12,7 +12,7 @@ public sealed class SettingsStoreTests
     /// <summary>Every setting away from its default.</summary>
     private static readonly GameSettings Changed = GameSettings.Defaults with
     {
-        MasterVolume = 0.25f, EffectsVolume = 0.5f, EngineVolume = 0.125f, Mute = true,
+        MasterVolume = 0.25f, EffectsVolume = 0.5f, EngineVolume = 0.125f, MusicVolume = 0.375f, Mute = true,
         WindowMode = WindowMode.FullScreen, WindowWidth = 1600, WindowHeight = 900, WindowX = -1200, WindowY = 40,
         FullScreenWidth = 1920, FullScreenHeight = 1080, VSync = false, FrameCap = 144, UiScale = 0.8f,
         Preset = GraphicsPreset.Custom, Antialiasing = Antialiasing.Off, Shadows = false, ViewDistance = 400f,

@@ -1,4 +1,5 @@
 using Skyhaul.Content.Sounds;
+using Skyhaul.Content.Sounds.Music;
 using Skyhaul.Content.Ui;
 using Skyhaul.Game.Menus;
 using Skyhaul.Game.Progress;
@@ -26,6 +27,7 @@ public static class MainMenuScene
     {
         SceneServices.AddWhenMissing(scene);
         var sounds = GameSounds.Shared;
+        SceneMusic.Add(scene, GameMusic.MenuTheme);
 
         var menuCamera = MenuBackdrop.Build(scene, MenuCameraName);
         var showroom = Showroom.Build(scene, GarageCameraName);

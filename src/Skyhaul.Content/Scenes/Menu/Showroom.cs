@@ -71,7 +71,7 @@ internal static class Showroom
         controller.DriveInput = null;
         controller.Enabled = false;
         foreach (var component in vehicle.Components)
-            if (component is AudioSource or EngineSound)
+            if (component is AudioSource or EngineSound or RideSound)
                 component.Enabled = false;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Sounds;
+using Skyhaul.Content.Sounds.Music;
 using Skyhaul.Game.Play;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Rendering;
@@ -36,6 +37,7 @@ public static class FreeModeScene
     {
         SceneServices.AddWhenMissing(scene);
         var playground = PlaygroundBuilder.Build(scene, finishGate: true);
+        SceneMusic.Add(scene, GameMusic.RunTrack(GameMusic.RunTrackCount));
         var manager = (FreeModeGameManager?)null;
         var hud = FreeModeHud.Build(scene, () => manager!);
         var rig = DrivingRig.Build(scene, new DrivingRigOptions
