@@ -18,7 +18,7 @@ public sealed partial class HudCameraScript
     public bool ClockStopped => _clockStopped;
 
     /// <summary>
-    /// One clock step: counts the clock down by the frame's scaled time and shows it; below zero the time is up, also
+    /// One clock step: counts the clock down by a fixed step and shows it; below zero the time is up, also
     /// when the finish was reached after the clock ran out.
     /// </summary>
     public void TimeCalcultion()

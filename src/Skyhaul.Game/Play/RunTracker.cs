@@ -4,6 +4,7 @@ using Skyhaul.Game.Play.Ghosts;
 using Skyhaul.Game.Progress;
 using Skyhaul.Game.World;
 using Skyhaul.Platform.Physics;
+using Skyhaul.Platform.Replays;
 using Skyhaul.Platform.Scenes;
 
 namespace Skyhaul.Game.Play;
@@ -43,6 +44,7 @@ public sealed class RunTracker : Component
     private Quaternion _startRotation = Quaternion.Identity;
     private HudCameraScript? _run;
     private bool? _newBest;
+    private RunAction _asked;
 
     /// <summary>Seconds of this run so far (until the finish).</summary>
     public float Elapsed => _steps * Time.FixedStep;
@@ -51,6 +53,30 @@ public sealed class RunTracker : Component
     public float? FinishTime => _finish;
 
     public IReadOnlyList<float> Splits => _splits;
+
+    /// <summary>The move of the vehicle carried out at the start of the latest step, if any (what a replay keeps of it).</summary>
+    public RunAction ActionThisStep { get; private set; }
+
+    /// <summary>
+    /// Asks for a move of the vehicle; it is carried out at the start of the next fixed step, so that it falls on a step
+    /// of the simulation whatever the frame it was asked in. While the tracker is off (free drive) it is carried out at once.
+    /// </summary>
+    public void Ask(RunAction action)
+    {
+        if (IsLive)
+            _asked = action;
+        else
+            CarryOut(action);
+    }
+
+    /// <summary>Carries out <paramref name="action"/> now (a replay's recorded one at its step).</summary>
+    public void CarryOut(RunAction action)
+    {
+        if (action == RunAction.BackToCheckpoint)
+            ResetToCheckpoint();
+        else if (action == RunAction.Lift)
+            _run?.LiftCar();
+    }
 
     protected override void OnFirstFrame()
     {
@@ -83,6 +109,9 @@ public sealed class RunTracker : Component
 
     protected override void OnStep()
     {
+        ActionThisStep = _asked;
+        _asked = RunAction.None;
+        CarryOut(ActionThisStep);
         if (_finish is not null || _recording is null)
             return;
         _recording.Add(Node.Position, Node.Rotation);
