@@ -14,6 +14,9 @@ public sealed partial class HudCameraScript
     /// <summary>Raised when the level completes, before "Game Over" loads: the run's tracker keeps its time then.</summary>
     public event Action? Completed;
 
+    /// <summary>Raised once a run has ended, complete (after <see cref="Completed"/>), crashed or out of time, with the outcome.</summary>
+    public event Action<string>? Ended;
+
     /// <summary>True once the finish was reached: the clock holds the time left there.</summary>
     public bool ClockStopped => _clockStopped;
 
@@ -42,6 +45,7 @@ public sealed partial class HudCameraScript
         controls?.SetActive(false);
         HandOverToResults(CompletedEarning, (int)mytime, Outcomes.LevelComplete);
         Completed?.Invoke();
+        Ended?.Invoke(Outcomes.LevelComplete);
     }
 
     public void LevelFailed()
@@ -49,12 +53,14 @@ public sealed partial class HudCameraScript
         controls?.SetActive(false);
         gameOver = true;
         HandOverToResults(0, 0, Outcomes.Crash);
+        Ended?.Invoke(Outcomes.Crash);
     }
 
     public void TimeOver()
     {
         gameOver = true;
         HandOverToResults(0, 0, Outcomes.TimeUp);
+        Ended?.Invoke(Outcomes.TimeUp);
     }
 
     private void HandOverToResults(int earning, int time, string outcome)

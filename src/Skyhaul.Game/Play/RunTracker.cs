@@ -54,6 +54,9 @@ public sealed class RunTracker : Component
 
     public IReadOnlyList<float> Splits => _splits;
 
+    /// <summary>True once the run completed with a new best time.</summary>
+    public bool IsNewBest => _newBest == true;
+
     /// <summary>The move of the vehicle carried out at the start of the latest step, if any (what a replay keeps of it).</summary>
     public RunAction ActionThisStep { get; private set; }
 

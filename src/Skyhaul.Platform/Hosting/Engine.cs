@@ -39,6 +39,7 @@ public sealed class Engine : IDisposable
         Settings = options.Settings ?? SettingsStore.InMemory();
         DataFolder = options.DataFolder;
         Records = new RecordStore(options.DataFolder, Log);
+        Replays = new ReplayShelf(options.DataFolder, Log);
         RethrowComponentFaults = options.RethrowComponentFaults;
         Random = new GameRandom(options.RandomSeed);
         Device = new DeviceServices(Input, options.Links ?? new RecordingLinkOpener(), Log);
@@ -88,6 +89,9 @@ public sealed class Engine : IDisposable
     /// <summary>Binary records beside the saves (ghosts of best runs), checked on load.</summary>
     public RecordStore Records { get; }
 
+    /// <summary>The replays of the player's runs (the last 20 and every best).</summary>
+    public ReplayShelf Replays { get; }
+
     /// <summary>Root objects kept across scene loads live here.</summary>
     public Scene Survivors { get; }
 
@@ -108,6 +112,8 @@ public sealed class Engine : IDisposable
     }
 
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedStepSystems.Add(system);
+
+    public void RemoveFixedStepSystem(IFixedStepSystem system) => _fixedStepSystems.Remove(system);
 
     public void AddFrameSystem(IFrameSystem system) => _frameSystems.Add(system);
 
