@@ -74,18 +74,18 @@ public sealed class ReplayPlayer : IDisposable, IFixedStepSystem
     public string? Outcome => _outcome;
 
     /// <summary>Simulates up to <paramref name="steps"/> more steps (fewer at the end); the number simulated.</summary>
+    /// <remarks>Frames of up to a second of steps: the frame work (the HUD, the cameras) costs once per frame, not per step.</remarks>
     public int Advance(int steps)
     {
-        var taken = 0;
-        while (taken < steps && !AtEnd)
+        var left = Math.Min(steps, Replay.Steps.Count - Step);
+        var taken = left;
+        if (left > 0 && Step == 0)
+            AskFor(0);
+        while (left > 0)
         {
-            if (Replay.Steps[Step].Action is var action and not RunAction.None)
-                Tracker.Ask(action);
-            var before = Engine.Time.StepCount;
-            Engine.RunFrame(Engine.Time.FixedStep);
-            if (Engine.Time.StepCount != before + 1)
-                throw new InvalidOperationException($"A frame of one step took {Engine.Time.StepCount - before} (time scale {Engine.Time.TimeScale}, held {Engine.Time.Held}).");
-            taken++;
+            var frame = Math.Min(left, StepsPerFrame);
+            Engine.RunSteps(frame);
+            left -= frame;
         }
         return taken;
     }
@@ -93,9 +93,19 @@ public sealed class ReplayPlayer : IDisposable, IFixedStepSystem
     /// <summary>Simulates every step left.</summary>
     public void AdvanceToEnd() => Advance(Replay.Steps.Count - Step);
 
+    private const int StepsPerFrame = 50;
+
+    /// <summary>The run action of step <paramref name="step"/> is asked for before it, so the tracker carries it out at its start.</summary>
+    private void AskFor(int step)
+    {
+        if (step < Replay.Steps.Count && Replay.Steps[step].Action is var action and not RunAction.None)
+            Tracker.Ask(action);
+    }
+
     void IFixedStepSystem.Step(float stepSeconds)
     {
         Step = (int)(Engine.Time.StepCount - _firstStep);
+        AskFor(Step);
         if (DivergedAt is null && Step % Replay.CheckEvery == 0 && Step / Replay.CheckEvery - 1 is var k && k < Replay.Checks.Count
             && (uint)RunState.Hash(Engine) != Replay.Checks[k])
             DivergedAt = Step - 1;

@@ -122,9 +122,24 @@ public sealed class Engine : IDisposable
 
     public void RunFrame(float realDelta)
     {
+        Time.BeginFrame(realDelta);
+        RunBegunFrame();
+    }
+
+    /// <summary>
+    /// One frame that takes exactly <paramref name="steps"/> fixed steps whatever the time scale, hold or clamp: a
+    /// headless re-simulation goes through a run in as few frames as it likes, as the simulation never depends on them.
+    /// </summary>
+    public void RunSteps(int steps)
+    {
+        Time.BeginFrameOfSteps(steps);
+        RunBegunFrame();
+    }
+
+    private void RunBegunFrame()
+    {
         InFrame = true;
         Published.MakeCurrent();
-        Time.BeginFrame(realDelta);
         Input.Latch();
         MainThread.Drain(_reportQueuedFault);
         Runner.RunFirstFrames();
