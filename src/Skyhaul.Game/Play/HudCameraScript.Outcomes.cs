@@ -14,8 +14,10 @@ public sealed partial class HudCameraScript
     /// <summary>Raised when the level completes, before "Game Over" loads: the run's tracker keeps its time then.</summary>
     public event Action? Completed;
 
-    /// <summary>Raised once a run has ended, complete (after <see cref="Completed"/>), crashed or out of time, with the outcome.</summary>
+    /// <summary>Raised as a run's result is handed over, whoever ends it, with the outcome (before <see cref="Completed"/> for a completed level).</summary>
     public event Action<string>? Ended;
+
+    internal void RaiseEnded(string outcome) => Ended?.Invoke(outcome);
 
     /// <summary>True once the finish was reached: the clock holds the time left there.</summary>
     public bool ClockStopped => _clockStopped;
@@ -45,7 +47,6 @@ public sealed partial class HudCameraScript
         controls?.SetActive(false);
         HandOverToResults(CompletedEarning, (int)mytime, Outcomes.LevelComplete);
         Completed?.Invoke();
-        Ended?.Invoke(Outcomes.LevelComplete);
     }
 
     public void LevelFailed()
@@ -53,14 +54,12 @@ public sealed partial class HudCameraScript
         controls?.SetActive(false);
         gameOver = true;
         HandOverToResults(0, 0, Outcomes.Crash);
-        Ended?.Invoke(Outcomes.Crash);
     }
 
     public void TimeOver()
     {
         gameOver = true;
         HandOverToResults(0, 0, Outcomes.TimeUp);
-        Ended?.Invoke(Outcomes.TimeUp);
     }
 
     private void HandOverToResults(int earning, int time, string outcome)

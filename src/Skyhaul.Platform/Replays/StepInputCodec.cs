@@ -1,12 +1,14 @@
 using System.IO.Compression;
+using System.Numerics;
 using Skyhaul.Platform.Vehicles;
 
 namespace Skyhaul.Platform.Replays;
 
 /// <summary>
-/// The inputs of a run's steps, packed: each change is a flags byte, the command axes that changed (exact float bits)
-/// and, when the steps after it repeat it, how many do; the whole is deflated. Held keys and a steady pad cost nothing
-/// per step, so ten minutes of a player's driving fit in a few tens of kilobytes.
+/// The inputs of a run's steps, packed: each change is a flags byte and, when the steps after it repeat it, how many
+/// do; the axes that changed follow all the changes, as exact float bits laid out byte plane by byte plane (every
+/// value's top byte, then every second byte, ...), where neighbouring values of a ramp or a pad share their top
+/// bytes; the whole is deflated. Held keys and a steady pad cost nothing per step.
 /// </summary>
 internal static class StepInputCodec
 {
@@ -25,6 +27,7 @@ internal static class StepInputCodec
     public static byte[] Encode(IReadOnlyList<StepInput> steps)
     {
         var raw = new ByteWriter();
+        var values = new List<uint>();
         var previous = DriveCommand.None;
         for (var i = 0; i < steps.Count;)
         {
@@ -41,16 +44,19 @@ internal static class StepInputCodec
                 flags |= BrakeChanged;
             raw.Byte(flags);
             if ((flags & ThrottleChanged) != 0)
-                raw.Single(command.Throttle);
+                values.Add(Bits(command.Throttle));
             if ((flags & SteerChanged) != 0)
-                raw.Single(command.Steer);
+                values.Add(Bits(command.Steer));
             if ((flags & BrakeChanged) != 0)
-                raw.Single(command.Brake);
+                values.Add(Bits(command.Brake));
             if (repeat > 0)
                 WriteCount(raw, repeat);
             previous = command;
             i += 1 + repeat;
         }
+        for (var plane = 3; plane >= 0; plane--)
+            foreach (var value in values)
+                raw.Byte((byte)(value >> (8 * plane)));
         using var packed = new MemoryStream();
         using (var deflate = new DeflateStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
             deflate.Write(raw.ToArray());
@@ -63,35 +69,52 @@ internal static class StepInputCodec
     {
         var raw = Inflate(packed, (long)count * MostBytesPerStep);
         var reader = new ByteReader(raw);
-        var steps = new StepInput[count];
-        var previous = DriveCommand.None;
-        var at = 0;
-        while (!reader.AtEnd)
+        var changes = new List<(byte Flags, int Repeat)>();
+        var valueCount = 0;
+        for (var at = 0; at < count;)
         {
             var flags = reader.Byte("the inputs");
             if ((flags & ~Known) != 0 || (flags & ActionMask) >> ActionShift > (int)RunAction.Lift)
                 throw new InvalidDataException($"the inputs of step {at} are not of this format");
-            var throttle = (flags & ThrottleChanged) != 0 ? reader.Single("the inputs") : previous.Throttle;
-            var steer = (flags & SteerChanged) != 0 ? reader.Single("the inputs") : previous.Steer;
-            var brake = (flags & BrakeChanged) != 0 ? reader.Single("the inputs") : previous.Brake;
-            var command = new DriveCommand(throttle, steer, brake, (flags & Handbrake) != 0);
-            if (command != command.Clamped())
-                throw new InvalidDataException($"the command of step {at} is out of range");
             var repeat = (flags & Repeats) != 0 ? ReadCount(ref reader) : 0;
             if (repeat > count - at - 1)
                 throw new InvalidDataException($"it holds more than its {count} steps");
-            steps[at++] = new StepInput(command, (RunAction)((flags & ActionMask) >> ActionShift));
+            valueCount += BitOperations.PopCount((uint)(flags & (ThrottleChanged | SteerChanged | BrakeChanged)));
+            changes.Add((flags, repeat));
+            at += 1 + repeat;
+        }
+        var planes = reader.Take(4 * valueCount, "the inputs' axes").ToArray();
+        if (!reader.AtEnd)
+            throw new InvalidDataException($"it holds more than its {count} steps");
+        var next = 0;
+        uint Value()
+        {
+            var k = next++;
+            return (uint)(planes[k] << 24 | planes[valueCount + k] << 16 | planes[2 * valueCount + k] << 8 | planes[3 * valueCount + k]);
+        }
+        var steps = new StepInput[count];
+        var previous = DriveCommand.None;
+        var step = 0;
+        foreach (var (flags, repeat) in changes)
+        {
+            var throttle = (flags & ThrottleChanged) != 0 ? BitConverter.UInt32BitsToSingle(Value()) : previous.Throttle;
+            var steer = (flags & SteerChanged) != 0 ? BitConverter.UInt32BitsToSingle(Value()) : previous.Steer;
+            var brake = (flags & BrakeChanged) != 0 ? BitConverter.UInt32BitsToSingle(Value()) : previous.Brake;
+            var command = new DriveCommand(throttle, steer, brake, (flags & Handbrake) != 0);
+            if (command != command.Clamped())
+                throw new InvalidDataException($"the command of step {step} is out of range");
+            steps[step++] = new StepInput(command, (RunAction)((flags & ActionMask) >> ActionShift));
             for (var k = 0; k < repeat; k++)
-                steps[at++] = new StepInput(command);
+                steps[step++] = new StepInput(command);
             previous = command;
         }
-        if (at != count)
-            throw new InvalidDataException($"it holds {at} of its {count} steps");
         return steps;
     }
 
+    private static uint Bits(float value) => BitConverter.SingleToUInt32Bits(value);
+
     /// <summary>Equal to the bit: 0 and −0 differ, as the simulation may tell them apart.</summary>
-    private static bool Same(float a, float b) => BitConverter.SingleToUInt32Bits(a) == BitConverter.SingleToUInt32Bits(b);
+    private static bool Same(float a, float b) => Bits(a) == Bits(b);
 
     private static byte[] Inflate(ReadOnlySpan<byte> packed, long most)
     {

@@ -48,6 +48,8 @@ public sealed class RunRecorder : Component, IFixedStepSystem
 
     protected override void OnDestroyed()
     {
+        if (_recording && _ending is { } outcome)
+            Keep(outcome);
         Engine.RemoveFixedStepSystem(this);
         if (_run is not null)
             _run.Ended -= OnEnded;
@@ -70,15 +72,14 @@ public sealed class RunRecorder : Component, IFixedStepSystem
             Keep(outcome);
     }
 
-    /// <summary>A run ends within a step: the replay is kept once that step is recorded.</summary>
+    /// <summary>
+    /// A run ends within a step: the replay is kept once that step is recorded (by then a completed run's best is
+    /// judged), or as the scene goes when no step follows.
+    /// </summary>
     private void OnEnded(string outcome)
     {
-        if (!_recording)
-            return;
-        if (Time.InStep)
-            _ending = outcome;
-        else
-            Keep(outcome);
+        if (_recording)
+            _ending ??= outcome;
     }
 
     private void Keep(string outcome)
