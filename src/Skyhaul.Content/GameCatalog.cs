@@ -1,4 +1,5 @@
 using Skyhaul.Content.Levels;
+using Skyhaul.Game.Play.Ghosts;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Hosting;
 
@@ -16,6 +17,7 @@ public static class GameCatalog
     public static void Register(Engine engine, ContentShelf shelf)
     {
         shelf.Manifest.HandTo(engine);
+        GhostSource.HandTo(engine, replay => Replays.ReplayGhost.From(replay, shelf));
         foreach (var damaged in shelf.Manifest.Damaged)
             engine.Log.Write($"Own level {damaged.File} is damaged and left out: {damaged.Field} {damaged.Reason}");
         var scenes = engine.Scenes;

@@ -162,17 +162,43 @@ public sealed class RunTracker : Component
         feedback?.ShowCheckpoint(_splits.Count, Math.Max(total, _splits.Count), CheckpointBonus, split);
     }
 
+    /// <summary>
+    /// The ghost is the best run's replay, simulated again; its poses are kept in the records as a cache, used while
+    /// they are that run's (same length to the finish). Without a best replay (a best from before replays were kept) the
+    /// kept poses stand on their own.
+    /// </summary>
     private void StartGhost()
     {
         if (ghost is null || !Engine.Settings.Current.Ghost)
             return;
-        if (Engine.Records.Load(_ghostName) is not { } bytes)
-            return;
-        if (GhostTrack.Decode(bytes, _ghostLevel, _vehicle, out var reason) is { } track)
-            ghost.Play(track, () => Elapsed);
-        else
-            Engine.Records.SetAside(_ghostName, reason);
+        var best = Engine.Replays.Best(ContentManifest.Of(Engine).RecordKey(_level), _vehicle);
+        var cached = CachedGhost();
+        if (best is not null && (cached is null || cached.Count != StepsToFinish(best)))
+        {
+            cached = GhostSource.From(Engine, best);
+            if (cached is { IsFull: false, Count: >= 2 })
+                Engine.Records.Save(_ghostName, cached.Encode());
+        }
+        if (cached is not null)
+            ghost.Play(cached, () => Elapsed);
     }
+
+    private GhostTrack? CachedGhost()
+    {
+        if (Engine.Records.Load(_ghostName) is not { } bytes)
+            return null;
+        var track = GhostTrack.Decode(bytes, _ghostLevel, _vehicle, out var reason);
+        if (track is null)
+            Engine.Records.SetAside(_ghostName, reason);
+        return track;
+    }
+
+    /// <summary>The poses a ghost of <paramref name="best"/> holds: one per step up to the finish.</summary>
+    private static int StepsToFinish(Replay best) =>
+        best.Header.FinishTime is { } finish ? (int)MathF.Round(finish / best.Header.FixedStep) : -1;
+
+    /// <summary>This run's poses so far, one per step up to the finish (what a ghost of it replays).</summary>
+    public GhostTrack? Poses => _recording;
 
     /// <summary>The level completed: the run's time goes to the results, and a new best keeps its ghost.</summary>
     private void OnCompleted()

@@ -61,7 +61,7 @@ public sealed class FolderDependencyTests
         ],
         ["Skyhaul.Content"] =
         [
-            "(top) -> Levels", "(top) -> Scenes", "(top) -> Scenes/Menu", "(top) -> Scenes/Playground",
+            "(top) -> Levels", "(top) -> Replays", "(top) -> Scenes", "(top) -> Scenes/Menu", "(top) -> Scenes/Playground",
             "Levels -> Levels/Definition", "Levels -> Levels/Loading", "Levels -> Vehicles",
             "Levels/Building -> Levels/Definition", "Levels/Building -> Levels/Geometry",
             "Levels/Building -> Levels/Loading", "Levels/Building -> Vehicles",
