@@ -38,6 +38,9 @@ internal static class BenchRunner
                 return Report.GoalReport.Run();
             case Report.GoalReport.ColdCommand:
                 return Report.GoalReport.RunCold(args[1..]);
+            case Play.ReplayBench.MatrixCommand when args.Length == 2:
+                Play.ReplayBench.WriteMatrix(args[1]);
+                return 0;
             case Report.BareWindow.Command:
                 return Report.BareWindow.Run(args[1..]);
             case Play.ParBench.WriteCommand:

@@ -3,6 +3,7 @@ using Skyhaul.Content.Levels;
 using Skyhaul.Content.Replays;
 using Skyhaul.Platform.Hosting;
 using Skyhaul.Platform.Replays;
+using Skyhaul.Platform.Vehicles;
 using Skyhaul.Testing.Driving;
 
 namespace Skyhaul.Bench.Play;
@@ -45,14 +46,40 @@ internal static class ReplayBench
         }
     }
 
-    private static Replay Drive(int level, int vehicle, int seed)
+    public const string MatrixCommand = "replay-matrix";
+
+    /// <summary>
+    /// Writes into <paramref name="folder"/> the replays of the autopilot matrix (every level in every vehicle at 22 m/s
+    /// and flat out: 120) and of the player model (every level in every vehicle, seed 1: 60), for "skyhaul verify".
+    /// </summary>
+    public static void WriteMatrix(string folder)
     {
-        using var run = new BenchRun(level, vehicle, autopilot: false);
-        var player = new PlayerModel(run.Engine.Input, BenchRun.Centreline(level), seed);
+        Directory.CreateDirectory(folder);
+        var drives = (from level in Enumerable.Range(1, ShippedLevels.Count)
+                      from vehicle in Enumerable.Range(1, 6)
+                      from driver in new float?[] { 22f, AutopilotDriveInput.FlatOut, null }
+                      select (level, vehicle, driver)).ToList();
+        Parallel.ForEach(drives, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, drive =>
+        {
+            var (level, vehicle, cruise) = drive;
+            var replay = Drive(level, vehicle, seed: 1, cruise);
+            var name = cruise is { } speed ? $"autopilot-{(float.IsInfinity(speed) ? "flat" : "22")}" : "player";
+            ReplayFile.Write(Path.Combine(folder, $"{name}-L{level}-V{vehicle}{ReplayFile.Extension}"), replay);
+        });
+        Console.WriteLine($"{drives.Count} replays in {folder}.");
+    }
+
+    /// <summary>A run to its end by the player model, or by the autopilot at <paramref name="cruise"/> when one is given; the replay it kept.</summary>
+    private static Replay Drive(int level, int vehicle, int seed, float? cruise = null)
+    {
+        using var run = new BenchRun(level, vehicle, autopilot: cruise is not null);
+        if (cruise is { } speed)
+            run.Drive.DriveInput = new AutopilotDriveInput(BenchRun.Centreline(level)) { CruiseSpeed = speed };
+        var player = cruise is null ? new PlayerModel(run.Engine.Input, BenchRun.Centreline(level), seed) : null;
         var host = new HeadlessHost(run.Engine, Step);
         while (run.Driving)
         {
-            player.Update(run.Drive, Step);
+            player?.Update(run.Drive, Step);
             host.Frame();
         }
         return run.Engine.Replays.List().First(r => r.Name.StartsWith("run-", StringComparison.Ordinal)).Replay!;

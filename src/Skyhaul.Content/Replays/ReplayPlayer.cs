@@ -48,7 +48,7 @@ public sealed class ReplayPlayer : IDisposable, IFixedStepSystem
     /// <summary>A player for <paramref name="replay"/> on <paramref name="shelf"/>'s content, or null with the reason it cannot be played.</summary>
     public static ReplayPlayer? Open(Replay replay, ContentShelf shelf, out string reason)
     {
-        var level = ReplayFit.LevelOf(replay, shelf.Manifest, GameClockStep, PhysicsSubsteps, out reason);
+        var level = ReplayFit.LevelOf(replay, shelf.Manifest, GameClockStep, PhysicsSubsteps, GameBuild.Kind, out reason);
         return level is null ? null : new ReplayPlayer(replay, shelf, level);
     }
 

@@ -1,5 +1,7 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
+using System.Runtime;
+using System.Runtime.Intrinsics.Arm;
+using System.Runtime.Intrinsics.X86;
 
 namespace Skyhaul.Platform.Hosting;
 
@@ -13,8 +15,15 @@ public static class GameBuild
         typeof(GameBuild).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     /// <summary>
-    /// "aot" in the published native build, "jit" otherwise. The two compile the same arithmetic to different
-    /// instructions, so the replays name the one they were recorded on.
+    /// "aot" in the published native build, "jit" otherwise, with "-fma" where the code uses fused multiply-adds (the
+    /// JIT does on a processor that has them; the published build is compiled for processors that may not). Builds of
+    /// two kinds round some float sums differently (System.Numerics multiplies and adds in one instruction or in two),
+    /// so a run repeats bit for bit only on a build of its own kind: a replay names the kind it was recorded on.
     /// </summary>
-    public static string Kind => RuntimeFeature.IsDynamicCodeCompiled ? Jit : AheadOfTime;
+    /// <remarks>
+    /// The JIT is told by what it compiled: the game's own runtime settings turn off the dynamic-code feature flags
+    /// even when it runs on the JIT (they keep the code fit for the published build).
+    /// </remarks>
+    public static string Kind { get; } = (JitInfo.GetCompiledMethodCount() > 0 ? Jit : AheadOfTime)
+        + (Fma.IsSupported || AdvSimd.Arm64.IsSupported ? "-fma" : "");
 }

@@ -23,6 +23,7 @@ public sealed class ReplayFitTests
         { "a vehicle the game has not", Good with { Vehicle = 3 }, "its vehicle (3) is not in this game" },
         { "another step", Good with { FixedStep = 1f / 60f }, "this game runs 0.02 s with 4" },
         { "other substeps", Good with { Substeps = 8 }, "with 8 substeps" },
+        { "another build kind", Good with { BuildKind = "aot" }, "recorded by a build of kind \"aot\" and this one is \"jit\"" },
         { "an outcome no run has", Good with { Outcome = "LevelSkipped" }, "its outcome \"LevelSkipped\" is not one of a run" },
     };
 
@@ -30,7 +31,7 @@ public sealed class ReplayFitTests
     [MemberData(nameof(Cases))]
     public void AReplay_FitsOnlyTheContentItWasRecordedOn(string what, ReplayHeader header, string reason)
     {
-        var level = ReplayFit.LevelOf(new Replay(header, [], []), Content, 0.02f, 4, out var said);
+        var level = ReplayFit.LevelOf(new Replay(header, [], []), Content, 0.02f, 4, "jit", out var said);
 
         Assert.True(reason.Length == 0 ? level is not null && said == "" : level is null && said.Contains(reason, StringComparison.Ordinal), $"{what}: {said}");
     }
