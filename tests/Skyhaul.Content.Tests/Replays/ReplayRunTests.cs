@@ -1,5 +1,6 @@
 using Skyhaul.Content.Levels;
 using Skyhaul.Content.Replays;
+using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Replays;
 using Skyhaul.Platform.Vehicles;
@@ -19,6 +20,7 @@ public sealed class ReplayRunTests
     {
         var replay = Drive(level, vehicle, player, stuck: outcome == Outcomes.TimeUp);
         Assert.Equal(outcome, replay.Header.Outcome);
+        Assert.Equal(outcome == Outcomes.TimeUp, replay.Steps.Any(s => s.Action == RunAction.BackToCheckpoint));
 
         var decoded = Replay.Decode(replay.Encode(), out var reason);
         Assert.True(decoded is not null, reason);
@@ -46,9 +48,12 @@ public sealed class ReplayRunTests
             drive.DriveInput = new IntoTheRail();
         else if (!player)
             run.Autopilot();
+        var frame = 0;
         Assert.True(run.Game.Until(() =>
         {
             model?.Update(drive, LevelRun.FrameSeconds);
+            // Stuck at the rail, the player takes the car back to the start once.
+            run.Game.Engine.Input.SetKey(RunKeys.BackToCheckpoint, stuck && ++frame == 1700);
             return run.Scene != SceneNames.GamePlay;
         }, 400f));
         var kept = run.Game.Engine.Replays.List();
