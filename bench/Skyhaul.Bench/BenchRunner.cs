@@ -24,6 +24,7 @@ internal static class BenchRunner
         ["startup"] = Startup.StartupBench.Run,
         ["par"] = Play.ParBench.Run,
         ["sound"] = Sound.MixerBench.Run,
+        ["replay"] = Play.ReplayBench.Run,
     };
 
     /// <summary>Level numbers given after a par command, or none when any argument is not one.</summary>
@@ -40,6 +41,9 @@ internal static class BenchRunner
                 return Report.GoalReport.RunCold(args[1..]);
             case Sound.SoundClips.Command:
                 return Sound.SoundClips.Run(args[1..]);
+            case Play.ReplayBench.MatrixCommand when args.Length == 2:
+                Play.ReplayBench.WriteMatrix(args[1]);
+                return 0;
             case Report.BareWindow.Command:
                 return Report.BareWindow.Run(args[1..]);
             case Play.ParBench.WriteCommand:

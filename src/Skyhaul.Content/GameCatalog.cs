@@ -1,4 +1,5 @@
 using Skyhaul.Content.Levels;
+using Skyhaul.Game.Play.Ghosts;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Hosting;
 
@@ -10,10 +11,13 @@ namespace Skyhaul.Content;
 /// </summary>
 public static class GameCatalog
 {
-    public static void Register(Engine engine)
+    public static void Register(Engine engine) => Register(engine, ContentShelf.Open(engine.DataFolder));
+
+    /// <summary>Registers the game with <paramref name="shelf"/>'s content (a re-simulation's game, which has no data folder of its own).</summary>
+    public static void Register(Engine engine, ContentShelf shelf)
     {
-        var shelf = ContentShelf.Open(engine.DataFolder);
         shelf.Manifest.HandTo(engine);
+        GhostSource.HandTo(engine, replay => Replays.ReplayGhost.From(replay, shelf));
         foreach (var damaged in shelf.Manifest.Damaged)
             engine.Log.Write($"Own level {damaged.File} is damaged and left out: {damaged.Field} {damaged.Reason}");
         var scenes = engine.Scenes;

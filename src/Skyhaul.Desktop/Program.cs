@@ -10,4 +10,4 @@ using Skyhaul.Desktop.CommandLine;
 _ = Task.Run(ShippedAdSettings.Load);
 _ = Task.Run(() => (GameSounds.Shared, GameMusic.MenuTheme));
 
-return GameCommand.Create(GameLauncher.Run).Parse(args).Invoke();
+return GameCommand.Create(GameLauncher.Run, ReplayVerifier.Run).Parse(args).Invoke();

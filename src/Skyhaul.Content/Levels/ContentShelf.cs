@@ -16,8 +16,8 @@ public sealed class ContentShelf
     {
         var shipped = ShippedLevels.LoadAll();
         Levels = [.. shipped, .. own.Levels.Select(o => o.Level)];
-        var entries = shipped.Select(level => new LevelEntry(level.Number, level.Name, ShippedLevels.FileName(level.Number), level.Par, IsOwn: false))
-            .Concat(own.Levels.Select((o, k) => new LevelEntry(shipped.Count + k + 1, o.Level.Name, o.File, o.Level.Par, IsOwn: true)));
+        var entries = shipped.Select(level => new LevelEntry(level.Number, level.Name, ShippedLevels.FileName(level.Number), level.Par, IsOwn: false) { FileHash = level.FileHash })
+            .Concat(own.Levels.Select((o, k) => new LevelEntry(shipped.Count + k + 1, o.Level.Name, o.File, o.Level.Par, IsOwn: true) { FileHash = o.Level.FileHash }));
         var vehicles = VehicleCatalog.All.Select((vehicle, k) => new VehicleEntry(k + 1, vehicle.Name, vehicle.Price, vehicle.Style.ToString()));
         Manifest = new ContentManifest([.. vehicles], [.. entries], own.Damaged);
     }

@@ -8,6 +8,7 @@ using Skyhaul.Content.Sounds.Music;
 using Skyhaul.Content.Vehicles;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Play.Feedback;
+using Skyhaul.Game.Play.Replays;
 using Skyhaul.Game.Progress;
 using Skyhaul.Game.Vehicle;
 using Skyhaul.Platform.Audio;
@@ -94,6 +95,7 @@ public static class GamePlayScene
                     t.feedback = feedback;
                     t.ghost = ghost;
                 }),
+                car => car.AddComponent<RunRecorder>(),
                 car => car.AddComponent<GetPoints>(g =>
                 {
                     g.foot = hud.FootballHit;

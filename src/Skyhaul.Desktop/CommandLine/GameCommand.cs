@@ -6,7 +6,9 @@ namespace Skyhaul.Desktop.CommandLine;
 /// <summary>The program's command line.</summary>
 public static class GameCommand
 {
-    public static RootCommand Create(Func<GameOptions, int> run)
+    /// <param name="run">Starts the game with the options given.</param>
+    /// <param name="verify">Checks a replay (the "verify" command); none leaves the command out.</param>
+    public static RootCommand Create(Func<GameOptions, int> run, Func<string, string?, TextWriter, int>? verify = null)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and logs (default: $XDG_DATA_HOME/skyhaul or ~/.local/share/skyhaul; also SKYHAUL_DATA_DIR)." };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the splash (development)." };
@@ -31,6 +33,8 @@ public static class GameCommand
         {
             dataDir, scene, set, headless, frames, screenshot, audioOut, windowed, fullscreen, msaa, noShadows,
         };
+        if (verify is not null)
+            root.Subcommands.Add(VerifyCommand.Create(verify));
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(frames) is null)

@@ -63,11 +63,20 @@ public sealed partial class HudCameraScript
         StartSequence(wait);
     }
 
-    /// <summary>Lifts the vehicle 3 units above where the rig last saw it, without turning it.</summary>
+    /// <summary>Lifts the vehicle 3 units above where it is, without turning it, at the start of the next fixed step of a timed run.</summary>
     public void ResetCar1()
     {
+        if (target?.Owner.GetComponent<RunTracker>() is { } tracker)
+            tracker.Ask(Platform.Replays.RunAction.Lift);
+        else
+            LiftCar();
+    }
+
+    /// <summary>Lifts the vehicle 3 units at once.</summary>
+    internal void LiftCar()
+    {
         if (target is not null)
-            target.Position = Node.Position + new System.Numerics.Vector3(0f, ResetLift, 0f);
+            target.Position += new System.Numerics.Vector3(0f, ResetLift, 0f);
     }
 
     public void playClickSound() => this.PlayOnce(click);

@@ -14,11 +14,16 @@ public sealed partial class HudCameraScript
     /// <summary>Raised when the level completes, before "Game Over" loads: the run's tracker keeps its time then.</summary>
     public event Action? Completed;
 
+    /// <summary>Raised as a run's result is handed over, whoever ends it, with the outcome (before <see cref="Completed"/> for a completed level).</summary>
+    public event Action<string>? Ended;
+
+    internal void RaiseEnded(string outcome) => Ended?.Invoke(outcome);
+
     /// <summary>True once the finish was reached: the clock holds the time left there.</summary>
     public bool ClockStopped => _clockStopped;
 
     /// <summary>
-    /// One clock step: counts the clock down by the frame's scaled time and shows it; below zero the time is up, also
+    /// One clock step: counts the clock down by a fixed step and shows it; below zero the time is up, also
     /// when the finish was reached after the clock ran out.
     /// </summary>
     public void TimeCalcultion()

@@ -16,7 +16,7 @@ namespace Skyhaul.Game.Play;
 /// </summary>
 /// <remarks>
 /// The countdown runs on real time and is no gate: the drive controller is on and the clock runs from the first frame.
-/// The clock runs on scaled time, so pause (time scale 0) stops it, and it stops for good at the finish. The route's components reach the controller
+/// The clock runs in fixed steps, so pause (time scale 0) stops it, and it stops for good at the finish. The route's components reach the controller
 /// through <see cref="instance"/>. The concerns stand in their own files: the countdown, the clock and outcomes, and
 /// pause and navigation; this one holds the fields, the start of a run and the vehicle choice.
 /// </remarks>
@@ -134,6 +134,11 @@ public sealed partial class HudCameraScript : Component
     {
         if (target is not null)
             Node.Position = target.Position;
+    }
+
+    /// <summary>The clock counts in fixed steps, as the run is simulated, so that its time-up falls on the same step whatever the frame times.</summary>
+    protected override void OnStep()
+    {
         if (Prefs.GetInt(PrefKeys.ModeSelect) == LevelMode)
             TimeCalcultion();
     }

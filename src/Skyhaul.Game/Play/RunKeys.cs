@@ -1,5 +1,6 @@
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Input;
+using Skyhaul.Platform.Replays;
 using Skyhaul.Platform.Scenes;
 
 namespace Skyhaul.Game.Play;
@@ -21,7 +22,7 @@ public sealed class RunKeys : Component
         if (Input.WasPressed(InputAction.RestartNow))
             RestartAtOnce();
         else if (Input.WasPressed(InputAction.BackToCheckpoint) && !run.isPause && run.target?.Owner.GetComponent<RunTracker>() is { FinishTime: null } tracker)
-            tracker.ResetToCheckpoint();
+            tracker.Ask(RunAction.BackToCheckpoint);
     }
 
     /// <summary>Loads the level again now, with the same mode, vehicle and level.</summary>

@@ -9,7 +9,7 @@ public static class RunResult
     /// <summary>
     /// Writes every key the results screen reads of a run: the earning, the time, the outcome, no timed finish (a
     /// completed level's tracker writes its time after this) and the scene the run was played in; then loads
-    /// "Game Over" with time running.
+    /// "Game Over" with time running, and tells the run it ended (its recorder keeps the replay).
     /// </summary>
     /// <remarks>
     /// Nothing of an earlier run is left for the results to show. The results screen waits on scaled time: a pause
@@ -25,5 +25,6 @@ public static class RunResult
         from.Prefs.SetString(PrefKeys.RunScene, from.Object.Scene.Name);
         from.Time.TimeScale = 1f;
         from.Scenes.Load(SceneNames.GameOver);
+        HudCameraScript.Of(from)?.RaiseEnded(outcome);
     }
 }

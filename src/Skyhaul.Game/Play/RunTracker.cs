@@ -4,6 +4,7 @@ using Skyhaul.Game.Play.Ghosts;
 using Skyhaul.Game.Progress;
 using Skyhaul.Game.World;
 using Skyhaul.Platform.Physics;
+using Skyhaul.Platform.Replays;
 using Skyhaul.Platform.Scenes;
 
 namespace Skyhaul.Game.Play;
@@ -40,6 +41,7 @@ public sealed class RunTracker : Component
     private Quaternion _startRotation = Quaternion.Identity;
     private HudCameraScript? _run;
     private bool? _newBest;
+    private RunAction _asked;
 
     /// <summary>Seconds of this run so far (until the finish).</summary>
     public float Elapsed => _steps * Time.FixedStep;
@@ -48,6 +50,33 @@ public sealed class RunTracker : Component
     public float? FinishTime => _finish;
 
     public IReadOnlyList<float> Splits => _splits;
+
+    /// <summary>True once the run completed with a new best time.</summary>
+    public bool IsNewBest => _newBest == true;
+
+    /// <summary>The move of the vehicle carried out at the start of the latest step, if any (what a replay keeps of it).</summary>
+    public RunAction ActionThisStep { get; private set; }
+
+    /// <summary>
+    /// Asks for a move of the vehicle; it is carried out at the start of the next fixed step, so that it falls on a step
+    /// of the simulation whatever the frame it was asked in. While the tracker is off (free drive) it is carried out at once.
+    /// </summary>
+    public void Ask(RunAction action)
+    {
+        if (IsLive)
+            _asked = action;
+        else
+            CarryOut(action);
+    }
+
+    /// <summary>Carries out <paramref name="action"/> now (a replay's recorded one at its step).</summary>
+    public void CarryOut(RunAction action)
+    {
+        if (action == RunAction.BackToCheckpoint)
+            ResetToCheckpoint();
+        else if (action == RunAction.Lift)
+            _run?.LiftCar();
+    }
 
     protected override void OnFirstFrame()
     {
@@ -80,6 +109,9 @@ public sealed class RunTracker : Component
 
     protected override void OnStep()
     {
+        ActionThisStep = _asked;
+        _asked = RunAction.None;
+        CarryOut(ActionThisStep);
         if (_finish is not null || _recording is null)
             return;
         _recording.Add(Node.Position, Node.Rotation);
@@ -127,17 +159,43 @@ public sealed class RunTracker : Component
         feedback?.ShowCheckpoint(_splits.Count, Math.Max(total, _splits.Count), LookAtCheckPoint.CheckpointBonus, split);
     }
 
+    /// <summary>
+    /// The ghost is the best run's replay, simulated again; its poses are kept in the records as a cache, used while
+    /// they are that run's (same length to the finish). Without a best replay (a best from before replays were kept) the
+    /// kept poses stand on their own.
+    /// </summary>
     private void StartGhost()
     {
         if (ghost is null || !Engine.Settings.Current.Ghost)
             return;
-        if (Engine.Records.Load(_ghostName) is not { } bytes)
-            return;
-        if (GhostTrack.Decode(bytes, _ghostLevel, _vehicle, out var reason) is { } track)
-            ghost.Play(track, () => Elapsed);
-        else
-            Engine.Records.SetAside(_ghostName, reason);
+        var best = Engine.Replays.Best(ContentManifest.Of(Engine).RecordKey(_level), _vehicle);
+        var cached = CachedGhost();
+        if (best is not null && (cached is null || cached.Count != StepsToFinish(best)))
+        {
+            cached = GhostSource.From(Engine, best);
+            if (cached is { IsFull: false, Count: >= 2 })
+                Engine.Records.Save(_ghostName, cached.Encode());
+        }
+        if (cached is not null)
+            ghost.Play(cached, () => Elapsed);
     }
+
+    private GhostTrack? CachedGhost()
+    {
+        if (Engine.Records.Load(_ghostName) is not { } bytes)
+            return null;
+        var track = GhostTrack.Decode(bytes, _ghostLevel, _vehicle, out var reason);
+        if (track is null)
+            Engine.Records.SetAside(_ghostName, reason);
+        return track;
+    }
+
+    /// <summary>The poses a ghost of <paramref name="best"/> holds: one per step up to the finish.</summary>
+    private static int StepsToFinish(Replay best) =>
+        best.Header.FinishTime is { } finish ? (int)MathF.Round(finish / best.Header.FixedStep) : -1;
+
+    /// <summary>This run's poses so far, one per step up to the finish (what a ghost of it replays).</summary>
+    public GhostTrack? Poses => _recording;
 
     /// <summary>The level completed: the run's time goes to the results, and a new best keeps its ghost.</summary>
     private void OnCompleted()

@@ -15,8 +15,9 @@ namespace Skyhaul.Game.Play;
 /// </summary>
 /// <remarks>
 /// The finish stops the level clock at once, freezes the vehicle 1 s after the "Finish" trigger and completes the level
-/// 7 s after it, on scaled time, crediting the time left at the finish. A ball's pending effect
-/// hide and removal read the last ball hit when they fire, so a second hit takes them over.
+/// 7 s after it, crediting the time left at the finish. A ball's pending effect hide and removal read the last ball hit
+/// when they fire, so a second hit takes them over. What changes the simulation (the freeze, the completion, a ball's
+/// removal) is counted in fixed steps, so it falls on the same step of every run whatever the frame times.
 /// </remarks>
 public sealed class checkp : Component
 {
@@ -34,6 +35,9 @@ public sealed class checkp : Component
     internal int count;
     private SceneObject? des;
     internal SceneObject? carr;
+    private long? _freezeAt;
+    private long? _completeAt;
+    private readonly Queue<long> _ballsGoAt = new();
 
     public AudioSource? ballhit;
     public AudioSource? checkpoint;
@@ -48,6 +52,29 @@ public sealed class checkp : Component
         Time.TimeScale = 1f;
         levelPrefs = Prefs.GetInt(PrefKeys.Level);
     }
+
+    protected override void OnStep()
+    {
+        var now = Time.StepCount;
+        if (_freezeAt <= now)
+        {
+            _freezeAt = null;
+            waittorig();
+        }
+        if (_completeAt <= now)
+        {
+            _completeAt = null;
+            HudCameraScript.Of(this)?.LevelComplete();
+        }
+        while (_ballsGoAt.TryPeek(out var due) && due <= now)
+        {
+            _ballsGoAt.Dequeue();
+            des?.Destroy();
+        }
+    }
+
+    /// <summary>The step that comes <paramref name="seconds"/> after this one.</summary>
+    private long StepIn(float seconds) => Time.StepCount + (long)MathF.Round(seconds / Time.FixedStep);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -75,8 +102,8 @@ public sealed class checkp : Component
         var run = HudCameraScript.Of(this);
         run?.StopClock();
         run?.controls?.SetActive(false);
-        CallLater(waittorig, FreezeDelay);
-        StartSequence(waitfor());
+        _freezeAt = StepIn(FreezeDelay);
+        _completeAt = StepIn(CompleteDelay);
     }
 
     /// <summary>Stops the vehicle where it is and shows its celebration.</summary>
@@ -88,12 +115,6 @@ public sealed class checkp : Component
         if (Object.ChildCount > 0)
             Object.GetChild(0).SetActive(true);
         mainCamera?.SetActive(false);
-    }
-
-    private IEnumerator waitfor()
-    {
-        yield return WaitFor.ForSeconds(CompleteDelay);
-        HudCameraScript.Of(this)?.LevelComplete();
     }
 
     private void HitBall(SceneObject ball)
@@ -109,19 +130,13 @@ public sealed class checkp : Component
         }
         SetKinematic(ball, false);
         StartSequence(waitparticl());
-        StartSequence(wait());
+        _ballsGoAt.Enqueue(StepIn(BallLifetime));
     }
 
     private IEnumerator waitparticl()
     {
         yield return WaitFor.ForSeconds(EffectTime);
         currtparticle?.SetActive(false);
-    }
-
-    private IEnumerator wait()
-    {
-        yield return WaitFor.ForSeconds(BallLifetime);
-        des?.Destroy();
     }
 
     private void PopBalloon(string name)

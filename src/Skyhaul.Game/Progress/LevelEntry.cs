@@ -8,6 +8,9 @@ namespace Skyhaul.Game.Progress;
 /// </summary>
 public sealed record LevelEntry(int Number, string Name, string File, ParTimes? Par, bool IsOwn)
 {
+    /// <summary>Lower-case hex SHA-256 of the level's file as it was read: a replay names the exact file it was driven on.</summary>
+    public string FileHash { get; init; } = "";
+
     /// <summary>
     /// What the level's best times and ghosts are saved under: "L" and the number for a shipped level (the saves'
     /// format), "U" and the file's name for one of the player's own, whose number moves as files come and go.

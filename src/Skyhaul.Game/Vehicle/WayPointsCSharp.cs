@@ -12,8 +12,9 @@ namespace Skyhaul.Game.Vehicle;
 /// waypoint.
 /// </summary>
 /// <remarks>
-/// Speed changes are per frame, not per second; only the distance moved follows the frame time. The third ray has the
-/// last word each frame: when it sees nothing the mover cruises, whatever the other two found. The rays' sideways
+/// It moves in fixed steps, as the physics does, so the traffic is where it was at each step of every run whatever the
+/// frame times. Speed changes are per step, not per second; only the distance moved follows the step. The third ray has
+/// the last word each step: when it sees nothing the mover cruises, whatever the other two found. The rays' sideways
 /// offsets run along the world's x axis. A route with no waypoints stands still.
 /// </remarks>
 public sealed class WayPointsCSharp : Component
@@ -53,9 +54,9 @@ public sealed class WayPointsCSharp : Component
         _body = GetComponent<RigidBody>();
     }
 
-    protected override void OnFrame() => Step(Time.DeltaTime);
+    protected override void OnStep() => Step(Time.DeltaTime);
 
-    /// <summary>One frame of <paramref name="deltaTime"/> seconds: feel ahead, cruise or brake, take the waypoint.</summary>
+    /// <summary>One step of <paramref name="deltaTime"/> seconds: feel ahead, cruise or brake, take the waypoint.</summary>
     public void Step(float deltaTime)
     {
         if (waypoints.Length == 0)

@@ -39,6 +39,7 @@ public sealed class Engine : IDisposable
         Settings = options.Settings ?? SettingsStore.InMemory();
         DataFolder = options.DataFolder;
         Records = new RecordStore(options.DataFolder, Log);
+        Replays = new ReplayShelf(options.DataFolder, Log);
         RethrowComponentFaults = options.RethrowComponentFaults;
         Random = new GameRandom(options.RandomSeed);
         Device = new DeviceServices(Input, options.Links ?? new RecordingLinkOpener(), Log);
@@ -88,6 +89,9 @@ public sealed class Engine : IDisposable
     /// <summary>Binary records beside the saves (ghosts of best runs), checked on load.</summary>
     public RecordStore Records { get; }
 
+    /// <summary>The replays of the player's runs (the last 20 and every best).</summary>
+    public ReplayShelf Replays { get; }
+
     /// <summary>Root objects kept across scene loads live here.</summary>
     public Scene Survivors { get; }
 
@@ -110,6 +114,8 @@ public sealed class Engine : IDisposable
 
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedStepSystems.Add(system);
 
+    public void RemoveFixedStepSystem(IFixedStepSystem system) => _fixedStepSystems.Remove(system);
+
     public void AddFrameSystem(IFrameSystem system) => _frameSystems.Add(system);
 
     /// <summary>True while <see cref="RunFrame"/> runs.</summary>
@@ -117,9 +123,24 @@ public sealed class Engine : IDisposable
 
     public void RunFrame(float realDelta)
     {
+        Time.BeginFrame(realDelta);
+        RunBegunFrame();
+    }
+
+    /// <summary>
+    /// One frame that takes exactly <paramref name="steps"/> fixed steps whatever the time scale, hold or clamp: a
+    /// headless re-simulation goes through a run in as few frames as it likes, as the simulation never depends on them.
+    /// </summary>
+    public void RunSteps(int steps)
+    {
+        Time.BeginFrameOfSteps(steps);
+        RunBegunFrame();
+    }
+
+    private void RunBegunFrame()
+    {
         InFrame = true;
         Published.MakeCurrent();
-        Time.BeginFrame(realDelta);
         Input.Latch();
         MainThread.Drain(_reportQueuedFault);
         Runner.RunFirstFrames();

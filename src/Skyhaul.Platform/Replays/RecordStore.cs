@@ -1,13 +1,11 @@
-using System.Buffers.Binary;
-using System.Security.Cryptography;
 using Skyhaul.Platform.Device;
 using Skyhaul.Platform.Storage;
 
 namespace Skyhaul.Platform.Replays;
 
 /// <summary>
-/// Named binary records kept beside the saves (in the data folder's "records" folder), such as the ghosts of best
-/// runs. Each file carries a header, its length and a SHA-256 of its contents, so that a damaged file is caught on
+/// Named binary records kept beside the saves (in a folder of the data folder: "records" for the ghosts of best runs,
+/// "replays" for the runs' replays). Each file carries a header, its length and a SHA-256 of its contents, so that a damaged file is caught on
 /// load: it is then set aside as "&lt;name&gt;.corrupt-&lt;n&gt;", logged once, and the caller goes on without it.
 /// </summary>
 /// <remarks>
@@ -21,16 +19,13 @@ public sealed class RecordStore
     /// <summary>Largest record kept; a bigger one is refused on save and set aside on load.</summary>
     public const int MaxBytes = 4 * 1024 * 1024;
 
-    private static readonly byte[] Magic = "SKYREC01"u8.ToArray();
-    private const int HeaderBytes = 8 + 4 + 32;
-
     private readonly Dictionary<string, byte[]> _memory = new(StringComparer.Ordinal);
     private readonly DevLog _log;
 
-    public RecordStore(string? dataFolder, DevLog log)
+    public RecordStore(string? dataFolder, DevLog log, string folderName = FolderName)
     {
         _log = log;
-        Folder = dataFolder is null ? null : Path.Combine(dataFolder, FolderName);
+        Folder = dataFolder is null ? null : Path.Combine(dataFolder, folderName);
         if (Folder is not null)
             TempFiles.RemoveStale(Folder, "*");
     }
@@ -38,18 +33,26 @@ public sealed class RecordStore
     private string? Folder { get; }
 
     /// <summary>The record's contents, or null when there is none or it was damaged (then it is set aside).</summary>
-    public byte[]? Load(string name)
+    public byte[]? Load(string name) => Read(name, out var problem) ?? (problem is null ? null : Reject(name, problem));
+
+    /// <summary>
+    /// The record's contents, or null: with no <paramref name="problem"/> when there is none, else with what is wrong
+    /// with it (it stays where it is).
+    /// </summary>
+    public byte[]? Read(string name, out string? problem)
     {
         CheckName(name);
+        problem = null;
         if (Folder is not { } folder)
-            return _memory.TryGetValue(name, out var kept) ? Unframe(kept) : null;
+            return _memory.TryGetValue(name, out var kept) ? RecordFrame.Unframe(kept) : null;
         // Only a regular file is read: a pipe would never answer and a folder would stop every later save.
-        var framed = RegularFile.Read(Path.Combine(folder, name), MaxBytes + HeaderBytes, out var problem);
-        if (problem is not null)
-            return Reject(name, problem);
+        var framed = RegularFile.Read(Path.Combine(folder, name), MaxBytes + RecordFrame.HeaderBytes, out problem);
         if (framed is null)
             return null;
-        return Unframe(framed) ?? Reject(name, "its header or checksum does not match");
+        var contents = RecordFrame.Unframe(framed);
+        if (contents is null)
+            problem = "its header or checksum does not match";
+        return contents;
     }
 
     /// <summary>Writes the record whole (a new file replaces the old one only once it is on disk).</summary>
@@ -62,29 +65,58 @@ public sealed class RecordStore
             _log.Write($"Record {name} is {contents.Length} bytes, more than {MaxBytes}; not kept.");
             return false;
         }
-        var framed = Frame(contents);
+        var framed = RecordFrame.Frame(contents);
         if (Folder is not { } folder)
         {
             _memory[name] = framed;
             return true;
         }
-        var path = Path.Combine(folder, name);
-        var temporary = TempFiles.NewName(path);
         try
         {
             Directory.CreateDirectory(folder);
-            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                file.Write(framed);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Write(Path.Combine(folder, name), framed);
             return true;
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            PrefFiles.DeleteQuietly(temporary);
             _log.Write($"Record {name} could not be written ({fault.Message}).");
+            return false;
+        }
+    }
+
+    /// <summary>The names of the records kept, in ordinal order (files set aside and temporaries are not records).</summary>
+    public IReadOnlyList<string> Names()
+    {
+        if (Folder is not { } folder)
+            return [.. _memory.Keys.Order(StringComparer.Ordinal)];
+        try
+        {
+            return [.. Directory.EnumerateFiles(folder).Select(Path.GetFileName).OfType<string>()
+                .Where(IsRecordName).Order(StringComparer.Ordinal)];
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    /// <summary>Removes a record; false (logged) when it could not be removed.</summary>
+    public bool Delete(string name)
+    {
+        CheckName(name);
+        if (Folder is not { } folder)
+        {
+            _memory.Remove(name);
+            return true;
+        }
+        try
+        {
+            File.Delete(Path.Combine(folder, name));
+            return true;
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"Record {name} could not be removed ({fault.Message}).");
             return false;
         }
     }
@@ -112,32 +144,15 @@ public sealed class RecordStore
         return null;
     }
 
-    private static byte[] Frame(ReadOnlySpan<byte> contents)
-    {
-        var framed = new byte[HeaderBytes + contents.Length];
-        Magic.CopyTo(framed, 0);
-        BinaryPrimitives.WriteInt32LittleEndian(framed.AsSpan(8), contents.Length);
-        SHA256.HashData(contents, framed.AsSpan(12, 32));
-        contents.CopyTo(framed.AsSpan(HeaderBytes));
-        return framed;
-    }
+    private static bool IsValidName(string name) =>
+        name.Length is > 0 and <= 64 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.') && !name.StartsWith('.');
 
-    private static byte[]? Unframe(byte[] framed)
-    {
-        if (framed.Length < HeaderBytes || !framed.AsSpan(0, 8).SequenceEqual(Magic))
-            return null;
-        var length = BinaryPrimitives.ReadInt32LittleEndian(framed.AsSpan(8));
-        if (length < 0 || length != framed.Length - HeaderBytes)
-            return null;
-        var contents = framed.AsSpan(HeaderBytes);
-        Span<byte> hash = stackalloc byte[32];
-        SHA256.HashData(contents, hash);
-        return hash.SequenceEqual(framed.AsSpan(12, 32)) ? contents.ToArray() : null;
-    }
+    private static bool IsRecordName(string name) =>
+        IsValidName(name) && !name.Contains(".corrupt-", StringComparison.Ordinal) && !name.Contains(".tmp-", StringComparison.Ordinal);
 
     private static void CheckName(string name)
     {
-        if (name.Length == 0 || name.Length > 64 || !name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.') || name.StartsWith('.'))
+        if (!IsValidName(name))
             throw new ArgumentException($"\"{name}\" is not a record name: letters, digits, '-', '_' and '.' only.", nameof(name));
     }
 }

@@ -74,6 +74,17 @@ public sealed class GameClock
         _accumulator += _scaledDelta;
     }
 
+    /// <summary>Begins a frame that lasts exactly <paramref name="steps"/> fixed steps at time scale 1 (a headless re-simulation's).</summary>
+    internal void BeginFrameOfSteps(int steps)
+    {
+        FrameCount++;
+        RealDeltaTime = _scaledDelta = steps * FixedStep;
+        RealSinceStart += RealDeltaTime;
+        UnheldRealSinceStart += RealDeltaTime;
+        SinceStart += _scaledDelta;
+        _accumulator = steps * (double)FixedStep;
+    }
+
     /// <summary>Takes one fixed step from the accumulator if it holds one.</summary>
     internal bool TakeStep()
     {

@@ -47,7 +47,8 @@ public sealed class OwnLevelTests : IDisposable
         var manifest = ContentShelf.Open(_folder).Manifest;
 
         var own = Assert.Single(manifest.Levels, l => l.IsOwn);
-        Assert.Equal(new LevelEntry(ShippedLevels.Count + 1, "Canyon Hop", "canyon.json", new ParTimes(1f, 2f, 500f), true), own);
+        Assert.Equal(new LevelEntry(ShippedLevels.Count + 1, "Canyon Hop", "canyon.json", new ParTimes(1f, 2f, 500f), true) { FileHash = own.FileHash }, own);
+        Assert.Equal(Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(Path.Combine(_folder, OwnLevels.FolderName, "canyon.json")))), own.FileHash);
         Assert.Equal("Ucanyon", own.RecordKey);
         Assert.Equal([("broken.json", "time", "is missing"), ("pipe.json", "$", "it is a folder, not a file")],
             manifest.Damaged.Select(d => (d.File, d.Field, d.Reason)));

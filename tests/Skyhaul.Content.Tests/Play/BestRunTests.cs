@@ -55,6 +55,24 @@ public sealed class BestRunTests
         Assert.True(Named(run, RunRecord.MedalName).ActiveInScene);
     }
 
+    [Fact]
+    public void Without_its_kept_poses_the_ghost_is_the_best_runs_replay_simulated_again()
+    {
+        using var run = new LevelRun(1);
+        run.Autopilot();
+        DriveToResults(run, splits: null);
+        var records = run.Game.Engine.Records;
+        var name = GhostTrack.RecordName(LevelEntry.RecordKeyOf(1), 1);
+        var poses = records.Load(name)!;
+        records.Delete(name);
+
+        run.Game.Engine.Scenes.SwitchNow(SceneNames.GamePlay);
+        run.Game.Frame();
+
+        Assert.Equal(poses, Ghost(run).Track!.Encode());
+        Assert.Equal(poses, records.Load(name));
+    }
+
     /// <summary>Drives to the results screen; collects the split shown at each checkpoint when asked to.</summary>
     private static float DriveToResults(LevelRun run, List<string>? splits, Action? atCheckpoint = null)
     {

@@ -101,6 +101,7 @@ public sealed class GamePlayHudTests
         var before = run.Run.Loader!.Node.Position;
 
         run.Game.Click(GamePlayHud.ResetButtonName);
+        run.Game.Frame(); // the lift lands on the next step
 
         Assert.Equal(before.Y + 3f, run.Run.Loader!.Node.Position.Y, 0.3f);
     }

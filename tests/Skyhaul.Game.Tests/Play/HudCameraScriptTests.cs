@@ -45,7 +45,7 @@ public sealed class HudCameraScriptTests
     }
 
     [Fact]
-    public void Clock_CountsDownOnScaledTime_AndTimesOutOnTheFirstFrameBelowZero()
+    public void Clock_CountsDownInFixedSteps_AndTimesOutOnTheFirstStepBelowZero()
     {
         using var run = new RunFixture(level: 1, frameSeconds: 0.1f);
 
@@ -55,6 +55,8 @@ public sealed class HudCameraScriptTests
         run.Game.Seconds(30.1f);
         Assert.Equal("59Sec", run.Clock.Text);
 
+        // One step a frame from here: the time-out is the step after the one that took the clock below zero.
+        run.Game.Host.FrameSeconds = 0.02f;
         Assert.True(run.Game.Until(() => run.Run.mytime < 0f, 70f));
         Assert.Equal(SceneNames.GamePlay, run.Scene);
         run.Game.Frame();

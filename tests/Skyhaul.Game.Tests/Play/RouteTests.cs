@@ -99,7 +99,8 @@ public sealed class RouteTests
         run.Run.mytime = 5.5f;
 
         run.Enter(run.Finish);
-        Assert.Equal(5.5f, run.Run.mytime);
+        // The step that crossed the finish is counted, as the run's own time counts it.
+        Assert.Equal(5.5f - 0.02f, run.Run.mytime, 4);
         Assert.True(run.Game.Until(() => run.Scene == SceneNames.GameOver, 8f));
 
         Assert.Equal(ResultKeys.Completed(5), ResultKeys.ReadFrom(run.Game.Prefs));

@@ -15,6 +15,9 @@ public sealed record LevelDefinition
 
     public required string Name { get; init; }
 
+    /// <summary>Lower-case hex SHA-256 of the file the level was read from.</summary>
+    public string FileHash { get; init; } = "";
+
     /// <summary>Seconds on the clock at the start; each checkpoint adds 30 more during the run.</summary>
     public required float Time { get; init; }
 

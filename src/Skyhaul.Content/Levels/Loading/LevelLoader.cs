@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text.Json;
 using Skyhaul.Content.Levels.Definition;
 
@@ -59,7 +60,7 @@ public static class LevelLoader
         {
             var level = LevelParser.Parse(FieldReader.Root(fileName, document.RootElement));
             LevelRules.Check(fileName, level);
-            return level;
+            return level with { FileHash = Convert.ToHexStringLower(SHA256.HashData(utf8)) };
         }
     }
 }
