@@ -43,7 +43,7 @@ public sealed class ReplayRunTests
     {
         using var run = new LevelRun(level, vehicle, unlocked: level);
         var drive = run.Drive;
-        var model = player ? new PlayerModel(run.Game.Engine.Input, run.Centreline(), seed: 3) : null;
+        var model = player ? new PlayerModel(run.Game.Engine.Input, run.DrivingLine(), seed: 4) : null;
         if (stuck)
             drive.DriveInput = new IntoTheRail();
         else if (!player)
