@@ -112,17 +112,18 @@ public static class GameOverScene
         screen.click = sounds.Click;
     }
 
-    /// <summary>Watch the run just driven: the newest replay kept, there after a level run (a free drive keeps none).</summary>
+    /// <summary>Watch the run just driven: the newest replay kept, looked up on the click (the scene is built before the run keeps it).</summary>
+    /// <remarks>A free drive keeps no replay, so its results have no Watch.</remarks>
     private static void WatchButton(SceneObject box, Placement slot, Replays.Viewing.ReplayChoice watching)
     {
         var engine = box.Engine;
-        var kept = engine.Prefs.GetInt(Game.Progress.PrefKeys.ModeSelect) == HudCameraScript.LevelMode
-            ? engine.Replays.Newest()?.Replay
-            : null;
-        var watch = UiBuilder.Button(box, WatchButtonName, "Watch", slot, ButtonStyle.Primary,
-            () => watching.Watch(engine.Scenes, kept!, fromReplaysScreen: false));
+        var watch = UiBuilder.Button(box, WatchButtonName, "Watch", slot, ButtonStyle.Primary, () =>
+        {
+            if (engine.Replays.Newest()?.Replay is { } kept)
+                watching.Watch(engine.Scenes, kept, fromReplaysScreen: false);
+        });
         watch.Shortcuts = [Key.W];
-        watch.Object.SetActive(kept is not null);
+        watch.Object.SetActive(engine.Prefs.GetInt(Game.Progress.PrefKeys.ModeSelect) == HudCameraScript.LevelMode);
     }
 
     private static void Tip(SceneObject panel, string text, Placement placement) =>
