@@ -14,8 +14,11 @@ public sealed class ReplayShelfScreen : Component
 {
     public const int RowsPerPage = 5;
 
-    public ContentShelf? shelf;
-    public ReplayChoice? watching;
+    /// <summary>The content replays are imported against (a property: the screen only reads it).</summary>
+    public ContentShelf? Shelf { get; internal set; }
+
+    public ReplayChoice? Watching { get; internal set; }
+
     public SceneObject[] rows = [];
     public TextLabel[] rowTexts = [];
     public SceneObject[] watchButtons = [];
@@ -58,7 +61,7 @@ public sealed class ReplayShelfScreen : Component
     public void Watch(int slot)
     {
         if (At(slot)?.Replay is { } replay)
-            watching?.Watch(Scenes, replay, fromReplaysScreen: true);
+            Watching?.Watch(Scenes, replay, fromReplaysScreen: true);
     }
 
     public void Export(int slot)
@@ -96,7 +99,7 @@ public sealed class ReplayShelfScreen : Component
     /// <summary>Takes in every replay file of the import folder; each refused one is told with its reason.</summary>
     public void Import()
     {
-        var taken = ReplayExchange.Import(Engine, shelf!);
+        var taken = ReplayExchange.Import(Engine, Shelf!);
         if (taken.Count == 0)
         {
             Tell($"Put replay files ({Platform.Replays.ReplayFile.Extension}) in {ReplayExchange.ImportPath(Engine) ?? "the data folder's imports"} to import them");

@@ -36,8 +36,8 @@ internal static class ReplaysScreen
         var panel = UiBuilder.Group(canvas, PanelName, Placement.Fill()).Object;
         var screen = panel.AddComponent<ReplayShelfScreen>(s =>
         {
-            s.shelf = shelf;
-            s.watching = watching;
+            s.Shelf = shelf;
+            s.Watching = watching;
         });
         ScreenParts.BackButton(panel, BackButtonName, () =>
         {
