@@ -23,6 +23,7 @@ internal static class BenchRunner
         ["levels"] = Play.LevelLoadBench.Run,
         ["startup"] = Startup.StartupBench.Run,
         ["par"] = Play.ParBench.Run,
+        ["seek"] = Play.ReplaySeekBench.Run,
     };
 
     /// <summary>Level numbers given after a par command, or none when any argument is not one.</summary>

@@ -10,7 +10,7 @@ public sealed record ReplayRow(string Name, string Text, Replay? Replay)
     public static ReplayRow Of(ReplayListing listing, ContentManifest content, DateTime? keptAt)
     {
         if (listing.Replay is not { } replay)
-            return new ReplayRow(listing.Name, $"Unreadable: {listing.Problem}", null);
+            return new ReplayRow(listing.Name, $"Unreadable: {listing.Name}: {listing.Problem}", null);
         var header = replay.Header;
         var level = content.Levels.FirstOrDefault(l => l.RecordKey == header.LevelKey);
         var levelText = level is null ? $"Level {header.LevelKey}" : $"{level.Number}. {level.Name}";

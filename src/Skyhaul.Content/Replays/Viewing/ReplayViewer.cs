@@ -17,7 +17,8 @@ namespace Skyhaul.Content.Replays.Viewing;
 /// <summary>
 /// Plays a replay by simulating it again in a game of its own (<see cref="ReplayPlayer"/>: the real "GamePlay" scene,
 /// its clock, splits and HUD), which the window draws under this scene's controls (<see cref="World"/>). The watching
-/// clock says which step to show; going back simulates again from the start, headless, as fast as it can.
+/// clock says which step to show; a seek simulates, headless and as fast as it can, from the nearest snapshot before
+/// its step (<see cref="ReplaySnapshots"/>, built a few steps a frame while watching), else from the start.
 /// </summary>
 /// <remarks>
 /// The view stops one step short of the run's last, as that step hands the run over to the results, which would take
@@ -45,7 +46,11 @@ public sealed class ReplayViewer : Component
     public UiRect? timeline;
     public UiRect? timelineFill;
 
+    /// <summary>Steps a frame given to building the snapshots: about 3 ms.</summary>
+    private const int SnapshotStepsPerFrame = 60;
+
     private ReplayPlayer? _player;
+    private ReplaySnapshots? _snapshots;
     private SceneObject? _eye;
     private CameraSpots _spots = new([]);
     private readonly FreeFlight _free = new();
@@ -59,6 +64,9 @@ public sealed class ReplayViewer : Component
 
     /// <summary>The step the simulation stands at.</summary>
     public int SimulatedStep => _player?.Step ?? 0;
+
+    /// <summary>The snapshots kept along the run.</summary>
+    public ReplaySnapshots? Snapshots => _snapshots;
 
     /// <summary>Why the replay cannot be watched, when it cannot.</summary>
     public string? Problem { get; private set; }
@@ -77,6 +85,7 @@ public sealed class ReplayViewer : Component
             Refuse(reason);
             return;
         }
+        _snapshots = new ReplaySnapshots(replay, shelf);
         Clock = new ReplayClock(Math.Max(0, replay.Steps.Count - 1), replay.Header.FixedStep);
         _spots = SpotsAlong(shelf.Levels[_player!.Engine.Prefs.GetInt(PrefKeys.Level) - 1]);
         Log.Write($"Watching a replay of {replay.Header.LevelKey} in vehicle {replay.Header.Vehicle}: {Clock.TotalSeconds:0.00} s.");
@@ -96,6 +105,7 @@ public sealed class ReplayViewer : Component
         if (Clock is not { } clock || _player is null)
             return;
         SimulateTo(clock.Step);
+        _snapshots?.Work(SnapshotStepsPerFrame);
         PlaceView();
         ShowState(clock);
     }
@@ -104,6 +114,7 @@ public sealed class ReplayViewer : Component
     {
         _player?.Dispose();
         _player = null;
+        _snapshots?.Dispose();
     }
 
     public void TogglePlaying() => Clock?.TogglePlaying();
@@ -137,13 +148,16 @@ public sealed class ReplayViewer : Component
         SeekTo((Input.Pointer.X - rect.X) / Math.Max(1f, rect.Width) * clock.TotalSeconds);
     }
 
-    private bool Open(out string reason)
+    private bool Open(out string reason) => Show(ReplayPlayer.Open(replay!, shelf!, out reason));
+
+    /// <summary>Makes <paramref name="player"/> the simulation shown, with the view camera in its scene.</summary>
+    private bool Show(ReplayPlayer? player)
     {
-        _player?.Dispose();
-        _player = ReplayPlayer.Open(replay!, shelf!, out reason);
-        if (_player is null)
+        if (player is null)
             return false;
-        _eye = _player.Engine.Scenes.Current.CreateObject(ViewCameraName);
+        _player?.Dispose();
+        _player = player;
+        _eye = player.Engine.Scenes.Current.CreateObject(ViewCameraName);
         _eye.AddComponent<Camera>(c => c.Priority = ViewCameraPriority);
         return true;
     }
@@ -152,7 +166,9 @@ public sealed class ReplayViewer : Component
     {
         if (_player is null || step == _player.Step)
             return;
-        if (step < _player.Step && !Open(out var reason))
+        // From the nearest snapshot before the step: past the one shown going forward, any going back, else from the start.
+        var after = step > _player.Step ? _player.Step : -1;
+        if (!Show(_snapshots?.Take(after, step)) && step < _player.Step && !Open(out var reason))
         {
             Refuse(reason);
             return;

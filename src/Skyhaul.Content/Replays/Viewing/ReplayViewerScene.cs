@@ -22,7 +22,7 @@ public static class ReplayViewerScene
     public const string TimelineName = "Replay Timeline";
     public const string ProblemName = "Replay Problem";
 
-    public const string KeysHint = "Space play/pause   − + speed   ← → 5 s   Home/End   C or 1-4 camera   free: WASD Q E, drag to look   Esc back";
+    public const string KeysHint = "Space play/pause   - + speed   ← → 5 s   Home/End   C or 1-4 camera   free: WASD Q E, drag to look   Esc back";
 
     public static void Build(Scene scene, ContentShelf shelf, ReplayChoice choice)
     {
@@ -35,32 +35,31 @@ public static class ReplayViewerScene
         viewer.leave = () => scene.Engine.Scenes.Load(Game.Progress.SceneNames.MainMenu);
 
         var canvas = UiBuilder.Canvas(scene, "Replay Canvas", sortOrder: 50).Object;
-        var back = UiBuilder.IconButton(canvas, BackButtonName, Icon.ArrowLeft,
-            Placement.TopLeft(UiTheme.IconButtonSize, UiTheme.IconButtonSize, UiTheme.Margin, UiTheme.Margin), ButtonStyle.Neutral, viewer.leave);
-        back.Shortcuts = [Key.Escape, Key.Backspace];
-        var badge = UiBuilder.Panel(canvas, "Replay Badge", Placement.TopRight(220f, 60f, UiTheme.Margin, UiTheme.Margin + 14f),
-            UiTheme.Backdrop.WithAlpha(200), UiTheme.RadiusMedium).Object;
+        // The run's HUD keeps the corners: the badge sits top centre and the controls in a bar along the bottom.
+        var badge = UiBuilder.Panel(canvas, "Replay Badge", Placement.Top(200f, 50f, 0f, 16f), UiTheme.Backdrop.WithAlpha(200), UiTheme.RadiusMedium).Object;
         UiBuilder.Label(badge, "Label", "REPLAY", Placement.Fill(), UiTheme.BodySize, bold: true, color: UiTheme.Accent);
 
-        var bar = UiBuilder.Panel(canvas, "Replay Bar", Placement.Bottom(1500f, 150f, 0f, 20f), UiTheme.Backdrop.WithAlpha(210), UiTheme.RadiusLarge).Object;
-        var row = 38f;
-        var play = UiBuilder.Button(bar, PlayButtonName, "Pause", Placement.TopLeft(170f, 60f, 24f, 12f), ButtonStyle.Primary, viewer.TogglePlaying);
+        var bar = UiBuilder.Panel(canvas, "Replay Bar", Placement.Bottom(1220f, 130f, 0f, 12f), UiTheme.Backdrop.WithAlpha(210), UiTheme.RadiusLarge).Object;
+        var row = 30f;
+        var back = UiBuilder.IconButton(bar, BackButtonName, Icon.ArrowLeft, Placement.TopLeft(56f, 50f, 20f, 10f), ButtonStyle.Neutral, viewer.leave);
+        back.Shortcuts = [Key.Escape, Key.Backspace];
+        var play = UiBuilder.Button(bar, PlayButtonName, "Pause", Placement.TopLeft(130f, 50f, 86f, 10f), ButtonStyle.Primary, viewer.TogglePlaying);
         viewer.playLabel = play.Object.FindDescendant("Label")!.GetComponent<TextLabel>();
-        UiBuilder.Button(bar, SlowerButtonName, "−", Placement.TopLeft(70f, 60f, 210f, 12f), ButtonStyle.Secondary, viewer.Slower);
-        viewer.speedLabel = UiBuilder.Label(bar, "Speed", "", Placement.TopLeft(100f, 60f, 285f, 12f), UiTheme.BodySize, bold: true);
-        UiBuilder.Button(bar, FasterButtonName, "+", Placement.TopLeft(70f, 60f, 390f, 12f), ButtonStyle.Secondary, viewer.Faster);
-        UiBuilder.Button(bar, CameraButtonName, "Camera", Placement.TopLeft(190f, 60f, 490f, 12f), ButtonStyle.Secondary, viewer.NextCamera);
-        viewer.cameraLabel = UiBuilder.Label(bar, "Camera Name", "", Placement.TopLeft(180f, 60f, 690f, 12f), UiTheme.BodySize, bold: true,
+        UiBuilder.Button(bar, SlowerButtonName, "-", Placement.TopLeft(56f, 50f, 226f, 10f), ButtonStyle.Secondary, viewer.Slower);
+        viewer.speedLabel = UiBuilder.Label(bar, "Speed", "", Placement.TopLeft(90f, 50f, 286f, 10f), UiTheme.BodySize, bold: true);
+        UiBuilder.Button(bar, FasterButtonName, "+", Placement.TopLeft(56f, 50f, 380f, 10f), ButtonStyle.Secondary, viewer.Faster);
+        UiBuilder.Button(bar, CameraButtonName, "Camera", Placement.TopLeft(150f, 50f, 450f, 10f), ButtonStyle.Secondary, viewer.NextCamera);
+        viewer.cameraLabel = UiBuilder.Label(bar, "Camera Name", "", Placement.TopLeft(180f, 50f, 614f, 10f), UiTheme.BodySize, bold: true,
             align: HorizontalAlign.Left, color: UiTheme.Accent);
-        viewer.timeLabel = UiBuilder.Label(bar, "Time", "", Placement.TopRight(300f, 60f, 24f, 12f), UiTheme.HudSize, bold: true, align: HorizontalAlign.Right);
+        viewer.timeLabel = UiBuilder.Label(bar, "Time", "", Placement.TopRight(300f, 50f, 20f, 10f), UiTheme.BodySize, bold: true, align: HorizontalAlign.Right);
 
-        var timeline = UiBuilder.Button(bar, TimelineName, "", Placement.Inset(24f, 84f, 24f, 150f - 84f - row), ButtonStyle.Neutral, viewer.SeekAtPointer);
+        var timeline = UiBuilder.Button(bar, TimelineName, "", Placement.Inset(20f, 70f, 20f, 130f - 70f - row), ButtonStyle.Neutral, viewer.SeekAtPointer);
         timeline.Focusable = false;
         viewer.timeline = timeline.Object.GetComponent<UiRect>();
         viewer.timelineFill = UiBuilder.Panel(timeline.Object, "Fill", Placement.Fill(), UiTheme.Accent, UiTheme.RadiusMedium).Object.GetComponent<UiRect>();
-        UiBuilder.Label(bar, "Keys", KeysHint, Placement.BottomStrip(20f, 4f), UiTheme.SmallSize * 0.7f, color: UiTheme.TextMuted).ShrinkToFit = true;
+        UiBuilder.Label(bar, "Keys", KeysHint, Placement.BottomStrip(20f, 4f), UiTheme.SmallSize * 0.65f, color: UiTheme.TextMuted).ShrinkToFit = true;
 
-        var problem = UiBuilder.Label(canvas, ProblemName, "", Placement.Center(1400f, 120f), UiTheme.BodySize, bold: true);
+        var problem = UiBuilder.Label(canvas, ProblemName, "", Placement.Center(1200f, 120f), UiTheme.BodySize, bold: true);
         problem.Shadow = true;
         problem.Object.SetActive(false);
         viewer.problemLabel = problem;

@@ -24,8 +24,8 @@ internal static class ReplaysScreen
     public const string DeleteYesButtonName = "Delete Yes Button";
     public const string DeleteNoButtonName = "Delete No Button";
 
-    private const float RowHeight = 86f;
-    private const float RowWidth = 1500f;
+    private const float RowHeight = 68f;
+    private const float RowWidth = 1180f;
 
     public static string RowName(int slot) => "Replay Row " + (slot + 1).ToString(CultureInfo.InvariantCulture);
 
@@ -54,28 +54,28 @@ internal static class ReplaysScreen
         for (var slot = 0; slot < slots; slot++)
         {
             var at = slot;
-            var row = UiBuilder.Panel(panel, RowName(slot), Placement.Top(RowWidth, RowHeight - 10f, 0f, 230f + slot * RowHeight)).Object;
-            texts[slot] = UiBuilder.Label(row, "Text", "", Placement.Inset(24f, 6f, 560f, 6f), UiTheme.SmallSize, align: HorizontalAlign.Left);
+            var row = UiBuilder.Panel(panel, RowName(slot), Placement.Top(RowWidth, RowHeight - 8f, 0f, 226f + slot * RowHeight), radius: UiTheme.RadiusMedium).Object;
+            texts[slot] = UiBuilder.Label(row, "Text", "", Placement.Inset(20f, 6f, 430f, 6f), UiTheme.SmallSize * 0.85f, align: HorizontalAlign.Left);
             texts[slot].ShrinkToFit = true;
-            var watchButton = UiBuilder.Button(row, "Watch Button", "Watch", Placement.Right(170f, 60f, 380f), ButtonStyle.Primary, () => screen.Watch(at));
+            var watchButton = UiBuilder.Button(row, "Watch Button", "Watch", Placement.Right(130f, 48f, 290f), ButtonStyle.Primary, () => screen.Watch(at));
             if (slot == 0)
                 watchButton.DefaultFocus = true;
             watch[slot] = watchButton.Object;
-            export[slot] = UiBuilder.Button(row, "Export Button", "Export", Placement.Right(170f, 60f, 200f), ButtonStyle.Secondary, () => screen.Export(at)).Object;
-            UiBuilder.Button(row, "Delete Button", "Delete", Placement.Right(170f, 60f, 20f), ButtonStyle.Danger, () => screen.AskDelete(at));
+            export[slot] = UiBuilder.Button(row, "Export Button", "Export", Placement.Right(130f, 48f, 150f), ButtonStyle.Secondary, () => screen.Export(at)).Object;
+            UiBuilder.Button(row, "Delete Button", "Delete", Placement.Right(130f, 48f, 10f), ButtonStyle.Danger, () => screen.AskDelete(at));
             rows[slot] = row;
         }
 
-        var bottom = 230f + slots * RowHeight + 10f;
-        var arrow = UiTheme.IconButtonSize * 0.75f;
+        var bottom = 226f + slots * RowHeight + 2f;
+        var arrow = UiTheme.IconButtonSize * 0.6f;
         UiBuilder.IconButton(panel, "Previous Replays Button", Icon.ArrowLeft, Placement.Top(arrow, arrow, -RowWidth / 2f + arrow / 2f, bottom), ButtonStyle.Secondary,
             screen.PreviousPage).Shortcuts = [Key.PageUp];
         var pageLabel = UiBuilder.Label(panel, "Replays Page", "", Placement.Top(900f, arrow, 0f, bottom), UiTheme.SmallSize, bold: true);
         pageLabel.Shadow = true;
-        UiBuilder.IconButton(panel, "Next Replays Button", Icon.ArrowRight, Placement.Top(arrow, arrow, RowWidth / 2f - arrow / 2f - 260f, bottom), ButtonStyle.Secondary,
+        UiBuilder.IconButton(panel, "Next Replays Button", Icon.ArrowRight, Placement.Top(arrow, arrow, RowWidth / 2f - arrow / 2f - 200f, bottom), ButtonStyle.Secondary,
             screen.NextPage).Shortcuts = [Key.PageDown];
-        UiBuilder.Button(panel, ImportButtonName, "Import", Placement.Top(220f, arrow, RowWidth / 2f - 110f, bottom), ButtonStyle.Success, screen.Import);
-        var message = UiBuilder.Label(panel, MessageName, "", Placement.Top(RowWidth, 40f, 0f, bottom + arrow + 12f), UiTheme.SmallSize * 0.8f, color: UiTheme.Accent);
+        UiBuilder.Button(panel, ImportButtonName, "Import", Placement.Top(180f, arrow, RowWidth / 2f - 90f, bottom), ButtonStyle.Success, screen.Import);
+        var message = UiBuilder.Label(panel, MessageName, "", Placement.Top(RowWidth, 34f, 0f, bottom + arrow + 8f), UiTheme.SmallSize * 0.75f, color: UiTheme.Accent);
         message.ShrinkToFit = true;
         message.Shadow = true;
 
