@@ -59,6 +59,32 @@ public sealed class ReplayViewerTests
     private const string DrivingRigName = GamePlayScene.MainCameraName;
 
     [Fact]
+    public void ASeekFromASnapshot_LandsOnTheSameStateAsSimulatingFromTheStart()
+    {
+        using var run = new LevelRun(2);
+        run.Autopilot();
+        Assert.True(run.Game.Until(() => run.Scene == SceneNames.GameOver, 200f));
+        var replay = run.Game.Engine.Replays.Newest()!.Replay!;
+        var shelf = Skyhaul.Content.Levels.ContentShelf.Shipped;
+
+        using var snapshots = new ReplaySnapshots(replay, shelf);
+        for (var frame = 0; frame < 200; frame++)
+            snapshots.Work(60);
+        Assert.Equal([ReplaySnapshots.LeastSpacing, 2 * ReplaySnapshots.LeastSpacing], snapshots.Parked);
+
+        var target = replay.Steps.Count - 7;
+        using var fromSnapshot = snapshots.Take(-1, target)!;
+        Assert.Equal(2 * ReplaySnapshots.LeastSpacing, fromSnapshot.Step);
+        Assert.Null(snapshots.Take(-1, ReplaySnapshots.LeastSpacing - 1));
+        fromSnapshot.Advance(target - fromSnapshot.Step);
+        using var fromStart = Skyhaul.Content.Replays.ReplayPlayer.Open(replay, shelf, out _)!;
+        fromStart.Advance(target);
+        Assert.Equal(target, fromSnapshot.Step);
+        Assert.Equal(Game.Play.Replays.RunState.Hash(fromStart.Engine), Game.Play.Replays.RunState.Hash(fromSnapshot.Engine));
+        Assert.Null(fromSnapshot.DivergedAt);
+    }
+
+    [Fact]
     public void AReplayOfALevelThatIsNotInTheGame_IsRefusedWithItsReason()
     {
         using var game = new TestGame();
