@@ -21,7 +21,7 @@ internal static class ReplaySeekBench
 
     public static void Run()
     {
-        Console.WriteLine("level  run s  open ms  simulate ms  steps/s  3-min from start ms  from snapshot ms  snapshots");
+        Console.WriteLine("level  run s  open ms  simulate ms  steps/s  3-min from start ms  from snapshot ms  snapshots  MB each");
         foreach (var level in new[] { 1, 2, 5, 9 })
         {
             var replay = Kept(level);
@@ -38,23 +38,28 @@ internal static class ReplaySeekBench
             }
             var perSecond = (replay.Steps.Count - 1) / (simulate / 1000.0);
             var threeMinutes = open + ThreeMinutes / Step / perSecond * 1000.0;
-            var (snapshot, parked) = FromSnapshot(replay);
-            Console.WriteLine($"{level,5}  {replay.Seconds,5:F1}  {open,7:F0}  {simulate,11:F0}  {perSecond,7:F0}  {threeMinutes,19:F0}  {snapshot,16:F0}  {parked}");
+            var (snapshot, parked, megabytes) = FromSnapshot(replay);
+            Console.WriteLine($"{level,5}  {replay.Seconds,5:F1}  {open,7:F0}  {simulate,11:F0}  {perSecond,7:F0}  {threeMinutes,19:F0}  {snapshot,16:F0}  {parked,9}  {megabytes,7:F0}");
         }
     }
 
-    /// <summary>Milliseconds of the worst seek with every snapshot built (to the last step), and the steps the snapshots stood at.</summary>
-    private static (double Milliseconds, string Parked) FromSnapshot(Replay replay)
+    /// <summary>
+    /// Milliseconds of the worst seek with every snapshot built (to the last step), the steps the snapshots stood at, and
+    /// the managed memory each snapshot holds.
+    /// </summary>
+    private static (double Milliseconds, string Parked, double MegabytesEach) FromSnapshot(Replay replay)
     {
+        var before = GC.GetTotalMemory(forceFullCollection: true);
         using var snapshots = new ReplaySnapshots(replay, ContentShelf.Shipped);
         for (var i = 0; i < replay.Steps.Count; i++)
             snapshots.Work(100);
+        var each = (GC.GetTotalMemory(forceFullCollection: true) - before) / 1e6 / Math.Max(1, snapshots.Parked.Count);
         var parked = string.Join(" ", snapshots.Parked);
         var last = replay.Steps.Count - 1;
         var started = Stopwatch.GetTimestamp();
         using var player = snapshots.Take(-1, last) ?? throw new InvalidOperationException("No snapshot was built.");
         player.Advance(last - player.Step);
-        return (Stopwatch.GetElapsedTime(started).TotalMilliseconds, parked);
+        return (Stopwatch.GetElapsedTime(started).TotalMilliseconds, parked, each);
     }
 
     /// <summary>The replay an autopilot run of <paramref name="level"/> keeps.</summary>
