@@ -25,6 +25,7 @@ internal static class BenchRunner
         ["par"] = Play.ParBench.Run,
         ["sound"] = Sound.MixerBench.Run,
         ["replay"] = Play.ReplayBench.Run,
+        ["seek"] = Play.ReplaySeekBench.Run,
     };
 
     /// <summary>Level numbers given after a par command, or none when any argument is not one.</summary>

@@ -21,12 +21,14 @@ public static class GameCatalog
         foreach (var damaged in shelf.Manifest.Damaged)
             engine.Log.Write($"Own level {damaged.File} is damaged and left out: {damaged.Field} {damaged.Reason}");
         var scenes = engine.Scenes;
+        var watching = new Replays.Viewing.ReplayChoice();
         scenes.Register(SceneNames.Splash, Scenes.SplashScene.Build);
-        scenes.Register(SceneNames.MainMenu, Scenes.Menu.MainMenuScene.Build);
+        scenes.Register(SceneNames.MainMenu, scene => Scenes.Menu.MainMenuScene.Build(scene, shelf, watching));
         scenes.Register(SceneNames.GamePlay, scene => Scenes.GamePlayScene.Build(scene, shelf));
-        scenes.Register(SceneNames.GameOver, Scenes.GameOverScene.Build);
+        scenes.Register(SceneNames.GameOver, scene => Scenes.GameOverScene.Build(scene, watching));
         scenes.Register(SceneNames.FreeMode, Scenes.Playground.FreeModeScene.Build);
         scenes.Register(SceneNames.AdTest, Scenes.AdTestScene.Build);
         scenes.Register(Scenes.DemoScene.Name, Scenes.DemoScene.Build);
+        scenes.Register(SceneNames.ReplayViewer, scene => Replays.Viewing.ReplayViewerScene.Build(scene, shelf, watching));
     }
 }

@@ -28,6 +28,7 @@ public static class GameOverScene
     public const string RestartButtonName = "Restart Button";
     public const string MenuButtonName = "Menu Button";
     public const string NextButtonName = "Next Button";
+    public const string WatchButtonName = "Watch Button";
     public const string FreeDriveTipName = "Free Drive Tip";
     public const string RateDialogName = Menu.Dialogs.RateDialogName;
     public const string RateNowButtonName = Menu.Dialogs.RateNowButtonName;
@@ -40,7 +41,7 @@ public static class GameOverScene
     private static readonly Rgba CrashRed = Rgba.FromHex(0xFF6B5B);
     private static readonly Rgba TimeUpBlue = Rgba.FromHex(0x7FD3FF);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, Replays.Viewing.ReplayChoice watching)
     {
         SceneServices.AddWhenMissing(scene);
         // Beside the results, the vehicle just driven turns on a turntable.
@@ -81,10 +82,11 @@ public static class GameOverScene
             UiTheme.SmallSize, color: UiTheme.TextMuted).Object;
         freeDriveTip.SetActive(false);
 
-        var buttons = Placement.Bottom(260f, UiTheme.ButtonHeight, 0f, 28f);
-        UiBuilder.Button(box, RestartButtonName, "Restart", buttons with { Offset = new(-145f, -28f) }, ButtonStyle.Secondary, screen.Restart)
+        var buttons = Placement.Bottom(220f, UiTheme.ButtonHeight, 0f, 28f);
+        UiBuilder.Button(box, RestartButtonName, "Restart", buttons with { Offset = new(-240f, -28f) }, ButtonStyle.Secondary, screen.Restart)
             .ActionShortcuts = [InputAction.Restart];
-        UiBuilder.Button(box, MenuButtonName, "Menu", buttons with { Offset = new(145f, -28f) }, ButtonStyle.Neutral, screen.mainMenu)
+        WatchButton(box, buttons, watching);
+        UiBuilder.Button(box, MenuButtonName, "Menu", buttons with { Offset = new(240f, -28f) }, ButtonStyle.Neutral, screen.mainMenu)
             .Shortcuts = [Key.Escape];
 
         var rate = Menu.Dialogs.Rate(canvas, screen.rateusnow, screen.rateuslater);
@@ -108,6 +110,20 @@ public static class GameOverScene
         screen.levelCompleteClip = sounds.LevelComplete;
         screen.CrashClip = sounds.Crash;
         screen.click = sounds.Click;
+    }
+
+    /// <summary>Watch the run just driven: the newest replay kept, looked up on the click (the scene is built before the run keeps it).</summary>
+    /// <remarks>A free drive keeps no replay, so its results have no Watch.</remarks>
+    private static void WatchButton(SceneObject box, Placement slot, Replays.Viewing.ReplayChoice watching)
+    {
+        var engine = box.Engine;
+        var watch = UiBuilder.Button(box, WatchButtonName, "Watch", slot, ButtonStyle.Primary, () =>
+        {
+            if (engine.Replays.Newest()?.Replay is { } kept)
+                watching.Watch(engine.Scenes, kept, fromReplaysScreen: false);
+        });
+        watch.Shortcuts = [Key.W];
+        watch.Object.SetActive(engine.Prefs.GetInt(Game.Progress.PrefKeys.ModeSelect) == HudCameraScript.LevelMode);
     }
 
     private static void Tip(SceneObject panel, string text, Placement placement) =>

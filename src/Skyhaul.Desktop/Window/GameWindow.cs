@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Skyhaul.Content.Replays.Viewing;
 using Skyhaul.Desktop.Audio;
 using Skyhaul.Desktop.Input;
 using Skyhaul.Desktop.Rendering;
@@ -117,7 +118,11 @@ internal sealed class GameWindow
         _loadCollection.AfterFrame();
 
         Raylib.BeginDrawing();
-        renderer.Draw(_engine);
+        // A replay being watched is simulated in a game of its own: its world and HUD are drawn under the viewer's controls.
+        var world = _engine.Published.Get<ReplayViewer>()?.World ?? _engine;
+        renderer.Draw(world);
+        if (world != _engine)
+            ui.Draw(world);
         ui.Draw(_engine);
         Raylib.EndDrawing();
 

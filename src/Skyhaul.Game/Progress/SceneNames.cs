@@ -9,4 +9,5 @@ public static class SceneNames
     public const string FreeMode = "FreeMode";
     public const string GameOver = "Game Over";
     public const string AdTest = "Ad Test";
+    public const string ReplayViewer = "Replay Viewer";
 }

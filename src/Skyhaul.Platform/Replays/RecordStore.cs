@@ -100,6 +100,23 @@ public sealed class RecordStore
         }
     }
 
+    /// <summary>When the record was last written (UTC); null for records in memory or when the file cannot tell.</summary>
+    public DateTime? WrittenAt(string name)
+    {
+        CheckName(name);
+        if (Folder is not { } folder)
+            return null;
+        try
+        {
+            var file = new FileInfo(Path.Combine(folder, name));
+            return file.Exists ? file.LastWriteTimeUtc : null;
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Removes a record; false (logged) when it could not be removed.</summary>
     public bool Delete(string name)
     {

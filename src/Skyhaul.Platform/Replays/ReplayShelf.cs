@@ -62,6 +62,12 @@ public sealed class ReplayShelf(string? dataFolder, DevLog log)
 
     public bool Delete(string name) => _store.Delete(name);
 
+    /// <summary>The newest run kept (the one just driven, after a level run), or null when none is.</summary>
+    public ReplayListing? Newest() => RunNames().OrderByDescending(RunNumber).FirstOrDefault() is { } name ? Read(name) : null;
+
+    /// <summary>When a replay was kept (UTC), where the folder can tell.</summary>
+    public DateTime? KeptAt(string name) => _store.WrittenAt(name);
+
     private List<string> RunNames() => [.. _store.Names().Where(n => n.StartsWith(RunPrefix, StringComparison.Ordinal) && RunNumber(n) > 0)];
 
     /// <summary>The number of a run's name, or 0 when it has none.</summary>

@@ -35,7 +35,7 @@ public sealed class MenuKeyboardTests
         player.WaitForScene(SceneNames.MainMenu, 5f);
         var ui = player.Game.Engine.Ui;
         TapAfterAd(player, Key.Down);
-        Assert.Equal(MainMenuScreen.RateButtonName, ui.Focused?.Object.Name); // the middle one of the row below Play
+        Assert.Equal(MainMenuScreen.MoreGamesButtonName, ui.Focused?.Object.Name); // the middle one of the row below Play
         TapAfterAd(player, Key.Up);
         TapAfterAd(player, Key.Enter);
         var garage = player.Named(MainMenuScene.GarageScriptName).GetComponent<VehicleSelection>()!;

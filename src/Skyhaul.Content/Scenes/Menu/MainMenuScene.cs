@@ -1,3 +1,5 @@
+using Skyhaul.Content.Levels;
+using Skyhaul.Content.Replays.Viewing;
 using Skyhaul.Content.Sounds;
 using Skyhaul.Content.Sounds.Music;
 using Skyhaul.Content.Ui;
@@ -9,7 +11,7 @@ using Skyhaul.Platform.Scenes;
 namespace Skyhaul.Content.Scenes.Menu;
 
 /// <summary>
-/// The "Main Menu" scene: four screens as panels of one canvas (main menu, garage, mode choice, level choice) with
+/// The "Main Menu" scene: five screens as panels of one canvas (main menu, garage, mode choice, level choice, replays) with
 /// their dialogs and the loading cover; a menu camera over a painted sky and a garage camera circling the showroom.
 /// Each screen's controller sits on an object of its own, and the screens switch one another by activating them.
 /// </summary>
@@ -23,7 +25,7 @@ public static class MainMenuScene
     public const string CanvasName = "Menu Canvas";
     public const string LoadingName = "Loading";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, ContentShelf shelf, ReplayChoice watching)
     {
         SceneServices.AddWhenMissing(scene);
         var sounds = GameSounds.Shared;
@@ -41,7 +43,13 @@ public static class MainMenuScene
         var garageScreen = GarageScreen.Build(canvas, garage);
         var modeScreen = ModeScreen.Build(canvas, levels);
         var levelScreen = LevelScreen.Build(canvas, levels, ContentManifest.Of(scene.Engine));
-        var mainScreen = MainMenuScreen.Build(canvas, mainMenu);
+        var replays = (ReplaysScreen.Parts?)null;
+        var mainScreen = MainMenuScreen.Build(canvas, mainMenu, () =>
+        {
+            mainMenu.MainMenupanel?.SetActive(false);
+            replays!.Panel.SetActive(true);
+        });
+        replays = ReplaysScreen.Build(canvas, mainScreen.Panel, shelf, watching);
         var loading = UiBuilder.LoadingOverlay(canvas, LoadingName).Object;
         loading.SetActive(false);
 
@@ -86,6 +94,13 @@ public static class MainMenuScene
         // The first screen: the main menu under the menu camera; everything else waits switched off.
         foreach (var off in new[] { garage.Object, levels.Object, garageScreen.Panel, modeScreen.Panel, levelScreen.Panel, showroom.Cars, showroom.Camera })
             off.SetActive(false);
+        // Back from a replay watched from the replays screen: the menu opens on it again.
+        if (watching.OpenReplaysScreen)
+        {
+            watching.OpenReplaysScreen = false;
+            mainScreen.Panel.SetActive(false);
+            replays.Panel.SetActive(true);
+        }
     }
 
     private static T Controller<T>(Scene scene, string name) where T : Component, new()

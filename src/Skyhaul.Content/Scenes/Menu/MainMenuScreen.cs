@@ -8,7 +8,7 @@ using Skyhaul.Platform.Ui;
 namespace Skyhaul.Content.Scenes.Menu;
 
 /// <summary>
-/// The main-menu panel: the title, Play, a row of round buttons (leaderboard, achievements, rate, more games, settings, quit)
+/// The main-menu panel: the title, Play, a row of round buttons (leaderboard, achievements, rate, more games, replays, settings, quit)
 /// and the house banner; with the rate dialog and the exit dialog over it.
 /// </summary>
 internal static class MainMenuScreen
@@ -20,6 +20,7 @@ internal static class MainMenuScreen
     public const string RateButtonName = "Rate Button";
     public const string MoreGamesButtonName = "More Games Button";
     public const string SettingsButtonName = "Settings Button";
+    public const string ReplaysButtonName = "Replays Button";
     public const string QuitButtonName = "Quit Button";
     public const string HouseBannerName = "House Ad Banner";
     public const string RateDialogName = Dialogs.RateDialogName;
@@ -31,7 +32,7 @@ internal static class MainMenuScreen
 
     public sealed record Parts(SceneObject Panel, SceneObject RateDialog, SceneObject ExitDialog);
 
-    public static Parts Build(SceneObject canvas, MainMenu menu)
+    public static Parts Build(SceneObject canvas, MainMenu menu, Action openReplays)
     {
         var panel = UiBuilder.Group(canvas, PanelName, Placement.Fill()).Object;
         var card = UiBuilder.Panel(panel, "Title Card", Placement.Center(720f, 200f, 0f, -165f)).Object;
@@ -53,6 +54,7 @@ internal static class MainMenuScreen
             (AchievementsButtonName, Icon.Trophy, "Awards", ButtonStyle.Secondary, menu.ShowAchievement),
             (RateButtonName, Icon.Star, "Rate", ButtonStyle.Secondary, menu.ShowRateDialog),
             (MoreGamesButtonName, Icon.Menu, "More", ButtonStyle.Secondary, menu.MoreAppsButton),
+            (ReplaysButtonName, Icon.Video, "Replays", ButtonStyle.Secondary, openReplays),
             (SettingsButtonName, Icon.Gear, "Settings", ButtonStyle.Secondary, settings.Open),
             (QuitButtonName, Icon.Close, "Quit", ButtonStyle.Neutral, () => exit.SetActive(true)),
         ];
