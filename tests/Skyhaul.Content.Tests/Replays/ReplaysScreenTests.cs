@@ -19,7 +19,7 @@ public sealed class ReplaysScreenTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private static Replay Sample(string levelKey, string hash, float? finish) =>
-        new(new ReplayHeader("1", "jit", levelKey, hash, 2, 0.02f, 4, finish is null ? Outcomes.Crash : Outcomes.LevelComplete, finish, 0, []), [], []);
+        new(new ReplayHeader("1", Platform.Hosting.GameBuild.Kind, levelKey, hash, 2, 0.02f, 4, finish is null ? Outcomes.Crash : Outcomes.LevelComplete, finish, 0, []), [], []);
 
     [Fact]
     public void TheScreen_ListsEachReplay_RefusesBadImportsWithTheirReason_AndDeletesOnlyAfterTheDialog()

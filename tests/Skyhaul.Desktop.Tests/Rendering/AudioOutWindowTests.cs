@@ -19,14 +19,18 @@ public sealed class AudioOutWindowTests : IDisposable
     {
         using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!);
         var wav = Path.Combine(_work.FullName, "menu.wav");
+        var process = System.Diagnostics.Stopwatch.StartNew();
         var (exit, output) = GameProgram.Run(display, _work.FullName, "--scene", "Main Menu", "--frames", "120", "--audio-out", wav);
+        var lived = process.Elapsed.TotalSeconds;
 
         Assert.Equal(0, exit);
         Assert.DoesNotContain("runs silent", output);
         var ran = GameProgram.Log(_work.FullName).Split('\n').Single(l => l.StartsWith("Ran ", StringComparison.Ordinal));
         var seconds = double.Parse(ran.Split(" in ")[1].Split(' ')[0], CultureInfo.InvariantCulture);
         var (_, samples) = WavFile.Read(wav);
-        Assert.InRange(samples.Length / 48_000.0, 0.5 * seconds, seconds + 1.0);
+        // At least most of the frames' time, and never more than the process lived: the card plays from the window's
+        // opening to its closing, which on a loaded machine lies well outside the frames' own time.
+        Assert.InRange(samples.Length / 48_000.0, 0.5 * seconds, lived);
         Assert.InRange(SoundAnalysis.Peak(samples), 0.05f, 0.89f);
     }
 }
