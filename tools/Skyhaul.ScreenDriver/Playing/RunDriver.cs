@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using Skyhaul.ScreenDriver.Driving;
+using Skyhaul.ScreenDriver.Seeing;
+
+namespace Skyhaul.ScreenDriver.Playing;
+
+/// <summary>
+/// Drives one run from the screen: a look every 0.1 s, a decision from each look, and the keys of that decision
+/// pressed once the reaction time has passed since the look. Ends when the results screen takes the focus.
+/// </summary>
+public sealed class RunDriver(XScreen screen, Keyboard keyboard, GameLog log, ChaseView view, string shotsDir, string name)
+{
+    private static readonly TimeSpan LookEvery = TimeSpan.FromSeconds(0.1);
+    private static readonly TimeSpan Reaction = TimeSpan.FromSeconds(0.2);
+    private static readonly TimeSpan ShotEvery = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan Longest = TimeSpan.FromMinutes(4);
+
+    /// <summary>Drives until the run ends; returns the seconds driven and the log lines written meanwhile.</summary>
+    public (double Seconds, List<string> Log) Drive()
+    {
+        var scan = new RoadScan(view);
+        var pilot = new Pilot();
+        var delay = new ReactionDelay<Keys>(Reaction);
+        var clock = Stopwatch.StartNew();
+        var lines = new List<string>();
+        Rgb? roadColour = null;
+        var nextLook = TimeSpan.Zero;
+        var nextShot = TimeSpan.Zero;
+        while (clock.Elapsed < Longest)
+        {
+            var now = clock.Elapsed;
+            if (now >= nextLook)
+            {
+                nextLook = now + LookEvery;
+                var picture = screen.Look(1280, 720);
+                roadColour ??= scan.LearnColour(picture);
+                var digits = SpeedReadout.DigitCount(picture, view);
+                var rows = scan.Find(picture, roadColour.Value);
+                var road = RoadAhead.From(rows, view, Pilot.AimRow(digits));
+                var keys = pilot.Decide(road, digits);
+                delay.Decided(now, keys);
+                if (now >= nextShot)
+                {
+                    nextShot = now + ShotEvery;
+                    SaveShot(picture, rows, keys, now);
+                }
+            }
+            if (delay.TryTakeDue(clock.Elapsed, out var due))
+                keyboard.Hold(due);
+            var ended = false;
+            foreach (var line in log.NewLines())
+            {
+                lines.Add(line);
+                ended |= line.StartsWith("Focus on '", StringComparison.Ordinal);
+            }
+            if (ended)
+                break;
+            Thread.Sleep(10);
+        }
+        keyboard.Hold(Keys.None);
+        return (clock.Elapsed.TotalSeconds, lines);
+    }
+
+    // A picture with what the driver made of it: the road's edges (red, green) and the keys it chose (corner squares).
+    private void SaveShot(Picture picture, IReadOnlyList<RoadRow> rows, Keys keys, TimeSpan at)
+    {
+        foreach (var row in rows)
+        {
+            picture.Mark(row.Left, row.Y, new Rgb(255, 0, 0));
+            picture.Mark(row.Right, row.Y, new Rgb(0, 255, 0));
+        }
+        var lit = new Rgb(255, 255, 0);
+        if (keys.Left) picture.Mark(20, 700, lit);
+        if (keys.Up) picture.Mark(35, 690, lit);
+        if (keys.Down) picture.Mark(35, 710, lit);
+        if (keys.Right) picture.Mark(50, 700, lit);
+        picture.SavePpm(Path.Combine(shotsDir, $"{name}-{at.TotalSeconds:000.0}.ppm"));
+    }
+}

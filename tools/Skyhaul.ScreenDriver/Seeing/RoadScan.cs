@@ -1,0 +1,136 @@
+namespace Skyhaul.ScreenDriver.Seeing;
+
+/// <summary>
+/// Finds the road in a picture row by row, from the bottom of the view up: each row's stretch of road-coloured pixels
+/// is the one joined to the row below, so a rail, the sky or another road elsewhere in the picture is not taken for
+/// it. The road's colour drifts with distance (fog, light), so each row's colour becomes the next row's reference.
+/// </summary>
+public sealed class RoadScan(ChaseView view)
+{
+    /// <summary>How far (sum of channel differences) a pixel may be from the road's colour and still be road.</summary>
+    public const int Tolerance = 54;
+
+    /// <summary>Gaps narrower than this inside the road (a dash, a ghost's outline, a seam) do not end it.</summary>
+    public const int MaxGap = 6;
+
+    /// <summary>A stretch narrower than this is a speck of road colour, not road.</summary>
+    public const int MinWidth = 12;
+
+    /// <summary>How far sideways from the row below's centre the scan looks for road when that pixel is not road.</summary>
+    public const int SearchReach = 220;
+
+    private const int MissesThatEndTheRoad = 3;
+
+    /// <summary>The road's colour: the median of the patch just in front of the camera.</summary>
+    public Rgb LearnColour(Picture picture)
+    {
+        var reds = new List<byte>();
+        var greens = new List<byte>();
+        var blues = new List<byte>();
+        for (var y = view.SampleTop; y <= view.SampleBottom; y += 4)
+            for (var x = view.SampleLeft; x <= view.SampleRight; x += 4)
+            {
+                var c = picture[x, y];
+                reds.Add(c.R);
+                greens.Add(c.G);
+                blues.Add(c.B);
+            }
+        return new Rgb(Median(reds), Median(greens), Median(blues));
+    }
+
+    /// <summary>The rows of road found from the bottom of the view up to where it ends (a crest, a gap, the horizon).</summary>
+    public IReadOnlyList<RoadRow> Find(Picture picture, Rgb roadColour)
+    {
+        var rows = new List<RoadRow>();
+        var reference = roadColour;
+        var centre = view.CarX;
+        var misses = 0;
+        for (var y = view.LowestRow; y >= view.HighestRow; y -= view.RowStep)
+        {
+            var row = FindRow(picture, y, centre, reference);
+            if (row is not { } found)
+            {
+                if (++misses >= MissesThatEndTheRoad && rows.Count > 0)
+                    break;
+                continue;
+            }
+            misses = 0;
+            rows.Add(found);
+            centre = found.Centre;
+            reference = Blend(reference, picture[found.Centre, y], roadColour);
+        }
+        return rows;
+    }
+
+    private RoadRow? FindRow(Picture picture, int y, int centre, Rgb colour)
+    {
+        bool IsRoad(int x) => picture.Contains(x, y) && !view.InCarBox(x, y) && picture[x, y].DistanceTo(colour) <= Tolerance;
+
+        int start;
+        if (view.InCarBox(centre, y))
+            return Across(view.CarLeft - 1, view.CarRight + 1);
+        if (IsRoad(centre))
+            start = centre;
+        else if (Nearest(centre, IsRoad) is { } near)
+            start = near;
+        else
+            return null;
+        return Across(start, start);
+
+        RoadRow? Across(int leftStart, int rightStart)
+        {
+            var left = Extend(leftStart, -1, IsRoad);
+            var right = Extend(rightStart, +1, IsRoad);
+            // Beside the car, road on one side only still gives its edge there; the car's side stands for the other.
+            if (left is null && right is null)
+                return null;
+            var row = new RoadRow(y, left ?? leftStart + 1, right ?? rightStart - 1);
+            return row.Width >= MinWidth ? row : null;
+        }
+    }
+
+    // Walks from a road pixel while the road goes on (across gaps narrower than MaxGap); null when it starts off road.
+    private int? Extend(int from, int step, Func<int, bool> isRoad)
+    {
+        if (!isRoad(from) && !isRoad(from + step))
+            return null;
+        var last = from;
+        var gap = 0;
+        for (var x = from; ; x += step)
+        {
+            if (isRoad(x))
+            {
+                last = x;
+                gap = 0;
+            }
+            else if (++gap > MaxGap)
+                return last;
+        }
+    }
+
+    private static int? Nearest(int centre, Func<int, bool> isRoad)
+    {
+        for (var d = 1; d <= SearchReach; d++)
+        {
+            if (isRoad(centre - d))
+                return centre - d;
+            if (isRoad(centre + d))
+                return centre + d;
+        }
+        return null;
+    }
+
+    // The next row's reference leans towards what this row showed, but never strays far from the learnt colour.
+    private static Rgb Blend(Rgb reference, Rgb seen, Rgb learnt)
+    {
+        if (seen.DistanceTo(learnt) > 2 * Tolerance)
+            return reference;
+        return new Rgb((byte)((reference.R + seen.R) / 2), (byte)((reference.G + seen.G) / 2), (byte)((reference.B + seen.B) / 2));
+    }
+
+    private static byte Median(List<byte> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+}
