@@ -23,6 +23,10 @@ public sealed class Keyboard(string display) : IDisposable
 
     public void Click(int x, int y) => Xdotool(display, ["mousemove", $"{x}", $"{y}", "click", "1"]);
 
+    public void MoveTo(int x, int y) => Xdotool(display, ["mousemove", $"{x}", $"{y}"]);
+
+    public void Click() => Xdotool(display, ["click", "1"]);
+
     public void Dispose() => Hold(Keys.None);
 
     private static void Xdotool(string display, IEnumerable<string> args)

@@ -35,9 +35,11 @@ public sealed class Pilot
         var want = road.Aim - DriftWeight * (road.Position + DriftLookahead * drift);
         _steering = Steer(want);
 
+        // A bend shows as the road's centre moving across (Bend) or as the road further on lying off to one side (Aim).
         var fast = speedDigits >= 3;
-        var brake = road.Bend > (fast ? 0.55 : 1.1);
-        var coast = road.Bend > (fast ? 0.35 : 0.75);
+        var aim = Math.Abs(road.Aim);
+        var brake = road.Bend > (fast ? 0.55 : 1.1) || aim > (fast ? 1.2 : 2.0);
+        var coast = road.Bend > (fast ? 0.35 : 0.75) || aim > (fast ? 0.7 : 1.2);
         return new Keys(Up: !brake && !coast, Down: brake, Left: _steering < 0, Right: _steering > 0);
     }
 

@@ -12,6 +12,7 @@ public readonly record struct RoadAhead(bool Seen, double Position, double Aim, 
     public static RoadAhead Lost => new(false, 0, 0, 0, 0);
 
     private const int NearRow = 460;
+    private const double MaxAim = 3;
 
     public static RoadAhead From(IReadOnlyList<RoadRow> rows, ChaseView view, int aimRow)
     {
@@ -20,7 +21,8 @@ public readonly record struct RoadAhead(bool Seen, double Position, double Aim, 
             return Lost;
         var far = Closest(rows, aimRow) ?? n;
         var position = (view.CarX - n.Centre) / (n.Width / 2.0);
-        var aim = (far.Centre - view.CarX) / Math.Max(far.Width / 2.0, 1);
+        // A sliver of road far up gives a wild ratio; three half-widths off already says "all the way to that side".
+        var aim = Math.Clamp((far.Centre - view.CarX) / Math.Max(far.Width / 2.0, 1), -MaxAim, MaxAim);
         var bend = Math.Abs(far.Centre - n.Centre) / (double)Math.Max(n.Width, 1);
         return new RoadAhead(true, position, aim, bend, rows[^1].Y);
     }

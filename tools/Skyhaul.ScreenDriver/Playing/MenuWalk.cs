@@ -45,8 +45,13 @@ public static class MenuWalk
                 case "Level 1" when page > 0:
                     keys.Tap("Next");
                     break;
+                case var _ when focus == $"Level {level}":
+                    keys.Click();
+                    break;
                 case var _ when focus == $"Level {page * LevelsPerPage + 1}":
-                    keys.Click(LevelButtonX[(level - 1) % LevelsPerPage], LevelButtonY);
+                    // Point at the button first: a click made in the same instant as the move can land before the
+                    // button under the pointer is known; the focus following the pointer says it is.
+                    keys.MoveTo(LevelButtonX[(level - 1) % LevelsPerPage], LevelButtonY);
                     break;
             }
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Skyhaul.ScreenDriver.Driving;
 using Skyhaul.ScreenDriver.Seeing;
@@ -26,6 +27,8 @@ public sealed class RunDriver(XScreen screen, Keyboard keyboard, GameLog log, Ch
         Rgb? roadColour = null;
         var nextLook = TimeSpan.Zero;
         var nextShot = TimeSpan.Zero;
+        using var trace = new StreamWriter(Path.Combine(shotsDir, name + "-trace.csv"));
+        trace.WriteLine("seconds,seen,position,aim,bend,top_row,speed_digits,keys");
         while (clock.Elapsed < Longest)
         {
             var now = clock.Elapsed;
@@ -39,6 +42,8 @@ public sealed class RunDriver(XScreen screen, Keyboard keyboard, GameLog log, Ch
                 var road = RoadAhead.From(rows, view, Pilot.AimRow(digits));
                 var keys = pilot.Decide(road, digits);
                 delay.Decided(now, keys);
+                trace.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{now.TotalSeconds:F2},{road.Seen},{road.Position:F2},{road.Aim:F2},{road.Bend:F2},{road.TopRow},{digits},{string.Join(' ', keys.Held())}"));
                 if (now >= nextShot)
                 {
                     nextShot = now + ShotEvery;
@@ -66,14 +71,14 @@ public sealed class RunDriver(XScreen screen, Keyboard keyboard, GameLog log, Ch
     {
         foreach (var row in rows)
         {
-            picture.Mark(row.Left, row.Y, new Rgb(255, 0, 0));
-            picture.Mark(row.Right, row.Y, new Rgb(0, 255, 0));
+            picture.Mark(row.Left, row.Y, new Rgb(255, 0, 255));
+            picture.Mark(row.Right, row.Y, new Rgb(0, 255, 255));
         }
         var lit = new Rgb(255, 255, 0);
-        if (keys.Left) picture.Mark(20, 700, lit);
-        if (keys.Up) picture.Mark(35, 690, lit);
-        if (keys.Down) picture.Mark(35, 710, lit);
-        if (keys.Right) picture.Mark(50, 700, lit);
+        if (keys.Left) picture.Mark(20, 695, lit);
+        if (keys.Up) picture.Mark(40, 680, lit);
+        if (keys.Down) picture.Mark(40, 705, lit);
+        if (keys.Right) picture.Mark(60, 695, lit);
         picture.SavePpm(Path.Combine(shotsDir, $"{name}-{at.TotalSeconds:000.0}.ppm"));
     }
 }

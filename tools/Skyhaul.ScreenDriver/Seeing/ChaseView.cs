@@ -1,8 +1,8 @@
 namespace Skyhaul.ScreenDriver.Seeing;
 
 /// <summary>
-/// Where things sit in the run's chase view of a 1280×720 window: the car (which hides the road behind it), the patch
-/// of tarmac just in front of the camera the road's colour is learnt from, the rows scanned for the road (the key
+/// Where things sit in the run's chase view of a 1280×720 window: the car and its shadow (which hide the road), the patches
+/// of tarmac at the bottom corners the road's colour is learnt from (the right one mirrors the left), the rows scanned for the road (the key
 /// hints and the speedometer sit below them) and the speedometer's digits.
 /// </summary>
 public sealed record ChaseView
@@ -12,13 +12,13 @@ public sealed record ChaseView
     public int CarLeft { get; init; } = 505;
     public int CarRight { get; init; } = 775;
     public int CarTop { get; init; } = 215;
-    public int CarBottom { get; init; } = 415;
+    public int CarBottom { get; init; } = 440;
     public int CarX { get; init; } = 640;
 
-    public int SampleLeft { get; init; } = 600;
-    public int SampleRight { get; init; } = 680;
-    public int SampleTop { get; init; } = 450;
-    public int SampleBottom { get; init; } = 530;
+    public int SampleLeft { get; init; } = 200;
+    public int SampleRight { get; init; } = 320;
+    public int SampleTop { get; init; } = 620;
+    public int SampleBottom { get; init; } = 700;
 
     public int LowestRow { get; init; } = 545;
     public int HighestRow { get; init; } = 90;

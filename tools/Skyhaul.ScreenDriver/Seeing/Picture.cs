@@ -31,12 +31,12 @@ public sealed class Picture(int width, int height, uint[] pixels)
         }
     }
 
-    /// <summary>Paints a small square, to mark what the driver saw on a saved picture.</summary>
+    /// <summary>Paints a square ringed in black, to mark what the driver saw on a saved picture.</summary>
     public void Mark(int x, int y, Rgb colour)
     {
-        for (var dy = -2; dy <= 2; dy++)
-            for (var dx = -2; dx <= 2; dx++)
+        for (var dy = -4; dy <= 4; dy++)
+            for (var dx = -4; dx <= 4; dx++)
                 if (Contains(x + dx, y + dy))
-                    Pixels[(y + dy) * Width + x + dx] = colour.ToPixel();
+                    Pixels[(y + dy) * Width + x + dx] = (Math.Abs(dx) == 4 || Math.Abs(dy) == 4 ? new Rgb(0, 0, 0) : colour).ToPixel();
     }
 }

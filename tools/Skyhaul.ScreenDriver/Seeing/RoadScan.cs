@@ -21,20 +21,24 @@ public sealed class RoadScan(ChaseView view)
 
     private const int MissesThatEndTheRoad = 3;
 
-    /// <summary>The road's colour: the median of the patch just in front of the camera.</summary>
+    /// <summary>
+    /// The road's colour at the start: the median of the two patches at the bottom corners of the view, on the road
+    /// the car stands on and clear of the level's card, the key hints and the speedometer in the middle.
+    /// </summary>
     public Rgb LearnColour(Picture picture)
     {
         var reds = new List<byte>();
         var greens = new List<byte>();
         var blues = new List<byte>();
-        for (var y = view.SampleTop; y <= view.SampleBottom; y += 4)
-            for (var x = view.SampleLeft; x <= view.SampleRight; x += 4)
-            {
-                var c = picture[x, y];
-                reds.Add(c.R);
-                greens.Add(c.G);
-                blues.Add(c.B);
-            }
+        foreach (var left in new[] { view.SampleLeft, picture.Width - view.SampleRight })
+            for (var y = view.SampleTop; y <= view.SampleBottom; y += 4)
+                for (var x = left; x <= left + view.SampleRight - view.SampleLeft; x += 4)
+                {
+                    var c = picture[x, y];
+                    reds.Add(c.R);
+                    greens.Add(c.G);
+                    blues.Add(c.B);
+                }
         return new Rgb(Median(reds), Median(greens), Median(blues));
     }
 
@@ -48,6 +52,8 @@ public sealed class RoadScan(ChaseView view)
         for (var y = view.LowestRow; y >= view.HighestRow; y -= view.RowStep)
         {
             var row = FindRow(picture, y, centre, reference);
+            if (row is null && HiddenByCar(y, centre))
+                continue;
             if (row is not { } found)
             {
                 if (++misses >= MissesThatEndTheRoad && rows.Count > 0)
@@ -62,9 +68,12 @@ public sealed class RoadScan(ChaseView view)
         return rows;
     }
 
+    // Where the road is narrower than the car in front of it, the car hides it: that row is unknown, not empty.
+    private bool HiddenByCar(int y, int centre) => view.InCarBox(centre, y);
+
     private RoadRow? FindRow(Picture picture, int y, int centre, Rgb colour)
     {
-        bool IsRoad(int x) => picture.Contains(x, y) && !view.InCarBox(x, y) && picture[x, y].DistanceTo(colour) <= Tolerance;
+        bool IsRoad(int x) => picture.Contains(x, y) && !view.InCarBox(x, y) && picture[x, y].CouldBe(colour, Tolerance);
 
         int start;
         if (view.InCarBox(centre, y))
@@ -123,7 +132,7 @@ public sealed class RoadScan(ChaseView view)
     // The next row's reference leans towards what this row showed, but never strays far from the learnt colour.
     private static Rgb Blend(Rgb reference, Rgb seen, Rgb learnt)
     {
-        if (seen.DistanceTo(learnt) > 2 * Tolerance)
+        if (!seen.CouldBe(learnt, 2 * Tolerance))
             return reference;
         return new Rgb((byte)((reference.R + seen.R) / 2), (byte)((reference.G + seen.G) / 2), (byte)((reference.B + seen.B) / 2));
     }
