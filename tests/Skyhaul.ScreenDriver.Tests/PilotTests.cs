@@ -32,7 +32,8 @@ public class PilotTests
     [InlineData(0.45, 3, false, false)] // a bend coming up fast: off the throttle
     [InlineData(0.8, 3, false, true)]   // sharp, at speed: brake
     [InlineData(0.8, 2, false, false)]
-    [InlineData(1.3, 2, false, true)]
+    [InlineData(1.3, 2, false, false)]  // slower, never the brake: it would stop the car and reverse it
+    [InlineData(1.3, 1, true, false)]   // crawling: always the throttle
     public void Decide_EasesOffAndBrakesForBendsByHowFastTheCarGoes(double bend, int digits, bool throttle, bool brake)
     {
         var keys = new Pilot().Decide(new RoadAhead(true, 0, 0, bend, 200), digits);
@@ -45,7 +46,7 @@ public class PilotTests
     [InlineData(0.9, 3, false, false)]
     [InlineData(1.5, 3, false, true)]   // the road further on lies wholly to one side: a sharp bend, at speed
     [InlineData(1.5, 2, false, false)]
-    [InlineData(-2.5, 2, false, true)]
+    [InlineData(-2.5, 2, false, false)]
     public void Decide_ReadsABendFromTheRoadAheadLyingOffToOneSide(double aim, int digits, bool throttle, bool brake)
     {
         var keys = new Pilot().Decide(new RoadAhead(true, 0, aim, 0, 200), digits);

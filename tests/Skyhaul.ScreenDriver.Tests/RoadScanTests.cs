@@ -53,6 +53,18 @@ public class RoadScanTests
     }
 
     [Fact]
+    public void Find_TheLevelsCardOverTheRoadAheadOfTheCar_DoesNotPullTheRoadToOneSide()
+    {
+        var view = new PaintedView().WithRoad(150, _ => (100, 1180)).WithCar()
+            .Paint(330, 405, 950, 550, new Rgb(20, 45, 75)).Paint(380, 430, 900, 450, PaintedView.Kerb);
+
+        var rows = Scan.Find(view.Picture, PaintedView.Road);
+
+        Assert.All(rows, row => Assert.Equal((100, 1180), (row.Left, row.Right)));
+        Assert.True(rows[^1].Y < 170, $"the scan stopped at row {rows[^1].Y}");
+    }
+
+    [Fact]
     public void Find_KeepsToTheRoadUnderTheCar_NotAnotherOfTheSameColourOffToTheSide()
     {
         // A second deck of the same tarmac up to the left, cut off from ours by sky.

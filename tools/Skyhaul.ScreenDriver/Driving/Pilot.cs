@@ -2,8 +2,8 @@ namespace Skyhaul.ScreenDriver.Driving;
 
 /// <summary>
 /// Chooses the keys from one look, as a player does from the chase view: steer for the road's centre further on and
-/// away from an edge the car drifts towards; throttle on, off for a bend that comes up fast, and the brake for a sharp
-/// one at speed. Keys are on or off, held until the next decision.
+/// away from an edge the car drifts towards; throttle on, off for a bend that comes up, and the brake for a sharp one
+/// at speed. Keys are on or off, held until the next decision.
 /// </summary>
 public sealed class Pilot
 {
@@ -36,10 +36,11 @@ public sealed class Pilot
         _steering = Steer(want);
 
         // A bend shows as the road's centre moving across (Bend) or as the road further on lying off to one side (Aim).
+        // Only at speed does the brake help: held below 100 km/h it stops the car and then reverses it.
         var fast = speedDigits >= 3;
         var aim = Math.Abs(road.Aim);
-        var brake = road.Bend > (fast ? 0.55 : 1.1) || aim > (fast ? 1.2 : 2.0);
-        var coast = road.Bend > (fast ? 0.35 : 0.75) || aim > (fast ? 0.7 : 1.2);
+        var brake = fast && (road.Bend > 0.55 || aim > 1.2);
+        var coast = speedDigits >= 2 && (road.Bend > (fast ? 0.35 : 0.75) || aim > (fast ? 0.7 : 1.2));
         return new Keys(Up: !brake && !coast, Down: brake, Left: _steering < 0, Right: _steering > 0);
     }
 

@@ -3,28 +3,63 @@ using Skyhaul.ScreenDriver.Seeing;
 namespace Skyhaul.ScreenDriver.Driving;
 
 /// <summary>
-/// What a look tells about the road: where the car sits across it just ahead (−1 at the left edge, +1 at the right),
-/// where the road runs further on (its centre there, in half-widths of the road right or left of the car), how far
-/// it bends in between and how far up the picture it can be seen.
+/// What a look tells about the road: where the car sits across it (−1 at the left edge, +1 at the right), where the
+/// road runs further on (its centre there, in half-widths of the road right or left of the car), how far it bends in
+/// between and how far up the picture it can be seen.
 /// </summary>
 public readonly record struct RoadAhead(bool Seen, double Position, double Aim, double Bend, int TopRow)
 {
     public static RoadAhead Lost => new(false, 0, 0, 0, 0);
 
     private const int NearRow = 460;
+    private const int NearestUsable = 380;
     private const double MaxAim = 3;
+    private const int MinEdgePoints = 3;
+    private const int MinEdgeSpan = 30;
 
-    public static RoadAhead From(IReadOnlyList<RoadRow> rows, ChaseView view, int aimRow)
+    public static RoadAhead From(IReadOnlyList<RoadRow> rows, ChaseView view, int aimRow, int pictureWidth = 1280)
     {
         var near = Closest(rows, NearRow);
-        if (near is not { } n || Math.Abs(n.Y - NearRow) > 60)
+        if (near is not { } n || n.Y < NearestUsable)
             return Lost;
         var far = Closest(rows, aimRow) ?? n;
-        var position = (view.CarX - n.Centre) / (n.Width / 2.0);
         // A sliver of road far up gives a wild ratio; three half-widths off already says "all the way to that side".
         var aim = Math.Clamp((far.Centre - view.CarX) / Math.Max(far.Width / 2.0, 1), -MaxAim, MaxAim);
         var bend = Math.Abs(far.Centre - n.Centre) / (double)Math.Max(n.Width, 1);
-        return new RoadAhead(true, position, aim, bend, rows[^1].Y);
+        return new RoadAhead(true, PositionAtCar(rows, view, n, pictureWidth), aim, bend, rows[^1].Y);
+    }
+
+    // Near the camera the road is wider than the picture, so its edges there are off screen. Each edge, where it is
+    // seen (not off the picture, not behind the car), runs as a straight line in the picture near the car: followed
+    // down to the car's wheels, the two lines say where the car is across the road.
+    private static double PositionAtCar(IReadOnlyList<RoadRow> rows, ChaseView view, RoadRow near, int pictureWidth)
+    {
+        var wheels = view.CarBottom - 40;
+        bool Beside(RoadRow r) => r.Y >= view.CarTop && r.Y <= view.CarBottom;
+        var left = Line(rows.Where(r => r.Left > 1 && !(Beside(r) && r.Left == view.CarLeft)).Select(r => (r.Y, r.Left)));
+        var right = Line(rows.Where(r => r.Right < pictureWidth - 2 && !(Beside(r) && r.Right == view.CarRight)).Select(r => (r.Y, r.Right)));
+        double leftX = left is { } l ? l.At(wheels) : near.Left;
+        double rightX = right is { } r ? r.At(wheels) : near.Right;
+        if (rightX - leftX < 1)
+            return 0;
+        return (view.CarX - (leftX + rightX) / 2) / ((rightX - leftX) / 2);
+    }
+
+    private readonly record struct EdgeLine(double X0, double Slope)
+    {
+        public double At(int y) => X0 + Slope * y;
+    }
+
+    // Least squares over the edge's points nearest the car (the lowest stretch of rows, where the road is near straight).
+    private static EdgeLine? Line(IEnumerable<(int Y, int X)> seen)
+    {
+        var points = seen.Take(12).ToList();
+        if (points.Count < MinEdgePoints || points.Max(p => p.Y) - points.Min(p => p.Y) < MinEdgeSpan)
+            return null;
+        double my = points.Average(p => p.Y), mx = points.Average(p => p.X);
+        var syy = points.Sum(p => (p.Y - my) * (p.Y - my));
+        var slope = points.Sum(p => (p.Y - my) * (p.X - mx)) / syy;
+        return new EdgeLine(mx - slope * my, slope);
     }
 
     private static RoadRow? Closest(IReadOnlyList<RoadRow> rows, int y)

@@ -15,6 +15,8 @@ public sealed class RunDriver(XScreen screen, Keyboard keyboard, GameLog log, Ch
     private static readonly TimeSpan Reaction = TimeSpan.FromSeconds(0.2);
     private static readonly TimeSpan ShotEvery = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan Longest = TimeSpan.FromMinutes(4);
+    private static readonly TimeSpan CardShows = TimeSpan.FromSeconds(4);
+    private const double CentredPosition = 0.35;
 
     /// <summary>Drives until the run ends; returns the seconds driven and the log lines written meanwhile.</summary>
     public (double Seconds, List<string> Log) Drive()
@@ -24,7 +26,8 @@ public sealed class RunDriver(XScreen screen, Keyboard keyboard, GameLog log, Ch
         var delay = new ReactionDelay<Keys>(Reaction);
         var clock = Stopwatch.StartNew();
         var lines = new List<string>();
-        Rgb? roadColour = null;
+        RoadColours? colours = null;
+        var wasCentred = false;
         var nextLook = TimeSpan.Zero;
         var nextShot = TimeSpan.Zero;
         using var trace = new StreamWriter(Path.Combine(shotsDir, name + "-trace.csv"));
@@ -36,11 +39,17 @@ public sealed class RunDriver(XScreen screen, Keyboard keyboard, GameLog log, Ch
             {
                 nextLook = now + LookEvery;
                 var picture = screen.Look(1280, 720);
-                roadColour ??= scan.LearnColour(picture);
+                colours ??= new RoadColours(scan.LearnColour(picture));
                 var digits = SpeedReadout.DigitCount(picture, view);
-                var rows = scan.Find(picture, roadColour.Value);
+                // The level's card covers the patch ahead of the car for the first seconds; after that, a patch of
+                // one colour there is what the car rolls onto, if it was well inside the road a look ago (not onto a kerb).
+                if (now > CardShows && digits >= 2 && wasCentred
+                    && colours.LearnFrom(picture, view.UnderLeft, view.UnderTop, view.UnderRight, view.UnderBottom, RoadScan.Tolerance))
+                    trace.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# {now.TotalSeconds:F2}: drives on {colours.All[^1]} too"));
+                var rows = scan.Find(picture, colours);
                 var road = RoadAhead.From(rows, view, Pilot.AimRow(digits));
                 var keys = pilot.Decide(road, digits);
+                wasCentred = road.Seen && Math.Abs(road.Position) < CentredPosition;
                 delay.Decided(now, keys);
                 trace.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{now.TotalSeconds:F2},{road.Seen},{road.Position:F2},{road.Aim:F2},{road.Bend:F2},{road.TopRow},{digits},{string.Join(' ', keys.Held())}"));

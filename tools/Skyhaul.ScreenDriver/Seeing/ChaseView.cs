@@ -20,6 +20,12 @@ public sealed record ChaseView
     public int SampleTop { get; init; } = 620;
     public int SampleBottom { get; init; } = 700;
 
+    /// <summary>The patch just ahead of the car whose colour, when it is all one, is what the car drives on.</summary>
+    public int UnderLeft { get; init; } = 580;
+    public int UnderRight { get; init; } = 700;
+    public int UnderTop { get; init; } = 450;
+    public int UnderBottom { get; init; } = 540;
+
     public int LowestRow { get; init; } = 545;
     public int HighestRow { get; init; } = 90;
     public int RowStep { get; init; } = 5;

@@ -43,20 +43,22 @@ public sealed class RoadScan(ChaseView view)
     }
 
     /// <summary>The rows of road found from the bottom of the view up to where it ends (a crest, a gap, the horizon).</summary>
-    public IReadOnlyList<RoadRow> Find(Picture picture, Rgb roadColour)
+    public IReadOnlyList<RoadRow> Find(Picture picture, Rgb roadColour) => Find(picture, new RoadColours(roadColour));
+
+    /// <summary>As <see cref="Find(Picture, Rgb)"/>, taking any of the colours the car has driven on as road.</summary>
+    public IReadOnlyList<RoadRow> Find(Picture picture, RoadColours colours)
     {
         var rows = new List<RoadRow>();
+        var roadColour = colours.First;
         var reference = roadColour;
         var centre = view.CarX;
         var misses = 0;
         for (var y = view.LowestRow; y >= view.HighestRow; y -= view.RowStep)
         {
-            var row = FindRow(picture, y, centre, reference);
-            if (row is null && HiddenByCar(y, centre))
-                continue;
+            var (row, unknown) = FindRow(picture, y, centre, reference, colours);
             if (row is not { } found)
             {
-                if (++misses >= MissesThatEndTheRoad && rows.Count > 0)
+                if (!unknown && ++misses >= MissesThatEndTheRoad && rows.Count > 0)
                     break;
                 continue;
             }
@@ -68,23 +70,26 @@ public sealed class RoadScan(ChaseView view)
         return rows;
     }
 
-    // Where the road is narrower than the car in front of it, the car hides it: that row is unknown, not empty.
-    private bool HiddenByCar(int y, int centre) => view.InCarBox(centre, y);
-
-    private RoadRow? FindRow(Picture picture, int y, int centre, Rgb colour)
+    // The car stands on the road, so below it the road runs under the car's middle, and beside it the road starts at
+    // the car's sides: something else there (the level's card, the car's shadow) leaves the row unknown, not empty.
+    // Above the car the road is the stretch joined to the row below.
+    private (RoadRow? Row, bool Unknown) FindRow(Picture picture, int y, int centre, Rgb colour, RoadColours colours)
     {
-        bool IsRoad(int x) => picture.Contains(x, y) && !view.InCarBox(x, y) && picture[x, y].CouldBe(colour, Tolerance);
+        bool IsRoad(int x)
+        {
+            if (!picture.Contains(x, y) || view.InCarBox(x, y))
+                return false;
+            var pixel = picture[x, y];
+            return pixel.CouldBe(colour, Tolerance) || colours.Match(pixel, Tolerance);
+        }
 
-        int start;
-        if (view.InCarBox(centre, y))
-            return Across(view.CarLeft - 1, view.CarRight + 1);
+        if (y > view.CarBottom)
+            return IsRoad(view.CarX) ? (Across(view.CarX, view.CarX), false) : (null, true);
+        if (y >= view.CarTop)
+            return (Across(view.CarLeft - 1, view.CarRight + 1), true);
         if (IsRoad(centre))
-            start = centre;
-        else if (Nearest(centre, IsRoad) is { } near)
-            start = near;
-        else
-            return null;
-        return Across(start, start);
+            return (Across(centre, centre), false);
+        return Nearest(centre, IsRoad) is { } near ? (Across(near, near), false) : (null, false);
 
         RoadRow? Across(int leftStart, int rightStart)
         {
