@@ -12,7 +12,7 @@ public class PilotTests
     [InlineData(0.05, 0.05, false, false)] // centred: hands still
     public void Decide_SteersForTheRoadAheadAndAwayFromAnEdge(double position, double aim, bool left, bool right)
     {
-        var keys = new Pilot().Decide(new RoadAhead(true, position, aim, 0, 200), speedDigits: 2);
+        var keys = new Pilot().Decide(new RoadAhead(true, position, aim, 0, 200), speed: 60);
 
         Assert.Equal((left, right), (keys.Left, keys.Right));
     }
@@ -21,35 +21,23 @@ public class PilotTests
     public void Decide_HoldsASteerUntilTheNeedFallsWellBack_SoItDoesNotFlickerOnTheThreshold()
     {
         var pilot = new Pilot();
-        Assert.True(pilot.Decide(new RoadAhead(true, 0, 0.3, 0, 200), 2).Right);
+        Assert.True(pilot.Decide(new RoadAhead(true, 0, 0.3, 0, 200), 60).Right);
 
-        Assert.True(pilot.Decide(new RoadAhead(true, 0, 0.15, 0, 200), 2).Right);
-        Assert.False(pilot.Decide(new RoadAhead(true, 0, 0.05, 0, 200), 2).Right);
+        Assert.True(pilot.Decide(new RoadAhead(true, 0, 0.15, 0, 200), 60).Right);
+        Assert.False(pilot.Decide(new RoadAhead(true, 0, 0.05, 0, 200), 60).Right);
     }
 
     [Theory]
-    [InlineData(0.2, 3, true, false)]
-    [InlineData(0.45, 3, false, false)] // a bend coming up fast: off the throttle
-    [InlineData(0.8, 3, false, true)]   // sharp, at speed: brake
-    [InlineData(0.8, 2, false, false)]
-    [InlineData(1.3, 2, false, false)]  // slower, never the brake: it would stop the car and reverse it
-    [InlineData(1.3, 1, true, false)]   // crawling: always the throttle
-    public void Decide_EasesOffAndBrakesForBendsByHowFastTheCarGoes(double bend, int digits, bool throttle, bool brake)
+    [InlineData(0.0, 0.0, 200, 120, true, false)]   // straight and far: on towards flat out
+    [InlineData(0.0, 0.0, 200, 150, false, false)]  // past flat out's mark: coast
+    [InlineData(1.5, 0.0, 200, 60, false, false)]   // the road further on wholly to one side: a sharp bend, near its speed
+    [InlineData(1.5, 0.0, 200, 100, false, true)]   // much too fast for it: brake
+    [InlineData(0.0, 0.5, 200, 90, false, true)]    // the centre swinging across by half the road: as sharp
+    [InlineData(0.0, 0.0, 400, 100, false, true)]   // the road ends close (a crest, a hidden bend): brake to look
+    [InlineData(3.0, 0.0, 200, 40, true, false)]    // below the bend's speed: throttle even in the sharpest bend
+    public void Decide_DrivesAtTheSpeedTheRoadAheadAllows(double aim, double bend, int topRow, int speed, bool throttle, bool brake)
     {
-        var keys = new Pilot().Decide(new RoadAhead(true, 0, 0, bend, 200), digits);
-
-        Assert.Equal((throttle, brake), (keys.Up, keys.Down));
-    }
-
-    [Theory]
-    [InlineData(0.5, 3, true, false)]
-    [InlineData(0.9, 3, false, false)]
-    [InlineData(1.5, 3, false, true)]   // the road further on lies wholly to one side: a sharp bend, at speed
-    [InlineData(1.5, 2, false, false)]
-    [InlineData(-2.5, 2, false, false)]
-    public void Decide_ReadsABendFromTheRoadAheadLyingOffToOneSide(double aim, int digits, bool throttle, bool brake)
-    {
-        var keys = new Pilot().Decide(new RoadAhead(true, 0, aim, 0, 200), digits);
+        var keys = new Pilot().Decide(new RoadAhead(true, 0, aim, bend, topRow), speed);
 
         Assert.Equal((throttle, brake), (keys.Up, keys.Down));
     }

@@ -4,22 +4,46 @@ namespace Skyhaul.ScreenDriver.Tests;
 
 public class SpeedReadoutTests
 {
+    // Each fixture is the speedometer's box cut from a screenshot of a run (at 540, 616), named by the speed it shows.
     [Theory]
     [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void DigitCount_CountsGlyphsRightAlignedBeforeTheUnit(int digits)
+    [InlineData(75)]
+    [InlineData(89)]
+    [InlineData(90)]
+    [InlineData(108)]
+    public void Read_GivesTheNumberTheSpeedometerShows(int shown)
     {
-        var view = new PaintedView().Paint(540, 605, 740, 690, new Rgb(20, 45, 75));
-        var right = 650;
-        for (var i = 0; i < digits; i++, right -= 25)
-        {
-            // A "0": two strokes with the dark box between them, which must not count as two digits.
-            view.Paint(right - 21, 628, right - 15, 664, PaintedView.Kerb).Paint(right - 6, 628, right, 664, PaintedView.Kerb);
-            view.Paint(right - 21, 628, right, 632, PaintedView.Kerb);
-        }
+        var picture = new PaintedView().Picture;
+        PasteFixture(picture, $"speed-{shown}.ppm", 540, 616);
 
-        Assert.Equal(digits, SpeedReadout.DigitCount(view.Picture, ChaseView.Standard));
+        Assert.Equal(shown, SpeedReadout.Read(picture, ChaseView.Standard));
+    }
+
+    [Fact]
+    public void Read_WithSomethingElseOverTheBox_GivesNoNumber()
+    {
+        var view = new PaintedView().Paint(540, 605, 740, 690, new Rgb(20, 45, 75)).Paint(560, 630, 650, 660, PaintedView.Kerb);
+
+        Assert.Null(SpeedReadout.Read(view.Picture, ChaseView.Standard));
+    }
+
+    private static void PasteFixture(Picture picture, string name, int left, int top)
+    {
+        using var file = File.OpenRead(Path.Combine(AppContext.BaseDirectory, "Fixtures", name));
+        using var reader = new BinaryReader(file);
+        string Token()
+        {
+            var text = "";
+            for (var c = (char)reader.ReadByte(); !char.IsWhiteSpace(c) || text.Length == 0; c = (char)reader.ReadByte())
+                if (!char.IsWhiteSpace(c))
+                    text += c;
+            return text;
+        }
+        Assert.Equal("P6", Token());
+        int width = int.Parse(Token()), height = int.Parse(Token());
+        Assert.Equal("255", Token());
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+                picture.Pixels[(top + y) * picture.Width + left + x] = new Rgb(reader.ReadByte(), reader.ReadByte(), reader.ReadByte()).ToPixel();
     }
 }

@@ -2,8 +2,9 @@ namespace Skyhaul.ScreenDriver.Driving;
 
 /// <summary>
 /// Chooses the keys from one look, as a player does from the chase view: steer for the road's centre further on and
-/// away from an edge the car drifts towards; throttle on, off for a bend that comes up, and the brake for a sharp one
-/// at speed. Keys are on or off, held until the next decision.
+/// away from an edge the car drifts towards; pick a speed for the road ahead (flat out where it runs straight and
+/// far, slower for a bend or where the view ends short) and throttle, coast or brake towards it. Keys are on or off,
+/// held until the next decision.
 /// </summary>
 public sealed class Pilot
 {
@@ -13,14 +14,31 @@ public sealed class Pilot
     private const double DriftWeight = 0.7;
     private const double DriftLookahead = 3;
 
+    // Speeds in km/h: flat out on a straight, down to the bend speed for a sharp bend (the road further on lying a
+    // half-width and a half off to one side, or its centre moving across by half the road's width).
+    private const double Straight = 140;
+    private const double SharpBend = 50;
+    private const double ShortView = 75;
+    private const int ShortViewRow = 330;
+    // Braking only well above the target keeps the brake for real overspeed (held near a stop, it reverses the car).
+    private const double BrakeAbove = 15;
+
     private double _lastPosition;
     private bool _lastSeen;
     private int _steering;
 
     /// <summary>The row the pilot aims along: further up the picture at speed.</summary>
-    public static int AimRow(int speedDigits) => speedDigits >= 3 ? 270 : 310;
+    public static int AimRow(int? speed) => speed >= 90 ? 270 : 310;
 
-    public Keys Decide(RoadAhead road, int speedDigits)
+    /// <summary>The speed to drive at for this road: lower the sharper the bend ahead, and where the road ahead is hidden.</summary>
+    public static double TargetSpeed(RoadAhead road)
+    {
+        var sharpness = Math.Min(1, Math.Max(Math.Abs(road.Aim) / 1.5, road.Bend / 0.5));
+        var target = Straight - (Straight - SharpBend) * sharpness;
+        return road.TopRow > ShortViewRow ? Math.Min(target, ShortView) : target;
+    }
+
+    public Keys Decide(RoadAhead road, int? speed)
     {
         if (!road.Seen)
         {
@@ -35,13 +53,12 @@ public sealed class Pilot
         var want = road.Aim - DriftWeight * (road.Position + DriftLookahead * drift);
         _steering = Steer(want);
 
-        // A bend shows as the road's centre moving across (Bend) or as the road further on lying off to one side (Aim).
-        // Only at speed does the brake help: held below 100 km/h it stops the car and then reverses it.
-        var fast = speedDigits >= 3;
-        var aim = Math.Abs(road.Aim);
-        var brake = fast && (road.Bend > 0.55 || aim > 1.2);
-        var coast = speedDigits >= 2 && (road.Bend > (fast ? 0.35 : 0.75) || aim > (fast ? 0.7 : 1.2));
-        return new Keys(Up: !brake && !coast, Down: brake, Left: _steering < 0, Right: _steering > 0);
+        // An unread speedometer (something over it) is taken as on target: coast.
+        var target = TargetSpeed(road);
+        var now = speed ?? target;
+        var brake = now > target + BrakeAbove;
+        var throttle = now < target;
+        return new Keys(Up: throttle, Down: brake, Left: _steering < 0, Right: _steering > 0);
     }
 
     private int Steer(double want)

@@ -31,7 +31,7 @@ public sealed class RunDriver(XScreen screen, Keyboard keyboard, GameLog log, Ch
         var nextLook = TimeSpan.Zero;
         var nextShot = TimeSpan.Zero;
         using var trace = new StreamWriter(Path.Combine(shotsDir, name + "-trace.csv"));
-        trace.WriteLine("seconds,seen,position,aim,bend,top_row,speed_digits,keys");
+        trace.WriteLine("seconds,seen,position,aim,bend,top_row,speed_kmh,keys");
         while (clock.Elapsed < Longest)
         {
             var now = clock.Elapsed;
@@ -40,19 +40,19 @@ public sealed class RunDriver(XScreen screen, Keyboard keyboard, GameLog log, Ch
                 nextLook = now + LookEvery;
                 var picture = screen.Look(1280, 720);
                 colours ??= new RoadColours(scan.LearnColour(picture));
-                var digits = SpeedReadout.DigitCount(picture, view);
+                var speed = SpeedReadout.Read(picture, view);
                 // The level's card covers the patch ahead of the car for the first seconds; after that, a patch of
                 // one colour there is what the car rolls onto, if it was well inside the road a look ago (not onto a kerb).
-                if (now > CardShows && digits >= 2 && wasCentred
+                if (now > CardShows && speed >= 10 && wasCentred
                     && colours.LearnFrom(picture, view.UnderLeft, view.UnderTop, view.UnderRight, view.UnderBottom, RoadScan.Tolerance))
                     trace.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# {now.TotalSeconds:F2}: drives on {colours.All[^1]} too"));
                 var rows = scan.Find(picture, colours);
-                var road = RoadAhead.From(rows, view, Pilot.AimRow(digits));
-                var keys = pilot.Decide(road, digits);
+                var road = RoadAhead.From(rows, view, Pilot.AimRow(speed));
+                var keys = pilot.Decide(road, speed);
                 wasCentred = road.Seen && Math.Abs(road.Position) < CentredPosition;
                 delay.Decided(now, keys);
                 trace.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{now.TotalSeconds:F2},{road.Seen},{road.Position:F2},{road.Aim:F2},{road.Bend:F2},{road.TopRow},{digits},{string.Join(' ', keys.Held())}"));
+                    $"{now.TotalSeconds:F2},{road.Seen},{road.Position:F2},{road.Aim:F2},{road.Bend:F2},{road.TopRow},{speed},{string.Join(' ', keys.Held())}"));
                 if (now >= nextShot)
                 {
                     nextShot = now + ShotEvery;

@@ -30,9 +30,8 @@ public sealed record ChaseView
     public int HighestRow { get; init; } = 90;
     public int RowStep { get; init; } = 5;
 
-    public int SpeedLeft { get; init; } = 550;
+    public int SpeedLeft { get; init; } = 548;
     public int SpeedRight { get; init; } = 655;
-    public int SpeedRow { get; init; } = 646;
 
     public bool InCarBox(int x, int y) => x >= CarLeft && x <= CarRight && y >= CarTop && y <= CarBottom;
 }
