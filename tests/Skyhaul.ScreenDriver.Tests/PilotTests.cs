@@ -41,4 +41,18 @@ public class PilotTests
 
         Assert.Equal((throttle, brake), (keys.Up, keys.Down));
     }
+
+    [Fact]
+    public void Decide_BrakesWhenTheCarSlidesOnOutwardsWhileItSteers_TooFastForTheBend()
+    {
+        var pilot = new Pilot();
+        var keys = Keys.None;
+        // Steering right for the bend, and with each look the car sits further left.
+        for (var look = 0; look < 4; look++)
+            keys = pilot.Decide(new RoadAhead(true, -0.2 - 0.05 * look, 0.6, 0, 200), 95);
+
+        Assert.True(keys.Right);
+        Assert.True(keys.Down);
+        Assert.False(keys.Up);
+    }
 }

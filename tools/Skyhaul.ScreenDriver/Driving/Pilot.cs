@@ -3,8 +3,8 @@ namespace Skyhaul.ScreenDriver.Driving;
 /// <summary>
 /// Chooses the keys from one look, as a player does from the chase view: steer for the road's centre further on and
 /// away from an edge the car drifts towards; pick a speed for the road ahead (flat out where it runs straight and
-/// far, slower for a bend or where the view ends short) and throttle, coast or brake towards it. Keys are on or off,
-/// held until the next decision.
+/// far, slower for a bend or where the view ends short) and throttle, coast or brake towards it; brake too when the
+/// car slides on outwards while it steers. Keys are on or off, held until the next decision.
 /// </summary>
 public sealed class Pilot
 {
@@ -23,9 +23,15 @@ public sealed class Pilot
     // Braking only well above the target keeps the brake for real overspeed (held near a stop, it reverses the car).
     private const double BrakeAbove = 15;
 
+    // Steering one way while the car keeps sliding the other for this many looks: too fast for the bend.
+    private const int UnderSteerLooks = 3;
+    private const double Sliding = 0.01;
+    private const double SlowestToBrake = 50;
+
     private double _lastPosition;
     private bool _lastSeen;
     private int _steering;
+    private int _understeer;
 
     /// <summary>The row the pilot aims along: further up the picture at speed.</summary>
     public static int AimRow(int? speed) => speed >= 90 ? 270 : 310;
@@ -47,17 +53,20 @@ public sealed class Pilot
             _steering = 0;
             return new Keys(Up: true, Down: false, Left: false, Right: false);
         }
-        var drift = _lastSeen ? road.Position - _lastPosition : 0;
-        _lastPosition = road.Position;
+        var position = Math.Clamp(road.Position, -2, 2);
+        var drift = _lastSeen ? position - _lastPosition : 0;
+        _lastPosition = position;
         _lastSeen = true;
-        var want = road.Aim - DriftWeight * (road.Position + DriftLookahead * drift);
+        var want = road.Aim - DriftWeight * (position + DriftLookahead * drift);
         _steering = Steer(want);
+        _understeer = _steering != 0 && drift * _steering < -Sliding ? _understeer + 1 : 0;
 
         // An unread speedometer (something over it) is taken as on target: coast.
         var target = TargetSpeed(road);
         var now = speed ?? target;
-        var brake = now > target + BrakeAbove;
-        var throttle = now < target;
+        var understeering = _understeer >= UnderSteerLooks;
+        var brake = now > target + BrakeAbove || (understeering && now > SlowestToBrake);
+        var throttle = now < target && !understeering;
         return new Keys(Up: throttle, Down: brake, Left: _steering < 0, Right: _steering > 0);
     }
 
