@@ -33,11 +33,21 @@ public class PilotTests
     [InlineData(1.5, 0.0, 200, 60, false, false)]   // the road further on wholly to one side: a sharp bend, near its speed
     [InlineData(1.5, 0.0, 200, 100, false, true)]   // much too fast for it: brake
     [InlineData(0.0, 0.5, 200, 90, false, true)]    // the centre swinging across by half the road: as sharp
-    [InlineData(0.0, 0.0, 400, 100, false, true)]   // the road ends close (a crest, a hidden bend): brake to look
     [InlineData(3.0, 0.0, 200, 40, true, false)]    // below the bend's speed: throttle even in the sharpest bend
     public void Decide_DrivesAtTheSpeedTheRoadAheadAllows(double aim, double bend, int topRow, int speed, bool throttle, bool brake)
     {
         var keys = new Pilot().Decide(new RoadAhead(true, 0, aim, bend, topRow), speed);
+
+        Assert.Equal((throttle, brake), (keys.Up, keys.Down));
+    }
+
+    [Theory]
+    [InlineData(300, true, 100, false, true)]   // a turn's outside edge across the car's line close ahead: brake
+    [InlineData(200, true, 100, true, false)]   // the same, far off yet
+    [InlineData(300, false, 100, true, false)]  // the road just ends there (a jump's lip): keep the speed for it
+    public void Decide_SlowsForATurnComingAcrossTheCarsLine_ButNotForAJump(int clearRow, bool turns, int speed, bool throttle, bool brake)
+    {
+        var keys = new Pilot().Decide(new RoadAhead(true, 0, 0, 0, 200, clearRow, turns), speed);
 
         Assert.Equal((throttle, brake), (keys.Up, keys.Down));
     }
@@ -54,5 +64,17 @@ public class PilotTests
         Assert.True(keys.Right);
         Assert.True(keys.Down);
         Assert.False(keys.Up);
+    }
+
+    [Fact]
+    public void Decide_StandingStillForThreeSeconds_TapsTOnce()
+    {
+        var pilot = new Pilot();
+        var taps = new List<int>();
+        for (var look = 1; look <= 45; look++)
+            if (pilot.Decide(new RoadAhead(true, 0, 0, 0, 200), look == 10 ? 5 : 0).BackOnTheRoad)
+                taps.Add(look);
+
+        Assert.Equal([40], taps); // the count starts again after the car moved at look 10
     }
 }

@@ -38,4 +38,19 @@ public class RoadAheadTests
 
         Assert.False(road.Seen);
     }
+
+    [Theory]
+    [InlineData(true, 230)]   // a turn to the left: the road reaches out to the left up to its outside edge
+    [InlineData(false, 300)]  // a jump's lip: the road narrows on to where it ends
+    public void From_TellsATurnAcrossTheCarsLineFromTheRoadEnding(bool turn, int clearRow)
+    {
+        var view = new PaintedView().WithRoad(150, _ => (300, 980)).WithCar().Paint(0, 150, 1280, 300, PaintedView.Sky);
+        if (turn)
+            view.Paint(0, 230, 980, 260, PaintedView.Road).Paint(0, 260, 300, 300, PaintedView.Sky);
+
+        var road = RoadAhead.From(new RoadScan(ChaseView.Standard).Find(view.Picture, PaintedView.Road), ChaseView.Standard, 300);
+
+        Assert.InRange(road.ClearRow, clearRow, clearRow + 5);
+        Assert.Equal(turn, road.TurnsAhead);
+    }
 }

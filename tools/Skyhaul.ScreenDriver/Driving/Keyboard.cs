@@ -14,6 +14,8 @@ public sealed class Keyboard(string display) : IDisposable
             args.AddRange(["keyup", key]);
         foreach (var key in keys.Held().Except(_held.Held()))
             args.AddRange(["keydown", key]);
+        if (keys.BackOnTheRoad)
+            args.AddRange(["key", "t"]);
         _held = keys;
         if (args.Count > 0)
             Xdotool(display, args);

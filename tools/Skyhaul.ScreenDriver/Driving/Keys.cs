@@ -1,7 +1,7 @@
 namespace Skyhaul.ScreenDriver.Driving;
 
-/// <summary>The driving keys the driver holds down; every other key is up.</summary>
-public readonly record struct Keys(bool Up, bool Down, bool Left, bool Right)
+/// <summary>The driving keys the driver holds down (every other key is up), and whether it taps T to get back on the road.</summary>
+public readonly record struct Keys(bool Up, bool Down, bool Left, bool Right, bool BackOnTheRoad = false)
 {
     public static Keys None => default;
 

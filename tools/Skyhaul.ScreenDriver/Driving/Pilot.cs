@@ -4,7 +4,7 @@ namespace Skyhaul.ScreenDriver.Driving;
 /// Chooses the keys from one look, as a player does from the chase view: steer for the road's centre further on and
 /// away from an edge the car drifts towards; pick a speed for the road ahead (flat out where it runs straight and
 /// far, slower for a bend or where the view ends short) and throttle, coast or brake towards it; brake too when the
-/// car slides on outwards while it steers. Keys are on or off, held until the next decision.
+/// car slides on outwards while it steers; stuck for 3 s, it taps T. Keys are on or off, held until the next decision.
 /// </summary>
 public sealed class Pilot
 {
@@ -18,8 +18,10 @@ public sealed class Pilot
     // half-width and a half off to one side, or its centre moving across by half the road's width).
     private const double Straight = 140;
     private const double SharpBend = 50;
-    private const double ShortView = 75;
-    private const int ShortViewRow = 330;
+    // A turn whose outside edge crosses the car's line this far up the picture is near enough to slow for: from no
+    // limit when it crosses at the far row to the slowest turn speed at the near one.
+    private const int TurnFar = 220, TurnNear = 330;
+    private const double SlowestTurn = 40;
     // Braking only well above the target keeps the brake for real overspeed (held near a stop, it reverses the car).
     private const double BrakeAbove = 15;
 
@@ -28,6 +30,11 @@ public sealed class Pilot
     private const double Sliding = 0.01;
     private const double SlowestToBrake = 50;
 
+    // Standing still this many looks (3 s) with the throttle on: stuck against something, as the game's prompt says too.
+    private const int StuckLooks = 30;
+    private const int Standing = 2;
+
+    private int _standing;
     private double _lastPosition;
     private bool _lastSeen;
     private int _steering;
@@ -36,16 +43,28 @@ public sealed class Pilot
     /// <summary>The row the pilot aims along: further up the picture at speed.</summary>
     public static int AimRow(int? speed) => speed >= 90 ? 270 : 310;
 
-    /// <summary>The speed to drive at for this road: lower the sharper the bend ahead, and where the road ahead is hidden.</summary>
+    /// <summary>
+    /// The speed to drive at for this road: lower the sharper the bend ahead, and the nearer a turn's outside edge
+    /// comes across the car's line. Where the road simply ends ahead (a crest, a jump's lip) the speed stays.
+    /// </summary>
     public static double TargetSpeed(RoadAhead road)
     {
         var sharpness = Math.Min(1, Math.Max(Math.Abs(road.Aim) / 1.5, road.Bend / 0.5));
         var target = Straight - (Straight - SharpBend) * sharpness;
-        return road.TopRow > ShortViewRow ? Math.Min(target, ShortView) : target;
+        if (!road.TurnsAhead)
+            return target;
+        var nearness = Math.Clamp((road.ClearRow - TurnFar) / (double)(TurnNear - TurnFar), 0, 1);
+        return Math.Min(target, Straight - (Straight - SlowestTurn) * nearness);
     }
 
     public Keys Decide(RoadAhead road, int? speed)
     {
+        _standing = speed <= Standing ? _standing + 1 : 0;
+        if (_standing >= StuckLooks)
+        {
+            _standing = 0;
+            return new Keys(Up: false, Down: false, Left: false, Right: false, BackOnTheRoad: true);
+        }
         if (!road.Seen)
         {
             // Off the road or in the air: hands still, throttle as it was going in.

@@ -5,11 +5,17 @@ namespace Skyhaul.ScreenDriver.Driving;
 /// <summary>
 /// What a look tells about the road: where the car sits across it (−1 at the left edge, +1 at the right), where the
 /// road runs further on (its centre there, in half-widths of the road right or left of the car), how far it bends in
-/// between and how far up the picture it can be seen.
+/// between, how far up the picture it can be seen, how far up it runs on straight ahead of the car (ClearRow), and
+/// whether it goes on to one side beyond that (a turn; if not, the road ends there: a crest, a jump's lip).
 /// </summary>
-public readonly record struct RoadAhead(bool Seen, double Position, double Aim, double Bend, int TopRow)
+public readonly record struct RoadAhead(bool Seen, double Position, double Aim, double Bend, int TopRow, int ClearRow = 0, bool TurnsAhead = false)
 {
     public static RoadAhead Lost => new(false, 0, 0, 0, 0);
+
+    /// <summary>Rows of road beyond the clear stretch that make it a turn rather than a speck.</summary>
+    private const int TurnRows = 3;
+    private const int TurnLookBack = 50;
+    private const double TurnWidening = 1.15, TurnShift = 0.15;
 
     private const int NearRow = 460;
     private const int NearestUsable = 380;
@@ -26,7 +32,29 @@ public readonly record struct RoadAhead(bool Seen, double Position, double Aim, 
         // A sliver of road far up gives a wild ratio; three half-widths off already says "all the way to that side".
         var aim = Math.Clamp((far.Centre - view.CarX) / Math.Max(far.Width / 2.0, 1), -MaxAim, MaxAim);
         var bend = Math.Abs(far.Centre - n.Centre) / (double)Math.Max(n.Width, 1);
-        return new RoadAhead(true, PositionAtCar(rows, view, n, pictureWidth), aim, bend, rows[^1].Y);
+        var clear = ClearAhead(rows, view.CarX, out var beyond);
+        return new RoadAhead(true, PositionAtCar(rows, view, n, pictureWidth), aim, bend, rows[^1].Y, clear,
+            beyond >= TurnRows || WidensSideways(rows, clear));
+    }
+
+    // Up to a straight road's end its rows narrow evenly towards the horizon; at a turn the last rows before the
+    // outside edge reach out to the side the road goes on to (wider, or their middle pulled over).
+    private static bool WidensSideways(IReadOnlyList<RoadRow> rows, int clear)
+    {
+        if (Closest(rows, clear) is not { } end || Closest(rows, clear + TurnLookBack) is not { } before || before.Y == end.Y)
+            return false;
+        return end.Width > TurnWidening * before.Width || Math.Abs(end.Centre - before.Centre) > TurnShift * before.Width;
+    }
+
+    // The highest row up to which every row of road, from the bottom, spans the car's line straight ahead.
+    private static int ClearAhead(IReadOnlyList<RoadRow> rows, int carX, out int rowsBeyond)
+    {
+        var clear = rows[0].Y;
+        var i = 0;
+        for (; i < rows.Count && rows[i].Left <= carX && rows[i].Right >= carX; i++)
+            clear = rows[i].Y;
+        rowsBeyond = rows.Count - i;
+        return clear;
     }
 
     // Near the camera the road is wider than the picture, so its edges there are off screen. Each edge, where it is

@@ -20,6 +20,7 @@ public static class MenuWalk
     {
         var page = (level - 1) / LevelsPerPage;
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(90);
+        var pointed = false;
         while (DateTime.UtcNow < until)
         {
             var line = log.WaitFor(l => l.StartsWith("Focus on '", StringComparison.Ordinal) || l.StartsWith("Countdown over", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
@@ -45,13 +46,20 @@ public static class MenuWalk
                 case "Level 1" when page > 0:
                     keys.Tap("Next");
                     break;
-                case var _ when focus == $"Level {level}":
+                case var _ when focus == $"Level {level}" && pointed:
                     keys.Click();
                     break;
                 case var _ when focus == $"Level {page * LevelsPerPage + 1}":
                     // Point at the button first: a click made in the same instant as the move can land before the
-                    // button under the pointer is known; the focus following the pointer says it is.
+                    // button under the pointer is known; the focus following the pointer says it is (the first button
+                    // of the page has it already, so there the pointer is given a moment).
                     keys.MoveTo(LevelButtonX[(level - 1) % LevelsPerPage], LevelButtonY);
+                    pointed = true;
+                    if (focus == $"Level {level}")
+                    {
+                        Thread.Sleep(300);
+                        keys.Click();
+                    }
                     break;
             }
         }

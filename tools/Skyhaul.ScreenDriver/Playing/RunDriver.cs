@@ -31,7 +31,7 @@ public sealed class RunDriver(XScreen screen, Keyboard keyboard, GameLog log, Ch
         var nextLook = TimeSpan.Zero;
         var nextShot = TimeSpan.Zero;
         using var trace = new StreamWriter(Path.Combine(shotsDir, name + "-trace.csv"));
-        trace.WriteLine("seconds,seen,position,aim,bend,top_row,speed_kmh,keys");
+        trace.WriteLine("seconds,seen,position,aim,bend,top_row,clear_row,turns,speed_kmh,keys");
         while (clock.Elapsed < Longest)
         {
             var now = clock.Elapsed;
@@ -52,7 +52,7 @@ public sealed class RunDriver(XScreen screen, Keyboard keyboard, GameLog log, Ch
                 wasCentred = road.Seen && Math.Abs(road.Position) < CentredPosition;
                 delay.Decided(now, keys);
                 trace.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{now.TotalSeconds:F2},{road.Seen},{road.Position:F2},{road.Aim:F2},{road.Bend:F2},{road.TopRow},{speed},{string.Join(' ', keys.Held())}"));
+                    $"{now.TotalSeconds:F2},{road.Seen},{road.Position:F2},{road.Aim:F2},{road.Bend:F2},{road.TopRow},{road.ClearRow},{road.TurnsAhead},{speed},{string.Join(' ', keys.Held())}{(keys.BackOnTheRoad ? "T" : "")}"));
                 if (now >= nextShot)
                 {
                     nextShot = now + ShotEvery;
