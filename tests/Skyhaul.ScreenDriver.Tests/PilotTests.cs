@@ -31,8 +31,8 @@ public class PilotTests
     [InlineData(0.0, 0.0, 200, 120, true, false)]   // straight and far: on towards flat out
     [InlineData(0.0, 0.0, 200, 150, false, false)]  // past flat out's mark: coast
     [InlineData(1.5, 0.0, 200, 60, false, false)]   // the road further on wholly to one side: a sharp bend, near its speed
-    [InlineData(1.5, 0.0, 200, 100, false, true)]   // much too fast for it: brake
-    [InlineData(0.0, 0.5, 200, 90, false, true)]    // the centre swinging across by half the road: as sharp
+    [InlineData(1.5, 0.0, 200, 100, false, false)]  // much too fast for it, but turning: lift, no brake
+    [InlineData(0.0, 0.5, 200, 90, false, true)]    // the centre swinging across by half the road, still straight: brake
     [InlineData(3.0, 0.0, 200, 40, true, false)]    // below the bend's speed: throttle even in the sharpest bend
     public void Decide_DrivesAtTheSpeedTheRoadAheadAllows(double aim, double bend, int topRow, int speed, bool throttle, bool brake)
     {
@@ -53,7 +53,7 @@ public class PilotTests
     }
 
     [Fact]
-    public void Decide_BrakesWhenTheCarSlidesOnOutwardsWhileItSteers_TooFastForTheBend()
+    public void Decide_LiftsWhenTheCarSlidesOnOutwardsWhileItSteers_NeverBrakingInTheTurn()
     {
         var pilot = new Pilot();
         var keys = Keys.None;
@@ -62,7 +62,7 @@ public class PilotTests
             keys = pilot.Decide(new RoadAhead(true, -0.2 - 0.05 * look, 0.6, 0, 200), 95);
 
         Assert.True(keys.Right);
-        Assert.True(keys.Down);
+        Assert.False(keys.Down);
         Assert.False(keys.Up);
     }
 

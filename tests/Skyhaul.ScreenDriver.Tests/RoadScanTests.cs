@@ -25,7 +25,8 @@ public class RoadScanTests
 
         var rows = Scan.Find(view.Picture, Scan.LearnColour(view.Picture));
 
-        Assert.True(rows[^1].Y < 170, $"the scan stopped at row {rows[^1].Y}");
+        // Near the horizon the road is narrower than the checkpoint arrow's place, which hides it.
+        Assert.True(rows[^1].Y < 190, $"the scan stopped at row {rows[^1].Y}");
         var car = ChaseView.Standard;
         foreach (var row in rows)
         {
@@ -62,6 +63,17 @@ public class RoadScanTests
 
         Assert.All(rows, row => Assert.Equal((100, 1180), (row.Left, row.Right)));
         Assert.True(rows[^1].Y < 170, $"the scan stopped at row {rows[^1].Y}");
+    }
+
+    [Fact]
+    public void Find_ReadsPastTheCheckpointArrowOverTheRoadAhead()
+    {
+        var view = new PaintedView().WithRoad(100, _ => (500, 800)).WithCar().Paint(590, 150, 690, 225, new Rgb(240, 160, 60));
+
+        var rows = Scan.Find(view.Picture, PaintedView.Road);
+
+        Assert.All(rows, row => Assert.Equal((500, 800), (row.Left, row.Right)));
+        Assert.True(rows[^1].Y < 120, $"the scan stopped at row {rows[^1].Y}");
     }
 
     [Fact]

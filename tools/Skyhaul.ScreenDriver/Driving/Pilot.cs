@@ -3,8 +3,8 @@ namespace Skyhaul.ScreenDriver.Driving;
 /// <summary>
 /// Chooses the keys from one look, as a player does from the chase view: steer for the road's centre further on and
 /// away from an edge the car drifts towards; pick a speed for the road ahead (flat out where it runs straight and
-/// far, slower for a bend or where the view ends short) and throttle, coast or brake towards it; brake too when the
-/// car slides on outwards while it steers; stuck for 3 s, it taps T. Keys are on or off, held until the next decision.
+/// far, slower for a bend or a turn coming up) and throttle, coast or brake towards it, braking only with the wheels
+/// straight and lifting when the car slides on outwards while it steers; stuck for 3 s, it taps T. Keys are on or off, held until the next decision.
 /// </summary>
 public sealed class Pilot
 {
@@ -28,7 +28,6 @@ public sealed class Pilot
     // Steering one way while the car keeps sliding the other for this many looks: too fast for the bend.
     private const int UnderSteerLooks = 3;
     private const double Sliding = 0.01;
-    private const double SlowestToBrake = 50;
 
     // Standing still this many looks (3 s) with the throttle on: stuck against something, as the game's prompt says too.
     private const int StuckLooks = 30;
@@ -83,8 +82,10 @@ public sealed class Pilot
         // An unread speedometer (something over it) is taken as on target: coast.
         var target = TargetSpeed(road);
         var now = speed ?? target;
+        // Braking takes the grip the turn needs, so the brake goes on only with the wheels straight; while turning, and
+        // while the car slides on outwards, the throttle comes off instead (lifting tightens the line).
         var understeering = _understeer >= UnderSteerLooks;
-        var brake = now > target + BrakeAbove || (understeering && now > SlowestToBrake);
+        var brake = now > target + BrakeAbove && _steering == 0;
         var throttle = now < target && !understeering;
         return new Keys(Up: throttle, Down: brake, Left: _steering < 0, Right: _steering > 0);
     }

@@ -63,9 +63,9 @@ public readonly record struct RoadAhead(bool Seen, double Position, double Aim, 
     private static double PositionAtCar(IReadOnlyList<RoadRow> rows, ChaseView view, RoadRow near, int pictureWidth)
     {
         var wheels = view.CarBottom - 40;
-        bool Beside(RoadRow r) => r.Y >= view.CarTop && r.Y <= view.CarBottom;
-        var left = Line(rows.Where(r => r.Left > 1 && !(Beside(r) && r.Left == view.CarLeft)).Select(r => (r.Y, r.Left)));
-        var right = Line(rows.Where(r => r.Right < pictureWidth - 2 && !(Beside(r) && r.Right == view.CarRight)).Select(r => (r.Y, r.Right)));
+        bool Hidden(int x, int y) => view.Hides(x + 1, y) || view.Hides(x - 1, y);
+        var left = Line(rows.Where(r => r.Left > 1 && !Hidden(r.Left, r.Y)).Select(r => (r.Y, r.Left)));
+        var right = Line(rows.Where(r => r.Right < pictureWidth - 2 && !Hidden(r.Right, r.Y)).Select(r => (r.Y, r.Right)));
         double leftX = left is { } l ? l.At(wheels) : near.Left;
         double rightX = right is { } r ? r.At(wheels) : near.Right;
         if (rightX - leftX < 1)

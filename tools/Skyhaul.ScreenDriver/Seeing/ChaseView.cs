@@ -1,7 +1,8 @@
 namespace Skyhaul.ScreenDriver.Seeing;
 
 /// <summary>
-/// Where things sit in the run's chase view of a 1280×720 window: the car and its shadow (which hide the road), the patches
+/// Where things sit in the run's chase view of a 1280×720 window: the car and its shadow and the checkpoint arrow
+/// over it (which hide the road), the patches
 /// of tarmac at the bottom corners the road's colour is learnt from (the right one mirrors the left), the rows scanned for the road (the key
 /// hints and the speedometer sit below them) and the speedometer's digits.
 /// </summary>
@@ -33,5 +34,15 @@ public sealed record ChaseView
     public int SpeedLeft { get; init; } = 548;
     public int SpeedRight { get; init; } = 655;
 
+    /// <summary>The arrow over the car that points to the next checkpoint: it stands over the road straight ahead.</summary>
+    public int ArrowLeft { get; init; } = 570;
+    public int ArrowRight { get; init; } = 710;
+    public int ArrowTop { get; init; } = 135;
+
     public bool InCarBox(int x, int y) => x >= CarLeft && x <= CarRight && y >= CarTop && y <= CarBottom;
+
+    public bool InArrowBox(int x, int y) => x >= ArrowLeft && x <= ArrowRight && y >= ArrowTop && y < CarTop;
+
+    /// <summary>True where the car or its arrow hides whatever lies behind.</summary>
+    public bool Hides(int x, int y) => InCarBox(x, y) || InArrowBox(x, y);
 }

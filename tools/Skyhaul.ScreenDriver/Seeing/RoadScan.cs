@@ -72,12 +72,12 @@ public sealed class RoadScan(ChaseView view)
 
     // The car stands on the road, so below it the road runs under the car's middle, and beside it the road starts at
     // the car's sides: something else there (the level's card, the car's shadow) leaves the row unknown, not empty.
-    // Above the car the road is the stretch joined to the row below.
+    // Above the car the road is the stretch joined to the row below, read past the arrow the same way.
     private (RoadRow? Row, bool Unknown) FindRow(Picture picture, int y, int centre, Rgb colour, RoadColours colours)
     {
         bool IsRoad(int x)
         {
-            if (!picture.Contains(x, y) || view.InCarBox(x, y))
+            if (!picture.Contains(x, y) || view.Hides(x, y))
                 return false;
             var pixel = picture[x, y];
             return pixel.CouldBe(colour, Tolerance) || colours.Match(pixel, Tolerance);
@@ -87,6 +87,8 @@ public sealed class RoadScan(ChaseView view)
             return IsRoad(view.CarX) ? (Across(view.CarX, view.CarX), false) : (null, true);
         if (y >= view.CarTop)
             return (Across(view.CarLeft - 1, view.CarRight + 1), true);
+        if (view.InArrowBox(centre, y))
+            return (Across(view.ArrowLeft - 1, view.ArrowRight + 1), true);
         if (IsRoad(centre))
             return (Across(centre, centre), false);
         return Nearest(centre, IsRoad) is { } near ? (Across(near, near), false) : (null, false);
