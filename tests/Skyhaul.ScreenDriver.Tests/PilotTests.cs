@@ -17,14 +17,16 @@ public class PilotTests
         Assert.Equal((left, right), (keys.Left, keys.Right));
     }
 
-    [Fact]
-    public void Decide_HoldsASteerUntilTheNeedFallsWellBack_SoItDoesNotFlickerOnTheThreshold()
+    [Theory]
+    [InlineData(1.2, 6)]  // far off the line: the key held
+    [InlineData(0.5, 3)]  // a little off: tapped every other look, half the turn
+    [InlineData(0.1, 0)]
+    public void Decide_SteersInProportionToTheNeed_ByHowOftenTheKeyIsDown(double aim, int looksSteering)
     {
         var pilot = new Pilot();
-        Assert.True(pilot.Decide(new RoadAhead(true, 0, 0.3, 0, 200), 60).Right);
+        var steering = Enumerable.Range(0, 6).Count(_ => pilot.Decide(new RoadAhead(true, 0, aim, 0, 200), 60).Right);
 
-        Assert.True(pilot.Decide(new RoadAhead(true, 0, 0.15, 0, 200), 60).Right);
-        Assert.False(pilot.Decide(new RoadAhead(true, 0, 0.05, 0, 200), 60).Right);
+        Assert.Equal(looksSteering, steering);
     }
 
     [Theory]
@@ -61,20 +63,22 @@ public class PilotTests
         for (var look = 0; look < 4; look++)
             keys = pilot.Decide(new RoadAhead(true, -0.2 - 0.05 * look, 0.6, 0, 200), 95);
 
-        Assert.True(keys.Right);
         Assert.False(keys.Down);
         Assert.False(keys.Up);
     }
 
     [Fact]
-    public void Decide_StandingStillForThreeSeconds_TapsTOnce()
+    public void Decide_Stuck_BacksOffTwiceWithTheWheelsTurnedTheOtherWay_ThenTapsT()
     {
         var pilot = new Pilot();
-        var taps = new List<int>();
-        for (var look = 1; look <= 45; look++)
-            if (pilot.Decide(new RoadAhead(true, 0, 0, 0, 200), look == 10 ? 5 : 0).BackOnTheRoad)
-                taps.Add(look);
+        pilot.Decide(new RoadAhead(true, 0, 0.6, 0, 200), 30); // steering right into it
+        var keys = new List<Keys>();
+        for (var look = 0; look < 55; look++)
+            keys.Add(pilot.Decide(new RoadAhead(true, 0, 0.6, 0, 200), 0));
 
-        Assert.Equal([40], taps); // the count starts again after the car moved at look 10
+        Assert.All(keys.Where(k => k.Down), k => Assert.True(k.Left && !k.Right && !k.Up));
+        Assert.Equal(20, keys.Count(k => k.Down));
+        var tap = Assert.Single(keys, k => k.BackOnTheRoad);
+        Assert.True(keys.IndexOf(tap) > keys.FindLastIndex(k => k.Down));
     }
 }

@@ -29,21 +29,8 @@ public class SpeedReadoutTests
 
     private static void PasteFixture(Picture picture, string name, int left, int top)
     {
-        using var file = File.OpenRead(Path.Combine(AppContext.BaseDirectory, "Fixtures", name));
-        using var reader = new BinaryReader(file);
-        string Token()
-        {
-            var text = "";
-            for (var c = (char)reader.ReadByte(); !char.IsWhiteSpace(c) || text.Length == 0; c = (char)reader.ReadByte())
-                if (!char.IsWhiteSpace(c))
-                    text += c;
-            return text;
-        }
-        Assert.Equal("P6", Token());
-        int width = int.Parse(Token()), height = int.Parse(Token());
-        Assert.Equal("255", Token());
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-                picture.Pixels[(top + y) * picture.Width + left + x] = new Rgb(reader.ReadByte(), reader.ReadByte(), reader.ReadByte()).ToPixel();
+        var fixture = Picture.LoadPpm(Path.Combine(AppContext.BaseDirectory, "Fixtures", name));
+        for (var y = 0; y < fixture.Height; y++)
+            Array.Copy(fixture.Pixels, y * fixture.Width, picture.Pixels, (top + y) * picture.Width + left, fixture.Width);
     }
 }

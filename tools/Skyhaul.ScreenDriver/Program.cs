@@ -4,10 +4,23 @@ using Skyhaul.ScreenDriver.Playing;
 using Skyhaul.ScreenDriver.Seeing;
 
 // Plays levels of the built game from what its window shows, with real key presses: see README ("Driving from the screen").
+if (args is ["--look", var saved])
+{
+    // What the driver reads from a picture it saved: for tuning it against a moment of a run.
+    var picture = Picture.LoadPpm(saved);
+    var view = ChaseView.Standard;
+    var scan = new RoadScan(view);
+    var rows = scan.Find(picture, scan.LearnColour(picture));
+    foreach (var row in rows)
+        Console.WriteLine($"row {row.Y}: {row.Left}..{row.Right}");
+    var speed = SpeedReadout.Read(picture, view);
+    Console.WriteLine($"speed {speed}; {RoadAhead.From(rows, view, Pilot.AimRow(speed))}");
+    return 0;
+}
 var options = Options.Parse(args);
 if (options is null)
 {
-    Console.Error.WriteLine("usage: Skyhaul.ScreenDriver --display :65 --game PATH/skyhaul --out DIR LEVELxVEHICLE ... (e.g. 1x1 1x3 5x2)");
+    Console.Error.WriteLine("usage: Skyhaul.ScreenDriver --display :65 --game PATH/skyhaul --out DIR LEVELxVEHICLE ... (e.g. 1x1 1x3 5x2)\n       Skyhaul.ScreenDriver --look SAVED.ppm");
     return 2;
 }
 Directory.CreateDirectory(options.Out);

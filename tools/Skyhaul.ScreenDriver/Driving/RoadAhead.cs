@@ -5,10 +5,10 @@ namespace Skyhaul.ScreenDriver.Driving;
 /// <summary>
 /// What a look tells about the road: where the car sits across it (−1 at the left edge, +1 at the right), where the
 /// road runs further on (its centre there, in half-widths of the road right or left of the car), how far it bends in
-/// between, how far up the picture it can be seen, how far up it runs on straight ahead of the car (ClearRow), and
+/// between, how far up the picture it can be seen and where it lies there (FarAim, as Aim), how far up it runs on straight ahead of the car (ClearRow), and
 /// whether it goes on to one side beyond that (a turn; if not, the road ends there: a crest, a jump's lip).
 /// </summary>
-public readonly record struct RoadAhead(bool Seen, double Position, double Aim, double Bend, int TopRow, int ClearRow = 0, bool TurnsAhead = false)
+public readonly record struct RoadAhead(bool Seen, double Position, double Aim, double Bend, int TopRow, int ClearRow = 0, bool TurnsAhead = false, double FarAim = 0)
 {
     public static RoadAhead Lost => new(false, 0, 0, 0, 0);
 
@@ -22,6 +22,8 @@ public readonly record struct RoadAhead(bool Seen, double Position, double Aim, 
     private const double MaxAim = 3;
     private const int MinEdgePoints = 3;
     private const int MinEdgeSpan = 30;
+    private const int LineRows = 12;
+    private const double MinHalfWidth = 20;
 
     public static RoadAhead From(IReadOnlyList<RoadRow> rows, ChaseView view, int aimRow, int pictureWidth = 1280)
     {
@@ -33,8 +35,8 @@ public readonly record struct RoadAhead(bool Seen, double Position, double Aim, 
         var aim = Math.Clamp((far.Centre - view.CarX) / Math.Max(far.Width / 2.0, 1), -MaxAim, MaxAim);
         var bend = Math.Abs(far.Centre - n.Centre) / (double)Math.Max(n.Width, 1);
         var clear = ClearAhead(rows, view.CarX, out var beyond);
-        return new RoadAhead(true, PositionAtCar(rows, view, n, pictureWidth), aim, bend, rows[^1].Y, clear,
-            beyond >= TurnRows || WidensSideways(rows, clear));
+        var (position, farAim) = Edges(rows, view, n, pictureWidth);
+        return new RoadAhead(true, position, aim, bend, rows[^1].Y, clear, beyond >= TurnRows || WidensSideways(rows, clear), farAim);
     }
 
     // Up to a straight road's end its rows narrow evenly towards the horizon; at a turn the last rows before the
@@ -58,19 +60,34 @@ public readonly record struct RoadAhead(bool Seen, double Position, double Aim, 
     }
 
     // Near the camera the road is wider than the picture, so its edges there are off screen. Each edge, where it is
-    // seen (not off the picture, not behind the car), runs as a straight line in the picture near the car: followed
-    // down to the car's wheels, the two lines say where the car is across the road.
-    private static double PositionAtCar(IReadOnlyList<RoadRow> rows, ChaseView view, RoadRow near, int pictureWidth)
+    // seen (not off the picture, not behind the car or its arrow), runs as a straight line in the picture near the car:
+    // followed down to the car's wheels, the two lines say where the car is across the road. Followed up, they say
+    // where the road would run if it ran straight: the furthest edge seen bending away from its line, in the road's
+    // half-widths, is a bend coming (the car and the arrow cover the road's far middle, the edges show it first).
+    private static (double Position, double FarAim) Edges(IReadOnlyList<RoadRow> rows, ChaseView view, RoadRow near, int pictureWidth)
     {
         var wheels = view.CarBottom - 40;
         bool Hidden(int x, int y) => view.Hides(x + 1, y) || view.Hides(x - 1, y);
-        var left = Line(rows.Where(r => r.Left > 1 && !Hidden(r.Left, r.Y)).Select(r => (r.Y, r.Left)));
-        var right = Line(rows.Where(r => r.Right < pictureWidth - 2 && !Hidden(r.Right, r.Y)).Select(r => (r.Y, r.Right)));
+        var leftSeen = rows.Where(r => r.Left > 1 && !Hidden(r.Left, r.Y)).Select(r => (r.Y, X: r.Left)).ToList();
+        var rightSeen = rows.Where(r => r.Right < pictureWidth - 2 && !Hidden(r.Right, r.Y)).Select(r => (r.Y, X: r.Right)).ToList();
+        var left = Line(leftSeen);
+        var right = Line(rightSeen);
         double leftX = left is { } l ? l.At(wheels) : near.Left;
         double rightX = right is { } r ? r.At(wheels) : near.Right;
-        if (rightX - leftX < 1)
-            return 0;
-        return (view.CarX - (leftX + rightX) / 2) / ((rightX - leftX) / 2);
+        var position = rightX - leftX < 1 ? 0 : (view.CarX - (leftX + rightX) / 2) / ((rightX - leftX) / 2);
+
+        double Away(EdgeLine? line, List<(int Y, int X)> seen)
+        {
+            if (line is not { } edge || seen.Count <= LineRows)
+                return 0;
+            var (y, x) = seen[^1];
+            var halfWidth = left is { } lw && right is { } rw ? (rw.At(y) - lw.At(y)) / 2 : Math.Abs(x - view.CarX);
+            return (x - edge.At(y)) / Math.Max(halfWidth, MinHalfWidth);
+        }
+        var leftAway = Away(left, leftSeen);
+        var rightAway = Away(right, rightSeen);
+        var farAim = Math.Abs(leftAway) > Math.Abs(rightAway) ? leftAway : rightAway;
+        return (position, Math.Clamp(farAim, -MaxAim, MaxAim));
     }
 
     private readonly record struct EdgeLine(double X0, double Slope)
@@ -81,7 +98,7 @@ public readonly record struct RoadAhead(bool Seen, double Position, double Aim, 
     // Least squares over the edge's points nearest the car (the lowest stretch of rows, where the road is near straight).
     private static EdgeLine? Line(IEnumerable<(int Y, int X)> seen)
     {
-        var points = seen.Take(12).ToList();
+        var points = seen.Take(LineRows).ToList();
         if (points.Count < MinEdgePoints || points.Max(p => p.Y) - points.Min(p => p.Y) < MinEdgeSpan)
             return null;
         double my = points.Average(p => p.Y), mx = points.Average(p => p.X);

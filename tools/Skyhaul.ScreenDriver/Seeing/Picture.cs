@@ -31,6 +31,30 @@ public sealed class Picture(int width, int height, uint[] pixels)
         }
     }
 
+    /// <summary>Reads a binary PPM, as <see cref="SavePpm"/> writes it.</summary>
+    public static Picture LoadPpm(string path)
+    {
+        using var reader = new BinaryReader(File.OpenRead(path));
+        string Token()
+        {
+            var text = "";
+            for (var c = (char)reader.ReadByte(); !char.IsWhiteSpace(c) || text.Length == 0; c = (char)reader.ReadByte())
+                if (!char.IsWhiteSpace(c))
+                    text += c;
+            return text;
+        }
+        if (Token() != "P6")
+            throw new InvalidDataException($"{path} is not a binary PPM.");
+        int width = int.Parse(Token(), System.Globalization.CultureInfo.InvariantCulture);
+        int height = int.Parse(Token(), System.Globalization.CultureInfo.InvariantCulture);
+        if (Token() != "255")
+            throw new InvalidDataException($"{path} does not have 8-bit channels.");
+        var pixels = new uint[width * height];
+        for (var i = 0; i < pixels.Length; i++)
+            pixels[i] = new Rgb(reader.ReadByte(), reader.ReadByte(), reader.ReadByte()).ToPixel();
+        return new Picture(width, height, pixels);
+    }
+
     /// <summary>Paints a square ringed in black, to mark what the driver saw on a saved picture.</summary>
     public void Mark(int x, int y, Rgb colour)
     {
