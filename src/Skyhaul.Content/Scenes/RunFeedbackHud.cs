@@ -90,8 +90,8 @@ internal static class RunFeedbackHud
         feedback.finishNote = UiBuilder.Label(finish, "Note", "", Placement.Top(300f, 44f, 140f, 88f), UiTheme.SmallSize, color: UiTheme.TextMuted);
         feedback.finishNote.ShrinkToFit = true;
 
-        // Below the checkpoint flash, above the car.
-        var recovery = UiBuilder.Panel(canvas, RecoveryPromptName, Placement.Top(640f, 64f, 0f, UiTheme.ContentTop + 150f)).Object;
+        // Low, over the key hint where the level's card lay: clear of the road ahead, which the driver is watching.
+        var recovery = UiBuilder.Panel(canvas, RecoveryPromptName, Placement.Bottom(640f, 64f, 0f, DrivingControls.HintTop + 10f)).Object;
         recovery.SetActive(false);
         var recoveryText = UiBuilder.Label(recovery, "Text", "", Placement.Inset(16f, 0f, 16f, 0f), UiTheme.BodySize, bold: true, color: UiTheme.Accent);
         recoveryText.ShrinkToFit = true;

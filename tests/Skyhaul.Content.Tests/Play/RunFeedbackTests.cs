@@ -38,6 +38,19 @@ public sealed class RunFeedbackTests
         Assert.False(card.ActiveInScene);
     }
 
+    [Fact]
+    public void The_level_card_gives_way_to_the_road_once_the_car_is_under_way()
+    {
+        using var run = new LevelRun(1);
+        run.Autopilot();
+        var card = Named(run, RunFeedbackHud.IntroCardName);
+        run.Game.Frame();
+        Assert.True(card.ActiveInScene);
+        Assert.True(run.Game.Until(() => !card.ActiveInScene, RunFeedback.IntroSeconds));
+        Assert.InRange(run.Game.Engine.Time.SinceStart, RunFeedback.IntroLeastSeconds, RunFeedback.IntroSeconds - 0.5f);
+        Assert.True(run.Drive.Speed > RunFeedback.IntroGoneAbove - 0.5f);
+    }
+
     [Theory]
     [InlineData(HudCameraScript.LevelMode)]
     [InlineData(HudCameraScript.FreeDrive)]

@@ -18,6 +18,13 @@ namespace Skyhaul.Game.Play.Feedback;
 public sealed class RunFeedback : Component
 {
     public const float IntroSeconds = 4.5f;
+
+    /// <summary>
+    /// The card gives way to the road sooner once the car is under way: after this long, as soon as it goes faster
+    /// than <see cref="IntroGoneAbove"/> (m/s), since a driver on the move needs the road in front of the car.
+    /// </summary>
+    public const float IntroLeastSeconds = 1.5f;
+    public const float IntroGoneAbove = 8f;
     public const float FlashSeconds = 2.5f;
     public const float CelebrationRepeat = 0.7f;
 
@@ -90,11 +97,11 @@ public sealed class RunFeedback : Component
     protected override void OnFrame()
     {
         var now = Time.RealSinceStart;
-        if (introCard is { ActiveSelf: true } && now >= _introUntil)
+        var roadSpeed = ShowSpeed();
+        if (introCard is { ActiveSelf: true } && (now >= _introUntil || now >= _introUntil - IntroSeconds + IntroLeastSeconds && roadSpeed > IntroGoneAbove))
             introCard.SetActive(false);
         if (checkpointFlash is { ActiveSelf: true } && now >= _flashUntil)
             checkpointFlash.SetActive(false);
-        ShowSpeed();
     }
 
     /// <summary>Checkpoint <paramref name="passed"/> of <paramref name="total"/>, with the seconds it added and the split (null without a best).</summary>
@@ -143,10 +150,11 @@ public sealed class RunFeedback : Component
         }, CelebrationRepeat);
     }
 
-    private void ShowSpeed()
+    /// <summary>Shows the speed over the road and gives it, m/s (0 without a car or speedometer).</summary>
+    private float ShowSpeed()
     {
         if (speedometer is null || HudCameraScript.Of(this)?.target?.Owner.GetComponent<RigidBody>() is not { } body)
-            return;
+            return 0f;
         var units = Engine.Settings.Current.SpeedUnits;
         if (units != _shownUnits)
         {
@@ -154,11 +162,14 @@ public sealed class RunFeedback : Component
             _shownSpeed = -1;
             SetText(speedUnit, units.Label());
         }
-        var speed = units.Whole(SpeedReadout.RoadSpeed(body.Velocity, body.Object.Node.Rotation));
-        if (speed == _shownSpeed)
-            return;
-        _shownSpeed = speed;
-        speedometer.Text = speed.ToString(CultureInfo.InvariantCulture);
+        var roadSpeed = SpeedReadout.RoadSpeed(body.Velocity, body.Object.Node.Rotation);
+        var speed = units.Whole(roadSpeed);
+        if (speed != _shownSpeed)
+        {
+            _shownSpeed = speed;
+            speedometer.Text = speed.ToString(CultureInfo.InvariantCulture);
+        }
+        return roadSpeed;
     }
 
     private void ShowMedals(ParTimes? par)
