@@ -6,7 +6,6 @@ using Skyhaul.Desktop.Rendering;
 using Skyhaul.Desktop.Ui;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Hosting;
-using Skyhaul.Platform.Input;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Settings;
 
@@ -22,7 +21,6 @@ internal sealed class GameWindow
     private readonly WindowOptions _options;
     private readonly DesktopInput _input;
     private readonly LoopStats _stats = new();
-    private readonly LoadCollection _loadCollection;
     private readonly StopSignals? _stop;
     private bool _menuShown;
 
@@ -35,7 +33,6 @@ internal sealed class GameWindow
         _options = options;
         _stop = stop;
         _input = new DesktopInput(engine.Log);
-        _loadCollection = new LoadCollection(engine);
     }
 
     /// <summary>Opens the window, runs until done, and closes everything it opened.</summary>
@@ -68,7 +65,7 @@ internal sealed class GameWindow
         try
         {
             ui.Load();
-            return Loop(renderer, ui);
+            return Loop(new GameFrame(_engine, _input, renderer, ui));
         }
         finally
         {
@@ -86,13 +83,13 @@ internal sealed class GameWindow
         }
     }
 
-    private bool Loop(SceneRenderer renderer, UiPainter ui)
+    private bool Loop(GameFrame steps)
     {
         var frame = 1;
         try
         {
             for (; ; frame++)
-                if (Frame(renderer, ui, frame) is { } done)
+                if (Frame(steps, frame) is { } done)
                     return done;
         }
         finally
@@ -103,23 +100,9 @@ internal sealed class GameWindow
     }
 
     /// <returns>Null to go on; else whether the run succeeded.</returns>
-    private bool? Frame(SceneRenderer renderer, UiPainter ui, int frame)
+    private bool? Frame(GameFrame steps, int frame)
     {
-        var device = _engine.Device;
-        _input.Poll(_engine.Input);
-        device.ScreenWidth = Raylib.GetScreenWidth();
-        device.ScreenHeight = Raylib.GetScreenHeight();
-        device.HasFocus = Raylib.IsWindowFocused();
-        _engine.RunFrame(_options.FixedFrameSeconds ?? Raylib.GetFrameTime());
-        // Read from the frame's latched presses, like every other key, so that a tap shorter than a frame still counts.
-        if (_engine.Input.WasPressed(Key.F11))
-            _engine.Settings.Change(s => s with { WindowMode = s.WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed });
-        _loadCollection.AfterFrame();
-
-        Raylib.BeginDrawing();
-        renderer.Draw(_engine);
-        ui.Draw(_engine);
-        Raylib.EndDrawing();
+        steps.Run(_options.FixedFrameSeconds);
 
         if (frame == 1)
         {
@@ -133,7 +116,7 @@ internal sealed class GameWindow
         }
         if (frame == _options.Frames)
             return _options.Screenshot is not { } path || SaveScreenshot(path);
-        if (Raylib.WindowShouldClose() || device.QuitRequested || _stop?.Received is not null)
+        if (Raylib.WindowShouldClose() || _engine.Device.QuitRequested || _stop?.Received is not null)
             return true;
         return null;
     }

@@ -161,11 +161,11 @@ public sealed class Engine : IDisposable
 
     /// <summary>Delivers a trigger enter to every live component of <paramref name="receiver"/>.</summary>
     internal void DeliverTriggerEnter(SceneObject receiver, Collider other) =>
-        Deliver(receiver, component => component.RunTriggerEnter(other));
+        Deliver(receiver, other, static (component, collider) => component.RunTriggerEnter(collider));
 
     /// <summary>Delivers a collision enter to every live component of <paramref name="receiver"/>.</summary>
     internal void DeliverCollisionEnter(SceneObject receiver, Collision collision) =>
-        Deliver(receiver, component => component.RunCollisionEnter(collision));
+        Deliver(receiver, collision, static (component, hit) => component.RunCollisionEnter(hit));
 
     internal void ReportFault(Component? component, Exception fault)
     {
@@ -174,12 +174,12 @@ public sealed class Engine : IDisposable
         _faults.Report(where, fault);
     }
 
-    private void Deliver(SceneObject receiver, Action<Component> call)
+    private void Deliver<T>(SceneObject receiver, T argument, Action<Component, T> call)
     {
         var components = receiver.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i].IsLive)
-                Runner.Invoke(components[i], call);
+                Runner.Invoke(components[i], argument, call);
     }
 
     public void Dispose()
