@@ -22,6 +22,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SpritePainter _sprites = new();
     private readonly BlobShadowPainter? _shadows;
     private readonly Atmosphere _defaultAir = new();
+    private Platform.Scenes.Scene? _shownScene;
+    private long _sceneBegan;
 
     public SceneRenderer(RenderSettings settings, IGroundProbe? ground)
     {
@@ -77,8 +79,10 @@ internal sealed class SceneRenderer : IDisposable
         _particles.Paint(_scene.Bursts, view);
         Raylib.EndMode3D();
 
+        if (!ReferenceEquals(_shownScene, engine.Scenes.Current))
+            (_shownScene, _sceneBegan) = (engine.Scenes.Current, frame);
         if (frame % SweepEveryFrames == 0)
-            _meshes.Sweep(frame);
+            _meshes.Sweep(frame, _sceneBegan);
     }
 
     public void Dispose()

@@ -141,11 +141,22 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>The first active object with this tag in the current scene or among the survivors, or null.</summary>
-    public SceneObject? FindWithTag(string tag)
+    public SceneObject? FindWithTag(string tag) => FindWithTag(Scenes.Current.Roots, tag) ?? FindWithTag(Survivors.Roots, tag);
+
+    // Walks the trees without an enumerator, since play looks for tags (a camera turning to the next gate); an
+    // inactive object's children are inactive too.
+    private static SceneObject? FindWithTag(IReadOnlyList<SceneObject> objects, string tag)
     {
-        foreach (var obj in ActiveObjects())
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (!obj.ActiveInScene)
+                continue;
             if (obj.CompareTag(tag))
                 return obj;
+            if (FindWithTag(obj.Children, tag) is { } found)
+                return found;
+        }
         return null;
     }
 

@@ -12,7 +12,7 @@ namespace Skyhaul.Testing.Runs;
 
 /// <summary>
 /// The real game with all its scenes, started on a level in level mode or in the playground, the chosen vehicle
-/// handed to the autopilot: along the level's centreline to its finish, or round the playground's traffic loop.
+/// handed to the autopilot: along the level's centreline to its finish, or round the playground's traffic loop in the lane beside the traffic's.
 /// </summary>
 public sealed class AutopilotDrive : IDisposable
 {
@@ -54,7 +54,11 @@ public sealed class AutopilotDrive : IDisposable
     public static AutopilotDrive Playground(int vehicle = 1, float seconds = PlaygroundSeconds)
     {
         var engine = Start(vehicle, _ => { }, SceneNames.FreeMode);
-        var loop = engine.Scenes.Current.AllObjects().Single(o => o.Name == TrafficBuilder.RouteName).Children.Select(w => w.Node.Position);
+        // The playground's manager takes its vehicle in its first frame.
+        engine.RunFrame(1f / 60f);
+        // The lane beside the traffic's, so that the drive does not run into the back of it.
+        var loop = engine.Scenes.Current.AllObjects().Single(o => o.Name == TrafficBuilder.RouteName).Children
+            .Select(w => w.Node.Position - w.Node.Right * (2f * TrafficBuilder.LaneOffset));
         FreeModeGameManager.instance!.target!.GetComponent<DriveController>()!.DriveInput = new AutopilotDriveInput(loop, loop: true);
         return new AutopilotDrive(engine, playground: true, seconds);
     }
