@@ -37,8 +37,6 @@ internal static class BenchRunner
                 return Report.GoalReport.Run();
             case Report.GoalReport.ColdCommand:
                 return Report.GoalReport.RunCold(args[1..]);
-            case Report.BareWindow.Command:
-                return Report.BareWindow.Run(args[1..]);
             case Play.ParBench.WriteCommand:
                 Play.ParBench.Run(write: true, Levels(args[1..]));
                 return 0;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Skyhaul.Desktop.Input;
 using Skyhaul.Desktop.Rendering;
@@ -17,6 +18,12 @@ internal sealed class GameFrame(Engine engine, DesktopInput input, SceneRenderer
 {
     private readonly LoadCollection _loadCollection = new(engine);
 
+    /// <summary>
+    /// How long the last frame's buffer swap took: under a software renderer, mostly the wait for the driver to finish
+    /// the picture; the rest of a frame is the game's own (update, and issuing the draws).
+    /// </summary>
+    public TimeSpan LastSwap { get; private set; }
+
     /// <param name="frameSeconds">The frame's length; null for the window library's measured frame time.</param>
     public void Run(float? frameSeconds)
     {
@@ -34,6 +41,8 @@ internal sealed class GameFrame(Engine engine, DesktopInput input, SceneRenderer
         Raylib.BeginDrawing();
         renderer.Draw(engine);
         ui.Draw(engine);
+        var swapping = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastSwap = Stopwatch.GetElapsedTime(swapping);
     }
 }
