@@ -53,10 +53,15 @@ internal sealed class GameWindow
             _engine.Log.Write("Mouse buttons are sampled once a frame: a click shorter than a frame may be missed.");
         var ui = new UiPainter();
         using var renderer = new SceneRenderer(RenderSettings.From(settings.Current), new PhysicsGroundProbe(_engine.Physics));
+        var steps = new GameFrame(_engine, _input, renderer, ui);
+        // A kept picture waits out the frame cap too; with no cap, a frame's worth of the display's rate.
+        void HoldKeptFrames() => steps.KeptFramesPerSecond = display.TargetFps > 0 ? display.TargetFps : FrameCap.Fallback;
+        HoldKeptFrames();
         var mode = settings.Current.WindowMode;
         void Apply(GameSettings changed)
         {
             display.Apply(changed);
+            HoldKeptFrames();
             renderer.Settings = RenderSettings.From(changed);
             if (changed.WindowMode != mode)
                 _engine.Log.Write($"Window mode: {mode = changed.WindowMode}.");
@@ -65,7 +70,7 @@ internal sealed class GameWindow
         try
         {
             ui.Load();
-            return Loop(new GameFrame(_engine, _input, renderer, ui));
+            return Loop(steps);
         }
         finally
         {
@@ -102,7 +107,8 @@ internal sealed class GameWindow
     /// <returns>Null to go on; else whether the run succeeded.</returns>
     private bool? Frame(GameFrame steps, int frame)
     {
-        steps.Run(_options.FixedFrameSeconds);
+        // A counted run's last frame is drawn whatever it shows: it may be saved as a screenshot.
+        steps.Run(_options.FixedFrameSeconds, keepSamePicture: _options.Capped && frame != _options.Frames);
 
         if (frame == 1)
         {
