@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyhaul.Bench.Menus;
 using Skyhaul.Bench.Physics;
 using Skyhaul.Bench.Play;
 using Skyhaul.Bench.Rendering;
@@ -43,6 +44,8 @@ internal static class GoalReport
         {
             Console.WriteLine("== drawn drives: every level start to finish, and the playground, through the game's own frame");
             rows.AddRange(FrameRows([.. LevelRunBench.DrawDrives().Select(PrintDrive)]));
+            Console.WriteLine("== idle menu");
+            rows.Add(IdleMenuRow());
             Console.WriteLine("== renderer against bare Raylib-cs");
             rows.Add(RendererRow(RenderFrameBench.MeasureFrames()));
         }
@@ -100,6 +103,16 @@ internal static class GoalReport
         var minutes = drives.Sum(l => l.GameSeconds) / 60.0;
         yield return new GoalRow("no gen 2 collection in a minute of driving", $"{gen2} in {minutes:F1} min of driving", gen2 == 0,
             gen2 == 0 ? "none" : $"one per {minutes / gen2:F1} min");
+    }
+
+    private static GoalRow IdleMenuRow()
+    {
+        var (menu, garage) = MainMenuBench.IdleCores();
+        var load = Machine.Load;
+        Console.WriteLine($"idle main menu {menu.Cores:F2} of a core ({menu.Drawn} of {menu.Frames} frames drawn), garage with its turntable {garage.Cores:F2} ({garage.Drawn} of {garage.Frames} drawn); {load}");
+        return new GoalRow("an idle main menu uses ≤ 0.3 of a core (60 frames a second, the game's own frame)",
+            $"main menu left alone {menu.Cores:F2} of a core ({menu.Drawn} of {menu.Frames} frames drawn); the garage, its car turning, {garage.Cores:F2} ({garage.Drawn} of {garage.Frames} drawn) ({load})",
+            menu.Cores <= 0.3, menu.Cores <= 0.3 ? "met" : "missed");
     }
 
     private static GoalRow RendererRow(RenderFrameBench.Comparison result) =>
