@@ -170,11 +170,13 @@ internal static class LevelRunBench
             var start = Stopwatch.GetTimestamp();
             frame.Run(FrameSeconds);
             var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            // Read before the lists below grow, which would count as the frame's.
+            var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
             if (!drive.Driving)
                 break;
             times.Add(ms);
             swaps.Add(frame.LastSwap.TotalMilliseconds);
-            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
+            bytes.Add(used);
         }
         return new Report.LevelFrames(drive.Name, traffic, times, swaps, bytes, GC.CollectionCount(2) - gen2, times.Count * FrameSeconds, renderer.DrawCalls, renderer.Statics.Builds);
     }
