@@ -85,6 +85,8 @@ internal static class MainMenuBench
         {
             ui.Unload();
             Raylib.CloseWindow();
+            // The cap is the library's for the process: a window opened after this one is not to be held to it.
+            Raylib.SetTargetFPS(0);
         }
     }
 
