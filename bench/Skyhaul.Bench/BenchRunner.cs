@@ -45,8 +45,6 @@ internal static class BenchRunner
             case Play.ReplayBench.MatrixCommand when args.Length == 2:
                 Play.ReplayBench.WriteMatrix(args[1]);
                 return 0;
-            case Report.BareWindow.Command:
-                return Report.BareWindow.Run(args[1..]);
             case Play.ParBench.WriteCommand:
                 Play.ParBench.Run(write: true, Levels(args[1..]));
                 return 0;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Skyhaul.Content;
 using Skyhaul.Content.Scenes.Menu;
+using Skyhaul.Desktop.Input;
 using Skyhaul.Desktop.Rendering;
 using Skyhaul.Desktop.Ui;
 using Skyhaul.Desktop.Window;
@@ -20,6 +21,7 @@ internal static class MainMenuBench
     private const int Builds = 15;
     private const int Warmup = 60;
     private const int Frames = 600;
+    private const double IdleSeconds = 5;
 
     public static void Run()
     {
@@ -32,6 +34,60 @@ internal static class MainMenuBench
             return;
         }
         MeasureGarageFrames();
+        var (menu, garage) = IdleCores();
+        Console.WriteLine($"through the game's own frame at 60 frames a second: idle main menu {menu.Cores:F2} of a core ({menu.Drawn} of {menu.Frames} frames drawn), garage with its turntable {garage.Cores:F2} ({garage.Drawn} of {garage.Frames} drawn)");
+    }
+
+    /// <summary>
+    /// Cores the process keeps busy (its own thread and the software renderer's) running the game's own frame, held to
+    /// 60 frames a second as the game is, for <see cref="IdleSeconds"/> each: the main menu left alone, then the garage
+    /// with its turning car.
+    /// </summary>
+    public sealed record Idle(double Cores, int Frames, int Drawn);
+
+    public static (Idle Menu, Idle Garage) IdleCores()
+    {
+        using var engine = new Platform.Hosting.Engine();
+        GameCatalog.Register(engine);
+        engine.Scenes.SwitchNow(SceneNames.MainMenu);
+        WindowSetup.Open(new WindowOptions());
+        Raylib.SetTargetFPS(FrameCap.Fallback);
+        var ui = new UiPainter();
+        ui.Load();
+        try
+        {
+            using var input = new DesktopInput(engine.Log);
+            using var renderer = new SceneRenderer(new RenderSettings(), new PhysicsGroundProbe(engine.Physics));
+            var frame = new GameFrame(engine, input, renderer, ui);
+            Idle Cores()
+            {
+                for (var i = 0; i < Warmup; i++)
+                    frame.Run(null);
+                var process = Process.GetCurrentProcess();
+                var cpu = process.TotalProcessorTime;
+                var wall = Stopwatch.StartNew();
+                var (frames, drawn) = (0, 0);
+                for (; wall.Elapsed.TotalSeconds < IdleSeconds; frames++)
+                {
+                    frame.Run(null);
+                    drawn += frame.Drew ? 1 : 0;
+                }
+                process.Refresh();
+                return new Idle((process.TotalProcessorTime - cpu).TotalSeconds / wall.Elapsed.TotalSeconds, frames, drawn);
+            }
+            var menu = Cores();
+            // No full-screen ad over the garage: it holds the game, and the turntable with it.
+            Platform.Services.MobileServices.Of(engine).Ads.AdsAllowed = false;
+            engine.Scenes.Current.AllObjects().Single(o => o.Name == MainMenuScene.MainMenuScriptName).GetComponent<MainMenu>()!.Play();
+            return (menu, Cores());
+        }
+        finally
+        {
+            ui.Unload();
+            Raylib.CloseWindow();
+            // The cap is the library's for the process: a window opened after this one is not to be held to it.
+            Raylib.SetTargetFPS(0);
+        }
     }
 
     private static void MeasureBuild()

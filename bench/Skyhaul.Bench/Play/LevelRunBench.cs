@@ -3,16 +3,20 @@ using System.Numerics;
 using Raylib_cs;
 using Skyhaul.Content.Levels;
 using Skyhaul.Content.Levels.Building;
+using Skyhaul.Desktop.Input;
 using Skyhaul.Desktop.Rendering;
 using Skyhaul.Desktop.Ui;
 using Skyhaul.Desktop.Window;
+using Skyhaul.Game.Vehicle;
 using Skyhaul.Platform.Hosting;
+using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Bench.Play;
 
 /// <summary>
 /// The level run, every level: the "GamePlay" build time, the headless simulation speed of an autopilot run to the
-/// finish (game seconds per wall second, one core), and, under a display, the frame time of the drawn run at 1280×720.
+/// finish (game seconds per wall second, one core), and, under a display, the frame time of each level drawn whole at
+/// 1280×720, and of the playground.
 /// Also what it would cost to build all ten levels into the scene at once.
 /// </summary>
 /// <remarks>Run under <c>xvfb-run -s "-screen 0 1280x720x24"</c> for the rendered figures.</remarks>
@@ -20,8 +24,7 @@ internal static class LevelRunBench
 {
     private const float Step = 0.02f;
     private const float MaxGameSeconds = 400f;
-    private const int RenderWarmup = 60;
-    private const int RenderFrames = 600;
+    private const float FrameSeconds = 1f / 60f;
 
     public static void Run()
     {
@@ -53,8 +56,9 @@ internal static class LevelRunBench
     }
 
     /// <summary>
-    /// Headless speed of one level driven once in a fresh process, building the run included: what a cold start costs;
-    /// after the game's start-up warm-up when <paramref name="warmup"/> is given (its wall time is returned apart).
+    /// Headless speed of one level driven once in a fresh process, counted from the process's start: the runtime's own
+    /// start, building the run, and the game's start-up practice drive when <paramref name="warmup"/> is given (its own
+    /// wall time is returned too).
     /// </summary>
     public static (double Speed, double WarmupMs) ColdSpeed(int level, bool warmup)
     {
@@ -65,10 +69,9 @@ internal static class LevelRunBench
             Content.Warmup.DrivingWarmup.Run();
             warmupMs = Stopwatch.GetElapsedTime(warming).TotalMilliseconds;
         }
-        var started = Stopwatch.GetTimestamp();
         using var run = new BenchRun(level);
         var (game, _) = Drive(run, dispose: false);
-        return (game / Stopwatch.GetElapsedTime(started).TotalSeconds, warmupMs);
+        return (game / (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds, warmupMs);
     }
 
     /// <summary>Drives the run to its end (or the time limit); returns game and wall seconds.</summary>
@@ -112,31 +115,34 @@ internal static class LevelRunBench
             Console.WriteLine($"Rendering skipped: {display.Description}");
             return;
         }
-        Console.WriteLine("level  frame median ms  p95 ms  p99 ms  B/frame median  B/frame mean  gen 2  draw calls  load");
-        var worst = (Level: 0, Median: 0.0);
-        foreach (var level in DrawLevels(RenderFrames))
+        Console.WriteLine("drive       frame median ms  p95 ms  p99 ms  B/frame median  B/frame mean  gen 2  draw calls  load");
+        var worst = (Drive: "", Median: 0.0);
+        foreach (var drive in DrawDrives())
         {
-            Console.WriteLine($"{level.Level,5}  {level.Median,15:F2}  {level.P95,6:F2}  {level.P99,6:F2}  {level.MedianBytes,14:F0}  {level.MeanBytes,12:F0}  {level.Gen2Collections,5}  {level.DrawCalls,10}  {Report.Machine.Load}");
-            if (level.Median > worst.Median)
-                worst = (level.Level, level.Median);
+            Console.WriteLine($"{drive.Drive,-10}  {drive.Median,15:F2}  {drive.P95,6:F2}  {drive.P99,6:F2}  {drive.MedianBytes,14:F0}  {drive.MeanBytes,12:F0}  {drive.Gen2Collections,5}  {drive.DrawCalls,10}  {Report.Machine.Load}");
+            if (drive.Median > worst.Median)
+                worst = (drive.Drive, drive.Median);
         }
-        Console.WriteLine($"heaviest to draw: level {worst.Level}, median {worst.Median:F2} ms");
+        Console.WriteLine($"heaviest to draw: {worst.Drive}, median {worst.Median:F2} ms");
     }
 
     /// <summary>
-    /// Drives every level in a 1280×720 window with frames of 1/60 s, each frame timed whole (game update, scene, UI,
-    /// buffer swap), after <see cref="RenderWarmup"/> frames of warm-up.
+    /// Drives every level start to finish, then the playground for as long as a level lasts, in a 1280×720 window
+    /// through the game's own frame (input read, engine frame, scene, UI, buffer swap) with frames of 1/60 s, each
+    /// frame timed whole. Only each scene's first frame (built behind its loading cover) and the frame that loads the
+    /// results are left out.
     /// </summary>
-    public static IEnumerable<Report.LevelFrames> DrawLevels(int frames)
+    public static IEnumerable<Report.LevelFrames> DrawDrives()
     {
-        var (rendererName, antialiased) = WindowSetup.Open(new WindowOptions { Frames = RenderWarmup });
+        var (rendererName, antialiased) = WindowSetup.Open(new WindowOptions { Frames = 1 });
         Console.WriteLine($"renderer \"{rendererName}\", anti-aliasing {(antialiased ? "on" : "off")}, window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, {Report.Machine.Describe()}");
         var ui = new UiPainter();
         ui.Load();
         try
         {
             for (var level = 1; level <= ShippedLevels.Count; level++)
-                yield return DrawLevel(level, frames, ui);
+                yield return DrawDrive(AutopilotDrive.Level(level), ui);
+            yield return DrawDrive(AutopilotDrive.Playground(), ui);
         }
         finally
         {
@@ -145,31 +151,33 @@ internal static class LevelRunBench
         }
     }
 
-    private static Report.LevelFrames DrawLevel(int level, int frames, UiPainter ui)
+    private static Report.LevelFrames DrawDrive(AutopilotDrive drive, UiPainter ui)
     {
-        using var run = new BenchRun(level);
-        using var renderer = new SceneRenderer(new RenderSettings(), new PhysicsGroundProbe(run.Engine.Physics));
-        var times = new List<double>(frames);
-        var bytes = new List<long>(frames);
-        var gen2 = 0;
-        var counted = 0;
-        for (var i = 0; i < RenderWarmup + frames && run.Driving; i++)
+        using var _ = drive;
+        var engine = drive.Engine;
+        using var input = new DesktopInput(engine.Log);
+        using var renderer = new SceneRenderer(new RenderSettings(), new PhysicsGroundProbe(engine.Physics));
+        var frame = new GameFrame(engine, input, renderer, ui);
+        var traffic = engine.Scenes.Current.AllObjects().Any(o => o.GetComponent<WayPointsCSharp>() is not null);
+        frame.Run(FrameSeconds);
+        var times = new List<double>();
+        var swaps = new List<double>();
+        var bytes = new List<long>();
+        var gen2 = GC.CollectionCount(2);
+        while (drive.Driving)
         {
-            if (i == RenderWarmup)
-                gen2 = GC.CollectionCount(2);
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
-            run.Engine.RunFrame(1f / 60f);
-            Raylib.BeginDrawing();
-            renderer.Draw(run.Engine);
-            ui.Draw(run.Engine);
-            Raylib.EndDrawing();
-            if (i < RenderWarmup)
-                continue;
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
-            counted++;
+            frame.Run(FrameSeconds);
+            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            // Read before the lists below grow, which would count as the frame's.
+            var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            if (!drive.Driving)
+                break;
+            times.Add(ms);
+            swaps.Add(frame.LastSwap.TotalMilliseconds);
+            bytes.Add(used);
         }
-        return new Report.LevelFrames(level, times, bytes, GC.CollectionCount(2) - gen2, counted / 60.0, renderer.DrawCalls, renderer.Statics.Builds);
+        return new Report.LevelFrames(drive.Name, traffic, times, swaps, bytes, GC.CollectionCount(2) - gen2, times.Count * FrameSeconds, renderer.DrawCalls, renderer.Statics.Builds);
     }
 }

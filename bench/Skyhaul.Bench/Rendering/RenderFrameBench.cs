@@ -37,8 +37,10 @@ internal static class RenderFrameBench
             return;
         }
         MeasureFrames();
-        var startup = MeasureStartup();
-        Console.WriteLine($"process start to first frame: median {Stats.Median(startup.Game):F0} ms (max {startup.Game.Max():F0}); bare Raylib-cs window {Stats.Median(startup.Bare):F0} ms, {Machine.Load}");
+        var (game, gameArguments) = ChildRun.Game();
+        var (bare, bareArguments) = BareWindowBuild.AsBuilt();
+        var startup = MeasureStartup(game, gameArguments, bare, bareArguments);
+        Console.WriteLine($"process start to first frame, both as built: median {Stats.Median(startup.Game):F0} ms (max {startup.Game.DefaultIfEmpty().Max():F0}); bare Raylib-cs window {Stats.Median(startup.Bare):F0} ms, {Machine.Load}");
     }
 
     public static Comparison MeasureFrames()
@@ -131,8 +133,11 @@ internal static class RenderFrameBench
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    /// <summary>The program, started the way a player starts it, to its first frame on screen, in turn with a bare Raylib-cs window.</summary>
-    public static Startup MeasureStartup()
+    /// <summary>
+    /// The game started as <paramref name="game"/> to its first frame on screen, in turn with the bare Raylib-cs window
+    /// started as <paramref name="bare"/> (each its own process, built the same way).
+    /// </summary>
+    public static Startup MeasureStartup(string game, string[] gameArguments, string bare, string[] bareArguments)
     {
         var data = Directory.CreateTempSubdirectory("skyhaul-bench-");
         var result = new Startup([], []);
@@ -140,10 +145,8 @@ internal static class RenderFrameBench
         {
             for (var i = 0; i < StartupRuns + 1; i++)
             {
-                var (game, gameArguments) = ChildRun.Game("--frames", "1", "--data-dir", data.FullName);
-                ChildRun.Run(game, gameArguments);
+                ChildRun.Run(game, [.. gameArguments, "--frames", "1", "--data-dir", data.FullName]);
                 var gameMs = FirstFrame(File.ReadAllText(Path.Combine(data.FullName, GameLauncher.LogFileName)));
-                var (bare, bareArguments) = ChildRun.Self(BareWindow.Command);
                 var bareMs = FirstFrame(ChildRun.Run(bare, bareArguments).Error);
                 // The first pair only warms the disk cache.
                 if (i == 0 || gameMs is null || bareMs is null)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyhaul.Bench.Menus;
 using Skyhaul.Bench.Physics;
 using Skyhaul.Bench.Play;
 using Skyhaul.Bench.Rendering;
@@ -23,7 +24,6 @@ internal static class GoalReport
     public const string ColdCommand = "headless-cold";
     private const string WarmupOption = "--warmup";
     private const double FrameGoalMs = 8.3;
-    private const int DrawnFrames = 1200;
     private const int PlayedFrames = 600;
 
     public static int Run()
@@ -42,8 +42,10 @@ internal static class GoalReport
         var display = DisplayProbe.Check();
         if (display.Available)
         {
-            Console.WriteLine("== drawn levels");
-            rows.AddRange(FrameRows([.. LevelRunBench.DrawLevels(DrawnFrames).Select(PrintLevel)]));
+            Console.WriteLine("== drawn drives: every level start to finish, and the playground, through the game's own frame");
+            rows.AddRange(FrameRows([.. LevelRunBench.DrawDrives().Select(PrintDrive)]));
+            Console.WriteLine("== idle menu");
+            rows.Add(IdleMenuRow());
             Console.WriteLine("== renderer against bare Raylib-cs");
             rows.Add(RendererRow(RenderFrameBench.MeasureFrames()));
         }
@@ -57,7 +59,7 @@ internal static class GoalReport
         if (display.Available)
         {
             Console.WriteLine("== start-up and memory against a bare Raylib-cs window");
-            rows.Add(StartupRow(RenderFrameBench.MeasureStartup()));
+            rows.Add(StartupRow());
             rows.Add(MemoryRow());
         }
         Print(rows);
@@ -73,33 +75,44 @@ internal static class GoalReport
         return 0;
     }
 
-    private static LevelFrames PrintLevel(LevelFrames level)
+    private static LevelFrames PrintDrive(LevelFrames drive)
     {
-        Console.WriteLine($"level {level.Level}: frame median {level.Median:F2} ms, p95 {level.P95:F2}, p99 {level.P99:F2}, max {level.FrameMs.DefaultIfEmpty().Max():F2}; {level.MedianBytes:F0} B/frame median, {level.MeanBytes:F0} B/frame mean; {level.Gen2Collections} gen 2 in {level.GameSeconds:F0} s; {level.DrawCalls} draw calls; static batches built {level.StaticBuilds} times; {Machine.Load}");
-        return level;
+        Console.WriteLine($"{drive.Drive}{(drive.Traffic ? " (traffic)" : "")}: {drive.FrameMs.Count} frames ({drive.GameSeconds:F0} s); frame median {drive.Median:F2} ms, p95 {drive.P95:F2}, p99 {drive.P99:F2}, max {drive.FrameMs.DefaultIfEmpty().Max():F2}; the game's own share median {drive.OwnMedian:F2}, p99 {drive.OwnP99:F2}, buffer swap median {drive.SwapMedian:F2}; {drive.MeanBytes:F1} B/frame mean ({drive.BytesPerFrame.Count(b => b > 0)} frames allocate, {drive.BytesPerFrame.Sum()} B); {drive.Gen2Collections} gen 2; {drive.DrawCalls} draw calls at the end; static batches built {drive.StaticBuilds} times; {Machine.Load}");
+        return drive;
     }
 
-    private static IEnumerable<GoalRow> FrameRows(List<LevelFrames> levels)
+    private static IEnumerable<GoalRow> FrameRows(List<LevelFrames> drives)
     {
         var load = Machine.Load;
-        var medians = levels.Select(l => l.Median).ToList();
-        var p95s = levels.Select(l => l.P95).ToList();
-        var p99s = levels.Select(l => l.P99).ToList();
-        yield return new GoalRow($"frame median ≤ {FrameGoalMs} ms every level, {Machine.RendererThreadsVariable}={Environment.GetEnvironmentVariable(Machine.RendererThreadsVariable)}",
-            $"median {Range(medians, "F1")} ms; p95 {Range(p95s, "F1")} ({load})", medians.Max() <= FrameGoalMs,
-            $"{medians.Count(m => m > FrameGoalMs)} of {levels.Count} levels over");
-        yield return new GoalRow($"frame p99 ≤ {FrameGoalMs} ms every level (no checkpoint spike)",
-            $"p99 {Range(p99s, "F1")} ms; worst frame {levels.Max(l => l.FrameMs.DefaultIfEmpty().Max()):F1} ms", p99s.Max() <= FrameGoalMs,
-            $"{p99s.Count(m => m > FrameGoalMs)} of {levels.Count} levels over");
-        var medianBytes = levels.Select(l => l.MedianBytes).ToList();
-        var meanBytes = levels.Select(l => l.MeanBytes).ToList();
-        // Steady play is the frame as a rule (the median); passing a checkpoint or a clock's new text may allocate in its frame.
-        yield return new GoalRow("0 B per frame in steady play", $"median {Range(medianBytes, "F0")} B; mean over {DrawnFrames} frames, events included, {Range(meanBytes, "F0")} B",
-            medianBytes.Max() == 0, medianBytes.Max() == 0 ? "none" : "allocates");
-        var gen2 = levels.Sum(l => l.Gen2Collections);
-        var minutes = levels.Sum(l => l.GameSeconds) / 60.0;
+        var medians = drives.Select(l => l.Median).ToList();
+        var p95s = drives.Select(l => l.P95).ToList();
+        var p99s = drives.Select(l => l.P99).ToList();
+        var over = drives.Where(d => d.P99 > FrameGoalMs).Select(d => d.Drive).ToList();
+        yield return new GoalRow($"frame median ≤ {FrameGoalMs} ms every level and the playground, {Machine.RendererThreadsVariable}={Environment.GetEnvironmentVariable(Machine.RendererThreadsVariable)}",
+            $"median {Range(medians, "F1")} ms; p95 {Range(p95s, "F1")}; over whole drives ({load})", medians.Max() <= FrameGoalMs,
+            $"{medians.Count(m => m > FrameGoalMs)} of {drives.Count} drives over");
+        yield return new GoalRow($"frame p99 ≤ {FrameGoalMs} ms over whole levels (traffic levels and the playground included)",
+            $"p99 {Range(p99s, "F1")} ms; worst frame {drives.Max(l => l.FrameMs.DefaultIfEmpty().Max()):F1} ms; the game's own share (update, issuing draws) median {Range([.. drives.Select(d => d.OwnMedian)], "F1")}, p99 {Range([.. drives.Select(d => d.OwnP99)], "F1")} ms, beside the buffer swap's (the driver's wait) median {Range([.. drives.Select(d => d.SwapMedian)], "F1")} ms",
+            p99s.Max() <= FrameGoalMs, over.Count == 0 ? "none over" : $"{over.Count} of {drives.Count} over: {string.Join(", ", over)}");
+        var meanBytes = drives.Select(l => l.MeanBytes).ToList();
+        var allocating = drives.Where(d => d.MeanBytes > 0).Select(d => d.Drive).ToList();
+        yield return new GoalRow("0 B per frame in the real loop (input poll included), mean over a whole level, events included",
+            $"mean {Range(meanBytes, "F1")} B; frames that allocate {Range([.. drives.Select(d => (double)d.BytesPerFrame.Count(b => b > 0))], "F0")} a drive, of {Range([.. drives.Select(d => (double)d.FrameMs.Count)], "F0")}",
+            allocating.Count == 0, allocating.Count == 0 ? "none" : $"{allocating.Count} of {drives.Count} allocate");
+        var gen2 = drives.Sum(l => l.Gen2Collections);
+        var minutes = drives.Sum(l => l.GameSeconds) / 60.0;
         yield return new GoalRow("no gen 2 collection in a minute of driving", $"{gen2} in {minutes:F1} min of driving", gen2 == 0,
             gen2 == 0 ? "none" : $"one per {minutes / gen2:F1} min");
+    }
+
+    private static GoalRow IdleMenuRow()
+    {
+        var (menu, garage) = MainMenuBench.IdleCores();
+        var load = Machine.Load;
+        Console.WriteLine($"idle main menu {menu.Cores:F2} of a core ({menu.Drawn} of {menu.Frames} frames drawn), garage with its turntable {garage.Cores:F2} ({garage.Drawn} of {garage.Frames} drawn); {load}");
+        return new GoalRow("an idle main menu uses ≤ 0.3 of a core (60 frames a second, the game's own frame)",
+            $"main menu left alone {menu.Cores:F2} of a core ({menu.Drawn} of {menu.Frames} frames drawn); the garage, its car turning, {garage.Cores:F2} ({garage.Drawn} of {garage.Frames} drawn) ({load})",
+            menu.Cores <= 0.3, menu.Cores <= 0.3 ? "met" : "missed");
     }
 
     private static GoalRow RendererRow(RenderFrameBench.Comparison result) =>
@@ -115,8 +128,9 @@ internal static class GoalReport
             result.Ratio <= 1.5, result.Ratio <= 1.5 ? "met" : "missed");
 
     /// <summary>
-    /// Warm: after two drives in this process. Cold: the one drive of a fresh process, without and with the game's
-    /// start-up warm-up (which the game runs on another core during the splash); the goal is met with the warm-up.
+    /// Warm: after two drives in this process. Cold: the one drive of a fresh process, counted from the process's start,
+    /// with the game's start-up practice drive run first and counted (as the game as built runs it behind its splash),
+    /// and without it; the goal is judged with it.
     /// </summary>
     private static GoalRow HeadlessRow()
     {
@@ -135,12 +149,13 @@ internal static class GoalReport
                 warmed.Add(speedWarmed.Value);
                 warmupMs.Add(cost!.Value);
             }
-            Console.WriteLine($"level {level}: cold {speed:F0}×, cold after the start-up warm-up {speedWarmed:F0}× (warm-up {cost:F0} ms), {Machine.Load}");
+            Console.WriteLine($"level {level}, cold from the process's start: {speedWarmed:F0}× with the practice drive counted ({cost:F0} ms of it), {speed:F0}× without it; {Machine.Load}");
         }
-        var met = warm.Min() >= 200 && warmed.Count == ShippedLevels.Count && warmed.Min() >= 100;
-        return new GoalRow("headless ≥ 200× warm and ≥ 100× cold, every level",
-            $"warm {Range(warm, "F0")}×; cold {Range(warmed, "F0")}× after the start-up warm-up ({Stats.Median(warmupMs):F0} ms on another core), {Range(bare, "F0")}× without ({Machine.Load})",
-            met, met ? "met" : "missed");
+        var slow = warmed.Count(s => s < 100);
+        var met = warm.Min() >= 200 && warmed.Count == ShippedLevels.Count && slow == 0;
+        return new GoalRow("headless ≥ 200× warm and ≥ 100× cold, every level, cold counted from the process's start",
+            $"warm {Range(warm, "F0")}×; cold {Range(warmed, "F0")}× with the start-up practice drive counted ({Stats.Median(warmupMs):F0} ms of it), {Range(bare, "F0")}× without it ({Machine.Load})",
+            met, met ? "met" : $"{warm.Count(s => s < 200)} of {warm.Count} levels under 200× warm, {slow} of {warmed.Count} under 100× cold");
     }
 
     private static (double? Speed, double? WarmupMs) Cold(int level, bool warmup)
@@ -154,25 +169,38 @@ internal static class GoalReport
             : (null, null);
     }
 
-    private static GoalRow StartupRow(RenderFrameBench.Startup startup)
+    /// <summary>
+    /// Process start to the first frame shown, each build against the bare window built the same way, in turn: the
+    /// installable build (ahead of time) against the bare window ahead of time, and the program as built (`dotnet
+    /// skyhaul.dll`, as `dotnet run` starts it) against the bare window as built. The goal holds for both.
+    /// </summary>
+    private static GoalRow StartupRow()
     {
-        var median = Stats.Median(startup.Game);
-        return new GoalRow("start to first frame ≤ 0.5 s", $"median {median / 1000:F2} s, worst {startup.Game.DefaultIfEmpty().Max() / 1000:F2} s; bare window {Stats.Median(startup.Bare) / 1000:F2} s ({Machine.Load})",
-            median <= 500 && startup.Game.Count > 0, median <= 500 ? "met" : "missed");
+        var (game, gameArguments) = ChildRun.Game();
+        var (bare, bareArguments) = BareWindowBuild.AsBuilt();
+        var built = RenderFrameBench.MeasureStartup(game, gameArguments, bare, bareArguments);
+        var installable = InstallableBuild.Program() is { } aot && InstallableBuild.BareWindow() is { } bareAot
+            ? RenderFrameBench.MeasureStartup(aot, [], bareAot, [])
+            : new RenderFrameBench.Startup([], []);
+        string Describe(RenderFrameBench.Startup s) => s.Game.Count == 0 ? "not measured"
+            : $"median {Stats.Median(s.Game) / 1000:F2} s, worst {s.Game.Max() / 1000:F2} s against the bare window's {Stats.Median(s.Bare) / 1000:F2} s";
+        var worst = Math.Max(Stats.Median(built.Game), Stats.Median(installable.Game));
+        var met = built.Game.Count > 0 && installable.Game.Count > 0 && worst <= 500;
+        return new GoalRow("start to first frame ≤ 0.5 s, each build against a bare window built the same way",
+            $"ahead of time: {Describe(installable)}; as built (`dotnet skyhaul.dll`): {Describe(built)} ({Machine.Load})", met, met ? "met" : "missed");
     }
 
     /// <summary>
-    /// Peak memory of the game playing each level against a bare window drawing one frame, in turn: the build a player
-    /// installs (compiled ahead of time), which the goal is judged on, and the program as built (`dotnet skyhaul.dll`,
-    /// as `dotnet run` starts it), for comparison.
+    /// Peak memory of the game playing each level against a bare window drawing one frame, like for like, each its own
+    /// process, in turn: the installable build against the bare window compiled ahead of time, and the program as built
+    /// (`dotnet skyhaul.dll`) against the bare window as built (`dotnet skyhaul-bare-window.dll`). The goal holds for both.
     /// </summary>
     private static GoalRow MemoryRow()
     {
         var installable = InstallableBuild.Program();
+        var bareInstallable = InstallableBuild.BareWindow();
         var data = Directory.CreateTempSubdirectory("skyhaul-bench-");
-        var game = new List<double>();
-        var built = new List<double>();
-        var bare = new List<double>();
+        var (aot, bareAot, built, bareBuilt) = (new List<double>(), new List<double>(), new List<double>(), new List<double>());
         try
         {
             for (var level = 1; level <= ShippedLevels.Count; level++)
@@ -180,27 +208,31 @@ internal static class GoalReport
                 string[] play = ["--scene", SceneNames.GamePlay, "--data-dir", data.FullName, "--frames", PlayedFrames.ToString(CultureInfo.InvariantCulture),
                     "--set", $"{PrefKeys.Level}={level}", "--set", $"{PrefKeys.ModeSelect}={HudCameraScript.LevelMode}"];
                 var (program, arguments) = ChildRun.Game(play);
-                var (self, selfArguments) = ChildRun.Self(BareWindow.Command);
-                if (installable is null || ChildRun.PeakRss(installable, play) is not { } played
-                    || ChildRun.PeakRss(program, arguments) is not { } asBuilt || ChildRun.PeakRss(self, selfArguments) is not { } floor)
+                var (bare, bareArguments) = BareWindowBuild.AsBuilt();
+                if (installable is null || bareInstallable is null || ChildRun.PeakRss(installable, play) is not { } played
+                    || ChildRun.PeakRss(bareInstallable, []) is not { } floorAot
+                    || ChildRun.PeakRss(program, arguments) is not { } asBuilt || ChildRun.PeakRss(bare, bareArguments) is not { } floor)
                     continue;
-                game.Add(played);
+                aot.Add(played);
+                bareAot.Add(floorAot);
                 built.Add(asBuilt);
-                bare.Add(floor);
-                Console.WriteLine($"level {level}: peak RSS {played:F0} MB playing the installable build, {asBuilt:F0} MB as built, bare window {floor:F0} MB, {played / floor:F2}× ({asBuilt / floor:F2}×), {Machine.Load}");
+                bareBuilt.Add(floor);
+                Console.WriteLine($"level {level}: peak RSS ahead of time {played:F0} MB against the bare window's {floorAot:F0} MB, {played / floorAot:F2}×; as built {asBuilt:F0} MB against {floor:F0} MB, {asBuilt / floor:F2}×; {Machine.Load}");
             }
         }
         finally
         {
             data.Delete(recursive: true);
         }
-        if (game.Count == 0)
-            return new GoalRow("peak RSS ≤ 1.4× a bare Raylib-cs window", "not measured (GNU time missing, or the installable build not published)", false, "not measured");
-        var floorMb = Stats.Median(bare);
-        var ratio = game.Max() / floorMb;
-        return new GoalRow("peak RSS while playing ≤ 1.4× a bare Raylib-cs window",
-            $"installable build {Range(game, "F0")} MB against {floorMb:F0} MB, worst {ratio:F2}×; as built (`dotnet skyhaul.dll`) {Range(built, "F0")} MB, worst {built.Max() / floorMb:F2}× ({Machine.Load})",
-            ratio <= 1.4, ratio <= 1.4 ? "met" : "missed");
+        const string goal = "peak RSS while playing ≤ 1.4× a bare Raylib-cs window built the same way";
+        if (aot.Count == 0)
+            return new GoalRow(goal, "not measured (GNU time missing, or a build not published)", false, "not measured");
+        var aotRatio = aot.Max() / Stats.Median(bareAot);
+        var builtRatio = built.Max() / Stats.Median(bareBuilt);
+        var met = aotRatio <= 1.4 && builtRatio <= 1.4;
+        return new GoalRow(goal,
+            $"ahead of time: {Range(aot, "F0")} MB against {Stats.Median(bareAot):F0} MB, worst {aotRatio:F2}×; as built (`dotnet skyhaul.dll` against `dotnet skyhaul-bare-window.dll`): {Range(built, "F0")} MB against {Stats.Median(bareBuilt):F0} MB, worst {builtRatio:F2}× ({Machine.Load})",
+            met, met ? "met" : "missed");
     }
 
     private static string Range(IReadOnlyCollection<double> values, string format) =>
@@ -215,7 +247,7 @@ internal static class GoalReport
         Console.WriteLine("| --- | --- | --- |");
         foreach (var row in rows)
         {
-            var verdict = row.Met ? "met" : "MISSED";
+            var verdict = row.Met ? "met" : "FAIL";
             Console.WriteLine($"| {row.Goal} | {row.Measured} | {(row.Verdict is "met" or "missed" ? verdict : $"{verdict}: {row.Verdict}")} |");
         }
     }

@@ -1,28 +1,34 @@
 namespace Skyhaul.Bench.Report;
 
 /// <summary>
-/// The build a player installs (the linux-x64 publish profile: one program compiled ahead of time), published once per
-/// benchmark process into a folder of its own, so that the repository's artifacts are left as they are.
+/// Builds compiled ahead of time, published once per benchmark process into folders of their own, so that the
+/// repository's artifacts are left as they are: the game as a player installs it (the linux-x64 publish profile), and
+/// the bare window published the same way, its like-for-like floor.
 /// </summary>
 internal static class InstallableBuild
 {
-    private static string? _program;
+    private static readonly Dictionary<string, string?> Published = [];
 
-    /// <summary>The published program, publishing it first; null (with the reason printed) when publishing failed.</summary>
-    public static string? Program()
+    /// <summary>The published game, publishing it first; null (with the reason printed) when publishing failed.</summary>
+    public static string? Program() => Publish(Path.Combine("src", "Skyhaul.Desktop"), "skyhaul", "-p:PublishProfile=linux-x64");
+
+    /// <summary>The bare window compiled ahead of time, as the game's installable build is.</summary>
+    public static string? BareWindow() =>
+        Publish(Path.Combine("bench", "Skyhaul.BareWindow"), BareWindowBuild.Name, "-c", "Release", "-r", "linux-x64");
+
+    private static string? Publish(string project, string name, params string[] options)
     {
-        if (_program is not null)
-            return _program;
+        if (Published.TryGetValue(project, out var known))
+            return known;
         var folder = Directory.CreateTempSubdirectory("skyhaul-installable-").FullName;
-        var project = Path.Combine(RepositoryRoot(), "src", "Skyhaul.Desktop");
-        var result = ChildRun.Run("dotnet", ["publish", project, "-p:PublishProfile=linux-x64", $"-p:PublishDir={folder}/"]);
-        var program = Path.Combine(folder, "skyhaul");
+        var result = ChildRun.Run("dotnet", ["publish", Path.Combine(RepositoryRoot(), project), .. options, $"-p:PublishDir={folder}/"]);
+        var program = Path.Combine(folder, name);
         if (result.ExitCode != 0 || !File.Exists(program))
         {
-            Console.WriteLine($"The installable build could not be published (exit {result.ExitCode}): {result.Out.Split('\n').LastOrDefault(l => l.Contains("error", StringComparison.Ordinal))}");
-            return null;
+            Console.WriteLine($"{name} could not be published (exit {result.ExitCode}): {result.Out.Split('\n').LastOrDefault(l => l.Contains("error", StringComparison.Ordinal))}");
+            program = null;
         }
-        return _program = program;
+        return Published[project] = program;
     }
 
     /// <summary>The folder holding Skyhaul.slnx, above this benchmark's own folder.</summary>

@@ -128,7 +128,8 @@ public static class UiBuilder
     {
         var label = Label(parent, name, "", placement, UiTheme.SmallSize, color: UiTheme.TextMuted);
         label.Shadow = true;
-        label.Object.AddComponent<BindingHint>(h => { h.Label = label; h.Template = template; });
+        // Made with the scene, so that a hint that comes into view in play does not make it there.
+        label.Object.AddComponent<BindingHint>(h => { h.Label = label; h.Template = template; }).Refresh();
         return label;
     }
 

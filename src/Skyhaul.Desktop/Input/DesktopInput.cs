@@ -11,7 +11,7 @@ namespace Skyhaul.Desktop.Input;
 /// queue of pressed keys, the left mouse button through the X listener where there is one. Pads may be plugged in and
 /// out while the game runs; the first one that moves is read.
 /// </summary>
-internal sealed class DesktopInput(DevLog log) : IDisposable
+internal sealed class DesktopInput : IDisposable
 {
     private const int PadSlots = 4;
 
@@ -21,11 +21,21 @@ internal sealed class DesktopInput(DevLog log) : IDisposable
     private readonly List<Key> _pressed = [];
     private readonly KeyReporter _keys = new();
     private readonly List<(bool Down, Vector2? Position)> _buttonChanges = [];
-    private readonly X11ButtonListener? _buttons = X11ButtonListener.TryOpen(log);
+    private readonly DevLog _log;
+    private readonly X11ButtonListener? _buttons;
     private readonly float[] _pad = new float[Enum.GetValues<PadControl>().Length];
     private readonly float[] _probe = new float[Enum.GetValues<PadControl>().Length];
     private readonly GamepadSelector _pads = new();
+    private readonly Func<int, bool> _moved;
     private bool _pointerReported;
+
+    public DesktopInput(DevLog log)
+    {
+        _log = log;
+        _buttons = X11ButtonListener.TryOpen(log);
+        // Made once: a method group handed to a Func<> is a new delegate at every call, every frame.
+        _moved = Moved;
+    }
 
     /// <summary>True when mouse clicks come from the X listener rather than from sampling the button each frame.</summary>
     public bool HearsEveryClick => _buttons is not null;
@@ -53,8 +63,8 @@ internal sealed class DesktopInput(DevLog log) : IDisposable
 
     private void PollPad(InputState input)
     {
-        if (_pads.Update(PadSlots, slot => Raylib.IsGamepadAvailable(slot), Moved))
-            log.Write(_pads.Active is { } slot ? $"Gamepad in use: {Raylib.GetGamepadName_(slot)}." : "The gamepad was unplugged.");
+        if (_pads.Update(PadSlots, static slot => Raylib.IsGamepadAvailable(slot), _moved))
+            _log.Write(_pads.Active is { } slot ? $"Gamepad in use: {Raylib.GetGamepadName_(slot)}." : "The gamepad was unplugged.");
         Array.Clear(_pad);
         if (_pads.Active is { } active)
             Read(active, _pad);

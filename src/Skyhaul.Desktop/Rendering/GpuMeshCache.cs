@@ -4,7 +4,8 @@ namespace Skyhaul.Desktop.Rendering;
 
 /// <summary>
 /// The card's copy of every game mesh drawn lately: uploaded once, refreshed when the mesh's version moves on, and
-/// let go a few seconds after it was last drawn (the scene it belonged to has gone).
+/// let go a few seconds after it was last drawn once the scene it belonged to has gone. A mesh of the scene on screen
+/// is kept while it is out of view, so that turning back to it neither uploads it again nor allocates.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
@@ -28,11 +29,13 @@ internal sealed class GpuMeshCache : IDisposable
         return gpu;
     }
 
-    /// <summary>Frees meshes not drawn for a while.</summary>
-    public void Sweep(long frame)
+    /// <summary>Frees meshes not drawn for a while nor since the scene on screen began.</summary>
+    /// <param name="frame">The frame now.</param>
+    /// <param name="sceneBegan">The first frame of the scene on screen.</param>
+    public void Sweep(long frame, long sceneBegan)
     {
         foreach (var (mesh, entry) in _entries)
-            if (frame - entry.LastDrawn > KeepFrames)
+            if (entry.LastDrawn < sceneBegan && frame - entry.LastDrawn > KeepFrames)
                 _stale.Add(mesh);
         foreach (var mesh in _stale)
         {

@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Skyhaul.Platform.Hosting;
 using Skyhaul.Platform.Rendering;
@@ -22,6 +24,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SpritePainter _sprites = new();
     private readonly BlobShadowPainter? _shadows;
     private readonly Atmosphere _defaultAir = new();
+    private Platform.Scenes.Scene? _shownScene;
+    private bool _collected;
+    private Matrix4x4 _lastView;
+    private long _sceneBegan;
 
     public SceneRenderer(RenderSettings settings, IGroundProbe? ground)
     {
@@ -44,11 +50,58 @@ internal sealed class SceneRenderer : IDisposable
 
     public StaticBatches Statics => _statics;
 
+    /// <summary>
+    /// What the next <see cref="Draw"/> would show, as a hash: the camera, every mesh, sprite and their places and
+    /// colours, and the settings; null when the scene changes by itself with time (glowing meshes pulse, particles fly),
+    /// so that it is to be drawn anyway. Collects the scene for that <see cref="Draw"/>.
+    /// </summary>
+    public int? Picture(Engine engine)
+    {
+        _scene.Collect(engine);
+        _collected = true;
+        if (_scene.Bursts.Count > 0)
+            for (var i = 0; i < _scene.Bursts.Count; i++)
+                if (_scene.Bursts[i].Particles.Count > 0)
+                    return null;
+        // A moving camera (all of play) changes the picture: nothing more to look at.
+        var view = engine.Cameras.Active?.Node.WorldMatrix ?? Matrix4x4.Identity;
+        if (view != _lastView)
+        {
+            _lastView = view;
+            return null;
+        }
+        var picture = new HashCode();
+        picture.Add(Settings);
+        if (engine.Cameras.Active is { } camera)
+            picture.Add(HashCode.Combine(RuntimeHelpers.GetHashCode(camera), camera.FieldOfView, camera.Near, camera.Far, camera.ClearColor, camera.DrawSky));
+        picture.Add(RuntimeHelpers.GetHashCode(_scene.Atmosphere));
+        var renderers = _scene.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Shading == Shading.Glow)
+                return null;
+            var mesh = renderer.Mesh!;
+            picture.Add(renderer.Node.WorldMatrix);
+            picture.Add(HashCode.Combine(RuntimeHelpers.GetHashCode(mesh), mesh.Version, renderer.Tint, renderer.Shading));
+        }
+        var sprites = _scene.Sprites;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var sprite = sprites[i];
+            picture.Add(sprite.Node.WorldMatrix);
+            picture.Add(HashCode.Combine(sprite.Size, sprite.Color, sprite.GradientBottom, sprite.Shape, sprite.SortingOrder));
+        }
+        return picture.ToHashCode();
+    }
+
     /// <summary>Draws one frame; call between BeginDrawing and EndDrawing, before the UI.</summary>
     public void Draw(Engine engine)
     {
         DrawCalls = 0;
-        _scene.Collect(engine);
+        if (!_collected)
+            _scene.Collect(engine);
+        _collected = false;
         var camera = engine.Cameras.Active;
         if (camera is null)
         {
@@ -77,8 +130,10 @@ internal sealed class SceneRenderer : IDisposable
         _particles.Paint(_scene.Bursts, view);
         Raylib.EndMode3D();
 
+        if (!ReferenceEquals(_shownScene, engine.Scenes.Current))
+            (_shownScene, _sceneBegan) = (engine.Scenes.Current, frame);
         if (frame % SweepEveryFrames == 0)
-            _meshes.Sweep(frame);
+            _meshes.Sweep(frame, _sceneBegan);
     }
 
     public void Dispose()

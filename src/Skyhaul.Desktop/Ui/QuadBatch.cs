@@ -17,17 +17,37 @@ internal sealed class QuadBatch
 {
     private uint _texture;
     private Vector2 _whiteUv;
+    private bool _measuring;
+    private HashCode _picture;
+
+    /// <summary>From here to <see cref="EndMeasure"/> quads are not drawn: what they would draw is summed up instead.</summary>
+    public void BeginMeasure()
+    {
+        _measuring = true;
+        _picture = new HashCode();
+    }
+
+    /// <returns>A hash of every quad given since <see cref="BeginMeasure"/>: equal when they would draw the same.</returns>
+    public int EndMeasure()
+    {
+        _measuring = false;
+        return _picture.ToHashCode();
+    }
 
     public void Open(uint texture, Vector2 whiteUv)
     {
         _texture = texture;
         _whiteUv = whiteUv;
+        if (_measuring)
+            return;
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Quads);
     }
 
     public void Close()
     {
+        if (_measuring)
+            return;
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -35,6 +55,8 @@ internal sealed class QuadBatch
     /// <summary>Draws what is queued now (before the texture is rewritten), then goes on batching.</summary>
     public void Flush()
     {
+        if (_measuring)
+            return;
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(_texture);
@@ -46,6 +68,15 @@ internal sealed class QuadBatch
     /// <summary>A flat-coloured quad (or a triangle, with <paramref name="d"/> equal to <paramref name="c"/>) with a colour per corner.</summary>
     public void Shape(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rgba ca, Rgba cb, Rgba cc, Rgba cd)
     {
+        if (_measuring)
+        {
+            _picture.Add(a);
+            _picture.Add(b);
+            _picture.Add(c);
+            _picture.Add(d);
+            _picture.Add(HashCode.Combine(ca, cb, cc, cd));
+            return;
+        }
         MakeRoom();
         Rlgl.TexCoord2f(_whiteUv.X, _whiteUv.Y);
         if (IsFrontFacing(a, b, c, d))
@@ -76,6 +107,14 @@ internal sealed class QuadBatch
     {
         if (target.Width <= 0f || target.Height <= 0f)
             return;
+        if (_measuring)
+        {
+            _picture.Add(target);
+            _picture.Add(uvTopLeft);
+            _picture.Add(uvBottomRight);
+            _picture.Add(HashCode.Combine(top, bottom));
+            return;
+        }
         MakeRoom();
         Rlgl.Color4ub(top.R, top.G, top.B, top.A);
         Rlgl.TexCoord2f(uvTopLeft.X, uvTopLeft.Y);

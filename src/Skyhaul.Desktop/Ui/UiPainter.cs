@@ -27,7 +27,17 @@ public sealed class UiPainter
         _visitor = new PaintVisitor(shapes, new IconPainter(shapes), new TextPainter(new FontCache(_atlas, faces[0], faces[1]), _batch));
     }
 
-    public void Draw(Engine engine)
+    public void Draw(Engine engine) => Paint(engine);
+
+    /// <summary>Goes through the UI as <see cref="Draw"/> does without drawing it: a hash of what it would draw.</summary>
+    public int Picture(Engine engine)
+    {
+        _batch.BeginMeasure();
+        Paint(engine);
+        return _batch.EndMeasure();
+    }
+
+    private void Paint(Engine engine)
     {
         if (_atlas is null || _visitor is null)
             throw new InvalidOperationException("The UI painter draws only after Load, once the window is open.");

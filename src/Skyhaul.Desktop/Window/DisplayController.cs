@@ -27,6 +27,9 @@ internal sealed class DisplayController(DeviceServices device, WindowOptions opt
     }
 
     /// <summary>Right after the window opened: where and how the settings want it.</summary>
+    /// <summary>Frames a second the loop is held to; 0 for no cap.</summary>
+    public int TargetFps { get; private set; }
+
     public void Open(GameSettings settings)
     {
         _windowed = WindowPlacement.Fit(settings, Monitors());
@@ -40,7 +43,8 @@ internal sealed class DisplayController(DeviceServices device, WindowOptions opt
         ReadMonitor();
         device.UiScale = settings.UiScale;
         // The library sleeps out the rest of each frame, so an idle menu does not draw frames nobody sees.
-        Raylib.SetTargetFPS(options.Capped ? FrameCap.Target(settings, device.MonitorRefreshRate) : 0);
+        TargetFps = options.Capped ? FrameCap.Target(settings, device.MonitorRefreshRate) : 0;
+        Raylib.SetTargetFPS(TargetFps);
         if (!options.Counted)
         {
             if (settings.VSync)

@@ -1,13 +1,11 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Skyhaul.Content.Replays.Viewing;
 using Skyhaul.Desktop.Audio;
 using Skyhaul.Desktop.Input;
 using Skyhaul.Desktop.Rendering;
 using Skyhaul.Desktop.Ui;
 using Skyhaul.Platform.Audio;
 using Skyhaul.Platform.Hosting;
-using Skyhaul.Platform.Input;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Settings;
 
@@ -23,7 +21,6 @@ internal sealed class GameWindow
     private readonly WindowOptions _options;
     private readonly DesktopInput _input;
     private readonly LoopStats _stats = new();
-    private readonly LoadCollection _loadCollection;
     private readonly StopSignals? _stop;
     private bool _menuShown;
 
@@ -36,7 +33,6 @@ internal sealed class GameWindow
         _options = options;
         _stop = stop;
         _input = new DesktopInput(engine.Log);
-        _loadCollection = new LoadCollection(engine);
     }
 
     /// <summary>Opens the window, runs until done, and closes everything it opened.</summary>
@@ -57,10 +53,15 @@ internal sealed class GameWindow
             _engine.Log.Write("Mouse buttons are sampled once a frame: a click shorter than a frame may be missed.");
         var ui = new UiPainter();
         using var renderer = new SceneRenderer(RenderSettings.From(settings.Current), new PhysicsGroundProbe(_engine.Physics));
+        var steps = new GameFrame(_engine, _input, renderer, ui);
+        // A kept picture waits out the frame cap too; with no cap, a frame's worth of the display's rate.
+        void HoldKeptFrames() => steps.KeptFramesPerSecond = display.TargetFps > 0 ? display.TargetFps : FrameCap.Fallback;
+        HoldKeptFrames();
         var mode = settings.Current.WindowMode;
         void Apply(GameSettings changed)
         {
             display.Apply(changed);
+            HoldKeptFrames();
             renderer.Settings = RenderSettings.From(changed);
             if (changed.WindowMode != mode)
                 _engine.Log.Write($"Window mode: {mode = changed.WindowMode}.");
@@ -69,7 +70,7 @@ internal sealed class GameWindow
         try
         {
             ui.Load();
-            return Loop(renderer, ui);
+            return Loop(steps);
         }
         finally
         {
@@ -87,13 +88,13 @@ internal sealed class GameWindow
         }
     }
 
-    private bool Loop(SceneRenderer renderer, UiPainter ui)
+    private bool Loop(GameFrame steps)
     {
         var frame = 1;
         try
         {
             for (; ; frame++)
-                if (Frame(renderer, ui, frame) is { } done)
+                if (Frame(steps, frame) is { } done)
                     return done;
         }
         finally
@@ -104,27 +105,10 @@ internal sealed class GameWindow
     }
 
     /// <returns>Null to go on; else whether the run succeeded.</returns>
-    private bool? Frame(SceneRenderer renderer, UiPainter ui, int frame)
+    private bool? Frame(GameFrame steps, int frame)
     {
-        var device = _engine.Device;
-        _input.Poll(_engine.Input);
-        device.ScreenWidth = Raylib.GetScreenWidth();
-        device.ScreenHeight = Raylib.GetScreenHeight();
-        device.HasFocus = Raylib.IsWindowFocused();
-        _engine.RunFrame(_options.FixedFrameSeconds ?? Raylib.GetFrameTime());
-        // Read from the frame's latched presses, like every other key, so that a tap shorter than a frame still counts.
-        if (_engine.Input.WasPressed(Key.F11))
-            _engine.Settings.Change(s => s with { WindowMode = s.WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed });
-        _loadCollection.AfterFrame();
-
-        Raylib.BeginDrawing();
-        // A replay being watched is simulated in a game of its own: its world and HUD are drawn under the viewer's controls.
-        var world = _engine.Published.Get<ReplayViewer>()?.World ?? _engine;
-        renderer.Draw(world);
-        if (world != _engine)
-            ui.Draw(world);
-        ui.Draw(_engine);
-        Raylib.EndDrawing();
+        // A counted run's last frame is drawn whatever it shows: it may be saved as a screenshot.
+        steps.Run(_options.FixedFrameSeconds, keepSamePicture: _options.Capped && frame != _options.Frames);
 
         if (frame == 1)
         {
@@ -138,7 +122,7 @@ internal sealed class GameWindow
         }
         if (frame == _options.Frames)
             return _options.Screenshot is not { } path || SaveScreenshot(path);
-        if (Raylib.WindowShouldClose() || device.QuitRequested || _stop?.Received is not null)
+        if (Raylib.WindowShouldClose() || _engine.Device.QuitRequested || _stop?.Received is not null)
             return true;
         return null;
     }

@@ -26,7 +26,10 @@ public sealed partial class BindingHint : Component
     private InputDevice _shownDevice;
     private string? _shownTemplate;
 
-    protected override void OnFrame()
+    protected override void OnFrame() => Refresh();
+
+    /// <summary>Makes the text again if the bindings, the device or the template changed since it was last made.</summary>
+    public void Refresh()
     {
         var input = Engine.Input;
         if (Label is null || (ReferenceEquals(_shownBindings, input.Bindings) && _shownDevice == input.ActiveDevice

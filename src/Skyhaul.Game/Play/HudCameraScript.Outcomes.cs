@@ -68,6 +68,19 @@ public sealed partial class HudCameraScript
         RunResult.HandOver(this, earning, time, outcome);
     }
 
+    /// <summary>Seconds the clock may gain over the level's time from checkpoint bonuses and still find its text made.</summary>
+    private const int ClockTextHeadroom = 120;
+
+    private string[] _clockTexts = [];
+
+    /// <summary>The clock's texts from zero to beyond the level's time, made as the run starts: the ticking clock allocates nothing.</summary>
+    private void MakeClockTexts(float levelSeconds)
+    {
+        _clockTexts = new string[Math.Max(0, (int)levelSeconds) + ClockTextHeadroom + 1];
+        for (var whole = 0; whole < _clockTexts.Length; whole++)
+            _clockTexts[whole] = ClockText(whole);
+    }
+
     private void ShowClock(float seconds)
     {
         var whole = (int)seconds;
@@ -76,7 +89,7 @@ public sealed partial class HudCameraScript
             return;
         _shownSeconds = whole;
         _shownMinutes = minutes;
-        timeRemaning.Text = ClockText(seconds);
+        timeRemaning.Text = whole >= 0 && whole < _clockTexts.Length ? _clockTexts[whole] : ClockText(seconds);
     }
 
     /// <summary>The clock as shown: whole seconds with "Sec" below a minute, else minutes and two-digit seconds.</summary>

@@ -168,6 +168,7 @@ public sealed partial class HudCameraScript : Component
             Loader.Node.Rotation = spawn.Rotation;
         }
         mytime = level?.levelTime ?? 0f;
+        MakeClockTexts(mytime);
         // Shown now, so that the run's first drawn frame has its clock.
         ShowClock(mytime);
         SetDriving(true);

@@ -96,7 +96,7 @@ public sealed class RunTracker : Component
         _bestSplits = best.Splits(_level, _vehicle);
         _startPosition = Node.Position;
         _startRotation = Node.Rotation;
-        _recording = new GhostTrack(_ghostLevel, _vehicle, Time.FixedStep);
+        _recording = new GhostTrack(_ghostLevel, _vehicle, Time.FixedStep, GhostTrack.MaxPoses);
         _run.Completed += OnCompleted;
         StartGhost();
     }

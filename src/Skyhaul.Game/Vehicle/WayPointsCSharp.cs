@@ -54,6 +54,9 @@ public sealed class WayPointsCSharp : Component
         _body = GetComponent<RigidBody>();
     }
 
+    /// <summary>Where the three feelers start across the vehicle, metres.</summary>
+    private static readonly float[] FeelerOffsets = [0.6f, 0f, -0.6f];
+
     protected override void OnStep() => Step(Time.DeltaTime);
 
     /// <summary>One step of <paramref name="deltaTime"/> seconds: feel ahead, cruise or brake, take the waypoint.</summary>
@@ -82,7 +85,7 @@ public sealed class WayPointsCSharp : Component
     {
         var forward = Node.Forward;
         var p = Node.Position;
-        ReadOnlySpan<float> offsets = [0.6f, 0f, -0.6f];
+        var offsets = FeelerOffsets;
         for (var i = 0; i < offsets.Length; i++)
         {
             var origin = new Vector3(p.X + offsets[i], p.Y + 0.5f, p.Z);

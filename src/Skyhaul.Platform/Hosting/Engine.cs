@@ -163,11 +163,22 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>The first active object with this tag in the current scene or among the survivors, or null.</summary>
-    public SceneObject? FindWithTag(string tag)
+    public SceneObject? FindWithTag(string tag) => FindWithTag(Scenes.Current.Roots, tag) ?? FindWithTag(Survivors.Roots, tag);
+
+    // Walks the trees without an enumerator, since play looks for tags (a camera turning to the next gate); an
+    // inactive object's children are inactive too.
+    private static SceneObject? FindWithTag(IReadOnlyList<SceneObject> objects, string tag)
     {
-        foreach (var obj in ActiveObjects())
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (!obj.ActiveInScene)
+                continue;
             if (obj.CompareTag(tag))
                 return obj;
+            if (FindWithTag(obj.Children, tag) is { } found)
+                return found;
+        }
         return null;
     }
 
@@ -183,11 +194,11 @@ public sealed class Engine : IDisposable
 
     /// <summary>Delivers a trigger enter to every live component of <paramref name="receiver"/>.</summary>
     internal void DeliverTriggerEnter(SceneObject receiver, Collider other) =>
-        Deliver(receiver, component => component.RunTriggerEnter(other));
+        Deliver(receiver, other, static (component, collider) => component.RunTriggerEnter(collider));
 
     /// <summary>Delivers a collision enter to every live component of <paramref name="receiver"/>.</summary>
     internal void DeliverCollisionEnter(SceneObject receiver, Collision collision) =>
-        Deliver(receiver, component => component.RunCollisionEnter(collision));
+        Deliver(receiver, collision, static (component, hit) => component.RunCollisionEnter(hit));
 
     internal void ReportFault(Component? component, Exception fault)
     {
@@ -196,12 +207,12 @@ public sealed class Engine : IDisposable
         _faults.Report(where, fault);
     }
 
-    private void Deliver(SceneObject receiver, Action<Component> call)
+    private void Deliver<T>(SceneObject receiver, T argument, Action<Component, T> call)
     {
         var components = receiver.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i].IsLive)
-                Runner.Invoke(components[i], call);
+                Runner.Invoke(components[i], argument, call);
     }
 
     public void Dispose()

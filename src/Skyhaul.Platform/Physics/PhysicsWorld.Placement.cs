@@ -150,7 +150,8 @@ public sealed partial class PhysicsWorld
             return;
         collider.TriggerShape = _shapeScratch[0];
         collider.AttachedBody = owner;
-        collider.Inside ??= [];
+        // Room for a few bodies at once, so that the first one to come in does not grow the list in play.
+        collider.Inside ??= new List<RigidBody>(4);
         collider.Inside.Clear();
         collider.Placed = true;
         _triggers.Add(collider);

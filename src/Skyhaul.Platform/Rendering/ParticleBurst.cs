@@ -11,10 +11,22 @@ namespace Skyhaul.Platform.Rendering;
 /// </summary>
 public sealed class ParticleBurst : Component
 {
-    private readonly List<Particle> _particles = [];
+    private const int DefaultCount = 24;
+
+    private readonly List<Particle> _particles = new(DefaultCount);
+    private int _count = DefaultCount;
     private uint _noise;
 
-    public int Count { get; set; } = 24;
+    /// <summary>Particles a burst throws; room for them is made when it is set, with the scene, not in play.</summary>
+    public int Count
+    {
+        get => _count;
+        set
+        {
+            _count = value;
+            _particles.EnsureCapacity(value);
+        }
+    }
 
     /// <summary>Seconds each particle lives (each varies by up to a third less).</summary>
     public float Lifetime { get; set; } = 0.8f;

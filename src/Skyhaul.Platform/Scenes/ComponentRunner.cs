@@ -202,12 +202,15 @@ internal sealed class ComponentRunner(Engine engine)
     }
 
     /// <summary>Runs one callback; a fault in one component is logged and does not stop the others.</summary>
-    internal void Invoke(Component component, Action<Component> call)
+    internal void Invoke(Component component, Action<Component> call) => Invoke(component, call, static (c, run) => run(c));
+
+    /// <summary>Runs one callback with an argument, which a static callback takes instead of a closure made per call.</summary>
+    internal void Invoke<T>(Component component, T argument, Action<Component, T> call)
     {
         engine.Published.MakeCurrent();
         try
         {
-            call(component);
+            call(component, argument);
         }
         catch (Exception fault) when (!engine.RethrowComponentFaults)
         {

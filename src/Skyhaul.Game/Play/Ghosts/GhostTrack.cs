@@ -7,7 +7,12 @@ namespace Skyhaul.Game.Play.Ghosts;
 /// The vehicle's pose at every fixed step of one run, from the start to the finish: what a ghost replays. Runs are
 /// deterministic (fixed step, one thread), so the poses alone retrace the run.
 /// </summary>
-public sealed class GhostTrack(int level, int vehicle, float step)
+/// <param name="level">The level's ghost number.</param>
+/// <param name="vehicle">The vehicle driven.</param>
+/// <param name="step">Seconds between two poses.</param>
+/// <param name="capacity">Poses room is made for at once: a recording reserves <see cref="MaxPoses"/>, so that it never
+/// grows (and allocates) while the run is driven.</param>
+public sealed class GhostTrack(int level, int vehicle, float step, int capacity = 0)
 {
     private const int Version = 1;
     private const int HeaderBytes = 4 * 5;
@@ -16,7 +21,7 @@ public sealed class GhostTrack(int level, int vehicle, float step)
     /// <summary>Ten minutes of steps; a longer run keeps no ghost.</summary>
     public const int MaxPoses = 30_000;
 
-    private readonly List<(Vector3 Position, Quaternion Rotation)> _poses = [];
+    private readonly List<(Vector3 Position, Quaternion Rotation)> _poses = new(capacity);
 
     public int Level { get; } = level;
     public int Vehicle { get; } = vehicle;
