@@ -1,5 +1,6 @@
 using Skyhaul.Content.Levels;
 using Skyhaul.Content.Scenes;
+using Skyhaul.Content.Scenes.Driving;
 using Skyhaul.Content.Ui;
 using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Scenes;
@@ -39,7 +40,9 @@ public static class ReplayViewerScene
         var badge = UiBuilder.Panel(canvas, "Replay Badge", Placement.Top(200f, 50f, 0f, 16f), UiTheme.Backdrop.WithAlpha(200), UiTheme.RadiusMedium).Object;
         UiBuilder.Label(badge, "Label", "REPLAY", Placement.Fill(), UiTheme.BodySize, bold: true, color: UiTheme.Accent);
 
-        var bar = UiBuilder.Panel(canvas, "Replay Bar", Placement.Bottom(1220f, 130f, 0f, 12f), UiTheme.Backdrop.WithAlpha(210), UiTheme.RadiusLarge).Object;
+        // Above the run's own speedometer, which shows as it did; over the key hint, which says nothing in a replay.
+        var bar = UiBuilder.Panel(canvas, "Replay Bar", Placement.Bottom(1220f, 130f, 0f, UiTheme.Margin + DrivingControls.ReadoutHeight + 8f),
+            UiTheme.Backdrop.WithAlpha(245), UiTheme.RadiusLarge).Object;
         var row = 30f;
         var back = UiBuilder.IconButton(bar, BackButtonName, Icon.ArrowLeft, Placement.TopLeft(56f, 50f, 20f, 10f), ButtonStyle.Neutral, viewer.leave);
         back.Shortcuts = [Key.Escape, Key.Backspace];
