@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhaul.Platform.Mathematics;
 
 namespace Skyhaul.Platform.Vehicles;
 
@@ -112,7 +113,7 @@ public sealed record VehicleTuning
     public float Torque(float revs)
     {
         if (revs <= TorquePeakAt)
-            return float.Lerp(TorqueAtIdle, 1f, SmoothStep(Math.Clamp(revs / TorquePeakAt, 0f, 1f)));
+            return float.Lerp(TorqueAtIdle, 1f, Easing.Smooth(revs / TorquePeakAt));
         if (revs <= 1f)
             return float.Lerp(1f, TorqueAtRedLine, (revs - TorquePeakAt) / (1f - TorquePeakAt));
         return TorqueAtRedLine * Math.Clamp(1f - (revs - 1f) / 0.04f, 0f, 1f);
@@ -149,8 +150,6 @@ public sealed record VehicleTuning
 
     /// <summary>The top gear runs out this far beyond the top speed, so that drag, not the limiter, sets the top speed.</summary>
     private const float RedLineMargin = 1.1f;
-
-    private static float SmoothStep(float x) => x * x * (3f - 2f * x);
 
     /// <summary>Height of the wheel mounts above the ground when the vehicle stands still.</summary>
     public float MountHeight => SuspensionTravel + WheelRadius - RestCompression;

@@ -1,3 +1,5 @@
+using Skyhaul.Platform.Mathematics;
+
 namespace Skyhaul.Testing.Driving;
 
 /// <summary>
@@ -29,6 +31,6 @@ public sealed class AimDrift(int seed)
             _spell = ShortestSpell + (LongestSpell - ShortestSpell) * _random.NextSingle();
         }
         var t = _into / _spell;
-        return float.Lerp(_from, _to, t * t * (3f - 2f * t));
+        return float.Lerp(_from, _to, Easing.Smooth(t));
     }
 }

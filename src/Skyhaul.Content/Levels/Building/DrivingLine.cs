@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhaul.Content.Levels.Definition;
 using Skyhaul.Content.Levels.Geometry;
+using Skyhaul.Platform.Mathematics;
 
 namespace Skyhaul.Content.Levels.Building;
 
@@ -49,8 +50,8 @@ internal static class DrivingLine
         var front = zone.Where.At - zone.Length / 2f - SetBefore;
         var back = zone.Where.At + zone.Length / 2f + HoldAfter;
         if (distance < front)
-            return Smooth(1f - (front - distance) / MoveOver);
-        return distance <= back ? 1f : Smooth(1f - (distance - back) / MoveBack);
+            return Easing.Smooth(1f - (front - distance) / MoveOver);
+        return distance <= back ? 1f : Easing.Smooth(1f - (distance - back) / MoveBack);
     }
 
     /// <summary>The middle of the wider of the two ways past the block, metres right of the road's middle.</summary>
@@ -61,11 +62,5 @@ internal static class DrivingLine
         if (left <= -halfWidth && right >= halfWidth)
             return 0f;
         return left + halfWidth >= halfWidth - right ? (left - halfWidth) / 2f : (right + halfWidth) / 2f;
-    }
-
-    private static float Smooth(float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return t * t * (3f - 2f * t);
     }
 }
