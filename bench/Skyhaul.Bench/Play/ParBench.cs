@@ -68,6 +68,8 @@ internal static class ParBench
         Console.WriteLine("lv vh " + string.Concat(Reactions.Select(r => $"| player {r:0.00} s, seeds 1-5".PadRight(5 * Cell + 1) + " fin   best ")) + "| autopilot 22  flat");
         var drivable = Reactions.ToDictionary(r => r, _ => 0);
         var failures = new List<string>();
+        var rates = new List<(int Level, float? Value)>();
+        var margins = new List<(int Level, float? Value)>();
         foreach (var level in levels)
         {
             foreach (var vehicle in vehicles)
@@ -86,7 +88,10 @@ internal static class ParBench
                 row += $"| {results[new ParDrive(level, vehicle, Cruise)],9} {results[new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut)],6}";
                 Console.WriteLine(row);
             }
-            Console.WriteLine($"   difficulty: {Difficulty(level, vehicles, results)}");
+            var difficulty = Difficulty(level, vehicles, results);
+            rates.Add((level, difficulty.Finished));
+            margins.Add((level, difficulty.Margin));
+            Console.WriteLine($"   difficulty: finished at {Reactions[^1]:0.00} s {difficulty.Finished}/{difficulty.Runs}, clock margin {(difficulty.Margin is { } m ? $"{m:F1} s" : "—")}");
             var par = Content.Level(level)!.Par;
             var measured = Measured(level, vehicles, results);
             Console.WriteLine($"   medals bronze / silver / gold: in the file {Show(par)}, measured {Show(measured)} (gold from: {GoldSources(level, results)})");
@@ -101,6 +106,11 @@ internal static class ParBench
             Console.WriteLine($"Player model at {reaction:0.00} s: {drivable[reaction]} of {pairs} levels × vehicles finished in at least {NeededFinishes} of {Seeds.Length} seeds.");
         if (failures.Count > 0)
             Console.WriteLine($"FAIL: {failures.Count} of {pairs} levels × vehicles (level/vehicle) short of {NeededFinishes} of {Seeds.Length} finishes at {PlayerModel.Reaction:0.00} s: {string.Join(", ", failures)}");
+        // Difficulty rises from level to level: the slower hands finish less, and the clock leaves less to spare.
+        if (NotFalling(rates) is { Count: > 0 } rising)
+            Console.WriteLine($"FAIL: the finishes at {Reactions[^1]:0.00} s do not fall from level to level at {string.Join(", ", rising)}");
+        if (NotFalling(margins) is { Count: > 0 } roomier)
+            Console.WriteLine($"FAIL: the clock's margin does not fall from level to level at {string.Join(", ", roomier)}");
         Console.WriteLine($"{drives.Count} runs in {Stopwatch.GetElapsedTime(started).TotalMinutes:0.0} min on {Environment.ProcessorCount} cores.");
     }
 
@@ -132,9 +142,7 @@ internal static class ParBench
         }
         var medians = vehicles.Select(Median).OfType<float>().Order().ToList();
         var silver = medians.Count == 0 ? float.NaN : medians[(medians.Count - 1) / 2];
-        var quick = results.Where(r => r.Key.Level == level && r.Key.Reaction == GoldReaction && r.Value.Finished).Select(r => r.Value.Seconds!.Value).DefaultIfEmpty(float.NaN).Min();
-        var autopilot = results.Where(r => r.Key.Level == level && !r.Key.ByPlayer && r.Value.Finished).Select(r => r.Value.Seconds!.Value).DefaultIfEmpty(float.NaN).Min();
-        if (float.IsNaN(silver) || float.IsNaN(quick) || float.IsNaN(autopilot))
+        if (float.IsNaN(silver) || QuickBest(level, results) is not { } quick || AutopilotBest(level, results) is not { } autopilot)
             return null;
         var definition = ShippedLevels.Load(level);
         var bronze = definition.Time + definition.Checkpoints.Count * LookAtCheckPoint.CheckpointBonus;
@@ -146,26 +154,39 @@ internal static class ParBench
     /// <summary>What gold is set from: the quick hands' best time and the autopilot's.</summary>
     private static string GoldSources(int level, ConcurrentDictionary<ParDrive, ParResult> results)
     {
-        string Best(Func<ParDrive, bool> which) => results.Where(r => r.Key.Level == level && which(r.Key) && r.Value.Finished)
-            .Select(r => r.Value.Seconds!.Value).DefaultIfEmpty(float.NaN).Min() is var t && float.IsNaN(t) ? "—" : t.ToString("F1", CultureInfo.InvariantCulture);
-        return $"player model at {GoldReaction:0.00} s best {Best(d => d.Reaction == GoldReaction)}, autopilot best {Best(d => !d.ByPlayer)}";
+        static string Show(float? seconds) => seconds?.ToString("F1", CultureInfo.InvariantCulture) ?? "—";
+        return $"player model at {GoldReaction:0.00} s best {Show(QuickBest(level, results))}, autopilot best {Show(AutopilotBest(level, results))}";
     }
+
+    private static float? QuickBest(int level, ConcurrentDictionary<ParDrive, ParResult> results) =>
+        BestOf(level, results, d => d.Reaction == GoldReaction);
+
+    private static float? AutopilotBest(int level, ConcurrentDictionary<ParDrive, ParResult> results) =>
+        BestOf(level, results, d => !d.ByPlayer);
+
+    /// <summary>The fastest finished time of the level's runs that <paramref name="which"/> picks, or none.</summary>
+    private static float? BestOf(int level, ConcurrentDictionary<ParDrive, ParResult> results, Func<ParDrive, bool> which) =>
+        Best(results.Where(r => r.Key.Level == level && which(r.Key)).Select(r => r.Value));
 
     /// <summary>
     /// How hard a level is for the player model: the runs finished at the slower reaction, and the clock's margin, the
     /// least time left on the way (before a checkpoint or at the finish) in the median finished run at 0.2 s of the
-    /// vehicle whose margin is smallest.
+    /// vehicle whose margin is smallest (none when no vehicle finished).
     /// </summary>
-    private static string Difficulty(int level, List<int> vehicles, ConcurrentDictionary<ParDrive, ParResult> results)
+    private static (int Finished, int Runs, float? Margin) Difficulty(int level, List<int> vehicles, ConcurrentDictionary<ParDrive, ParResult> results)
     {
         List<ParResult> Runs(int vehicle, float reaction) =>
             [.. Seeds.Select(seed => results[new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut, reaction, seed)])];
         var slow = vehicles.SelectMany(v => Runs(v, Reactions[^1])).ToList();
         var margins = vehicles.Select(v => Runs(v, PlayerModel.Reaction).Where(r => r.Finished).Select(r => r.LeastClock).Order().ToList())
             .Where(m => m.Count > 0).Select(m => m[m.Count / 2]).ToList();
-        var margin = margins.Count == 0 ? "—" : $"{margins.Min():F1} s";
-        return $"finished at {Reactions[^1]:0.00} s {slow.Count(r => r.Finished)}/{slow.Count}, clock margin {margin}";
+        return (slow.Count(r => r.Finished), slow.Count, margins.Count == 0 ? null : margins.Min());
     }
+
+    /// <summary>The levels (of consecutive ones) where a measure that should fall from level to level does not.</summary>
+    private static List<string> NotFalling(IReadOnlyList<(int Level, float? Value)> measure) =>
+        [.. measure.Zip(measure.Skip(1)).Where(p => p.First.Level + 1 == p.Second.Level && !(p.Second.Value < p.First.Value))
+            .Select(p => $"{p.First.Level}→{p.Second.Level}")];
 
     private static float? Best(IEnumerable<ParResult> runs) => runs.Where(r => r.Finished).Select(r => r.Seconds).Min();
 
