@@ -48,8 +48,12 @@ internal sealed class BenchRun : IDisposable
 
     public static IReadOnlyList<Vector3> Centreline(int level) => Built(level).Centreline;
 
-    /// <summary>The centreline's points where a driver takes them, round the crash zones standing in the road.</summary>
-    public static IReadOnlyList<Vector3> DrivingLine(int level) => Built(level).DrivingLine;
+    /// <summary>The centreline, and its points where a driver takes them (round the crash zones standing in the road).</summary>
+    public static (IReadOnlyList<Vector3> Middle, IReadOnlyList<Vector3> Line) Roads(int level)
+    {
+        var built = Built(level);
+        return (built.Centreline, built.DrivingLine);
+    }
 
     private static BuiltLevel Built(int level)
     {

@@ -55,7 +55,7 @@ internal static class ParBench
         var levels = Enumerable.Range(1, Content.ShippedLevelCount).Where(l => only is not { Count: > 0 } || only.Contains(l)).ToList();
         var vehicles = Enumerable.Range(1, Content.Vehicles.Count).ToList();
         var roads = new ConcurrentDictionary<int, (IReadOnlyList<Vector3> Middle, IReadOnlyList<Vector3> Line)>();
-        Parallel.ForEach(levels, level => roads[level] = (BenchRun.Centreline(level), BenchRun.DrivingLine(level)));
+        Parallel.ForEach(levels, level => roads[level] = BenchRun.Roads(level));
         var drives = (from level in levels
                       from vehicle in vehicles
                       from drive in Drives(level, vehicle)
