@@ -46,7 +46,7 @@ public sealed class FolderDependencyTests
             "Settings -> Input", "Settings -> Storage",
             "Timing -> Device", "Timing -> Hosting", "Timing -> Scenes",
             "Ui -> Device", "Ui -> Hosting", "Ui -> Input", "Ui -> Rendering", "Ui -> Scenes", "Ui -> Timing",
-            "Vehicles -> Audio", "Vehicles -> Hosting", "Vehicles -> Input", "Vehicles -> Physics", "Vehicles -> Timing",
+            "Vehicles -> Audio", "Vehicles -> Hosting", "Vehicles -> Mathematics", "Vehicles -> Input", "Vehicles -> Physics", "Vehicles -> Timing",
             "Vehicles -> Scenes", "Vehicles -> Ui",
         ],
         ["Skyhaul.Game"] =
