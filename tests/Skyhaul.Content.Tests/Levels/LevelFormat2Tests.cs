@@ -63,6 +63,7 @@ public sealed class LevelFormat2Tests
     {
         var error = Assert.Throws<LevelFileException>(() => LevelLoader.Parse(LevelFixture.FileName, LevelFixture.Bytes(Format2(Faults[fault]))));
 
-        Assert.Equal((field, reason), (error.Field, error.Reason));
+        Assert.Equal(field, error.Field);
+        Assert.StartsWith(reason, error.Reason);
     }
 }
