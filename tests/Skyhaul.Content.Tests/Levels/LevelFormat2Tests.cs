@@ -1,5 +1,8 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
+using Skyhaul.Content.Levels.Building;
 using Skyhaul.Content.Levels.Definition;
+using Skyhaul.Content.Levels.Geometry;
 using Skyhaul.Content.Levels.Loading;
 
 namespace Skyhaul.Content.Tests.Levels;
@@ -30,6 +33,20 @@ public sealed class LevelFormat2Tests
         Assert.Equal((new SpawnPoint(25f, -2.5f), "Ada"), (loaded.Spawn, loaded.Author));
         Assert.Equal((new SpawnPoint(6f, 0f), ""), (plain.Spawn, plain.Author));
         Assert.Equal(0f, LevelLoader.Parse(LevelFixture.FileName, LevelFixture.Bytes(Format2(l => l["spawn"] = new JsonObject { ["at"] = 30 }))).Spawn.Offset);
+    }
+
+    [Fact]
+    public void TheVehicle_StartsAtTheSpawn_AndTheCentrelineBeginsThere()
+    {
+        var level = LevelFixture.Level() with { Spawn = new SpawnPoint(30f, -2f) };
+        using var scene = LevelScene.Of(level);
+        var road = TrackPath.Of(level).At(30f);
+
+        var spawn = scene.Level.SpawnMarker.Node;
+
+        Assert.True(Vector3.Distance(road.Across(-2f, LevelBuilder.SpawnHeight), spawn.Position) < 1e-4f, $"{spawn.Position}");
+        Assert.True(Vector3.Dot(spawn.Forward, road.PlanForward) > 0.999f);
+        Assert.Equal(road.Position, scene.Level.Centreline[0]);
     }
 
     private static readonly Dictionary<string, Action<JsonObject>> Faults = new()
