@@ -78,6 +78,21 @@ public sealed class EditorDocumentTests : IDisposable
     }
 
     [Fact]
+    public void ADragGoingOnAfterAnUndo_IsAStepOfItsOwn()
+    {
+        var document = EditorDocument.New("Drag");
+        var before = document.Level;
+        var drag = new object();
+        document.Change("move finish", level => LevelEdits.MoveFinish(level, 310f), drag);
+        document.Undo();
+
+        document.Change("move finish", level => LevelEdits.MoveFinish(level, 300f), drag);
+
+        Assert.True(document.Undo());
+        Assert.Same(before, document.Level);
+    }
+
+    [Fact]
     public void TheUndoSteps_KeepTheLatest_WhenThereAreMore()
     {
         var document = EditorDocument.New("Many");

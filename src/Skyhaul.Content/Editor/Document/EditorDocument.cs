@@ -89,6 +89,7 @@ public sealed class EditorDocument
             return false;
         _undo.RemoveLast();
         _redo.Push(step with { Level = Level });
+        _openMerge = null;
         Show(step.Level);
         return true;
     }
@@ -98,6 +99,7 @@ public sealed class EditorDocument
         if (!_redo.TryPop(out var step))
             return false;
         _undo.AddLast(step with { Level = Level });
+        _openMerge = null;
         Show(step.Level);
         return true;
     }
