@@ -28,6 +28,19 @@ public sealed class LevelEditsTests
     }
 
     [Fact]
+    public void WhatStoodOnARemovedLastSegment_IsClampedToTheEnd_ForTheLoaderToName()
+    {
+        var document = EditorDocument.New("Short");
+        var end = document.Level.TrackLength - document.Level.Track[^1].PlanLength;
+
+        document.Change("remove", level => LevelEdits.RemoveSegment(level, level.Track.Count - 1));
+
+        Assert.Equal(end, document.Level.Finish, 0.001f);
+        Assert.Equal(end, document.Level.TrackLength, 0.001f);
+        Assert.Equal(["finish.at"], document.Problems.Select(p => p.Field));
+    }
+
+    [Fact]
     public void ReshapingABend_KeepsACheckpointOnItAtItsShareOfTheWay()
     {
         var level = LevelEdits.ChangeSegment<TurnSegment>(Fixture, 1, turn => turn with { Radius = 60f });
