@@ -181,6 +181,7 @@ public sealed class EditorDocumentTests : IDisposable
     [InlineData(" padded", "begin or end with a space")]
     [InlineData("padded ", "begin or end with a space")]
     [InlineData("level.v2", "not '.'")]
+    [InlineData("shouting.JSON", "not '.'")]
     [InlineData("CON", "the system keeps")]
     [InlineData("lpt1.json", "the system keeps")]
     [InlineData("a2345678901234567890123456789012345678901", "at most 40 characters")]
