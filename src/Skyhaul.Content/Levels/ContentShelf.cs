@@ -10,11 +10,16 @@ namespace Skyhaul.Content.Levels;
 /// </summary>
 public sealed class ContentShelf
 {
+    // Read once per process: definitions are immutable, so every shelf shares them (a proof makes a shelf per game).
+    private static readonly Lazy<IReadOnlyList<LevelDefinition>> ShippedDefinitions = new(ShippedLevels.LoadAll);
     private static readonly Lazy<ContentShelf> ShippedOnly = new(() => new ContentShelf(new OwnLevels.Found([], [])));
+
+    private readonly OwnLevels.Found _own;
 
     private ContentShelf(OwnLevels.Found own)
     {
-        var shipped = ShippedLevels.LoadAll();
+        _own = own;
+        var shipped = ShippedDefinitions.Value;
         Levels = [.. shipped, .. own.Levels.Select(o => o.Level)];
         var entries = shipped.Select(level => new LevelEntry(level.Number, level.Name, ShippedLevels.FileName(level.Number), level.Par, IsOwn: false) { FileHash = level.FileHash })
             .Concat(own.Levels.Select((o, k) => new LevelEntry(shipped.Count + k + 1, o.Level.Name, o.File, o.Level.Par, IsOwn: true) { FileHash = o.Level.FileHash }));
@@ -28,6 +33,13 @@ public sealed class ContentShelf
     /// <summary>The shipped content and the player's own levels of <paramref name="dataFolder"/>.</summary>
     public static ContentShelf Open(string? dataFolder) =>
         OwnLevels.Read(dataFolder) is var own && own is { Levels.Count: 0, Damaged.Count: 0 } ? Shipped : new ContentShelf(own);
+
+    /// <summary>
+    /// This shelf's content and <paramref name="level"/> as one more own level, last in the list, read from
+    /// <paramref name="file"/>: a draft for a test drive, or the level a proof plays in its own games.
+    /// </summary>
+    public ContentShelf WithLevel(LevelDefinition level, string file) =>
+        new(_own with { Levels = [.. _own.Levels, (file, level)] });
 
     public ContentManifest Manifest { get; }
 

@@ -44,6 +44,17 @@ public static class LevelLoader
 
     public static LevelDefinition Parse(string fileName, ReadOnlySpan<byte> utf8)
     {
+        var level = ReadFields(fileName, utf8);
+        LevelRules.Check(fileName, level);
+        return level;
+    }
+
+    /// <summary>What <see cref="LevelDefinition.FileHash"/> holds for a file of these bytes.</summary>
+    public static string HashOf(ReadOnlySpan<byte> utf8) => Convert.ToHexStringLower(SHA256.HashData(utf8));
+
+    /// <summary>The level as its fields give it, each field checked on its own, before the rules that span fields.</summary>
+    internal static LevelDefinition ReadFields(string fileName, ReadOnlySpan<byte> utf8)
+    {
         if (utf8.Length > MaxFileBytes)
             throw new LevelFileException(fileName, "$", $"is larger than {MaxFileBytes} bytes");
         JsonDocument document;
@@ -59,8 +70,7 @@ public static class LevelLoader
         using (document)
         {
             var level = LevelParser.Parse(FieldReader.Root(fileName, document.RootElement));
-            LevelRules.Check(fileName, level);
-            return level with { FileHash = Convert.ToHexStringLower(SHA256.HashData(utf8)) };
+            return level with { FileHash = HashOf(utf8) };
         }
     }
 }
