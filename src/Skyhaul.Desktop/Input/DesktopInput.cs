@@ -94,6 +94,9 @@ internal sealed class DesktopInput : IDisposable
             _pointerReported = down;
         }
         input.MovePointer(position);
+        input.SetAxis(PointerAxes.Wheel, Raylib.GetMouseWheelMove());
+        input.SetAxis(PointerAxes.RightButton, Raylib.IsMouseButtonDown(MouseButton.Right) ? 1f : 0f);
+        input.SetAxis(PointerAxes.MiddleButton, Raylib.IsMouseButtonDown(MouseButton.Middle) ? 1f : 0f);
     }
 
     private static void Read(int slot, float[] pad)

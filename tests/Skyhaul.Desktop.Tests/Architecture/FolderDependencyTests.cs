@@ -62,6 +62,10 @@ public sealed class FolderDependencyTests
         ["Skyhaul.Content"] =
         [
             "(top) -> Levels", "(top) -> Replays", "(top) -> Replays/Viewing", "(top) -> Scenes", "(top) -> Scenes/Menu", "(top) -> Scenes/Playground",
+            "(top) -> Editor/Scene",
+            "Editor/Scene -> Editor/Document", "Editor/Scene -> Levels", "Editor/Scene -> Levels/Building", "Editor/Scene -> Levels/Definition",
+            "Editor/Scene -> Levels/Geometry", "Editor/Scene -> Levels/Loading", "Editor/Scene -> Scenes", "Editor/Scene -> Scenes/Menu",
+            "Editor/Scene -> Ui", "Editor/Scene -> Vehicles",
             "Levels -> Levels/Definition", "Levels -> Levels/Loading", "Levels -> Vehicles",
             "Levels/Building -> Levels/Definition", "Levels/Building -> Levels/Geometry",
             "Levels/Building -> Levels/Loading", "Levels/Building -> Vehicles",

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Skyhaul.Platform.Input;
+using Skyhaul.Platform.Scenes;
+
+namespace Skyhaul.Game.Play;
+
+/// <summary>
+/// A drive of a level still being made, on an object kept across scene loads while it lasts. While it stands, a run keeps
+/// nothing of itself (no result keys, best time, ghost or replay, and so no coins or unlocks from the results), and its
+/// end, or Escape, goes back to <see cref="returnScene"/> instead of the results. It keeps the car's path meanwhile.
+/// </summary>
+public sealed class TestDrive : Component
+{
+    /// <summary>Fixed steps between the path's points: ten a second.</summary>
+    public const int StepsPerPoint = 5;
+
+    public string returnScene = "";
+
+    private readonly List<Vector3> _path = [];
+    private long _steps;
+
+    /// <summary>Where the car went, a point every <see cref="StepsPerPoint"/> steps of the run.</summary>
+    public IReadOnlyList<Vector3> Path => _path;
+
+    /// <summary>How the run ended ("Complete", "Crash", …), or null while it runs or when the driver left it.</summary>
+    public string? Outcome { get; private set; }
+
+    /// <summary>True once the drive is over and its scene left.</summary>
+    public bool IsOver { get; private set; }
+
+    /// <summary>The test drive of <paramref name="caller"/>'s game, or null in an ordinary run.</summary>
+    public static TestDrive? Of(Component caller) => caller.Engine.Published.Get<TestDrive>();
+
+    protected override void OnCreated() => Engine.Published.Publish(this);
+
+    protected override void OnStep()
+    {
+        if (IsOver || HudCameraScript.Of(this)?.target is not { } car)
+            return;
+        if (_steps++ % StepsPerPoint == 0)
+            _path.Add(car.Position);
+    }
+
+    /// <remarks>On the release, which nothing consumes: the press already went to the run's own pause key.</remarks>
+    protected override void OnFrame()
+    {
+        if (!IsOver && HudCameraScript.Of(this) is not null && Input.WasReleased(Key.Escape))
+            End(null);
+    }
+
+    /// <summary>The run is over (<paramref name="outcome"/>, or null when the driver left it): back to the scene it came from.</summary>
+    public void End(string? outcome)
+    {
+        if (IsOver)
+            return;
+        IsOver = true;
+        Outcome = outcome;
+        Time.TimeScale = 1f;
+        Audio.Paused = false;
+        Scenes.Load(returnScene);
+    }
+}
