@@ -19,24 +19,26 @@ public sealed class EditorCamera : Component
 
     private const float FreeFaster = 4f;
 
-    public EditorView? view;
+    public EditorSession? session;
     public Camera? camera;
     public EditorPanel? panel;
 
     private Vector2? _dragFrom;
 
+    private EditorView? View => session?.View;
+
     /// <summary>The level plane's height under the top view: the road's height at the start.</summary>
-    public float PlaneHeight { get; set; }
+    public float PlaneHeight => session?.Document?.Level.Start.Position.Y ?? 0f;
 
     public Vector2 Screen => new(Device.ScreenWidth, Device.ScreenHeight);
 
     /// <summary>Metres of the level plane per window pixel in the top view.</summary>
-    public float MetresPerPixel => view is null || camera is null ? 1f
+    public float MetresPerPixel => View is not { } view || camera is null ? 1f
         : 2f * view.Height * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / Math.Max(1f, Screen.Y);
 
     public void Toggle()
     {
-        if (view is null)
+        if (View is not { } view)
             return;
         if (!view.Free)
         {
@@ -57,7 +59,7 @@ public sealed class EditorCamera : Component
 
     protected override void OnFrame()
     {
-        if (view is null)
+        if (View is not { } view)
             return;
         // Keys typed into a dialog, and those held with Ctrl, are not the camera's.
         var commands = Input.IsHeld(Key.LeftControl) || Input.IsHeld(Key.RightControl) || panel?.IsDialogOpen == true;
@@ -65,15 +67,15 @@ public sealed class EditorCamera : Component
         var second = Input.GetAxis(PointerAxes.RightButton) > 0.5f || Input.GetAxis(PointerAxes.MiddleButton) > 0.5f;
         var keys = commands ? Vector2.Zero : new Vector2(Axis(Key.A, Key.D, Key.Left, Key.Right), Axis(Key.S, Key.W, Key.Down, Key.Up));
         if (view.Free)
-            Fly(keys, second);
+            Fly(view, keys, second);
         else
-            Pan(keys, second, overUi);
-        Place();
+            Pan(view, keys, second, overUi);
+        Place(view);
     }
 
-    private void Pan(Vector2 keys, bool dragging, bool overUi)
+    private void Pan(EditorView view, Vector2 keys, bool dragging, bool overUi)
     {
-        var step = view!.Height * PanPerSecond * Time.RealDeltaTime;
+        var step = view.Height * PanPerSecond * Time.RealDeltaTime;
         view.Middle += new Vector3(keys.X * step, 0f, -keys.Y * step);
         if (dragging && (_dragFrom is not null || !overUi))
         {
@@ -90,9 +92,9 @@ public sealed class EditorCamera : Component
         view.Middle = view.Middle with { Y = PlaneHeight };
     }
 
-    private void Fly(Vector2 keys, bool looking)
+    private void Fly(EditorView view, Vector2 keys, bool looking)
     {
-        var flight = view!.Flight;
+        var flight = view.Flight;
         if (looking)
             flight.Turn(Input.PointerDelta);
         var rise = Axis(Key.Q, Key.E, Key.Q, Key.E);
@@ -100,11 +102,11 @@ public sealed class EditorCamera : Component
         flight.Fly(new Vector3(keys.X, rise, keys.Y), Time.RealDeltaTime * faster);
     }
 
-    private void Place()
+    private void Place(EditorView view)
     {
         if (camera is null)
             return;
-        if (view!.Free)
+        if (view.Free)
             camera.Node.SetPositionAndRotation(view.Flight.Position, view.Flight.Rotation);
         else
             camera.Node.SetPositionAndRotation(view.Middle + Vector3.UnitY * view.Height, Rotations.FromEulerDegrees(-90f, 0f, 0f));

@@ -75,6 +75,8 @@ public sealed partial class EditorController : Component
         }
         if (Input.WasPressed(Key.T))
             TestDrive(fromPointer: shift);
+        if (Input.WasPressed(Key.F))
+            FrameLevel();
     }
 
     private static void Do(Action action) => action();
@@ -203,8 +205,11 @@ public sealed partial class EditorController : Component
         Refresh();
     }
 
-    private void FrameLevel()
+    /// <summary>F: the top view over the whole track.</summary>
+    public void FrameLevel()
     {
+        if (session!.View.Free)
+            eye?.Toggle();
         var plan = new LevelPlan(Document.Level);
         session!.View.Frame([Document.Level.Start.Position, .. plan.Segments.Select(s => s.End)]);
     }

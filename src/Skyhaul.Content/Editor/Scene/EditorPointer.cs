@@ -39,6 +39,9 @@ public sealed class EditorPointer : Component
         var overUi = Engine.Ui.PointerTarget is not null;
         var ground = Ground(Input.Pointer, level.Start.Position.Y);
         var onRoad = ground is { } g ? OnRoad(plan, g) : null;
+        // The road climbs and falls: looked at again at the height of the road found, the pointer meets it where it is.
+        if (onRoad is { } first && Ground(Input.Pointer, plan.PointAt(first.Distance).Y) is { } nearer)
+            (ground, onRoad) = (nearer, OnRoad(plan, nearer));
         editor.PointerDistance = onRoad?.Distance;
 
         if (Input.PointerPressed)

@@ -20,7 +20,7 @@ public static class EditorScene
     public const string GridName = "Editor Grid";
 
     public const string KeysHint =
-        "Click pick/place   drag a handle to move   Del delete   Ctrl+Z undo   Ctrl+Y redo   Ctrl+S save   Tab camera   " +
+        "Click pick/place   drag a handle to move   Del delete   Ctrl+Z undo   Ctrl+Y redo   Ctrl+S save   Tab camera   F whole track   " +
         "WASD/arrows pan   wheel zoom   right-drag pan/look   G grid   Shift+G grid size   T drive   Shift+T drive from pointer   Esc back";
 
     public static void Build(Platform.Scenes.Scene scene, ContentSource content, EditorSession session)
@@ -46,7 +46,7 @@ public static class EditorScene
         var root = scene.CreateObject(ControllerName);
         var eye = root.AddComponent<EditorCamera>(e =>
         {
-            e.view = session.View;
+            e.session = session;
             e.camera = camera;
         });
         var view = root.AddComponent<TrackView>(v =>

@@ -60,11 +60,8 @@ public sealed class TrackView : Component
     {
         _planOf = level;
         Plan = new LevelPlan(level);
-        if (eye is null)
-            return;
-        eye.PlaneHeight = level.Start.Position.Y;
         // The level's own sky behind it, plain: from above the sky's gradient would show only its horizon.
-        if (eye.camera is { } camera)
+        if (eye?.camera is { } camera)
         {
             camera.DrawSky = false;
             camera.ClearColor = level.Theme.Sky;
