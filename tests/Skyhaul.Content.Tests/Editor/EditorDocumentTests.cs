@@ -78,6 +78,21 @@ public sealed class EditorDocumentTests : IDisposable
     }
 
     [Fact]
+    public void ADragGoingOnAfterAnUndo_IsAStepOfItsOwn()
+    {
+        var document = EditorDocument.New("Drag");
+        var before = document.Level;
+        var drag = new object();
+        document.Change("move finish", level => LevelEdits.MoveFinish(level, 310f), drag);
+        document.Undo();
+
+        document.Change("move finish", level => LevelEdits.MoveFinish(level, 300f), drag);
+
+        Assert.True(document.Undo());
+        Assert.Same(before, document.Level);
+    }
+
+    [Fact]
     public void TheUndoSteps_KeepTheLatest_WhenThereAreMore()
     {
         var document = EditorDocument.New("Many");
@@ -120,12 +135,15 @@ public sealed class EditorDocumentTests : IDisposable
         var own = Assert.Single(OwnLevels.Read(_data).Levels);
         Assert.Equal("my level.json", own.File);
         LevelAssert.Same(document.Level, own.Level);
+        Assert.Equal(own.Level.FileHash, document.Level.FileHash);
 
         document.Change("time", level => LevelEdits.SetTime(level, 75f));
         Assert.True(document.Dirty);
+        Assert.NotEqual(own.Level.FileHash, document.Level.FileHash);
         document.Save(_data);
         Assert.False(document.Dirty);
-        Assert.Equal(75f, EditorDocument.Open(_data, "my level.json").Level.Time);
+        var reopened = EditorDocument.Open(_data, "my level.json").Level;
+        Assert.Equal((75f, document.Level.FileHash), (reopened.Time, reopened.FileHash));
         Assert.Equal(3, changes);
         Assert.Equal(["my level.json"], Directory.GetFiles(LevelsFolder).Select(Path.GetFileName));
     }

@@ -12,9 +12,6 @@ namespace Skyhaul.Content.Levels.Loading;
 /// </summary>
 internal sealed class LevelRules
 {
-    /// <summary>The vehicle starts this far along the first straight unless the level says otherwise, and never nearer the start.</summary>
-    public const float SpawnDistance = 6f;
-
     /// <summary>The least room between the spawn and the road's edge, so the vehicle starts with all four wheels on the road.</summary>
     private const float SpawnEdge = 1.5f;
 
@@ -197,8 +194,8 @@ internal sealed class LevelRules
     {
         var spawn = _level.Spawn;
         WithinTrack("spawn.at", spawn.At);
-        if (spawn.At < SpawnDistance)
-            throw Fault("spawn.at", $"must be at least {Show(SpawnDistance)} m from the start, not {Show(spawn.At)}");
+        if (spawn.At < SpawnPoint.FromStart)
+            throw Fault("spawn.at", $"must be at least {Show(SpawnPoint.FromStart)} m from the start, not {Show(spawn.At)}");
         if (spawn.At >= _level.Checkpoints[0])
             throw Fault("spawn.at", $"must come before the first checkpoint ({Show(_level.Checkpoints[0])}), not at {Show(spawn.At)}");
         // A straight has no gap and no slope or bank: the vehicle settles where it is put.
