@@ -12,8 +12,11 @@ public sealed class ContentShelf
 {
     private static readonly Lazy<ContentShelf> ShippedOnly = new(() => new ContentShelf(new OwnLevels.Found([], [])));
 
+    private readonly OwnLevels.Found _own;
+
     private ContentShelf(OwnLevels.Found own)
     {
+        _own = own;
         var shipped = ShippedLevels.LoadAll();
         Levels = [.. shipped, .. own.Levels.Select(o => o.Level)];
         var entries = shipped.Select(level => new LevelEntry(level.Number, level.Name, ShippedLevels.FileName(level.Number), level.Par, IsOwn: false) { FileHash = level.FileHash })
@@ -28,6 +31,13 @@ public sealed class ContentShelf
     /// <summary>The shipped content and the player's own levels of <paramref name="dataFolder"/>.</summary>
     public static ContentShelf Open(string? dataFolder) =>
         OwnLevels.Read(dataFolder) is var own && own is { Levels.Count: 0, Damaged.Count: 0 } ? Shipped : new ContentShelf(own);
+
+    /// <summary>
+    /// This shelf's content and <paramref name="level"/> as one more own level, last in the list, read from
+    /// <paramref name="file"/>: a draft for a test drive, or the level a proof plays in its own games.
+    /// </summary>
+    public ContentShelf WithLevel(LevelDefinition level, string file) =>
+        new(_own with { Levels = [.. _own.Levels, (file, level)] });
 
     public ContentManifest Manifest { get; }
 

@@ -10,4 +10,5 @@ public static class SceneNames
     public const string GameOver = "Game Over";
     public const string AdTest = "Ad Test";
     public const string ReplayViewer = "Replay Viewer";
+    public const string Editor = "Editor";
 }

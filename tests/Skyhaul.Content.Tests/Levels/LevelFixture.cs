@@ -47,5 +47,8 @@ internal static class LevelFixture
     public static JsonObject Node() =>
         JsonNode.Parse(Json, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();
 
+    /// <summary>The fixture as the loader reads it.</summary>
+    public static Content.Levels.Definition.LevelDefinition Level() => Content.Levels.Loading.LevelLoader.Parse(FileName, Encoding.UTF8.GetBytes(Json));
+
     public static byte[] Bytes(JsonObject level) => Encoding.UTF8.GetBytes(level.ToJsonString());
 }

@@ -59,7 +59,7 @@ public sealed class LevelLoaderTests
         ["ramp too steep"] = l => Segment(l, 2)["rise"] = 20,
         ["turn tighter than the road"] = l => Segment(l, 1)["radius"] = 10,
         ["bad colour"] = l => l["theme"]!["kerb"] = "red",
-        ["format from the future"] = l => l["format"] = 2,
+        ["format from the future"] = l => l["format"] = 3,
         ["hazard in the centre lane"] = l => l["crashZones"]![0]!["offset"] = 1,
         ["target row off the road"] = l => l["targets"]![0]!["offset"] = -5,
         ["parked car on the centreline"] = l => l["targets"]![0] = new JsonObject { ["kind"] = "vehicle", ["at"] = 50, ["offset"] = 0 },
@@ -110,7 +110,7 @@ public sealed class LevelLoaderTests
     [InlineData("ramp too steep", "track[2].rise", "is too steep")]
     [InlineData("turn tighter than the road", "track[1].radius", "must be at least the road width")]
     [InlineData("bad colour", "theme.kerb", "must be a colour written \"#rrggbb\"")]
-    [InlineData("format from the future", "format", "this game reads format 1")]
+    [InlineData("format from the future", "format", "is 3; this game reads formats 1 to 2")]
     [InlineData("hazard in the centre lane", "crashZones[0].offset", "centre lane")]
     [InlineData("target row off the road", "targets[0].offset", "off the road")]
     [InlineData("parked car on the centreline", "targets[0].offset", "blocks the centre lane")]

@@ -20,7 +20,7 @@ public static class LevelBuilder
 
     public const float CentrelineSpacing = 4f;
 
-    /// <summary>Where the centreline begins: the spawn, plan metres from the track's start.</summary>
+    /// <summary>Where the centreline begins on a level that does not set its spawn: plan metres from the track's start.</summary>
     public const float CentrelineStart = LevelRules.SpawnDistance;
 
     /// <summary>Colour the supports fade to at their feet, close to the haze below the tracks.</summary>
@@ -59,9 +59,9 @@ public static class LevelBuilder
             BalloonEffects = balloons.Effects,
             Markers = markers,
             Traffic = traffic,
-            Centreline = context.Path.Sample(CentrelineStart, context.Path.Length, CentrelineSpacing)
+            Centreline = context.Path.Sample(level.Spawn.At, context.Path.Length, CentrelineSpacing)
                 .Select(p => root.Node.TransformPoint(p.Position)).ToList(),
-            DrivingLine = DrivingLine.Along(context.Path, context.Path.Sample(CentrelineStart, context.Path.Length, CentrelineSpacing), context.Level.CrashZones)
+            DrivingLine = DrivingLine.Along(context.Path, context.Path.Sample(level.Spawn.At, context.Path.Length, CentrelineSpacing), context.Level.CrashZones)
                 .Select(root.Node.TransformPoint).ToList(),
         };
     }
@@ -89,8 +89,8 @@ public static class LevelBuilder
 
     private static SceneObject BuildSpawn(BuildContext context, SceneObject root, SceneObject? spawnGroup)
     {
-        var point = context.Path.At(LevelRules.SpawnDistance);
-        var spawn = BuildContext.OnRoad(root, "Spawn", point, height: SpawnHeight);
+        var point = context.Path.At(context.Level.Spawn.At);
+        var spawn = BuildContext.OnRoad(root, "Spawn", point, context.Level.Spawn.Offset, SpawnHeight);
         spawn.Node.LocalRotation = point.PlanRotation;
         if (spawnGroup is not null)
             spawn.SetParent(spawnGroup);

@@ -8,7 +8,8 @@ namespace Skyhaul.Content.Levels.Definition;
 /// </summary>
 public sealed record LevelDefinition
 {
-    public const int FormatVersion = 1;
+    /// <summary>The newest level format this game reads and writes; older ones load as they always did.</summary>
+    public const int FormatVersion = 2;
 
     /// <summary>The level's number, 1-based, as the level choice shows it.</summary>
     public required int Number { get; init; }
@@ -51,6 +52,12 @@ public sealed record LevelDefinition
 
     /// <summary>The finishing times that earn each medal, measured by the `par` bench; none for a level without them.</summary>
     public ParTimes? Par { get; init; }
+
+    /// <summary>Where the vehicle starts.</summary>
+    public SpawnPoint Spawn { get; init; } = SpawnPoint.Default;
+
+    /// <summary>Who made the level; empty when not told.</summary>
+    public string Author { get; init; } = "";
 
     /// <summary>Plan length of the whole track, metres.</summary>
     public float TrackLength => Track.Sum(segment => segment.PlanLength);

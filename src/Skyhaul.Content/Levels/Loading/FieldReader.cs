@@ -57,16 +57,14 @@ internal sealed class FieldReader
 
     public string Text(string name, int maxLength)
     {
-        var value = Required(name);
-        if (value.ValueKind != JsonValueKind.String)
-            throw Fault(name, $"must be text, not {Describe(value)}");
-        var text = value.GetString()!;
+        var text = ReadText(name, Required(name), maxLength);
         if (text.Trim().Length == 0)
             throw Fault(name, "must not be empty");
-        if (text.Length > maxLength)
-            throw Fault(name, $"must be at most {maxLength} characters long, not {text.Length}");
         return text;
     }
+
+    /// <summary>Text that may be empty; null when the field is missing.</summary>
+    public string? OptionalText(string name, int maxLength) => Optional(name) is { } value ? ReadText(name, value, maxLength) : null;
 
     /// <summary>One of <paramref name="choices"/>, matched exactly.</summary>
     public string Choice(string name, IReadOnlyCollection<string> choices)
@@ -158,6 +156,16 @@ internal sealed class FieldReader
             items.Add(new FieldReader(_file, path, item));
         }
         return items;
+    }
+
+    private string ReadText(string name, JsonElement value, int maxLength)
+    {
+        if (value.ValueKind != JsonValueKind.String)
+            throw Fault(name, $"must be text, not {Describe(value)}");
+        var text = value.GetString()!;
+        if (text.Length > maxLength)
+            throw Fault(name, $"must be at most {maxLength} characters long, not {text.Length}");
+        return text;
     }
 
     private float ReadNumber(string name, JsonElement value)

@@ -44,6 +44,14 @@ public static class LevelLoader
 
     public static LevelDefinition Parse(string fileName, ReadOnlySpan<byte> utf8)
     {
+        var level = ReadFields(fileName, utf8);
+        LevelRules.Check(fileName, level);
+        return level;
+    }
+
+    /// <summary>The level as its fields give it, each field checked on its own, before the rules that span fields.</summary>
+    internal static LevelDefinition ReadFields(string fileName, ReadOnlySpan<byte> utf8)
+    {
         if (utf8.Length > MaxFileBytes)
             throw new LevelFileException(fileName, "$", $"is larger than {MaxFileBytes} bytes");
         JsonDocument document;
@@ -59,7 +67,6 @@ public static class LevelLoader
         using (document)
         {
             var level = LevelParser.Parse(FieldReader.Root(fileName, document.RootElement));
-            LevelRules.Check(fileName, level);
             return level with { FileHash = Convert.ToHexStringLower(SHA256.HashData(utf8)) };
         }
     }

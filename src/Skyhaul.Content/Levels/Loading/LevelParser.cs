@@ -11,6 +11,8 @@ internal static class LevelParser
     /// <summary>How high a balloon's lowest point floats over the road unless set: low enough to drive through.</summary>
     public const float DefaultBalloonHeight = 0.6f;
 
+    public const float DefaultTargetSpacing = 1.5f;
+
     /// <summary>A handful of traffic vehicles per level at most, so traffic costs little frame time.</summary>
     public const int MaxTrafficRoads = 3;
     public const int MaxTrafficCars = 6;
@@ -21,9 +23,7 @@ internal static class LevelParser
 
     public static LevelDefinition Parse(FieldReader root)
     {
-        var format = root.Integer("format", int.MinValue, int.MaxValue);
-        if (format != LevelDefinition.FormatVersion)
-            throw root.Fault("format", $"is {format}; this game reads format {LevelDefinition.FormatVersion}");
+        var format = LevelFormat.Read(root);
         var level = new LevelDefinition
         {
             Number = root.Integer("number", 1, 99),
@@ -42,8 +42,11 @@ internal static class LevelParser
             Markers = root.OptionalObjects("markers", 50).Select(Distance).ToList(),
             Traffic = root.OptionalObjects("traffic", MaxTrafficRoads).Select(ParseTrafficRoad).ToList(),
             Par = root.OptionalObject("par") is { } par ? ParsePar(par) : null,
+            Spawn = root.OptionalObject("spawn") is { } spawn ? ParseSpawn(spawn) : SpawnPoint.Default,
+            Author = root.OptionalText("author", 40) ?? "",
         };
         root.RejectOthers();
+        LevelFormat.Check(root, format, level);
         return level;
     }
 
@@ -54,6 +57,13 @@ internal static class LevelParser
         var silver = par.Number("silver", gold, 3600f);
         var result = new ParTimes(gold, silver, par.Number("bronze", silver, 3600f));
         par.RejectOthers();
+        return result;
+    }
+
+    private static SpawnPoint ParseSpawn(FieldReader spawn)
+    {
+        var result = new SpawnPoint(spawn.Number("at", 0f, Far), spawn.Number("offset", -15f, 15f, 0f));
+        spawn.RejectOthers();
         return result;
     }
 
@@ -128,7 +138,7 @@ internal static class LevelParser
         var kind = Kinds[field.Choice("kind", Kinds.Keys)];
         var target = new TargetDefinition(
             kind, new Placement(field.Number("at", 0f, Far), field.Number("offset", -15f, 15f, 0f), 0f),
-            field.Integer("count", 1, 12, 1), field.Number("spacing", 0.5f, 5f, 1.5f));
+            field.Integer("count", 1, 12, 1), field.Number("spacing", 0.5f, 5f, DefaultTargetSpacing));
         field.RejectOthers();
         return target;
     }

@@ -12,8 +12,11 @@ namespace Skyhaul.Content.Levels.Loading;
 /// </summary>
 internal sealed class LevelRules
 {
-    /// <summary>The vehicle starts this far along the first straight.</summary>
+    /// <summary>The vehicle starts this far along the first straight unless the level says otherwise, and never nearer the start.</summary>
     public const float SpawnDistance = 6f;
+
+    /// <summary>The least room between the spawn and the road's edge, so the vehicle starts with all four wheels on the road.</summary>
+    private const float SpawnEdge = 1.5f;
 
     public const float LowestRoad = 20f;
     public const float HighestRoad = 500f;
@@ -42,16 +45,49 @@ internal sealed class LevelRules
         _path = TrackPath.Of(level);
     }
 
+    /// <summary>The groups of checks made once the segments pass, each stopping at its first fault.</summary>
+    private static readonly Action<LevelRules>[] Groups =
+    [
+        r => r.CheckRoadHeight(), r => r.CheckNoOverlap(), r => r.CheckGates(), r => r.CheckSpawn(), r => r.CheckCrashZones(),
+        r => r.CheckTargets(), r => r.CheckBalloonsAndMarkers(), r => r.CheckTraffic(),
+    ];
+
+    /// <summary>Fails on the first fault.</summary>
     public static void Check(string file, LevelDefinition level)
     {
         var rules = new LevelRules(file, level);
-        rules.CheckRoadHeight();
-        rules.CheckNoOverlap();
-        rules.CheckGates();
-        rules.CheckCrashZones();
-        rules.CheckTargets();
-        rules.CheckBalloonsAndMarkers();
-        rules.CheckTraffic();
+        foreach (var group in Groups)
+            group(rules);
+    }
+
+    /// <summary>
+    /// The first fault of each group of checks, for an editor to show them all at once; the segments' fault alone
+    /// when they fail, since the path the other checks walk is not laid then.
+    /// </summary>
+    public static IReadOnlyList<LevelFileException> Faults(string file, LevelDefinition level)
+    {
+        LevelRules rules;
+        try
+        {
+            rules = new LevelRules(file, level);
+        }
+        catch (LevelFileException fault)
+        {
+            return [fault];
+        }
+        var faults = new List<LevelFileException>();
+        foreach (var group in Groups)
+        {
+            try
+            {
+                group(rules);
+            }
+            catch (LevelFileException fault)
+            {
+                faults.Add(fault);
+            }
+        }
+        return faults;
     }
 
     private void CheckSegments()
@@ -155,6 +191,23 @@ internal sealed class LevelRules
             throw Fault("finish.at", $"must come at least {GateSpacing} m after the last checkpoint ({Show(previous)}), not at {Show(_level.Finish)}");
         if (_level.Finish > _path.Length - RunOut)
             throw Fault("finish.at", $"must leave {RunOut} m of track after it to stop in: at most {Show(_path.Length - RunOut)}, not {Show(_level.Finish)}");
+    }
+
+    private void CheckSpawn()
+    {
+        var spawn = _level.Spawn;
+        WithinTrack("spawn.at", spawn.At);
+        if (spawn.At < SpawnDistance)
+            throw Fault("spawn.at", $"must be at least {Show(SpawnDistance)} m from the start, not {Show(spawn.At)}");
+        if (spawn.At >= _level.Checkpoints[0])
+            throw Fault("spawn.at", $"must come before the first checkpoint ({Show(_level.Checkpoints[0])}), not at {Show(spawn.At)}");
+        // A straight has no gap and no slope or bank: the vehicle settles where it is put.
+        var point = _path.At(spawn.At);
+        if (_level.Track[point.Segment] is not StraightSegment)
+            throw Fault("spawn.at", $"{Show(spawn.At)} m is on track[{point.Segment}], which is not a straight: the vehicle starts on a straight");
+        var room = 0.5f * point.Width - SpawnEdge;
+        if (MathF.Abs(spawn.Offset) > room)
+            throw Fault("spawn.offset", $"puts the vehicle off the road: it may start at most {Show(room)} m from the centreline");
     }
 
     private void CheckCrashZones()
