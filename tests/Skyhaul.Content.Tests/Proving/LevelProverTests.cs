@@ -4,7 +4,8 @@ using Skyhaul.Content.Replays;
 
 namespace Skyhaul.Content.Tests.Proving;
 
-public sealed class LevelProverTests(ProvenShortLevel proven) : IClassFixture<ProvenShortLevel>
+[Collection(ProvenShortLevel.Collection)]
+public sealed class LevelProverTests(ProvenShortLevel proven)
 {
     private const int Vehicles = 6;
     private const int RunsPerVehicle = 7;

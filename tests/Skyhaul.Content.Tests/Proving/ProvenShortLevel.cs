@@ -9,6 +9,8 @@ namespace Skyhaul.Content.Tests.Proving;
 /// </summary>
 public sealed class ProvenShortLevel : IAsyncLifetime
 {
+    public const string Collection = "Proven short level";
+
     private readonly List<ProofProgress> _reports = [];
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("skyhaul-proven-").FullName;
