@@ -70,7 +70,7 @@ public static class LevelPublishing
     }
 
     /// <summary>True for a plain file name ending ".json": no folder in it.</summary>
-    private static bool IsLevelFileName(string file) =>
+    public static bool IsLevelFileName(string file) =>
         file.EndsWith(".json", StringComparison.Ordinal) && Path.GetFileName(file) == file && file.Length > ".json".Length;
 
     private static void SetAside(string path)
