@@ -1,8 +1,9 @@
 using System.Numerics;
 using Skyhaul.Platform.Input;
+using Skyhaul.Platform.Mathematics;
 using Skyhaul.Platform.Vehicles;
 
-namespace Skyhaul.Testing.Driving;
+namespace Skyhaul.Content.Proving;
 
 /// <summary>
 /// A player at the keyboard, for judging levels and medals by what a person can do. It sees what the screen shows (the
@@ -75,7 +76,7 @@ public sealed class PlayerModel
     private readonly IReadOnlyList<Vector3> _road;
     private readonly AutopilotDriveInput _speedSense;
     private readonly AimDrift _drift;
-    private readonly Random _hands;
+    private readonly GameRandom _hands;
     private readonly Queue<(float Due, PlayerKeys Keys)> _pending = new();
     private readonly List<(float Time, float Heading)> _seen = [];
     private PlayerKeys _decided;
@@ -101,7 +102,7 @@ public sealed class PlayerModel
         ReactionSeconds = reaction;
         _speedSense = new AutopilotDriveInput(road) { CruiseSpeed = cruise, PlanFromRoute = true, LookAheadSeconds = LookAheadSeconds };
         _drift = new AimDrift(seed);
-        _hands = new Random(unchecked(seed * 7919 + 17));
+        _hands = new GameRandom(unchecked(seed * 7919 + 17));
     }
 
     public float ReactionSeconds { get; }
@@ -121,7 +122,7 @@ public sealed class PlayerModel
         {
             _decided = keys;
             _lastDecision = _clock;
-            var reaction = ReactionSeconds + ReactionJitter * (2f * _hands.NextSingle() - 1f);
+            var reaction = ReactionSeconds + ReactionJitter * (2f * _hands.Value - 1f);
             _lastDue = MathF.Max(_lastDue, _clock + reaction);
             _pending.Enqueue((_lastDue, keys));
         }
