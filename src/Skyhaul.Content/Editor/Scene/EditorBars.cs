@@ -18,6 +18,7 @@ internal static class EditorBars
     public const string CameraButtonName = "Editor Camera Button";
     public const string GridButtonName = "Editor Grid Button";
     public const string TestDriveButtonName = "Editor Test Drive Button";
+    public const string ProveButtonName = "Editor Prove Button";
 
     private const float BarHeight = 52f;
     private const float Row = 40f;
@@ -49,7 +50,8 @@ internal static class EditorBars
         panel.viewLabel = Label(Add(CameraButtonName, "Top", 90f, ButtonStyle.Secondary, editor.ToggleCamera));
         panel.gridLabel = Label(Add(GridButtonName, "Grid", 120f, ButtonStyle.Secondary, editor.NextGrid));
         x += 8f;
-        Add(TestDriveButtonName, "Test drive", 140f, ButtonStyle.Success, () => editor.TestDrive(fromPointer: false));
+        Add(TestDriveButtonName, "Test drive", 130f, ButtonStyle.Success, () => editor.TestDrive(fromPointer: false));
+        Add(ProveButtonName, "Prove", 90f, ButtonStyle.Primary, editor.Prove);
 
         var bottom = UiBuilder.Panel(canvas, "Editor Status Bar", Placement.BottomStrip(56f), UiTheme.PanelColor, 0f).Object;
         bottom.GetComponent<UiRect>()!.BlocksPointer = true;

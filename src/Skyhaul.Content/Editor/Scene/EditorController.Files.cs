@@ -1,5 +1,4 @@
 using Skyhaul.Content.Editor.Document;
-using Skyhaul.Content.Levels;
 using Skyhaul.Content.Levels.Loading;
 
 namespace Skyhaul.Content.Editor.Scene;
@@ -27,12 +26,7 @@ public sealed partial class EditorController
             Tell("There is no data folder to open levels from.");
             return;
         }
-        var found = OwnLevels.Read(Engine.DataFolder);
-        var files = found.Levels.Select(own => (own.File, $"{own.File} — {own.Level.Name}", Loads: true))
-            .Concat(found.Damaged.Select(bad => (bad.File, $"{bad.File} — does not load: {bad.Field} {bad.Reason}", Loads: false)))
-            .OrderBy(f => f.File, StringComparer.Ordinal)
-            .ToList();
-        panel?.dialogs?.ShowFiles(files);
+        panel?.dialogs?.ShowFiles(LevelFiles.In(Engine.DataFolder));
     }
 
     public void OpenFile(string file)
@@ -106,10 +100,13 @@ public sealed partial class EditorController
     /// <summary>Edits <paramref name="document"/> from now on, with nothing selected and the view over its track.</summary>
     private void Take(EditorDocument document, string done)
     {
+        StopProving();
+        panel?.proof?.Hide();
         session!.Document = document;
         session.Selection = EditorSelection.None;
         session.LastDrive = [];
         session.ProofMarks = [];
+        session.Proof = null;
         Watch(document);
         FrameLevel();
         Tell(done);

@@ -31,7 +31,9 @@ public sealed partial class EditorController : Component
     protected override void OnCreated()
     {
         Engine.Published.Publish(this);
-        session!.Document ??= EditorDocument.New(NewLevelName);
+        if (session!.Left)
+            session.StartAfresh();
+        session.Document ??= EditorDocument.New(NewLevelName);
     }
 
     protected override void OnFirstFrame()
@@ -44,10 +46,15 @@ public sealed partial class EditorController : Component
         Refresh();
     }
 
-    protected override void OnDestroyed() => Unwatch();
+    protected override void OnDestroyed()
+    {
+        Unwatch();
+        StopProving();
+    }
 
     protected override void OnFrame()
     {
+        FollowProof();
         if (panel?.IsDialogOpen == true)
             return;
         var control = Input.IsHeld(Key.LeftControl) || Input.IsHeld(Key.RightControl);
@@ -153,11 +160,7 @@ public sealed partial class EditorController : Component
     private void Leave()
     {
         // The next visit starts afresh: a new level, the view framed over it.
-        session!.Document = null;
-        session.Selection = EditorSelection.None;
-        session.LastDrive = [];
-        session.ProofMarks = [];
-        session.View.Placed = false;
+        session!.Left = true;
         Scenes.Load(SceneNames.MainMenu);
     }
 

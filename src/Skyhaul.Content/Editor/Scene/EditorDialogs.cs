@@ -18,6 +18,7 @@ public sealed class EditorDialogs : Component
     public const string StayButtonName = "Editor Stay Button";
     public const string OpenDialogName = "Editor Open Dialog";
     public const string OpenCancelButtonName = "Editor Open Cancel Button";
+    public const string ImportButtonName = "Editor Import Button";
     public const string NameDialogName = "Editor Name Dialog";
     public const string NameFieldName = "Editor Name Field";
     public const string NameOkButtonName = "Editor Name OK Button";
@@ -47,6 +48,11 @@ public sealed class EditorDialogs : Component
         UiBuilder.Button(open.Box, "Editor Open Previous Button", "<", Placement.BottomLeft(60f, 46f, 30f, 20f), ButtonStyle.Neutral, () => dialogs.NextFiles(-1));
         dialogs.openPage = UiBuilder.Label(open.Box, "Page", "", Placement.Bottom(420f, 46f, -130f, 20f), UiTheme.SmallSize, color: UiTheme.TextMuted);
         UiBuilder.Button(open.Box, "Editor Open Next Button", ">", Placement.BottomLeft(60f, 46f, 100f, 20f), ButtonStyle.Neutral, () => dialogs.NextFiles(1));
+        UiBuilder.Button(open.Box, ImportButtonName, "Import…", Placement.BottomRight(200f, 46f, 240f, 20f), ButtonStyle.Secondary, () =>
+        {
+            dialogs.CloseFiles();
+            editor.ShowImport();
+        });
         UiBuilder.Button(open.Box, OpenCancelButtonName, "Cancel", Placement.BottomRight(200f, 46f, 30f, 20f), ButtonStyle.Neutral, dialogs.CloseFiles).Shortcuts = [Key.Escape];
         open.Root.SetActive(false);
         dialogs.openDialog = open.Root;
@@ -82,7 +88,7 @@ public sealed class EditorDialogs : Component
 
     private Action? _discard;
     private Action<string>? _named;
-    private IReadOnlyList<(string File, string Text, bool Loads)> _files = [];
+    private IReadOnlyList<LevelFiles.Listing> _files = [];
     private int _firstFile;
 
     /// <summary>What a file button opens, by its file's name.</summary>
@@ -113,7 +119,7 @@ public sealed class EditorDialogs : Component
     }
 
     /// <summary>The level files to choose from, each with what the loader says of it; a file that does not load cannot be chosen.</summary>
-    public void ShowFiles(IReadOnlyList<(string File, string Text, bool Loads)> files)
+    public void ShowFiles(IReadOnlyList<LevelFiles.Listing> files)
     {
         _files = files;
         _firstFile = 0;

@@ -32,6 +32,7 @@ public sealed class EditorPanel : Component
     public Button[] tools = [];
     public EditorDialogs? dialogs;
     public ProblemTags? tags;
+    public ProofPanel? proof;
 
     public bool IsDialogOpen => dialogs?.IsOpen == true;
 

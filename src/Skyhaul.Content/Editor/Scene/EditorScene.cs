@@ -79,6 +79,7 @@ public static class EditorScene
         EditorBars.Build(canvas, editor, panel);
         EditorSidePanel.Build(canvas, editor, panel);
         panel.tags = ProblemTags.Build(canvas, root, camera, view, session);
+        panel.proof = ProofPanel.Build(canvas, root, editor);
         panel.dialogs = EditorDialogs.Build(canvas, root, editor);
     }
 }

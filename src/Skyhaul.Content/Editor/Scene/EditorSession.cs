@@ -30,11 +30,29 @@ public sealed class EditorSession
     /// <summary>Where the car went on the last test drive.</summary>
     public IReadOnlyList<Vector3> LastDrive { get; set; } = [];
 
+    /// <summary>The last proof of the level, while it is the one edited.</summary>
+    public Proving.LevelProof? Proof { get; set; }
+
     /// <summary>Places where proof runs fell or stalled.</summary>
     public IReadOnlyList<Vector3> ProofMarks { get; set; } = [];
 
     /// <summary>What a test drive under way changed, to put back when it ends; null when none is.</summary>
     public DriveReturn? Driving { get; set; }
+
+    /// <summary>True once the player left the editor for the menu: the next visit starts afresh.</summary>
+    public bool Left { get; set; }
+
+    /// <summary>No level, nothing selected, no drive or proof drawn, the view to be framed over the next level.</summary>
+    public void StartAfresh()
+    {
+        Left = false;
+        Document = null;
+        Selection = EditorSelection.None;
+        LastDrive = [];
+        Proof = null;
+        ProofMarks = [];
+        View.Placed = false;
+    }
 
     /// <summary>The choices a test drive borrows from the saves and the content it swaps, as they were before it.</summary>
     public sealed record DriveReturn(ContentShelf Shelf, int Level, int Vehicle, int Mode);
