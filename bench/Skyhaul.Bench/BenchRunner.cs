@@ -16,6 +16,7 @@ internal static class BenchRunner
         ["play"] = Play.LevelRunBench.Run,
         ["scale"] = Physics.ScaleBench.Run,
         ["run"] = Rendering.RunFrameBench.Run,
+        ["editor"] = Rendering.EditorFrameBench.Run,
         ["dent"] = Driving.DentBench.Run,
         ["traffic"] = Driving.TrafficBench.Run,
         ["handling"] = Handling.ProvingGroundBench.Run,

@@ -38,6 +38,8 @@ public sealed partial class EditorController : Component
 
     protected override void OnFirstFrame()
     {
+        // The menus' banner would cover the top of the track.
+        Game.Play.RunServices.Ads(Engine)?.HideBanner();
         ComeBackFromDrive();
         if (!session!.View.Placed)
             FrameLevel();

@@ -57,6 +57,7 @@ internal static class EditorSidePanel
         var problems = UiBuilder.Label(side, "Problems", "", Placement.TopLeft(Width - 20f, 110f, 10f, 488f), UiTheme.SmallSize * 0.65f,
             align: HorizontalAlign.Left, color: UiTheme.TextMuted);
         problems.VerticalAlign = VerticalAlign.Top;
+        problems.ShrinkToFit = true;
         panel.problemsLabel = problems;
     }
 
@@ -77,6 +78,10 @@ internal static class EditorSidePanel
         return component;
     }
 
-    private static Button Small(SceneObject parent, string name, string text, Placement placement, Action click, ButtonStyle style = ButtonStyle.Secondary) =>
-        EditorButton.Make(parent, name, text, placement, style, click);
+    private static Button Small(SceneObject parent, string name, string text, Placement placement, Action click, ButtonStyle style = ButtonStyle.Secondary)
+    {
+        var button = EditorButton.Make(parent, name, text, placement, style, click);
+        EditorButton.Caption(button).FontSize = UiTheme.SmallSize * 0.8f;
+        return button;
+    }
 }

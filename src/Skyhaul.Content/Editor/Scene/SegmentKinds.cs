@@ -48,7 +48,7 @@ public static class SegmentKinds
     [
         Of<TurnSegment>("Angle", s => s.Angle, 15f, -360f, 360f, (s, v) => s with { Angle = v }),
         Of<TurnSegment>("Radius", s => s.Radius, 5f, 5f, 500f, (s, v) => s with { Radius = v }),
-        Of<TurnSegment>("Bank", s => s.Bank, 2f, -45f, 45f, (s, v) => s with { Bank = v }),
+        Of<TurnSegment>("Bank", s => s.Bank, 1f, 0f, 35f, (s, v) => s with { Bank = v }),
         Of<TurnSegment>("Rise", s => s.Rise, 1f, -60f, 60f, (s, v) => s with { Rise = v }),
     ];
 

@@ -8,8 +8,9 @@ using Skyhaul.Platform.Scenes;
 namespace Skyhaul.Content.Editor.Scene;
 
 /// <summary>
-/// Shows the level being edited: built by the game's own <see cref="LevelBuilder"/> whenever its definition changed
-/// (while a route point is dragged only the plan lines follow, and the level is built once the drag ends), with the
+/// Shows the level being edited: built by the game's own <see cref="LevelBuilder"/> once its definition changed and then
+/// stood for <see cref="BuildAfter"/> seconds (a long level takes a good part of a second to build: while a route point
+/// is dragged or a number turned only the plan lines follow, and the level is built once the changes stop), with the
 /// editor's lines over it: the route's plan, a handle at each segment's end, the selection, the last test drive's path,
 /// the proof's marks, the loader's problems and the snapping grid.
 /// </summary>
@@ -27,6 +28,11 @@ public sealed class TrackView : Component
     public MeshRenderer? overlay;
     public MeshRenderer? grid;
     public SceneObject? trackRoot;
+
+    /// <summary>Seconds a changed level must stand before it is built again.</summary>
+    public const float BuildAfter = 0.3f;
+
+    private double _changedAt;
 
     private LevelDefinition? _built;
     private LevelDefinition? _planOf;
@@ -49,8 +55,12 @@ public sealed class TrackView : Component
             return;
         var level = document.Level;
         if (!ReferenceEquals(level, _planOf))
+        {
             Replan(level);
-        if (!Dragging && !ReferenceEquals(level, _built))
+            _changedAt = Time.RealSinceStart;
+        }
+        var settled = _built is null || Time.RealSinceStart - _changedAt >= BuildAfter;
+        if (!Dragging && settled && !ReferenceEquals(level, _built))
             Build(level);
         DrawOverlay(level);
         DrawGrid(level);
@@ -110,8 +120,9 @@ public sealed class TrackView : Component
             var picked = plan.Segments[session.Selection.Index];
             lines.Path(Along(plan, picked.From, picked.To, lift * 1.5f), width * 3f, SelectedColor);
         }
-        lines.Path([.. session.LastDrive.Select(p => p + lift)], width * 1.5f, DriveColor);
         var handle = session.View.Free ? 1.2f : Math.Max(0.8f, pixel * 14f);
+        PlacedMarks.Draw(lines, level, plan, session.Selection, width, handle);
+        lines.Path([.. session.LastDrive.Select(p => p + lift * 2f)], width * 1.5f, DriveColor);
         lines.Box(level.Start.Position, handle, PlanColor);
         foreach (var segment in plan.Segments)
         {
