@@ -15,7 +15,8 @@ namespace Skyhaul.Bench.Rendering;
 /// <summary>
 /// The level editor on a 200-segment level in a real window at 1280×720, as the window draws it: frame times while it
 /// stands, while a route point is dragged (the plan lines follow, the level is built again when the drag ends), the
-/// frame that builds it, and while a field of the panel is stepped six times a second.
+/// frame that builds it, while a field of the panel is stepped six times a second, and the time from T to the test drive's
+/// first frame on screen.
 /// Needs a display (see <see cref="RenderFrameBench"/>).
 /// </summary>
 internal static class EditorFrameBench
@@ -124,12 +125,26 @@ internal static class EditorFrameBench
                 editor.StepField(field, 1);
             Frame(stepping);
         }
+        // T: from the press to the first frame of the drive on screen.
+        var pressed = Stopwatch.GetTimestamp();
+        editor.TestDrive(fromPointer: false);
+        var frames = 0;
+        while (engine.Scenes.Current.Name != SceneNames.GamePlay && frames++ < 600)
+        {
+            host.Frame();
+            view.Draw();
+        }
+        host.Frame();
+        view.Draw();
+        var toDrive = Stopwatch.GetElapsedTime(pressed).TotalMilliseconds;
+
         Report("standing", standing);
         Report("dragging a route point", dragging);
         Console.WriteLine($"the frame that builds the level again, {TrackView.BuildAfter} s after the drag ends: {dropped.Max():F1} ms");
         Report("after the drag", after);
         Report("a field stepped 6 times a second", stepping);
         Report("of which the game's own frame (all of the above)", game);
+        Console.WriteLine($"test drive: {toDrive:F0} ms from the press to the drive's first frame on screen");
         Console.WriteLine($"dragged {editor.Document.Level.Track[100].GetType().Name} to plan length {editor.Document.Level.Track[100].PlanLength:0.0} m");
     }
 
