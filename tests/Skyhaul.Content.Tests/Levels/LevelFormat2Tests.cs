@@ -52,6 +52,7 @@ public sealed class LevelFormat2Tests
     private static readonly Dictionary<string, Action<JsonObject>> Faults = new()
     {
         ["spawn in a format 1 file"] = l => { l["format"] = 1; l["spawn"] = new JsonObject { ["at"] = 20 }; },
+        ["the usual spawn in a format 1 file"] = l => { l["format"] = 1; l["spawn"] = new JsonObject { ["at"] = 6 }; },
         ["author in a format 1 file"] = l => { l["format"] = 1; l["author"] = "Ada"; },
         ["spawn too near the start"] = l => l["spawn"] = new JsonObject { ["at"] = 3 },
         ["spawn at the first checkpoint"] = l => l["spawn"] = new JsonObject { ["at"] = 40 },
@@ -66,6 +67,7 @@ public sealed class LevelFormat2Tests
 
     [Theory]
     [InlineData("spawn in a format 1 file", "spawn", "is a field of format 2; this file is format 1")]
+    [InlineData("the usual spawn in a format 1 file", "spawn", "is a field of format 2; this file is format 1")]
     [InlineData("author in a format 1 file", "author", "is a field of format 2; this file is format 1")]
     [InlineData("spawn too near the start", "spawn.at", "must be at least 6 m from the start, not 3")]
     [InlineData("spawn at the first checkpoint", "spawn.at", "must come before the first checkpoint (40), not at 40")]
