@@ -134,12 +134,13 @@ public sealed class EditorDocumentTests : IDisposable
         document.Changed += () => changes++;
 
         document.SaveAs(_data, "my level");
+        SavedAndPublished.Publish(_data, document);
 
         Assert.Equal("my level.json", document.FileName);
         Assert.False(document.Dirty);
         var own = Assert.Single(OwnLevels.Read(_data).Levels);
         Assert.Equal("my level.json", own.File);
-        LevelAssert.Same(document.Level, own.Level);
+        LevelAssert.Same(document.Level, own.Level with { Par = null });
         Assert.Equal(own.Level.FileHash, document.Level.FileHash);
 
         document.Change("time", level => LevelEdits.SetTime(level, 75f));
@@ -150,7 +151,7 @@ public sealed class EditorDocumentTests : IDisposable
         var reopened = EditorDocument.Open(_data, "my level.json").Level;
         Assert.Equal((75f, document.Level.FileHash), (reopened.Time, reopened.FileHash));
         Assert.Equal(3, changes);
-        Assert.Equal(["my level.json"], Directory.GetFiles(LevelsFolder).Select(Path.GetFileName));
+        Assert.Equal(["my level.json", "my level.proof"], Directory.GetFiles(LevelsFolder).Select(Path.GetFileName).Order());
     }
 
     [Theory]
