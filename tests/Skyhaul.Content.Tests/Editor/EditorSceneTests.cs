@@ -122,6 +122,28 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Single(player.Document.Level.CrashZones);
     }
 
+    [Fact]
+    public void ARightClickOnTheRoad_OffersADriveFromThere_WithOnlyTheCheckpointsAhead()
+    {
+        using var player = new EditorPlayer(_data);
+        var game = player.Game;
+        var at = player.PixelOf(new Content.Editor.Document.LevelPlan(player.Document.Level).PointAt(100f));
+
+        game.PointAt(at);
+        game.Engine.Input.SetAxis(PointerAxes.RightButton, 1f);
+        game.Frame();
+        game.Engine.Input.SetAxis(PointerAxes.RightButton, 0f);
+        game.Frame();
+        var content = player.Editor.content!;
+        player.Click(EditorBars.DriveHereButtonName);
+
+        Assert.True(game.Until(() => game.CurrentScene.Name == SceneNames.GamePlay, 1f));
+        Assert.NotNull(game.Engine.Published.Get<TestDrive>());
+        var level = content.Current.Levels[^1];
+        Assert.InRange(level.Spawn.At, 98f, 102f);
+        Assert.Equal([170f, 260f], level.Checkpoints);
+    }
+
     private static string Text(Testing.TestGame game, string name) =>
         game.CurrentScene.AllObjects().Single(o => o.Name == name).GetComponent<TextLabel>()!.Text;
 }

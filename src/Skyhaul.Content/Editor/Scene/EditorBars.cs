@@ -19,6 +19,7 @@ internal static class EditorBars
     public const string GridButtonName = "Editor Grid Button";
     public const string TestDriveButtonName = "Editor Test Drive Button";
     public const string ProveButtonName = "Editor Prove Button";
+    public const string DriveHereButtonName = "Editor Drive Here Button";
 
     private const float BarHeight = 52f;
     private const float Row = 40f;
@@ -62,6 +63,11 @@ internal static class EditorBars
         UiBuilder.Label(bottom, "Keys", EditorScene.KeysHint, Placement.BottomStrip(22f, 4f), UiTheme.SmallSize * 0.7f, color: UiTheme.TextMuted).ShrinkToFit = true;
 
         Palette(canvas, editor, panel);
+
+        var driveHere = EditorButton.Make(canvas, DriveHereButtonName, "Drive from here", Placement.TopLeft(200f, 40f), ButtonStyle.Success,
+            () => panel.DriveFromOffered(editor));
+        panel.driveMenu = driveHere.Object.GetComponent<UiRect>();
+        driveHere.Object.SetActive(false);
     }
 
     private static TextLabel Label(Button button) => EditorButton.Caption(button);

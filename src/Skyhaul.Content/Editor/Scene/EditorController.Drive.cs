@@ -21,18 +21,20 @@ public sealed partial class EditorController
     /// </summary>
     public void TestDrive(bool fromPointer)
     {
+        if (!fromPointer)
+            TestDriveFrom(null);
+        else if (PointerDistance is { } at)
+            TestDriveFrom(at);
+        else
+            Tell("Point at the road to drive from there.");
+    }
+
+    /// <summary>Drives the level from its spawn, or from <paramref name="at"/> metres along the road (the right-click menu's "Drive from here").</summary>
+    public void TestDriveFrom(float? at)
+    {
         if (content is null || session is null)
             return;
-        var level = Document.Level;
-        if (fromPointer)
-        {
-            if (PointerDistance is not { } at)
-            {
-                Tell("Point at the road to drive from there.");
-                return;
-            }
-            level = From(level, at);
-        }
+        var level = at is { } from ? From(Document.Level, from) : Document.Level;
         var shelf = content.Current;
         session.Driving = new EditorSession.DriveReturn(shelf, Prefs.GetInt(PrefKeys.Level), Prefs.GetInt(PrefKeys.Vehicle), Prefs.GetInt(PrefKeys.ModeSelect));
         var drafted = shelf.WithLevel(level, Document.FileName ?? DraftFile);

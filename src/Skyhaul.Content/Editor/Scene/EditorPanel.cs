@@ -33,6 +33,29 @@ public sealed class EditorPanel : Component
     public EditorDialogs? dialogs;
     public ProblemTags? tags;
     public ProofPanel? proof;
+    public UiRect? driveMenu;
+
+    private float _driveFrom;
+
+    /// <summary>Shows the right-click menu's "Drive from here" at <paramref name="pixel"/>, for the road <paramref name="at"/> metres along.</summary>
+    public void OfferDriveFrom(float at, System.Numerics.Vector2 pixel)
+    {
+        if (driveMenu is null)
+            return;
+        _driveFrom = at;
+        var scale = Canvas.ScreenFrame(Device).Scale.X;
+        driveMenu.Placement = Placement.TopLeft(200f, 40f, pixel.X / scale, pixel.Y / scale);
+        driveMenu.Object.SetActive(true);
+    }
+
+    public void CloseDriveMenu() => driveMenu?.Object.SetActive(false);
+
+    /// <summary>The menu's button: the test drive from where the right click was.</summary>
+    public void DriveFromOffered(EditorController editor)
+    {
+        CloseDriveMenu();
+        editor.TestDriveFrom(_driveFrom);
+    }
 
     public bool IsDialogOpen => dialogs?.IsOpen == true;
 

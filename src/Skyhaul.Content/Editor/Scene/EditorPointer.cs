@@ -27,6 +27,10 @@ public sealed class EditorPointer : Component
     public TrackView? view;
     public Camera? camera;
 
+    /// <summary>A right click is one that moves the pointer less than this many pixels between press and release (more pans the view).</summary>
+    private const float ClickSlop = 5f;
+
+    private Vector2? _rightFrom;
     private int? _dragging;
     private object? _dragKey;
     private bool _pressedOnWorld;
@@ -43,12 +47,16 @@ public sealed class EditorPointer : Component
         if (onRoad is { } first && Ground(Input.Pointer, plan.PointAt(first.Distance).Y) is { } nearer)
             (ground, onRoad) = (nearer, OnRoad(plan, nearer));
         editor.PointerDistance = onRoad?.Distance;
+        RightClick(overUi, onRoad);
 
         if (Input.PointerPressed)
         {
             _pressedOnWorld = !overUi;
             if (_pressedOnWorld)
+            {
+                editor.panel?.CloseDriveMenu();
                 _dragging = HandleUnder(plan);
+            }
             if (_dragging is not null)
                 _dragKey = new object();
         }
@@ -69,6 +77,19 @@ public sealed class EditorPointer : Component
         else if (_pressedOnWorld && !overUi && ground is { } at)
             Click(plan, level, at, onRoad);
         _pressedOnWorld = false;
+    }
+
+    /// <summary>A right click on the road offers a test drive from there.</summary>
+    private void RightClick(bool overUi, (float Distance, float Offset)? onRoad)
+    {
+        var held = Input.GetAxis(Platform.Input.PointerAxes.RightButton) > 0.5f;
+        if (held && _rightFrom is null)
+            _rightFrom = overUi ? new Vector2(float.NaN) : Input.Pointer;
+        if (held || _rightFrom is not { } from)
+            return;
+        _rightFrom = null;
+        if (Vector2.Distance(from, Input.Pointer) < ClickSlop && onRoad is { } road)
+            editor!.panel?.OfferDriveFrom(road.Distance, Input.Pointer);
     }
 
     private void Click(LevelPlan plan, LevelDefinition level, Vector3 ground, (float Distance, float Offset)? onRoad)

@@ -21,7 +21,7 @@ public static class EditorScene
 
     public const string KeysHint =
         "Click pick/place   drag a handle to move   Del delete   Ctrl+Z undo   Ctrl+Y redo   Ctrl+S save   Tab camera   F whole track   " +
-        "WASD/arrows pan   wheel zoom   right-drag pan/look   G grid   Shift+G grid size   T drive   Shift+T drive from pointer   Esc back";
+        "WASD/arrows pan   wheel zoom   right-drag pan/look   G grid   Shift+G grid size   T drive   Shift+T or right-click drive from there   Esc back";
 
     public static void Build(Platform.Scenes.Scene scene, ContentSource content, EditorSession session)
     {
