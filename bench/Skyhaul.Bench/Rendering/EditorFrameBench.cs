@@ -13,8 +13,8 @@ using Skyhaul.Platform.Rendering;
 namespace Skyhaul.Bench.Rendering;
 
 /// <summary>
-/// The level editor on a 200-segment level in a real window at 1280×720, as the window draws it: frame times while it
-/// stands, while a route point is dragged (the plan lines follow, the level is built again when the drag ends), the
+/// The level editor on a 200-segment level in a real window at 1280×720, as the window draws it: frame times with the
+/// whole track in view and, 300 m over its middle, while it stands, while a route point is dragged (the plan lines follow, the level is built again when the drag ends), the
 /// frame that builds it, while a field of the panel is stepped six times a second, and the time from T to the test drive's
 /// first frame on screen.
 /// Needs a display (see <see cref="RenderFrameBench"/>).
@@ -92,11 +92,19 @@ internal static class EditorFrameBench
         Console.WriteLine(editor.Status);
         Console.WriteLine($"{editor.Document.Level.Track.Count} segments, {editor.Document.Level.TrackLength:0} m of track, {editor.Document.Problems.Count} problems");
 
+        var whole = new List<double>();
+        for (var k = 0; k < 180; k++)
+            Frame(whole);
+
+        // Editing as it is done: the top view 300 m over the middle of the track.
+        var view100 = editor.session!.View;
+        view100.Middle = new LevelPlan(editor.Document.Level).Segments[100].End;
+        view100.Height = 300f;
         var standing = new List<double>();
         for (var k = 0; k < 180; k++)
             Frame(standing);
 
-        // A drag of the route point at the end of segment 100, 3 pixels a frame for two seconds.
+        // A drag of the route point at the end of segment 100, 1 pixel a frame for two seconds.
         var camera = engine.Scenes.Current.AllObjects().Single(o => o.Name == EditorScene.CameraName).GetComponent<Camera>()!;
         var screen = new Vector2(engine.Device.ScreenWidth, engine.Device.ScreenHeight);
         var handle = ScreenRay.ToScreen(camera, new LevelPlan(editor.Document.Level).Segments[100].End, screen)!.Value;
@@ -104,11 +112,11 @@ internal static class EditorFrameBench
         engine.Input.SetPointer(handle, true);
         for (var k = 0; k < 120; k++)
         {
-            engine.Input.SetPointer(handle + new Vector2(k * 3f, k * 1f), true);
+            engine.Input.SetPointer(handle + new Vector2(k, k * 0.3f), true);
             Frame(dragging);
         }
         var dropped = new List<double>();
-        engine.Input.SetPointer(handle + new Vector2(360f, 120f), false);
+        engine.Input.SetPointer(handle + new Vector2(120f, 36f), false);
         for (var k = 0; k < 40; k++)
             Frame(dropped);
         var after = new List<double>();
@@ -138,7 +146,8 @@ internal static class EditorFrameBench
         view.Draw();
         var toDrive = Stopwatch.GetElapsedTime(pressed).TotalMilliseconds;
 
-        Report("standing", standing);
+        Report($"the whole track in view ({EditorView.MaxHeight:0} m up at most)", whole);
+        Report("standing, 300 m over the middle", standing);
         Report("dragging a route point", dragging);
         Console.WriteLine($"the frame that builds the level again, {TrackView.BuildAfter} s after the drag ends: {dropped.Max():F1} ms");
         Report("after the drag", after);
