@@ -74,7 +74,7 @@ public sealed partial class EditorController : Component
         if (Input.WasPressed(Key.Delete))
             DeleteSelection();
         if (Input.WasPressed(Key.Tab))
-            eye?.Toggle();
+            ToggleCamera();
         if (Input.WasPressed(Key.G))
         {
             if (shift)
@@ -214,7 +214,7 @@ public sealed partial class EditorController : Component
     public void FrameLevel()
     {
         if (session!.View.Free)
-            eye?.Toggle();
+            ToggleCamera();
         var plan = new LevelPlan(Document.Level);
         session!.View.Frame([Document.Level.Start.Position, .. plan.Segments.Select(s => s.End)]);
     }
