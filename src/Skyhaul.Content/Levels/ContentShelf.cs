@@ -10,6 +10,8 @@ namespace Skyhaul.Content.Levels;
 /// </summary>
 public sealed class ContentShelf
 {
+    // Read once per process: definitions are immutable, so every shelf shares them (a proof makes a shelf per game).
+    private static readonly Lazy<IReadOnlyList<LevelDefinition>> ShippedDefinitions = new(ShippedLevels.LoadAll);
     private static readonly Lazy<ContentShelf> ShippedOnly = new(() => new ContentShelf(new OwnLevels.Found([], [])));
 
     private readonly OwnLevels.Found _own;
@@ -17,7 +19,7 @@ public sealed class ContentShelf
     private ContentShelf(OwnLevels.Found own)
     {
         _own = own;
-        var shipped = ShippedLevels.LoadAll();
+        var shipped = ShippedDefinitions.Value;
         Levels = [.. shipped, .. own.Levels.Select(o => o.Level)];
         var entries = shipped.Select(level => new LevelEntry(level.Number, level.Name, ShippedLevels.FileName(level.Number), level.Par, IsOwn: false) { FileHash = level.FileHash })
             .Concat(own.Levels.Select((o, k) => new LevelEntry(shipped.Count + k + 1, o.Level.Name, o.File, o.Level.Par, IsOwn: true) { FileHash = o.Level.FileHash }));

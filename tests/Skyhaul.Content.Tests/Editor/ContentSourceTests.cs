@@ -1,3 +1,4 @@
+using Skyhaul.Content.Editor.Document;
 using Skyhaul.Content.Levels;
 using Skyhaul.Game.Progress;
 using Skyhaul.Testing;
@@ -10,7 +11,7 @@ public sealed class ContentSourceTests
     [Fact]
     public void WithLevel_AddsTheLevelAsTheLastOwnOne()
     {
-        var draft = Skyhaul.Content.Editor.Document.EditorDocument.New("Draft").Level;
+        var draft = EditorDocument.New("Draft").Level;
 
         var shelf = ContentShelf.Shipped.WithLevel(draft, "draft.json");
 
@@ -30,11 +31,32 @@ public sealed class ContentSourceTests
         var content = GameCatalog.Register(game.Engine);
 
         Assert.Same(ContentShelf.Shipped, content.Current);
-        var withDraft = content.Current.WithLevel(Skyhaul.Content.Editor.Document.EditorDocument.New("Draft").Level, "draft.json");
+        var withDraft = content.Current.WithLevel(EditorDocument.New("Draft").Level, "draft.json");
         content.Current = withDraft;
         Assert.Same(withDraft.Manifest, ContentManifest.Of(game.Engine));
         content.Reopen();
         Assert.Same(ContentShelf.Shipped.Manifest, ContentManifest.Of(game.Engine));
         Assert.True(game.Engine.Scenes.IsRegistered(SceneNames.Editor));
+    }
+
+    [Fact]
+    public void Reopen_FindsALevelSavedSinceTheGameStarted()
+    {
+        var data = Directory.CreateTempSubdirectory("skyhaul-reopen-").FullName;
+        try
+        {
+            using var game = new TestGame(dataFolder: data);
+            var content = GameCatalog.Register(game.Engine);
+            EditorDocument.New("Fresh").SaveAs(data, "fresh");
+
+            content.Reopen();
+
+            Assert.Equal("fresh.json", content.Current.Manifest.Levels[^1].File);
+            Assert.Same(content.Current.Manifest, ContentManifest.Of(game.Engine));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 }

@@ -78,6 +78,21 @@ public sealed class EditorDocumentTests : IDisposable
     }
 
     [Fact]
+    public void ADragGoingOnAfterAnUndo_IsAStepOfItsOwn()
+    {
+        var document = EditorDocument.New("Drag");
+        var before = document.Level;
+        var drag = new object();
+        document.Change("move finish", level => LevelEdits.MoveFinish(level, 310f), drag);
+        document.Undo();
+
+        document.Change("move finish", level => LevelEdits.MoveFinish(level, 300f), drag);
+
+        Assert.True(document.Undo());
+        Assert.Same(before, document.Level);
+    }
+
+    [Fact]
     public void TheUndoSteps_KeepTheLatest_WhenThereAreMore()
     {
         var document = EditorDocument.New("Many");
@@ -97,9 +112,14 @@ public sealed class EditorDocumentTests : IDisposable
     {
         var document = EditorDocument.New("Faults");
 
-        document.Change("break", level => LevelEdits.MoveFinish(LevelEdits.MoveBalloon(level, 2, level.Balloons[2] with { At = 900f }), 370f));
+        var offRoad = new TargetDefinition(TargetKind.Box, new Placement(100f, 9f, 0f), 1, 1.5f);
+        document.Change("finish", level => LevelEdits.MoveFinish(level, 370f));
+        document.Change("crate", level => LevelEdits.AddTarget(level, offRoad));
+        document.Change("crate", level => LevelEdits.AddTarget(level, offRoad with { Where = offRoad.Where with { At = 5f } }));
+        document.Change("balloon", level => LevelEdits.MoveBalloon(level, 2, level.Balloons[2] with { At = 900f }));
+        document.Change("balloon", level => LevelEdits.MoveBalloon(level, 4, level.Balloons[4] with { At = 901f }));
 
-        Assert.Equal(["finish.at", "balloons[2].at"], document.Problems.Select(p => p.Field));
+        Assert.Equal(["finish.at", "targets[0].offset", "targets[1].at", "balloons[2].at", "balloons[4].at"], document.Problems.Select(p => p.Field));
         Assert.Contains("must leave 30 m of track after it", document.Problems[0].Reason);
 
         document.Change("out of range", level => LevelEdits.SetTime(level, 5f));
@@ -120,12 +140,15 @@ public sealed class EditorDocumentTests : IDisposable
         var own = Assert.Single(OwnLevels.Read(_data).Levels);
         Assert.Equal("my level.json", own.File);
         LevelAssert.Same(document.Level, own.Level);
+        Assert.Equal(own.Level.FileHash, document.Level.FileHash);
 
         document.Change("time", level => LevelEdits.SetTime(level, 75f));
         Assert.True(document.Dirty);
+        Assert.NotEqual(own.Level.FileHash, document.Level.FileHash);
         document.Save(_data);
         Assert.False(document.Dirty);
-        Assert.Equal(75f, EditorDocument.Open(_data, "my level.json").Level.Time);
+        var reopened = EditorDocument.Open(_data, "my level.json").Level;
+        Assert.Equal((75f, document.Level.FileHash), (reopened.Time, reopened.FileHash));
         Assert.Equal(3, changes);
         Assert.Equal(["my level.json"], Directory.GetFiles(LevelsFolder).Select(Path.GetFileName));
     }
@@ -158,6 +181,7 @@ public sealed class EditorDocumentTests : IDisposable
     [InlineData(" padded", "begin or end with a space")]
     [InlineData("padded ", "begin or end with a space")]
     [InlineData("level.v2", "not '.'")]
+    [InlineData("shouting.JSON", "not '.'")]
     [InlineData("CON", "the system keeps")]
     [InlineData("lpt1.json", "the system keeps")]
     [InlineData("a2345678901234567890123456789012345678901", "at most 40 characters")]

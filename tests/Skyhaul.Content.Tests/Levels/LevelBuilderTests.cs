@@ -149,7 +149,7 @@ public sealed class LevelBuilderTests
         game.Engine.Scenes.LoadFirst();
 
         var spawn = built!.SpawnMarker;
-        var road = TrackPath.Of(definition).At(LevelRules.SpawnDistance);
+        var road = TrackPath.Of(definition).At(definition.Spawn.At);
         Assert.Same(spawn, group!.GetChild(0));
         Assert.Equal(offset + road.Position + Vector3.UnitY * LevelBuilder.SpawnHeight, spawn.Node.Position);
         Assert.True(Vector3.Dot(spawn.Node.Forward, road.PlanForward) > 0.999f);

@@ -62,12 +62,15 @@ public sealed class FolderDependencyTests
         ["Skyhaul.Content"] =
         [
             "(top) -> Levels", "(top) -> Replays", "(top) -> Replays/Viewing", "(top) -> Scenes", "(top) -> Scenes/Menu", "(top) -> Scenes/Playground",
+            "Editor/Document -> Levels", "Editor/Document -> Levels/Definition", "Editor/Document -> Levels/Geometry",
+            "Editor/Document -> Levels/Loading", "Editor/Document -> Levels/Writing",
             "Levels -> Levels/Definition", "Levels -> Levels/Loading", "Levels -> Vehicles",
             "Levels/Building -> Levels/Definition", "Levels/Building -> Levels/Geometry",
-            "Levels/Building -> Levels/Loading", "Levels/Building -> Vehicles",
+            "Levels/Building -> Vehicles",
             "Levels/Definition -> Levels/Building", "Levels/Definition -> Levels/Geometry",
             "Levels/Geometry -> Levels/Definition",
             "Levels/Loading -> Levels/Definition", "Levels/Loading -> Levels/Geometry",
+            "Levels/Writing -> Levels/Definition", "Levels/Writing -> Levels/Loading",
             "Replays -> (top)", "Replays -> Levels",
             "Replays/Shelf -> Levels", "Replays/Shelf -> Replays/Viewing", "Replays/Shelf -> Ui",
             "Replays/Viewing -> Levels", "Replays/Viewing -> Levels/Definition", "Replays/Viewing -> Levels/Geometry",

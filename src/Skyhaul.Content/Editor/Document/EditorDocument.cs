@@ -10,6 +10,8 @@ namespace Skyhaul.Content.Editor.Document;
 /// <summary>
 /// The level being edited: the current definition, the steps to undo and redo, the loader's verdict on it, and where it
 /// is saved (a file of the data folder's "levels"). Definitions are immutable, so a step is the definition before it.
+/// The level's <see cref="LevelDefinition.FileHash"/> is that of the file it stands for: the file it was opened from
+/// until it changes, then the file a save would write, so a drive or a proof of a draft names the level it ran on.
 /// </summary>
 public sealed class EditorDocument
 {
@@ -21,14 +23,18 @@ public sealed class EditorDocument
     private LevelDefinition? _saved;
     private IReadOnlyList<LevelProblem>? _problems;
 
+    // The level as a save writes it.
+    private byte[] _written;
+
     // The merge key of the last change, while a change with the same key may still join it.
     private object? _openMerge;
 
     private EditorDocument(LevelDefinition level, string? fileName)
     {
-        Level = level;
+        _written = Written(level);
+        Level = level.FileHash.Length > 0 ? level : level with { FileHash = LevelLoader.HashOf(_written) };
         FileName = fileName;
-        _saved = level;
+        _saved = Level;
     }
 
     /// <summary>A starter level named <paramref name="name"/> that passes the loader's rules, not yet saved.</summary>
@@ -61,17 +67,20 @@ public sealed class EditorDocument
     public bool CanRedo => _redo.Count > 0;
 
     /// <summary>What the loader would say of the level, each fault by its field; empty when it loads.</summary>
-    public IReadOnlyList<LevelProblem> Problems => _problems ??= LevelProblems.Of(FileName ?? "new level", Level);
+    public IReadOnlyList<LevelProblem> Problems => _problems ??= LevelProblems.Of(FileName ?? "new level", _written);
 
     /// <summary>
     /// Applies <paramref name="edit"/> as one undo step named <paramref name="label"/>. Successive changes with the same
     /// non-null <paramref name="mergeKey"/> (the moves of one drag) join one step. An edit that changes nothing is no step.
     /// </summary>
+    /// <exception cref="ArgumentException">The edit made a level no file can hold (a number that is not finite); nothing changed.</exception>
     public void Change(string label, Func<LevelDefinition, LevelDefinition> edit, object? mergeKey = null)
     {
         var next = edit(Level);
         if (ReferenceEquals(next, Level))
             return;
+        var written = Written(next);
+        next = next with { FileHash = LevelLoader.HashOf(written) };
         if (mergeKey is null || !Equals(mergeKey, _openMerge))
         {
             _undo.AddLast(new Step(label, Level));
@@ -80,7 +89,7 @@ public sealed class EditorDocument
         }
         _openMerge = mergeKey;
         _redo.Clear();
-        Show(next);
+        Show(next, written);
     }
 
     public bool Undo()
@@ -89,7 +98,8 @@ public sealed class EditorDocument
             return false;
         _undo.RemoveLast();
         _redo.Push(step with { Level = Level });
-        Show(step.Level);
+        _openMerge = null;
+        Show(step.Level, Written(step.Level));
         return true;
     }
 
@@ -98,7 +108,8 @@ public sealed class EditorDocument
         if (!_redo.TryPop(out var step))
             return false;
         _undo.AddLast(step with { Level = Level });
-        Show(step.Level);
+        _openMerge = null;
+        Show(step.Level, Written(step.Level));
         return true;
     }
 
@@ -114,7 +125,10 @@ public sealed class EditorDocument
     public void Save(string dataFolder)
     {
         var fileName = FileName ?? throw new InvalidOperationException("The level has no file name yet: save it as a named file first.");
-        PlayerFolder.Write(Path.Combine(dataFolder, OwnLevels.FolderName), fileName, Encoding.UTF8.GetBytes(LevelWriter.Write(Level)));
+        PlayerFolder.Write(Path.Combine(dataFolder, OwnLevels.FolderName), fileName, _written);
+        // A level opened from a file written by hand is written anew: it stands for the new file now.
+        if (LevelLoader.HashOf(_written) is var hash && hash != Level.FileHash)
+            Level = Level with { FileHash = hash };
         _saved = Level;
         _openMerge = null;
         Changed?.Invoke();
@@ -139,12 +153,15 @@ public sealed class EditorDocument
         }
     }
 
-    private void Show(LevelDefinition level)
+    private void Show(LevelDefinition level, byte[] written)
     {
         Level = level;
+        _written = written;
         _problems = null;
         Changed?.Invoke();
     }
+
+    private static byte[] Written(LevelDefinition level) => Encoding.UTF8.GetBytes(LevelWriter.Write(level));
 
     private sealed record Step(string Label, LevelDefinition Level);
 }

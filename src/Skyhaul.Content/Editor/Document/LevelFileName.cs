@@ -41,5 +41,5 @@ public static class LevelFileName
         Refusal(name) is { } refusal ? throw new ArgumentException(refusal, nameof(name)) : Stem(name) + Extension;
 
     private static string Stem(string name) =>
-        name.EndsWith(Extension, StringComparison.OrdinalIgnoreCase) ? name[..^Extension.Length] : name;
+        name.EndsWith(Extension, StringComparison.Ordinal) ? name[..^Extension.Length] : name;
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using Skyhaul.Content.Levels.Definition;
 using Skyhaul.Content.Levels.Loading;
 using Skyhaul.Content.Levels.Writing;
@@ -11,12 +10,14 @@ namespace Skyhaul.Content.Editor.Document;
 /// </summary>
 internal static class LevelProblems
 {
-    public static IReadOnlyList<LevelProblem> Of(string file, LevelDefinition level)
+    /// <param name="file">The file's name, for the loader.</param>
+    /// <param name="written">The level as <see cref="LevelWriter"/> writes it.</param>
+    public static IReadOnlyList<LevelProblem> Of(string file, byte[] written)
     {
         LevelDefinition read;
         try
         {
-            read = LevelLoader.ReadFields(file, Encoding.UTF8.GetBytes(LevelWriter.Write(level)));
+            read = LevelLoader.ReadFields(file, written);
         }
         catch (LevelFileException fault)
         {

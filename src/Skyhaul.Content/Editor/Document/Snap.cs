@@ -10,11 +10,11 @@ public static class Snap
 
     public const float HeadingStep = 15f;
 
-    public static float Distance(float metres, float grid) => MathF.Round(metres / Positive(grid)) * grid;
+    public static float Distance(float metres, float grid) => MathF.Round(metres / Positive(grid), MidpointRounding.AwayFromZero) * grid;
 
     public static Vector2 Point(Vector2 plan, float grid) => new(Distance(plan.X, grid), Distance(plan.Y, grid));
 
-    public static float Heading(float degrees) => MathF.Round(degrees / HeadingStep) * HeadingStep;
+    public static float Heading(float degrees) => MathF.Round(degrees / HeadingStep, MidpointRounding.AwayFromZero) * HeadingStep;
 
     private static float Positive(float grid) => grid > 0f ? grid : throw new ArgumentOutOfRangeException(nameof(grid), grid, "A grid step is more than 0.");
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Skyhaul.Content.Levels.Definition;
 using Skyhaul.Content.Levels.Geometry;
-using Skyhaul.Content.Levels.Loading;
 using Skyhaul.Game.World;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Rendering;
@@ -22,7 +21,7 @@ public static class LevelBuilder
     public const float CentrelineSpacing = 4f;
 
     /// <summary>Where the centreline begins on a level that does not set its spawn: plan metres from the track's start.</summary>
-    public const float CentrelineStart = LevelRules.SpawnDistance;
+    public const float CentrelineStart = SpawnPoint.FromStart;
 
     /// <summary>Colour the supports fade to at their feet, close to the haze below the tracks.</summary>
     private static readonly Rgba Haze = Rgba.FromHex(0xE4EEF6);

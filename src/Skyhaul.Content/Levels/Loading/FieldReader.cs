@@ -96,6 +96,9 @@ internal sealed class FieldReader
         return new Vector3(xyz[0], xyz[1], xyz[2]);
     }
 
+    /// <summary>Whether the object holds <paramref name="name"/>, without asking for it.</summary>
+    public bool Has(string name) => _element.TryGetProperty(name, out _);
+
     public FieldReader Object(string name)
     {
         var value = Required(name);

@@ -10,32 +10,29 @@ public static class LevelFormat
 {
     public const int Oldest = 1;
 
-    /// <summary>The oldest format that holds <paramref name="level"/>.</summary>
-    public static int Of(LevelDefinition level) => NewerFields(level).Select(f => f.Format).DefaultIfEmpty(Oldest).Max();
+    /// <summary>The level's fields that came after format 1, with the format that brought each.</summary>
+    private static readonly (string Field, int Format)[] Added = [("spawn", 2), ("author", 2)];
 
-    /// <summary>The fields <paramref name="level"/> uses that format 1 does not have, with the format that brought each.</summary>
-    internal static IEnumerable<(string Field, int Format)> NewerFields(LevelDefinition level)
+    /// <summary>The oldest format that holds <paramref name="level"/>.</summary>
+    public static int Of(LevelDefinition level) => NewerUses(level).DefaultIfEmpty(Oldest).Max();
+
+    /// <summary>The formats of what <paramref name="level"/> uses that format 1 does not have.</summary>
+    private static IEnumerable<int> NewerUses(LevelDefinition level)
     {
         if (level.Spawn != SpawnPoint.Default)
-            yield return ("spawn", 2);
+            yield return 2;
         if (level.Author.Length > 0)
-            yield return ("author", 2);
+            yield return 2;
     }
 
-    /// <summary>Fails unless <paramref name="format"/> is one this game reads and holds every field <paramref name="level"/> uses.</summary>
-    internal static void Check(FieldReader root, int format, LevelDefinition level)
-    {
-        foreach (var (field, needs) in NewerFields(level))
-            if (needs > format)
-                throw root.Fault(field, $"is a field of format {needs}; this file is format {format}");
-    }
-
-    /// <summary>The file's format, one this game reads.</summary>
-    internal static int Read(FieldReader root)
+    /// <summary>Fails unless the file's format is one this game reads and it holds no field of a later format.</summary>
+    internal static void Check(FieldReader root)
     {
         var format = root.Integer("format", int.MinValue, int.MaxValue);
         if (format < Oldest || format > LevelDefinition.FormatVersion)
             throw root.Fault("format", $"is {format}; this game reads formats {Oldest} to {LevelDefinition.FormatVersion}");
-        return format;
+        foreach (var (field, since) in Added)
+            if (since > format && root.Has(field))
+                throw root.Fault(field, $"is a field of format {since}; this file is format {format}");
     }
 }

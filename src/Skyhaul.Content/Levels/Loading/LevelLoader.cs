@@ -49,6 +49,9 @@ public static class LevelLoader
         return level;
     }
 
+    /// <summary>What <see cref="LevelDefinition.FileHash"/> holds for a file of these bytes.</summary>
+    public static string HashOf(ReadOnlySpan<byte> utf8) => Convert.ToHexStringLower(SHA256.HashData(utf8));
+
     /// <summary>The level as its fields give it, each field checked on its own, before the rules that span fields.</summary>
     internal static LevelDefinition ReadFields(string fileName, ReadOnlySpan<byte> utf8)
     {
@@ -67,7 +70,7 @@ public static class LevelLoader
         using (document)
         {
             var level = LevelParser.Parse(FieldReader.Root(fileName, document.RootElement));
-            return level with { FileHash = Convert.ToHexStringLower(SHA256.HashData(utf8)) };
+            return level with { FileHash = HashOf(utf8) };
         }
     }
 }

@@ -23,7 +23,7 @@ internal static class LevelParser
 
     public static LevelDefinition Parse(FieldReader root)
     {
-        var format = LevelFormat.Read(root);
+        LevelFormat.Check(root);
         var level = new LevelDefinition
         {
             Number = root.Integer("number", 1, 99),
@@ -46,7 +46,6 @@ internal static class LevelParser
             Author = root.OptionalText("author", 40) ?? "",
         };
         root.RejectOthers();
-        LevelFormat.Check(root, format, level);
         return level;
     }
 

@@ -12,9 +12,6 @@ namespace Skyhaul.Content.Levels.Loading;
 /// </summary>
 internal sealed class LevelRules
 {
-    /// <summary>The vehicle starts this far along the first straight unless the level says otherwise, and never nearer the start.</summary>
-    public const float SpawnDistance = 6f;
-
     /// <summary>The least room between the spawn and the road's edge, so the vehicle starts with all four wheels on the road.</summary>
     private const float SpawnEdge = 1.5f;
 
@@ -45,24 +42,17 @@ internal sealed class LevelRules
         _path = TrackPath.Of(level);
     }
 
-    /// <summary>The groups of checks made once the segments pass, each stopping at its first fault.</summary>
-    private static readonly Action<LevelRules>[] Groups =
-    [
-        r => r.CheckRoadHeight(), r => r.CheckNoOverlap(), r => r.CheckGates(), r => r.CheckSpawn(), r => r.CheckCrashZones(),
-        r => r.CheckTargets(), r => r.CheckBalloonsAndMarkers(), r => r.CheckTraffic(),
-    ];
-
     /// <summary>Fails on the first fault.</summary>
     public static void Check(string file, LevelDefinition level)
     {
-        var rules = new LevelRules(file, level);
-        foreach (var group in Groups)
-            group(rules);
+        foreach (var check in new LevelRules(file, level).Checks())
+            check();
     }
 
     /// <summary>
-    /// The first fault of each group of checks, for an editor to show them all at once; the segments' fault alone
-    /// when they fail, since the path the other checks walk is not laid then.
+    /// Every check's fault at once, for an editor to show them all: the first of each group (the track's height, its
+    /// overlaps, the gates, the spawn, the traffic) and of each crash zone, row of targets, balloon and marker; the
+    /// segments' fault alone when they fail, since the path the other checks walk is not laid then.
     /// </summary>
     public static IReadOnlyList<LevelFileException> Faults(string file, LevelDefinition level)
     {
@@ -76,11 +66,11 @@ internal sealed class LevelRules
             return [fault];
         }
         var faults = new List<LevelFileException>();
-        foreach (var group in Groups)
+        foreach (var check in rules.Checks())
         {
             try
             {
-                group(rules);
+                check();
             }
             catch (LevelFileException fault)
             {
@@ -88,6 +78,37 @@ internal sealed class LevelRules
             }
         }
         return faults;
+    }
+
+    /// <summary>The checks made once the segments pass, in the order a file's first fault is found; each stops at its first fault.</summary>
+    private IEnumerable<Action> Checks()
+    {
+        yield return CheckRoadHeight;
+        yield return CheckNoOverlap;
+        yield return CheckGates;
+        yield return CheckSpawn;
+        for (var k = 0; k < _level.CrashZones.Count; k++)
+        {
+            var zone = k;
+            yield return () => CheckCrashZone(zone);
+        }
+        yield return CheckTargetCount;
+        for (var k = 0; k < _level.Targets.Count; k++)
+        {
+            var row = k;
+            yield return () => CheckTargetRow(row);
+        }
+        for (var k = 0; k < _level.Balloons.Count; k++)
+        {
+            var balloon = k;
+            yield return () => WithinTrack($"balloons[{balloon}].at", _level.Balloons[balloon].At);
+        }
+        for (var k = 0; k < _level.Markers.Count; k++)
+        {
+            var marker = k;
+            yield return () => OnRoad($"markers[{marker}].at", _level.Markers[marker], StartPad);
+        }
+        yield return CheckTraffic;
     }
 
     private void CheckSegments()
@@ -197,8 +218,8 @@ internal sealed class LevelRules
     {
         var spawn = _level.Spawn;
         WithinTrack("spawn.at", spawn.At);
-        if (spawn.At < SpawnDistance)
-            throw Fault("spawn.at", $"must be at least {Show(SpawnDistance)} m from the start, not {Show(spawn.At)}");
+        if (spawn.At < SpawnPoint.FromStart)
+            throw Fault("spawn.at", $"must be at least {Show(SpawnPoint.FromStart)} m from the start, not {Show(spawn.At)}");
         if (spawn.At >= _level.Checkpoints[0])
             throw Fault("spawn.at", $"must come before the first checkpoint ({Show(_level.Checkpoints[0])}), not at {Show(spawn.At)}");
         // A straight has no gap and no slope or bank: the vehicle settles where it is put.
@@ -210,47 +231,41 @@ internal sealed class LevelRules
             throw Fault("spawn.offset", $"puts the vehicle off the road: it may start at most {Show(room)} m from the centreline");
     }
 
-    private void CheckCrashZones()
+    private void CheckCrashZone(int k)
     {
-        for (var k = 0; k < _level.CrashZones.Count; k++)
-        {
-            var zone = _level.CrashZones[k];
-            OnRoad($"crashZones[{k}].at", zone.Where.At, ClearOfStart);
-            if (MathF.Abs(zone.Where.Offset) - 0.5f * zone.Width < CentreLaneHalfWidth)
-                throw Fault($"crashZones[{k}].offset",
-                    $"puts the hazard in the centre lane: its near side must stay {Show(CentreLaneHalfWidth)} m from the centreline");
-        }
+        var zone = _level.CrashZones[k];
+        OnRoad($"crashZones[{k}].at", zone.Where.At, ClearOfStart);
+        if (MathF.Abs(zone.Where.Offset) - 0.5f * zone.Width < CentreLaneHalfWidth)
+            throw Fault($"crashZones[{k}].offset",
+                $"puts the hazard in the centre lane: its near side must stay {Show(CentreLaneHalfWidth)} m from the centreline");
     }
 
-    private void CheckTargets()
+    /// <summary>Names the row that takes the level past the most targets it may hold.</summary>
+    private void CheckTargetCount()
     {
         var placed = 0;
         for (var k = 0; k < _level.Targets.Count; k++)
         {
-            var target = _level.Targets[k];
-            placed += target.Count;
+            placed += _level.Targets[k].Count;
             if (placed > LevelLoader.MaxTargets)
                 throw Fault($"targets[{k}].count",
                     $"the level would hold {_level.Targets.Sum(t => t.Count)} targets; at most {LevelLoader.MaxTargets}");
-            OnRoad($"targets[{k}].at", target.Where.At, StartPad);
-            var halfRow = 0.5f * (target.Count - 1) * target.Spacing;
-            var room = 0.5f * _path.At(target.Where.At).Width - 0.5f;
-            if (MathF.Abs(target.Where.Offset) + halfRow > room)
-                throw Fault($"targets[{k}].offset", $"puts the row off the road: it may reach {Show(room)} m from the centreline");
-            // An offset left out is 0, the centreline: a row that can stop a vehicle for good must then name one.
-            var nearSide = MathF.Abs(target.Where.Offset) - halfRow - target.Kind.Shape.HalfWidth;
-            if (target.Kind.Blocks && nearSide < CentreLaneHalfWidth)
-                throw Fault($"targets[{k}].offset",
-                    $"blocks the centre lane: a {target.Kind.ObjectName.ToLowerInvariant()}'s near side must stay {Show(CentreLaneHalfWidth)} m from the centreline, not {Show(MathF.Max(0f, nearSide))} m");
         }
     }
 
-    private void CheckBalloonsAndMarkers()
+    private void CheckTargetRow(int k)
     {
-        for (var k = 0; k < _level.Balloons.Count; k++)
-            WithinTrack($"balloons[{k}].at", _level.Balloons[k].At);
-        for (var k = 0; k < _level.Markers.Count; k++)
-            OnRoad($"markers[{k}].at", _level.Markers[k], StartPad);
+        var target = _level.Targets[k];
+        OnRoad($"targets[{k}].at", target.Where.At, StartPad);
+        var halfRow = 0.5f * (target.Count - 1) * target.Spacing;
+        var room = 0.5f * _path.At(target.Where.At).Width - 0.5f;
+        if (MathF.Abs(target.Where.Offset) + halfRow > room)
+            throw Fault($"targets[{k}].offset", $"puts the row off the road: it may reach {Show(room)} m from the centreline");
+        // An offset left out is 0, the centreline: a row that can stop a vehicle for good must then name one.
+        var nearSide = MathF.Abs(target.Where.Offset) - halfRow - target.Kind.Shape.HalfWidth;
+        if (target.Kind.Blocks && nearSide < CentreLaneHalfWidth)
+            throw Fault($"targets[{k}].offset",
+                $"blocks the centre lane: a {target.Kind.ObjectName.ToLowerInvariant()}'s near side must stay {Show(CentreLaneHalfWidth)} m from the centreline, not {Show(MathF.Max(0f, nearSide))} m");
     }
 
     // A traffic road runs below the track wherever they meet, so a vehicle on the track never touches its traffic, the
