@@ -27,6 +27,7 @@ internal static class BenchRunner
         ["sound"] = Sound.MixerBench.Run,
         ["replay"] = Play.ReplayBench.Run,
         ["seek"] = Play.ReplaySeekBench.Run,
+        ["prove"] = Play.ProofBench.Run,
     };
 
     /// <summary>Level numbers given after a par command, or none when any argument is not one.</summary>

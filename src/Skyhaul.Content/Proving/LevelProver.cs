@@ -56,12 +56,17 @@ public static class LevelProver
         return Judge(level, runs, shelf.Manifest.Vehicles.Count);
     }
 
-    /// <summary>Every run, vehicle by vehicle: the autopilot at cruise and flat out, then the player model's seeds.</summary>
-    private static List<ProofPlan> Plans(int vehicles) =>
-        [.. from vehicle in Enumerable.Range(1, vehicles)
-            from plan in Seeds.Select(seed => new ProofPlan(vehicle, ProofPilot.PlayerModel, seed))
-                .Prepend(new ProofPlan(vehicle, ProofPilot.AutopilotFlatOut, 0)).Prepend(new ProofPlan(vehicle, ProofPilot.AutopilotCruise, 0))
-            select plan];
+    /// <summary>
+    /// Every run, longest first so that the last runs to start are short ones and no worker is left finishing a long run
+    /// alone: the autopilot at cruise in every vehicle, then flat out, then the player model's seeds.
+    /// </summary>
+    private static List<ProofPlan> Plans(int vehicles)
+    {
+        var all = Enumerable.Range(1, vehicles);
+        return [.. all.Select(v => new ProofPlan(v, ProofPilot.AutopilotCruise, 0)),
+            .. all.Select(v => new ProofPlan(v, ProofPilot.AutopilotFlatOut, 0)),
+            .. from v in all from seed in Seeds select new ProofPlan(v, ProofPilot.PlayerModel, seed)];
+    }
 
     /// <summary>
     /// The medals the runs set: the player model's runs are both the usual hands silver is set from and the quickest

@@ -205,7 +205,9 @@ public sealed class PlayerModel
     /// <summary>The turning rate seen over the last glance, rad/s, right positive.</summary>
     private float Turning(float heading)
     {
-        var glanced = _seen.FindLastIndex(s => _clock - s.Time >= Glance - 1e-4f);
+        var glanced = _seen.Count - 1;
+        while (glanced >= 0 && !(_clock - _seen[glanced].Time >= Glance - 1e-4f))
+            glanced--;
         var rate = glanced < 0 ? 0f : WrapAngle(heading - _seen[glanced].Heading) / (_clock - _seen[glanced].Time);
         _seen.Add((_clock, heading));
         if (glanced > 0)
@@ -257,9 +259,14 @@ public sealed class PlayerModel
         var bindings = _input.Bindings;
         void Hold(InputAction action, bool down)
         {
-            var key = Enumerable.Range(0, Bindings.KeySlots).Select(slot => bindings.KeyAt(action, slot)).FirstOrDefault(k => k is not null);
-            if (key is { } bound)
-                _input.SetKey(bound, down);
+            for (var slot = 0; slot < Bindings.KeySlots; slot++)
+            {
+                if (bindings.KeyAt(action, slot) is { } bound)
+                {
+                    _input.SetKey(bound, down);
+                    return;
+                }
+            }
         }
         Hold(InputAction.Accelerate, keys.HasFlag(PlayerKeys.Accelerate));
         Hold(InputAction.Brake, keys.HasFlag(PlayerKeys.Brake));

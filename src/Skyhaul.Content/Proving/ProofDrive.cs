@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhaul.Content.Levels;
+using Skyhaul.Content.Scenes;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Play.Replays;
 using Skyhaul.Game.Progress;
@@ -11,7 +12,8 @@ namespace Skyhaul.Content.Proving;
 /// <summary>
 /// One proof run in a headless game of its own: the real "GamePlay" scene on the level in level mode, the vehicle
 /// driven by the autopilot down the middle of the road or by the player model on the bound keys, one fixed step a
-/// frame, until the run ends or stalls. The game has no data folder: its recorder keeps the replay in memory.
+/// frame, until the run ends or stalls. The game has no data folder: its recorder keeps the replay in memory. It holds
+/// that scene alone: the run ends where the results would load, so "Game Over" is never built.
 /// </summary>
 /// <remarks>
 /// An engine belongs to the thread that made it (the published components are per thread), so a run is made, driven
@@ -21,6 +23,9 @@ internal static class ProofDrive
 {
     private const float Step = Platform.Timing.GameClock.DefaultFixedStep;
 
+    /// <summary>Frames the recorder is given after the outcome to keep the replay.</summary>
+    private const int KeepFrames = 2;
+
     /// <summary>Frames between looks at the cancellation: a second of game time.</summary>
     private const int CancelEvery = 50;
 
@@ -28,12 +33,14 @@ internal static class ProofDrive
         CancellationToken cancel)
     {
         using var engine = new Engine();
+        engine.Audio.Backend = new UnheardAudio();
         var prefs = engine.Prefs;
         prefs.SetInt(PrefKeys.ModeSelect, HudCameraScript.LevelMode);
         prefs.SetInt(PrefKeys.Level, level);
         prefs.SetInt(PrefKeys.UnlockedLevel, level);
         prefs.SetInt(PrefKeys.Vehicle, plan.Vehicle);
-        GameCatalog.Register(engine, shelf);
+        shelf.Manifest.HandTo(engine);
+        engine.Scenes.Register(SceneNames.GamePlay, scene => GamePlayScene.Build(scene, shelf));
         engine.Scenes.SwitchNow(SceneNames.GamePlay);
         var run = engine.Published.Get<HudCameraScript>()!;
         var car = run.Loader!;
@@ -54,9 +61,9 @@ internal static class ProofDrive
         string? outcome = null;
         var seconds = 0f;
         var endPoint = Vector3.Zero;
-        run.Ended += ended =>
+        run.Ended += how =>
         {
-            outcome ??= ended;
+            outcome ??= how;
             seconds = tracker.FinishTime ?? tracker.Elapsed;
             endPoint = drive.Node.Position;
         };
@@ -83,6 +90,9 @@ internal static class ProofDrive
                 return new ProofRun(plan.Vehicle, plan.Pilot, plan.Seed, ProofOutcome.Stalled, tracker.Elapsed, along.Distance, drive.Node.Position, null);
             engine.RunFrame(Step);
         }
+        // The recorder keeps the replay once the step that ended the run is recorded.
+        for (var frame = 0; recorder.Kept is null && frame < KeepFrames; frame++)
+            engine.RunFrame(Step);
         along.See(endPoint);
         var how = outcome switch
         {
