@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Scenes;
 
@@ -7,7 +8,7 @@ namespace Skyhaul.Game.Play;
 /// <summary>
 /// A drive of a level still being made, on an object kept across scene loads while it lasts. While it stands, a run keeps
 /// nothing of itself (no result keys, best time, ghost or replay, and so no coins or unlocks from the results), and its
-/// end, or Escape, goes back to <see cref="returnScene"/> instead of the results. It keeps the car's path meanwhile.
+/// end, Escape or the pause menu's Menu goes back to <see cref="returnScene"/> instead. It keeps the car's path meanwhile.
 /// </summary>
 public sealed class TestDrive : Component
 {
@@ -41,10 +42,15 @@ public sealed class TestDrive : Component
             _path.Add(car.Position);
     }
 
-    /// <remarks>On the release, which nothing consumes: the press already went to the run's own pause key.</remarks>
+    /// <remarks>
+    /// Escape is read on its release, which nothing consumes: the press already went to the run's own pause key. The
+    /// pause menu's way to the main menu comes back here too, so the drive never outlives its run.
+    /// </remarks>
     protected override void OnFrame()
     {
-        if (!IsOver && HudCameraScript.Of(this) is not null && Input.WasReleased(Key.Escape))
+        if (IsOver || HudCameraScript.Of(this) is null)
+            return;
+        if (Input.WasReleased(Key.Escape) || Scenes.PendingSceneName is SceneNames.MainMenu or SceneNames.GameOver)
             End(null);
     }
 

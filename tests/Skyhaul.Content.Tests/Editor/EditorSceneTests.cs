@@ -123,7 +123,7 @@ public sealed class EditorSceneTests : IDisposable
     }
 
     [Fact]
-    public void ARightClickOnTheRoad_OffersADriveFromThere_WithOnlyTheCheckpointsAhead()
+    public void ARightClickOnTheRoad_OffersADriveFromThere_WithOnlyTheCheckpointsAhead_AndTheRunsMenuComesBack()
     {
         using var player = new EditorPlayer(_data);
         var game = player.Game;
@@ -142,6 +142,15 @@ public sealed class EditorSceneTests : IDisposable
         var level = content.Current.Levels[^1];
         Assert.InRange(level.Spawn.At, 98f, 102f);
         Assert.Equal([170f, 260f], level.Checkpoints);
+
+        // The pause menu's way to the main menu ends the drive in the editor too: a drive never outlives its run.
+        game.Frames(5);
+        HudCameraScript.instance!.Menu();
+        player.Menus.WaitForScene(SceneNames.Editor, 6f);
+        game.Frames(2);
+        Assert.Null(game.Engine.Published.Get<TestDrive>());
+        Assert.Same(content.Current, player.Editor.content!.Current);
+        Assert.NotEqual(content.Current.Levels.Count, ContentManifest.Of(game.Engine).Levels.Count + 1);
     }
 
     private static string Text(Testing.TestGame game, string name) =>
