@@ -18,9 +18,10 @@ public sealed class TestDrive : Component
     public string returnScene = "";
 
     private readonly List<Vector3> _path = [];
+    private HudCameraScript? _run;
     private long _steps;
 
-    /// <summary>Where the car went, a point every <see cref="StepsPerPoint"/> steps of the run.</summary>
+    /// <summary>Where the car went, a point every <see cref="StepsPerPoint"/> steps of the (latest) run.</summary>
     public IReadOnlyList<Vector3> Path => _path;
 
     /// <summary>How the run ended ("Complete", "Crash", …), or null while it runs or when the driver left it.</summary>
@@ -34,10 +35,16 @@ public sealed class TestDrive : Component
 
     protected override void OnCreated() => Engine.Published.Publish(this);
 
+    /// <remarks>A restart is a new run: the path starts again with it.</remarks>
     protected override void OnStep()
     {
-        if (IsOver || HudCameraScript.Of(this)?.target is not { } car)
+        if (IsOver || HudCameraScript.Of(this) is not { target: { } car } run)
             return;
+        if (!ReferenceEquals(run, _run))
+        {
+            (_run, _steps) = (run, 0);
+            _path.Clear();
+        }
         if (_steps++ % StepsPerPoint == 0)
             _path.Add(car.Position);
     }
