@@ -87,6 +87,9 @@ public sealed class EditorPanel : Component
         balloonLabel?.Text = string.Create(CultureInfo.InvariantCulture, $"Balloon {session.Balloon + 1}");
         themeLabel?.Text = editor.ThemeName;
         vehicleLabel?.Text = VehicleCatalog.All[session.Vehicle - 1].Name;
+        // While a handle is dragged the loader is not asked at every step: its messages come again when the drag ends.
+        if (editor.view?.Dragging == true)
+            return;
         problemsLabel?.Text = ProblemsText(editor);
         tags?.Show(document.Problems);
     }

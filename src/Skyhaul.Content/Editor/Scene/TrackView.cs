@@ -106,7 +106,7 @@ public sealed class TrackView : Component
         var scale = eye.MetresPerPixel;
         // The lines keep a few pixels' width: drawn again when the zoom moved by a quarter.
         var zoomStep = MathF.Round(MathF.Log2(Math.Max(scale, 1e-3f)) * 4f);
-        var key = (level, session.Selection, zoomStep, session.LastDrive, session.ProofMarks, session.View.Free);
+        var key = (level, session.Selection, zoomStep, session.LastDrive, session.ProofMarks, session.View.Free, Dragging);
         if (Equals(key, _drawnKey))
             return;
         _drawnKey = key;
@@ -131,7 +131,7 @@ public sealed class TrackView : Component
         }
         foreach (var mark in session.ProofMarks)
             lines.Box(mark, handle * 1.3f, ProofColor);
-        foreach (var problem in session.Document!.Problems)
+        foreach (var problem in Dragging ? [] : session.Document!.Problems)
             if (ProblemPlaces.Of(problem.Field, level, plan) is { } at)
                 lines.Box(at, handle * 1.1f, ProblemColor);
         overlay.SharedMesh = lines.ToMesh("Editor Lines");
