@@ -32,7 +32,7 @@ internal static class ProofDrive
     public static ProofRun Run(ContentShelf shelf, int level, float spawnAt, ProofPlan plan, (IReadOnlyList<Vector3> Centreline, IReadOnlyList<Vector3> DrivingLine) lines,
         CancellationToken cancel)
     {
-        using var engine = new Engine();
+        using var engine = new Engine(new EngineOptions { Unseen = true });
         engine.Audio.Backend = new UnheardAudio();
         var prefs = engine.Prefs;
         prefs.SetInt(PrefKeys.ModeSelect, HudCameraScript.LevelMode);

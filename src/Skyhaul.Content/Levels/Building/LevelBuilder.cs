@@ -83,7 +83,7 @@ public static class LevelBuilder
     private static IEnumerable<Vector3> Line(TrackPath path, LevelDefinition level) => DrivingLine.Along(path, Road(path, level), level.CrashZones);
 
     private static void BuildTrack(BuildContext context, SceneObject track) =>
-        TrackObjects.Build(track, context.Path, context.Theme, Haze, lowerDecks: TrafficRoadBuilder.Decks(context.Level));
+        TrackObjects.Build(track, context.Path, context.Theme, Haze, drawn: !track.Scene.Engine.Unseen, lowerDecks: TrafficRoadBuilder.Decks(context.Level));
 
     private static List<SceneObject> BuildFailZones(BuildContext context, SceneObject group)
     {
