@@ -13,11 +13,10 @@ public sealed record LevelEntry(int Number, string Name, string File, ParTimes? 
 
     /// <summary>
     /// What the level's best times and ghosts are saved under: "L" and the number for a shipped level (the saves'
-    /// format), "U" and the file's name for one of the player's own, whose number moves as files come and go. A file
-    /// name may hold spaces and letters beyond ASCII, which record names may not: each stands as '_' in the key.
+    /// format), "U" and the file's name for one of the player's own, whose number moves as files come and go.
     /// </summary>
     public string RecordKey => IsOwn
-        ? "U" + string.Concat(System.IO.Path.GetFileNameWithoutExtension(File).Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.' ? c : '_'))
+        ? "U" + System.IO.Path.GetFileNameWithoutExtension(File)
         : RecordKeyOf(Number);
 
     /// <summary>The level number a ghost records: a shipped level's, and 0 for the player's own (its file names it).</summary>

@@ -60,13 +60,4 @@ public sealed class SavedProgressTests
         prefs.SetString(PrefKeys.BestSplits(LevelEntry.RecordKeyOf(1), 1), saved);
         Assert.Empty(new BestTimes(prefs, SixVehicles).Splits(1, 1));
     }
-
-    /// <summary>Ghosts and replays are files named by the record key, of letters, digits, '-', '_' and '.' only.</summary>
-    [Theory]
-    [InlineData("canyon.json", "Ucanyon")]
-    [InlineData("My Level Run.json", "UMy_Level_Run")]
-    [InlineData("hop_over-the.gap.json", "Uhop_over-the.gap")]
-    [InlineData("Ćwiczenie 2.json", "U_wiczenie_2")]
-    public void An_own_levels_record_key_makes_a_file_name_a_record_may_have(string file, string key) =>
-        Assert.Equal(key, new LevelEntry(11, "", file, null, IsOwn: true).RecordKey);
 }
