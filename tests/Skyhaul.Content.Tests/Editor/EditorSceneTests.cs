@@ -120,6 +120,13 @@ public sealed class EditorSceneTests : IDisposable
         player.Control(Key.Z);
         player.Control(Key.Y);
         Assert.Single(player.Document.Level.CrashZones);
+
+        // Picked with Select and taken out with Delete.
+        player.Click(EditorBars.ToolButtonName(EditorTool.Select));
+        player.ClickRoad(100f);
+        Assert.Equal(new EditorSelection(EditorPart.CrashZone, 0), player.Editor.session!.Selection);
+        game.Tap(Key.Delete);
+        Assert.Empty(player.Document.Level.CrashZones);
     }
 
     [Fact]
