@@ -16,6 +16,7 @@ internal static class BenchRunner
         ["play"] = Play.LevelRunBench.Run,
         ["scale"] = Physics.ScaleBench.Run,
         ["run"] = Rendering.RunFrameBench.Run,
+        ["editor"] = Rendering.EditorFrameBench.Run,
         ["dent"] = Driving.DentBench.Run,
         ["traffic"] = Driving.TrafficBench.Run,
         ["handling"] = Handling.ProvingGroundBench.Run,
@@ -26,6 +27,7 @@ internal static class BenchRunner
         ["sound"] = Sound.MixerBench.Run,
         ["replay"] = Play.ReplayBench.Run,
         ["seek"] = Play.ReplaySeekBench.Run,
+        ["prove"] = Play.ProofBench.Run,
     };
 
     /// <summary>Level numbers given after a par command, or none when any argument is not one.</summary>

@@ -33,8 +33,9 @@ public static class GameCatalog
         scenes.Register(SceneNames.AdTest, Scenes.AdTestScene.Build);
         scenes.Register(Scenes.DemoScene.Name, Scenes.DemoScene.Build);
         scenes.Register(SceneNames.ReplayViewer, scene => Replays.Viewing.ReplayViewerScene.Build(scene, content.Current, watching));
-        // A plain empty scene for now: the editor's own scene takes its place.
-        scenes.Register(SceneNames.Editor, _ => { });
+        // The editor's state outlives its scene: a test drive comes back to it as it was.
+        var editing = new Editor.Scene.EditorSession();
+        scenes.Register(SceneNames.Editor, scene => Editor.Scene.EditorScene.Build(scene, content, editing));
         return content;
     }
 }

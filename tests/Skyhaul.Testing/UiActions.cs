@@ -50,6 +50,14 @@ public static class UiActions
         game.Frame();
     }
 
+    /// <summary>Types <paramref name="text"/> as the keyboard would, all of it between two frames, and runs a frame.</summary>
+    public static void Type(this TestGame game, string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            game.Engine.Input.QueueTyped(rune.Value);
+        game.Frame();
+    }
+
     /// <summary>Moves the pointer without pressing it and runs a frame.</summary>
     public static void PointAt(this TestGame game, Vector2 point)
     {

@@ -3,11 +3,10 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Skyhaul.Content.Levels;
-using Skyhaul.Game.Play;
+using Skyhaul.Content.Proving;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Hosting;
 using Skyhaul.Platform.Vehicles;
-using Skyhaul.Testing.Driving;
 
 namespace Skyhaul.Bench.Play;
 
@@ -19,7 +18,7 @@ namespace Skyhaul.Bench.Play;
 /// "par-write" measures the same and writes each level's par times into its file.
 /// </summary>
 /// <remarks>
-/// How the medals are set from the runs is told at <see cref="Measured"/>; a level whose runs do not give them all keeps
+/// How the medals are set from the runs is told at <see cref="MedalRule"/>; a level whose runs do not give them all keeps
 /// the par in its file.
 /// </remarks>
 internal static class ParBench
@@ -31,7 +30,7 @@ internal static class ParBench
     private const float Cruise = 22f;
 
     /// <summary>Finishes out of the seeds a level and vehicle needs at a player's reaction to count as drivable.</summary>
-    private const int NeededFinishes = 4;
+    private const int NeededFinishes = MedalRule.NeededFinishes;
 
     private static readonly float[] Reactions = [PlayerModel.Reaction, 0.25f];
 
@@ -124,32 +123,11 @@ internal static class ParBench
         [.. from reaction in Reactions.Append(GoldReaction) from seed in Seeds select new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut, reaction, seed),
             new ParDrive(level, vehicle, Cruise), new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut)];
 
-    /// <summary>
-    /// The medals the runs give, or none when a time they are set from is missing: bronze for any finish (all the time
-    /// the clock can give: its start and every checkpoint's bonus); silver for the player model at 0.2 s in a vehicle of
-    /// the middle of the field (the middle one of the vehicles' median times over the seeds), which most vehicles reach;
-    /// gold for the player model with quick hands on its best seed or the autopilot at its best, whichever is slower, so
-    /// that gold is hard and possible — unless the autopilot is slower than the silver run, where it says nothing of what
-    /// is hard and gold is the quick hands' time. Each is rounded up to the half second, so the run it is set from earns it.
-    /// </summary>
-    private static ParTimes? Measured(int level, List<int> vehicles, ConcurrentDictionary<ParDrive, ParResult> results)
-    {
-        float? Median(int vehicle)
-        {
-            var times = Seeds.Select(seed => results[new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut, PlayerModel.Reaction, seed)])
-                .Where(r => r.Finished).Select(r => r.Seconds!.Value).Order().ToList();
-            return times.Count >= NeededFinishes ? times[times.Count / 2] : null;
-        }
-        var medians = vehicles.Select(Median).OfType<float>().Order().ToList();
-        var silver = medians.Count == 0 ? float.NaN : medians[(medians.Count - 1) / 2];
-        if (float.IsNaN(silver) || QuickBest(level, results) is not { } quick || AutopilotBest(level, results) is not { } autopilot)
-            return null;
-        var definition = ShippedLevels.Load(level);
-        var bronze = definition.Time + definition.Checkpoints.Count * LookAtCheckPoint.CheckpointBonus;
-        static float HalfSecondUp(float seconds) => MathF.Ceiling(seconds * 2f) / 2f;
-        var gold = HalfSecondUp(MathF.Max(quick, autopilot) < silver ? MathF.Max(quick, autopilot) : quick);
-        return new ParTimes(gold, MathF.Max(gold, HalfSecondUp(silver)), HalfSecondUp(bronze));
-    }
+    /// <summary>The medals the runs give (<see cref="MedalRule"/>), or none when a time they are set from is missing.</summary>
+    private static ParTimes? Measured(int level, List<int> vehicles, ConcurrentDictionary<ParDrive, ParResult> results) =>
+        MedalRule.Set(ShippedLevels.Load(level),
+            vehicles.Select(vehicle => Seeds.Select(seed => results[new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut, PlayerModel.Reaction, seed)])),
+            Runs(level, results, d => d.Reaction == GoldReaction), Runs(level, results, d => !d.ByPlayer), r => r.Finished ? r.Seconds : null)?.Times;
 
     /// <summary>What gold is set from: the quick hands' best time and the autopilot's.</summary>
     private static string GoldSources(int level, ConcurrentDictionary<ParDrive, ParResult> results)
@@ -166,7 +144,10 @@ internal static class ParBench
 
     /// <summary>The fastest finished time of the level's runs that <paramref name="which"/> picks, or none.</summary>
     private static float? BestOf(int level, ConcurrentDictionary<ParDrive, ParResult> results, Func<ParDrive, bool> which) =>
-        Best(results.Where(r => r.Key.Level == level && which(r.Key)).Select(r => r.Value));
+        Best(Runs(level, results, which));
+
+    private static IEnumerable<ParResult> Runs(int level, ConcurrentDictionary<ParDrive, ParResult> results, Func<ParDrive, bool> which) =>
+        results.Where(r => r.Key.Level == level && which(r.Key)).Select(r => r.Value);
 
     /// <summary>
     /// How hard a level is for the player model: the runs finished at the slower reaction, and the clock's margin, the

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using Skyhaul.Content.Levels;
+using Skyhaul.Content.Proving;
 using Skyhaul.Content.Replays;
 using Skyhaul.Platform.Hosting;
 using Skyhaul.Platform.Replays;
 using Skyhaul.Platform.Vehicles;
-using Skyhaul.Testing.Driving;
 
 namespace Skyhaul.Bench.Play;
 

@@ -3,8 +3,6 @@ using System.Numerics;
 using Raylib_cs;
 using Skyhaul.Bench.Play;
 using Skyhaul.Content.Levels;
-using Skyhaul.Desktop.Rendering;
-using Skyhaul.Desktop.Ui;
 using Skyhaul.Desktop.Window;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
@@ -78,7 +76,7 @@ internal static class RunFrameBench
         car.GetComponent<DriveController>()!.DriveInput = new AutopilotDriveInput(BenchRun.Centreline(level));
         var tracker = car.GetComponent<RunTracker>()!;
 
-        using var view = new View(run.Engine);
+        using var view = new BenchView(run.Engine);
         var draw = new List<double>();
         var game = new List<double>();
         var frame = 0;
@@ -142,7 +140,7 @@ internal static class RunFrameBench
         using var run = new BenchRun(level);
         var host = new HeadlessHost(run.Engine, 1f / 60f);
         host.Seconds(seconds);
-        using var view = new View(run.Engine);
+        using var view = new BenchView(run.Engine);
         view.Draw();
         view.Draw();
         view.Save(shots, name);
@@ -156,7 +154,7 @@ internal static class RunFrameBench
         host.Seconds(6f);
         var car = run.Run.Loader!;
         car.GetComponent<RigidBody>()!.MoveTo(car.Node.Position + car.Node.Right * 30f + Vector3.UnitY * 2f, car.Node.Rotation);
-        using var view = new View(run.Engine);
+        using var view = new BenchView(run.Engine);
         for (var i = 0; i < 100; i++)
         {
             host.Frame();
@@ -169,57 +167,5 @@ internal static class RunFrameBench
     {
         var sorted = samples.Order().ToArray();
         Console.WriteLine($"{what}: median {sorted[sorted.Length / 2]:F2} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:F2} ms over {samples.Count} frames");
-    }
-
-    /// <summary>The game's renderer and UI painter on the open window, with pictures saved on request.</summary>
-    private sealed class View : IDisposable
-    {
-        private readonly Platform.Hosting.Engine _engine;
-        private readonly SceneRenderer _renderer;
-        private readonly UiPainter _ui = new();
-        private (string Path, int Frames)? _later;
-
-        public View(Platform.Hosting.Engine engine)
-        {
-            _engine = engine;
-            _renderer = new SceneRenderer(new RenderSettings(), new PhysicsGroundProbe(engine.Physics));
-            _ui.Load();
-        }
-
-        public void Draw()
-        {
-            Raylib.BeginDrawing();
-            _renderer.Draw(_engine);
-            _ui.Draw(_engine);
-            Raylib.EndDrawing();
-            if (_later is not { } later)
-                return;
-            if (later.Frames <= 0)
-            {
-                Export(later.Path);
-                _later = null;
-            }
-            else
-                _later = (later.Path, later.Frames - 1);
-        }
-
-        public void Save(string folder, string name) => Export(Path.Combine(folder, name));
-
-        public void SaveLater(string folder, string name, int frames) => _later = (Path.Combine(folder, name), frames);
-
-        private static void Export(string path)
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            Console.WriteLine($"saved {path}");
-        }
-
-        public void Dispose()
-        {
-            _ui.Unload();
-            _renderer.Dispose();
-        }
     }
 }

@@ -1,5 +1,6 @@
 using Skyhaul.Content.Levels.Definition;
 using Skyhaul.Content.Levels.Loading;
+using Skyhaul.Content.Proving;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Storage;
 
@@ -7,7 +8,8 @@ namespace Skyhaul.Content.Levels;
 
 /// <summary>
 /// The player's own levels: the "*.json" files of the data folder's "levels" folder, in file-name order, read with
-/// the loader the shipped levels go through. A file that cannot be used is listed as damaged, never loaded.
+/// the loader the shipped levels go through, each listed only while it is published (<see cref="LevelPublishing"/>),
+/// with the medal times of its proof. A file that cannot be used is listed as damaged, never loaded.
 /// </summary>
 public static class OwnLevels
 {
@@ -29,7 +31,9 @@ public static class OwnLevels
         {
             try
             {
-                levels.Add((file.Name, LevelLoader.Parse(file.Name, file.Contents ?? throw new LevelFileException(file.Name, "$", file.Problem ?? ""))));
+                var level = LevelLoader.Parse(file.Name, file.Contents ?? throw new LevelFileException(file.Name, "$", file.Problem ?? ""));
+                if (LevelPublishing.ProofOf(dataFolder, file.Name, level.FileHash) is { } proof)
+                    levels.Add((file.Name, level with { Par = proof.Medals }));
             }
             catch (LevelFileException e)
             {

@@ -51,7 +51,7 @@ public static class GamePlayScene
         var levels = definitions.Select((level, k) => k == chosen && built is not null
             ? built.CreateLevelInfo()
             : new LevelInfo { levelno = level.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), levelTime = level.Time }).ToArray();
-        if (built is not null)
+        if (built is not null && !scene.Engine.Unseen)
             WorldBelow.Build(scene, definitions[chosen].Number, built.Centreline);
         foreach (var marker in built?.Markers ?? [])
             marker.AddComponent<NextPosition>();

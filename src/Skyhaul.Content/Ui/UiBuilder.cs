@@ -102,6 +102,33 @@ public static class UiBuilder
         return toggle;
     }
 
+    /// <summary>
+    /// A line of text to type on a dark rounded panel with an outline; <paramref name="onSubmit"/> gets the text at Enter,
+    /// and <paramref name="placeholder"/> shows, muted, while it is empty.
+    /// </summary>
+    public static TextField TextField(SceneObject parent, string name, Placement placement, string text = "", string placeholder = "",
+        int maxLength = 256, Action<string>? onSubmit = null)
+    {
+        var obj = Panel(parent, name, placement, UiTheme.FieldColor, UiTheme.RadiusSmall).Object;
+        var panel = obj.GetComponent<Panel>()!;
+        panel.OutlineColor = UiTheme.PanelOutline;
+        panel.OutlineWidth = UiTheme.OutlineWidth;
+        var field = obj.AddComponent<TextField>(f =>
+        {
+            f.MaxLength = maxLength;
+            f.Text = text;
+            f.Placeholder = placeholder;
+            f.FontSize = UiTheme.BodySize;
+            f.TextColor = UiTheme.Text;
+            f.PlaceholderColor = UiTheme.TextMuted.WithAlpha(150);
+            f.CaretColor = UiTheme.Accent;
+            f.Look = UiTheme.Look;
+        });
+        if (onSubmit is not null)
+            field.OnSubmit(onSubmit);
+        return field;
+    }
+
     /// <summary>An invisible surface that turns drags into events; it fills its parent unless placed otherwise.</summary>
     public static DragSurface DragSurface(SceneObject parent, string name, Placement? placement = null) =>
         Rect(parent, name, placement ?? Placement.Fill()).Object.AddComponent<DragSurface>();

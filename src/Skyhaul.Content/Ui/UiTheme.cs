@@ -28,6 +28,7 @@ public static class UiTheme
     public static readonly Rgba TextShadow = Rgba.FromHex(0x000000, 140);
     public static readonly Rgba ToggleOn = Rgba.FromHex(0x2ECC71);
     public static readonly Rgba ToggleOff = Rgba.FromHex(0x5D6D7E);
+    public static readonly Rgba FieldColor = Rgba.FromHex(0x06121F, 230);
 
     // Text sizes.
     public const float TitleSize = 72f;

@@ -6,10 +6,10 @@ using Skyhaul.Platform.Input;
 namespace Skyhaul.Desktop.Input;
 
 /// <summary>
-/// Reads keyboard, mouse and the gamepad in use each frame and hands every press and release to the game's input, in
-/// order, before the engine runs the frame. Taps shorter than a frame are kept: keys through the window library's
-/// queue of pressed keys, the left mouse button through the X listener where there is one. Pads may be plugged in and
-/// out while the game runs; the first one that moves is read.
+/// Reads keyboard, mouse and the gamepad in use each frame and hands every press and release, and every typed
+/// character, to the game's input, in order, before the engine runs the frame. Taps shorter than a frame are kept: keys
+/// and characters through the window library's queues of them, the left mouse button through the X listener where there
+/// is one. Pads may be plugged in and out while the game runs; the first one that moves is read.
 /// </summary>
 internal sealed class DesktopInput : IDisposable
 {
@@ -53,6 +53,10 @@ internal sealed class DesktopInput : IDisposable
     {
         Array.Clear(_held);
         _pressed.Clear();
+        // The typing first: the window library keeps characters and keys in two queues, and text is typed before the
+        // editing keys that follow it far more often than within the same frame after them.
+        for (var typed = Raylib.GetCharPressed(); typed != 0; typed = Raylib.GetCharPressed())
+            input.QueueTyped(typed);
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
             if (KeyboardToGame.TryGetValue((KeyboardKey)pressed, out var key))
                 _pressed.Add(key);
@@ -90,6 +94,9 @@ internal sealed class DesktopInput : IDisposable
             _pointerReported = down;
         }
         input.MovePointer(position);
+        input.SetAxis(PointerAxes.Wheel, Raylib.GetMouseWheelMove());
+        input.SetAxis(PointerAxes.RightButton, Raylib.IsMouseButtonDown(MouseButton.Right) ? 1f : 0f);
+        input.SetAxis(PointerAxes.MiddleButton, Raylib.IsMouseButtonDown(MouseButton.Middle) ? 1f : 0f);
     }
 
     private static void Read(int slot, float[] pad)

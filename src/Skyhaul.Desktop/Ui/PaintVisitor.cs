@@ -37,6 +37,9 @@ internal sealed class PaintVisitor(ShapePainter shapes, IconPainter icons, TextP
                 case Toggle toggle:
                     DrawToggle(toggle, frame);
                     break;
+                case TextField field:
+                    DrawField(field, frame);
+                    break;
             }
         }
         if (Focused is not null && Focused.Object == obj)
@@ -72,6 +75,53 @@ internal sealed class PaintVisitor(ShapePainter shapes, IconPainter icons, TextP
             shapes.RoundedRect(rect, radius, new Fill(top, bottom, rect.Y, rect.Bottom));
         if (panel.OutlineWidth > 0f && panel.OutlineColor.A > 0)
             shapes.RoundedFrame(rect, radius, panel.OutlineWidth * unit, tint.Apply(panel.OutlineColor));
+    }
+
+    /// <summary>
+    /// The part of the field's text that fits, scrolled so that the caret shows, or the placeholder while it is empty;
+    /// the caret as a bar while the field edits.
+    /// </summary>
+    private void DrawField(TextField field, in UiFrame frame)
+    {
+        var pixels = MathF.Round(field.FontSize * frame.Scale.Y);
+        if (pixels < 1f)
+            return;
+        var padding = field.Padding * frame.Scale.X;
+        var area = frame.Rect.Width - 2f * padding;
+        var left = frame.Rect.X + padding;
+        var top = frame.Rect.Y + (frame.Rect.Height - pixels) / 2f;
+        var editing = Focused == field;
+        if (field.Text.Length == 0)
+        {
+            text.Line(Fitting(field.Placeholder, 0, area, pixels, field.Bold), pixels, field.Bold, new Vector2(left, top), frame.Tint.Apply(field.PlaceholderColor));
+            if (editing)
+                DrawCaret(field, frame, left, top, pixels);
+            return;
+        }
+        var start = field.KeepCaretInView(text, area, pixels);
+        text.Line(Fitting(field.Text, start, area, pixels, field.Bold), pixels, field.Bold, new Vector2(left, top), frame.Tint.Apply(field.TextColor));
+        if (editing)
+            DrawCaret(field, frame, left + text.Width(field.Text.AsSpan(start, field.Caret - start), pixels, field.Bold), top, pixels);
+    }
+
+    private void DrawCaret(TextField field, in UiFrame frame, float x, float top, float pixels)
+    {
+        var width = MathF.Max(2f, MathF.Round(pixels / 12f));
+        shapes.RoundedRect(new PixelRect(MathF.Round(x), top, width, pixels), 0f, Fill.Solid(frame.Tint.Apply(field.CaretColor)));
+    }
+
+    /// <summary>The characters from <paramref name="start"/> on that fit in <paramref name="width"/> pixels.</summary>
+    private ReadOnlySpan<char> Fitting(string line, int start, float width, float pixels, bool bold)
+    {
+        var end = start;
+        while (end < line.Length)
+        {
+            var next = end + (char.IsHighSurrogate(line[end]) && end + 1 < line.Length ? 2 : 1);
+            if (text.Width(line.AsSpan(start, next - start), pixels, bold) > width)
+                break;
+            end = next;
+        }
+        return line.AsSpan(start, end - start);
     }
 
     /// <summary>A pill-shaped track in the on or off colour with the knob at its right or left end.</summary>

@@ -4,8 +4,8 @@ using Skyhaul.Platform.Ui;
 
 namespace Skyhaul.Desktop.Ui;
 
-/// <summary>Lays text labels out in their rectangles and sends one quad per visible glyph.</summary>
-internal sealed class TextPainter(FontCache fonts, QuadBatch batch)
+/// <summary>Lays text labels out in their rectangles and sends one quad per visible glyph; measures text for the UI.</summary>
+internal sealed class TextPainter(FontCache fonts, QuadBatch batch) : ITextMeasure
 {
     /// <summary>Shrunk text snaps to sizes of this many pixels, so that shrinking many labels makes few new sizes.</summary>
     private const int ShrinkStep = 2;
@@ -56,6 +56,20 @@ internal sealed class TextPainter(FontCache fonts, QuadBatch batch)
                 Run(line, font, pen + shadowOffset, scale, shadowColor);
             Run(line, font, pen, scale, color);
         }
+    }
+
+    public float Width(ReadOnlySpan<char> text, float pixels, bool bold)
+    {
+        var font = fonts.Get(bold, (int)pixels);
+        return font.Measure(text) * pixels / font.PixelSize;
+    }
+
+    /// <summary>One line of text with its top left at <paramref name="pen"/>, <paramref name="pixels"/> high.</summary>
+    public void Line(ReadOnlySpan<char> text, float pixels, bool bold, Vector2 pen, Rgba color)
+    {
+        var font = fonts.Get(bold, (int)pixels);
+        fonts.Prepare(font, text);
+        Run(text, font, pen, pixels / font.PixelSize, color);
     }
 
     private void Run(ReadOnlySpan<char> line, SizedFont font, Vector2 pen, float scale, Rgba color)

@@ -17,6 +17,7 @@ public sealed class UiPainter
     private readonly QuadBatch _batch = new();
     private UiAtlas? _atlas;
     private PaintVisitor? _visitor;
+    private TextPainter? _text;
 
     /// <summary>Reads the game's fonts from the program folder and makes the atlas texture.</summary>
     public void Load()
@@ -24,7 +25,8 @@ public sealed class UiPainter
         var faces = new[] { UiTheme.FontFile, UiTheme.BoldFontFile }.Select(ReadFont).ToArray();
         _atlas = new UiAtlas(_batch.Flush);
         var shapes = new ShapePainter(_batch, new CornerMasks(_atlas));
-        _visitor = new PaintVisitor(shapes, new IconPainter(shapes), new TextPainter(new FontCache(_atlas, faces[0], faces[1]), _batch));
+        _text = new TextPainter(new FontCache(_atlas, faces[0], faces[1]), _batch);
+        _visitor = new PaintVisitor(shapes, new IconPainter(shapes), _text);
     }
 
     public void Draw(Engine engine) => Paint(engine);
@@ -39,8 +41,9 @@ public sealed class UiPainter
 
     private void Paint(Engine engine)
     {
-        if (_atlas is null || _visitor is null)
+        if (_atlas is null || _visitor is null || _text is null)
             throw new InvalidOperationException("The UI painter draws only after Load, once the window is open.");
+        engine.Ui.TextMeasure = _text; // text fields place the caret by the widths drawn
         var canvases = engine.Ui.Canvases;
         if (canvases.Count == 0)
             return;
@@ -57,6 +60,7 @@ public sealed class UiPainter
         _atlas?.Dispose();
         _atlas = null;
         _visitor = null;
+        _text = null;
     }
 
     private static byte[] ReadFont(string relativePath)

@@ -13,10 +13,16 @@ public static class RunResult
     /// </summary>
     /// <remarks>
     /// Nothing of an earlier run is left for the results to show. The results screen waits on scaled time: a pause
-    /// pressed earlier in the frame the run ended would otherwise leave it standing for good.
+    /// pressed earlier in the frame the run ended would otherwise leave it standing for good. A test drive writes
+    /// nothing and keeps no replay: it goes back to where it came from.
     /// </remarks>
     public static void HandOver(Component from, int earning, int time, string outcome)
     {
+        if (TestDrive.Of(from) is { } drive)
+        {
+            drive.End(outcome);
+            return;
+        }
         from.Prefs.SetInt(PrefKeys.Earning, earning);
         from.Prefs.SetInt(PrefKeys.Time, time);
         from.Prefs.SetString(PrefKeys.GameOver, outcome);

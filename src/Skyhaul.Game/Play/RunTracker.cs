@@ -97,6 +97,9 @@ public sealed class RunTracker : Component
         _startPosition = Node.Position;
         _startRotation = Node.Rotation;
         _recording = new GhostTrack(_ghostLevel, _vehicle, Time.FixedStep, GhostTrack.MaxPoses);
+        // A test drive of a level being made keeps no best time and shows no ghost: the level is not yet one of the game's.
+        if (TestDrive.Of(this) is not null)
+            return;
         _run.Completed += OnCompleted;
         StartGhost();
     }

@@ -38,6 +38,7 @@ public sealed class Engine : IDisposable
         Prefs = options.Prefs ?? PrefStore.InMemory();
         Settings = options.Settings ?? SettingsStore.InMemory();
         DataFolder = options.DataFolder;
+        Unseen = options.Unseen;
         Records = new RecordStore(options.DataFolder, Log);
         Replays = new ReplayShelf(options.DataFolder, Log);
         RethrowComponentFaults = options.RethrowComponentFaults;
@@ -85,6 +86,9 @@ public sealed class Engine : IDisposable
     public UiSystem Ui { get; }
 
     public string? DataFolder { get; }
+
+    /// <summary>True for a game nothing draws (<see cref="EngineOptions.Unseen"/>).</summary>
+    public bool Unseen { get; }
 
     /// <summary>Binary records beside the saves (ghosts of best runs), checked on load.</summary>
     public RecordStore Records { get; }

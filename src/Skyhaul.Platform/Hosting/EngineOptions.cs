@@ -17,6 +17,12 @@ public sealed class EngineOptions
 
     public int RandomSeed { get; init; } = 1;
 
+    /// <summary>
+    /// Nothing of this game is ever drawn (a level's proof runs): scenes may leave out what is only seen. What collides
+    /// or triggers is built all the same, so a run plays as it would on screen.
+    /// </summary>
+    public bool Unseen { get; init; }
+
     /// <summary>Let a fault in a component propagate instead of logging it (tests).</summary>
     public bool RethrowComponentFaults { get; init; }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Skyhaul.Platform.Input;
 
@@ -10,7 +12,9 @@ namespace Skyhaul.Platform.Input;
 /// <remarks>
 /// Queued changes are never lost: a key or button that went down and up again between two frames is pressed in one
 /// frame and released in the next. Each frame takes queued changes in order until one would change a key or the
-/// pointer button a second time; that one and the rest wait for the next frame.
+/// pointer button a second time; that one and the rest wait for the next frame. Typed characters go through the same
+/// queue, so that text typed between two keys reaches the frame in that order: a character queued after a key went down
+/// waits for the next frame.
 /// </remarks>
 public sealed class InputState
 {
@@ -43,12 +47,40 @@ public sealed class InputState
     private readonly Queue<InputChange> _queue = new();
     private readonly bool[] _changedThisLatch = new bool[KeyCount];
     private readonly bool[] _consumed = new bool[KeyCount];
+    private readonly List<char> _typed = [];
+    private bool _keysHeldBack;
 
     /// <summary>The key is down during this frame (however long ago it went down).</summary>
-    public bool IsHeld(Key key) => _held[(int)key] && !_consumed[(int)key];
+    public bool IsHeld(Key key) => _held[(int)key] && !_consumed[(int)key] && !_keysHeldBack;
 
     /// <summary>The key went down in this frame.</summary>
-    public bool WasPressed(Key key) => _pressed[(int)key] && !_consumed[(int)key];
+    public bool WasPressed(Key key) => _pressed[(int)key] && !_consumed[(int)key] && !_keysHeldBack;
+
+    /// <summary>The text typed in this frame, in the order it was typed (UTF-16, so a character may take two).</summary>
+    public ReadOnlySpan<char> Typed => CollectionsMarshal.AsSpan(_typed);
+
+    /// <summary>
+    /// True while a text field has the keyboard: every key reads as neither held nor pressed (and so does every action
+    /// through its keys; pad controls still work), so that typing sets off none of the game's keys.
+    /// </summary>
+    public bool KeysHeldBack => _keysHeldBack;
+
+    /// <summary>
+    /// Gives the keyboard to a text field or back to the game. Keys still down when it comes back are used up, so that
+    /// the Enter that ended the typing does not act again.
+    /// </summary>
+    internal void HoldKeysBack(bool on)
+    {
+        if (_keysHeldBack && !on)
+            Array.Copy(_held, _consumed, KeyCount);
+        _keysHeldBack = on;
+    }
+
+    /// <summary>The key went down in this frame, whoever has the keyboard: what a text field reads.</summary>
+    internal bool KeyWentDown(Key key) => _pressed[(int)key];
+
+    /// <summary>The key is down, whoever has the keyboard.</summary>
+    internal bool KeyDown(Key key) => _held[(int)key];
 
     /// <summary>
     /// Marks a press as used up (the UI clicked a button with it): until the key is released, it reads as neither
@@ -146,10 +178,17 @@ public sealed class InputState
     public void SetPad(PadControl control, float value) =>
         _rawPad[(int)control] = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     /// <summary>Queues a key going down or up; the frames take queued changes in order, one change per key a frame.</summary>
-    public void QueueKey(Key key, bool down) => _queue.Enqueue(new InputChange(key, down, null));
+    public void QueueKey(Key key, bool down) => _queue.Enqueue(new InputChange(key, down, null, null));
 
     /// <summary>Queues the pointer button going down or up at <paramref name="position"/> (window pixels).</summary>
-    public void QueuePointerButton(Vector2 position, bool down) => _queue.Enqueue(new InputChange(null, down, position));
+    public void QueuePointerButton(Vector2 position, bool down) => _queue.Enqueue(new InputChange(null, down, position, null));
+
+    /// <summary>Queues a typed character (a Unicode code point); control characters and anything not a character are dropped.</summary>
+    public void QueueTyped(int codepoint)
+    {
+        if (Rune.TryCreate(codepoint, out var rune) && !Rune.IsControl(rune))
+            _queue.Enqueue(new InputChange(null, false, null, rune));
+    }
 
     /// <summary>Moves the pointer without touching its button.</summary>
     public void MovePointer(Vector2 position) => _rawPointer = position;
@@ -160,6 +199,7 @@ public sealed class InputState
     public void ReleaseAll()
     {
         _queue.Clear();
+        _typed.Clear();
         Array.Clear(_consumed);
         Array.Clear(_padConsumed);
         Array.Clear(_raw);
@@ -206,7 +246,7 @@ public sealed class InputState
         PointerHeld = _rawPointerDown;
         if (padUsed)
             ActiveDevice = InputDevice.Gamepad;
-        else if (FirstKeyPressed() is not null || PointerPressed)
+        else if (Array.IndexOf(_pressed, true) >= 0 || PointerPressed)
             ActiveDevice = InputDevice.Keyboard;
         _axes.Clear();
         foreach (var (name, value) in _rawAxes)
@@ -218,10 +258,21 @@ public sealed class InputState
     private void TakeQueuedChanges()
     {
         Array.Clear(_changedThisLatch);
+        _typed.Clear();
         var pointerChanged = false;
+        var keyWentDown = false;
+        Span<char> units = stackalloc char[2];
         while (_queue.TryPeek(out var change))
         {
-            if (change.Key is { } key)
+            if (change.Typed is { } rune)
+            {
+                if (keyWentDown)
+                    return;
+                var length = rune.EncodeToUtf16(units);
+                for (var i = 0; i < length; i++)
+                    _typed.Add(units[i]);
+            }
+            else if (change.Key is { } key)
             {
                 if (_raw[(int)key] != change.Down)
                 {
@@ -229,6 +280,7 @@ public sealed class InputState
                         return;
                     _changedThisLatch[(int)key] = true;
                     _raw[(int)key] = change.Down;
+                    keyWentDown |= change.Down;
                 }
             }
             else
@@ -246,5 +298,5 @@ public sealed class InputState
         }
     }
 
-    private readonly record struct InputChange(Key? Key, bool Down, Vector2? Position);
+    private readonly record struct InputChange(Key? Key, bool Down, Vector2? Position, Rune? Typed);
 }

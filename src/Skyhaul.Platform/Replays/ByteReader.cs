@@ -4,7 +4,7 @@ using System.Text;
 namespace Skyhaul.Platform.Replays;
 
 /// <summary>Reads little-endian values from a byte span, refusing to read past its end or to take a length beyond a bound.</summary>
-internal ref struct ByteReader(ReadOnlySpan<byte> bytes)
+public ref struct ByteReader(ReadOnlySpan<byte> bytes)
 {
     private readonly ReadOnlySpan<byte> _bytes = bytes;
     private int _at;

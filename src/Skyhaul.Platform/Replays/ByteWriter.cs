@@ -4,7 +4,7 @@ using System.Text;
 namespace Skyhaul.Platform.Replays;
 
 /// <summary>Writes little-endian values into a growing buffer: the counterpart of <see cref="ByteReader"/>.</summary>
-internal sealed class ByteWriter
+public sealed class ByteWriter
 {
     private readonly MemoryStream _stream = new();
 

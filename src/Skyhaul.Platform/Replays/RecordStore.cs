@@ -161,6 +161,16 @@ public sealed class RecordStore
         return null;
     }
 
+    /// <summary>
+    /// A level key as a part of a record's name: letters, digits, '-' and '_' only, at most 32 of them (a player's own
+    /// level is keyed by its file's name, which may hold spaces and more).
+    /// </summary>
+    public static string NamePart(string key)
+    {
+        var kept = new string([.. key.Where(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_').Take(32)]);
+        return kept.Length > 0 ? kept : "level";
+    }
+
     private static bool IsValidName(string name) =>
         name.Length is > 0 and <= 64 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.') && !name.StartsWith('.');
 

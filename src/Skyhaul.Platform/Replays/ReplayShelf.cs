@@ -27,7 +27,7 @@ public sealed class ReplayShelf(string? dataFolder, DevLog log)
     /// <summary>Keeps a run's replay (and, for a new best, as the best of its level and vehicle); the names written.</summary>
     public IReadOnlyList<string> Keep(Replay replay, bool best)
     {
-        var suffix = $"{Safe(replay.Header.LevelKey)}-V{replay.Header.Vehicle.ToString(CultureInfo.InvariantCulture)}{ReplayFile.Extension}";
+        var suffix = $"{RecordStore.NamePart(replay.Header.LevelKey)}-V{replay.Header.Vehicle.ToString(CultureInfo.InvariantCulture)}{ReplayFile.Extension}";
         var contents = replay.Encode();
         var runs = RunNames();
         var next = runs.Count == 0 ? 1 : runs.Max(RunNumber) + 1;
@@ -48,7 +48,7 @@ public sealed class ReplayShelf(string? dataFolder, DevLog log)
 
     /// <summary>The best run of a level and vehicle, or null when none is kept or it cannot be read.</summary>
     public Replay? Best(string levelKey, int vehicle) =>
-        Read($"{BestPrefix}{Safe(levelKey)}-V{vehicle.ToString(CultureInfo.InvariantCulture)}{ReplayFile.Extension}").Replay is { } replay
+        Read($"{BestPrefix}{RecordStore.NamePart(levelKey)}-V{vehicle.ToString(CultureInfo.InvariantCulture)}{ReplayFile.Extension}").Replay is { } replay
         && replay.Header.LevelKey == levelKey && replay.Header.Vehicle == vehicle ? replay : null;
 
     public ReplayListing Read(string name)
@@ -75,12 +75,5 @@ public sealed class ReplayShelf(string? dataFolder, DevLog log)
     {
         var end = name.IndexOf('-', RunPrefix.Length);
         return end > RunPrefix.Length && int.TryParse(name.AsSpan(RunPrefix.Length, end - RunPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
-    }
-
-    /// <summary>A level key as a part of a file name: letters, digits, '-' and '_' only, at most 32 of them.</summary>
-    private static string Safe(string key)
-    {
-        var kept = new string([.. key.Where(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_').Take(32)]);
-        return kept.Length > 0 ? kept : "level";
     }
 }

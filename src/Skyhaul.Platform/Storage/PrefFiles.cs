@@ -4,7 +4,7 @@ namespace Skyhaul.Platform.Storage;
 /// <param name="folder">The data folder the files are in.</param>
 /// <param name="fileName">The save file's name; the backup, lock and temporary files are named after it.</param>
 /// <param name="contents">What the file holds, as the log lines name it ("progress", "the settings").</param>
-internal sealed class PrefFiles(string folder, string fileName = PrefFiles.ProgressFile, string contents = PrefFiles.ProgressContents)
+public sealed class PrefFiles(string folder, string fileName = PrefFiles.ProgressFile, string contents = PrefFiles.ProgressContents)
 {
     public const string ProgressFile = "prefs.json";
     public const string ProgressContents = "progress";

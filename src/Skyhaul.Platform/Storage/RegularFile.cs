@@ -8,7 +8,7 @@ namespace Skyhaul.Platform.Storage;
 /// where a save belongs is a problem to report, never something to wait on (opening a pipe for reading blocks until a
 /// writer comes, so files are opened without blocking and anything that cannot seek is refused).
 /// </summary>
-internal static partial class RegularFile
+public static partial class RegularFile
 {
     private const int NoSuchFile = 2; // ENOENT
     private const int NotAFolder = 20; // ENOTDIR: a path component is a file

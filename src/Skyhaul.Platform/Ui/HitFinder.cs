@@ -25,6 +25,6 @@ internal sealed class HitFinder : IUiVisitor
             return;
         var control = obj.GetComponent<UiControl>() is { IsLive: true } live ? live : null;
         if (control is not null || obj.GetComponent<UiRect>() is { BlocksPointer: true })
-            Result = new UiHit(obj, control);
+            Result = new UiHit(obj, control, frame);
     }
 }

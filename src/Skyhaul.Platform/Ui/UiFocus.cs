@@ -8,17 +8,29 @@ namespace Skyhaul.Platform.Ui;
 /// that is a control's shortcut (or the pad control of an action bound to that key) clicks it; where navigation is on,
 /// the menu keys (the arrows and the d-pad, as bound) move a visible focus to the nearest control in that direction,
 /// Confirm (Enter, A) clicks the focused one, and the focus follows the pointer. A key the
-/// UI acts on is used up until it is released, so the same press does nothing else.
+/// UI acts on is used up until it is released, so the same press does nothing else. A focused text field takes the
+/// keyboard instead: it reads the typing and its editing keys, no shortcut fires, the focus stays on it when the pointer
+/// moves, and only Up and Down (or the pad) take the focus elsewhere.
 /// </summary>
 internal sealed class UiFocus
 {
     private static readonly InputAction[] Arrows = [InputAction.MenuUp, InputAction.MenuDown, InputAction.MenuLeft, InputAction.MenuRight];
+    private static readonly (Key Key, InputAction Arrow)[] FieldExits = [(Key.Up, InputAction.MenuUp), (Key.Down, InputAction.MenuDown)];
 
     private readonly FocusScopeFinder _scope = new();
     private readonly List<Key> _usedKeys = [];
     private UiControl? _lastHovered;
 
     public UiControl? Focused { get; private set; }
+
+    /// <summary>The text field whose Enter this frame submits, if any.</summary>
+    public TextField? Submitting { get; private set; }
+
+    /// <summary>The text field whose Escape this frame cancels, if any.</summary>
+    public TextField? Cancelling { get; private set; }
+
+    /// <summary>Moves the focus to <paramref name="control"/> (a click on it).</summary>
+    public void FocusOn(UiControl control) => Focused = control;
 
     /// <summary>The controls in reach this frame, with their rectangles and whether navigation is on for them.</summary>
     public List<(UiControl Control, PixelRect Rect, bool Navigable)> Scope => _scope.Controls;
@@ -32,6 +44,14 @@ internal sealed class UiFocus
     public void Update(InputState input, UiControl? hovered, List<UiControl> toActivate, bool holdConfirm)
     {
         _usedKeys.Clear();
+        Submitting = null;
+        Cancelling = null;
+        if (Focused is TextField field && IndexOf(field) is { } fieldAt)
+        {
+            _lastHovered = hovered;
+            Edit(field, Scope[fieldAt].Navigable, input, holdConfirm);
+            return;
+        }
         foreach (var (control, _, _) in Scope)
         {
             // By index: a foreach over the read-only list would box its enumerator every frame.
@@ -80,6 +100,32 @@ internal sealed class UiFocus
             if (!holdConfirm)
                 toActivate.Add(Focused);
             input.Consume(InputAction.Confirm);
+        }
+    }
+
+    /// <summary>The keys are the field's (held back from everything else), the pad's controls still the menu's.</summary>
+    private void Edit(TextField field, bool navigable, InputState input, bool holdConfirm)
+    {
+        field.Edit(input);
+        if (input.KeyWentDown(Key.Enter) || input.WasPressed(InputAction.Confirm))
+        {
+            if (!holdConfirm)
+                Submitting = field;
+            input.Consume(InputAction.Confirm);
+        }
+        else if (input.KeyWentDown(Key.Escape) || input.WasPressed(InputAction.Back))
+        {
+            Cancelling = field;
+            input.Consume(InputAction.Back);
+        }
+        else if (navigable)
+        {
+            foreach (var (key, arrow) in FieldExits)
+                if (input.KeyWentDown(key) || input.WasPressed(arrow))
+                {
+                    Focused = Nearest(field, arrow) ?? field;
+                    input.Consume(arrow);
+                }
         }
     }
 

@@ -4,6 +4,6 @@ namespace Skyhaul.Platform.Ui;
 
 /// <summary>
 /// What lies on top under a point: the object that catches the pointer there (a live control, a blocking rectangle or
-/// an overlay canvas), and its live control if it has one. Both are null where the pointer reaches the world.
+/// an overlay canvas), its live control if it has one, and where that lies. Both are null where the pointer reaches the world.
 /// </summary>
-public readonly record struct UiHit(SceneObject? Target, UiControl? Control);
+public readonly record struct UiHit(SceneObject? Target, UiControl? Control, UiFrame Frame = default);

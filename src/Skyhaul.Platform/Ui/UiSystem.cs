@@ -13,6 +13,8 @@ namespace Skyhaul.Platform.Ui;
 /// A click is a press and a release over the same interactable control; a control that stops being live while held gets
 /// no click. Handlers run through the engine's fault handling: a faulty handler is logged and the frame goes on. For a
 /// moment after a dialog comes up by itself, pointer presses and Confirm do nothing (<see cref="DialogOpenGuard"/>).
+/// A press on a text field gives it the focus and puts its caret under the pointer; a press on another control takes
+/// the focus from it.
 /// </remarks>
 public sealed class UiSystem(Engine engine) : IFrameSystem
 {
@@ -49,6 +51,9 @@ public sealed class UiSystem(Engine engine) : IFrameSystem
 
     /// <summary>The control the arrow keys and Enter work on, where navigation is on.</summary>
     public UiControl? Focused => _focus.Focused;
+
+    /// <summary>How wide text is drawn; the window's painter sets its fonts' measure.</summary>
+    public ITextMeasure TextMeasure { get; set; } = EvenTextMeasure.Instance;
 
     /// <summary>The control the pointer went down on, until it is released.</summary>
     public UiControl? Pressed { get; private set; }
@@ -102,7 +107,7 @@ public sealed class UiSystem(Engine engine) : IFrameSystem
             _guard.NoteUse(engine.Scenes.Current);
         var clicks = _clicks;
         if (input.PointerPressed)
-            Press(hit.Control, input.Pointer);
+            Press(hit, input.Pointer);
         else if (input.PointerHeld && Pressed is DragSurface held)
             Drag(held, input.Pointer);
         else if (input.PointerReleased && Pressed is { } pressed)
@@ -136,6 +141,11 @@ public sealed class UiSystem(Engine engine) : IFrameSystem
         foreach (var control in _keyClicks)
             if (control.IsLive && control.Interactable)
                 Use(control);
+        if (_focus.Submitting is { } submitting)
+            engine.Runner.Invoke(submitting, static c => ((TextField)c).Submit());
+        if (_focus.Cancelling is { } cancelling)
+            engine.Runner.Invoke(cancelling, static c => ((TextField)c).Cancel());
+        input.HoldKeysBack(_focus.Focused is TextField);
     }
 
     private void Use(UiControl control)
@@ -160,10 +170,18 @@ public sealed class UiSystem(Engine engine) : IFrameSystem
 
     internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
 
-    private void Press(UiControl? control, Vector2 pointer)
+    private void Press(in UiHit hit, Vector2 pointer)
     {
-        if (control is not { Interactable: true } || IsHoldingInputBack)
+        if (hit.Control is not { Interactable: true } control || IsHoldingInputBack)
             return;
+        if (control is TextField field)
+        {
+            var frame = hit.Frame;
+            var pixels = MathF.Round(field.FontSize * frame.Scale.Y);
+            field.PlaceCaret(TextMeasure, pointer.X - frame.Rect.X - field.Padding * frame.Scale.X, pixels);
+        }
+        if (control is TextField || _focus.Focused is TextField)
+            _focus.FocusOn(control);
         Pressed = control;
         _dragFrom = pointer;
         _dragging = false;

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Skyhaul.Content.Levels;
+using Skyhaul.Content.Proving;
+using Skyhaul.Content.Tests.Proving;
 using Skyhaul.Content.Scenes.Menu;
 using Skyhaul.Game.Menus;
 using Skyhaul.Game.Play.Feedback;
@@ -12,8 +14,9 @@ using Skyhaul.Testing.Runs;
 namespace Skyhaul.Content.Tests.Catalog;
 
 /// <summary>
-/// A data folder with the player's own levels: "canyon.json" (the first level's track under another name, with par
-/// times of its own) and two that cannot be read, "broken.json" (no clock) and "pipe.json" (a folder).
+/// A data folder with the player's own levels: "canyon.json" (the first level's track under another name, published
+/// with a proof whose medal times are not the ones its file holds), "draft.json" (never proven, so not listed) and two
+/// that cannot be read, "broken.json" (no clock) and "pipe.json" (a folder).
 /// </summary>
 public sealed class OwnLevelTests : IDisposable
 {
@@ -24,14 +27,20 @@ public sealed class OwnLevelTests : IDisposable
         var levels = Directory.CreateDirectory(Path.Combine(_folder, OwnLevels.FolderName)).FullName;
         var canyon = FirstLevel();
         canyon["name"] = "Canyon Hop";
-        canyon["par"] = new JsonObject { ["gold"] = 1, ["silver"] = 2, ["bronze"] = 500 };
+        canyon["par"] = new JsonObject { ["gold"] = 10, ["silver"] = 20, ["bronze"] = 30 };
         File.WriteAllText(Path.Combine(levels, "canyon.json"), canyon.ToJsonString());
+        var hash = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(Path.Combine(levels, "canyon.json"))));
+        Assert.Null(LevelPublishing.Publish(_folder, "canyon.json", ProofFixtures.HandMade("canyon.json", hash, ProofMedals)));
+        canyon["name"] = "Draft";
+        File.WriteAllText(Path.Combine(levels, "draft.json"), canyon.ToJsonString());
         var broken = FirstLevel();
         broken.Remove("time");
         File.WriteAllText(Path.Combine(levels, "broken.json"), broken.ToJsonString());
         Directory.CreateDirectory(Path.Combine(levels, "pipe.json"));
         File.WriteAllText(Path.Combine(levels, "notes.txt"), "not a level");
     }
+
+    private static readonly ParTimes ProofMedals = new(1f, 2f, 500f);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -42,12 +51,12 @@ public sealed class OwnLevelTests : IDisposable
     }
 
     [Fact]
-    public void OwnLevels_FollowTheShippedOnes_WithTheirParTimes_AndTheDamagedAreListedWithTheFieldAtFault()
+    public void PublishedOwnLevels_FollowTheShippedOnes_WithTheirProofsMedals_AndTheDamagedAreListedWithTheFieldAtFault()
     {
         var manifest = ContentShelf.Open(_folder).Manifest;
 
         var own = Assert.Single(manifest.Levels, l => l.IsOwn);
-        Assert.Equal(new LevelEntry(ShippedLevels.Count + 1, "Canyon Hop", "canyon.json", new ParTimes(1f, 2f, 500f), true) { FileHash = own.FileHash }, own);
+        Assert.Equal(new LevelEntry(ShippedLevels.Count + 1, "Canyon Hop", "canyon.json", ProofMedals, true) { FileHash = own.FileHash }, own);
         Assert.Equal(Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(Path.Combine(_folder, OwnLevels.FolderName, "canyon.json")))), own.FileHash);
         Assert.Equal("Ucanyon", own.RecordKey);
         Assert.Equal([("broken.json", "time", "is missing"), ("pipe.json", "$", "it is a folder, not a file")],

@@ -36,12 +36,14 @@ public sealed class BuiltByEditsTests : IDisposable
         Assert.Equal([60f, 170f, 300f, 260f + 78.54f + 50f + 60f], document.Level.Checkpoints.Select(c => MathF.Round(c, 2)));
 
         document.SaveAs(_data, "built");
+        SavedAndPublished.Publish(_data, document);
 
         var found = OwnLevels.Read(_data);
         Assert.Empty(found.Damaged);
         var (file, level) = Assert.Single(found.Levels);
         Assert.Equal("built.json", file);
-        LevelAssert.Same(document.Level, level);
+        // The level choice gives a published level its proof's medals.
+        LevelAssert.Same(document.Level, level with { Par = null });
         Assert.Equal(2, LevelFormat.Of(level));
     }
 }

@@ -47,7 +47,9 @@ public sealed class ContentSourceTests
         {
             using var game = new TestGame(dataFolder: data);
             var content = GameCatalog.Register(game.Engine);
-            EditorDocument.New("Fresh").SaveAs(data, "fresh");
+            var fresh = EditorDocument.New("Fresh");
+            fresh.SaveAs(data, "fresh");
+            SavedAndPublished.Publish(data, fresh);
 
             content.Reopen();
 

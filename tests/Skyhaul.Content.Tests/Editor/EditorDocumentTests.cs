@@ -127,7 +127,7 @@ public sealed class EditorDocumentTests : IDisposable
     }
 
     [Fact]
-    public void SaveAs_WritesALevelTheLevelChoiceLoads_AndSaveWritesItAgain()
+    public void SaveAs_WritesALevelTheLoaderReadsBack_AndSaveWritesItAgain()
     {
         var document = EditorDocument.New("Saved");
         var changes = 0;
@@ -137,14 +137,14 @@ public sealed class EditorDocumentTests : IDisposable
 
         Assert.Equal("my level.json", document.FileName);
         Assert.False(document.Dirty);
-        var own = Assert.Single(OwnLevels.Read(_data).Levels);
-        Assert.Equal("my level.json", own.File);
-        LevelAssert.Same(document.Level, own.Level);
-        Assert.Equal(own.Level.FileHash, document.Level.FileHash);
+        // The file reads back as the level (the level choice lists it once a proof publishes it).
+        var own = LevelLoader.Parse("my level.json", File.ReadAllBytes(Path.Combine(LevelsFolder, "my level.json")));
+        LevelAssert.Same(document.Level, own);
+        Assert.Equal(own.FileHash, document.Level.FileHash);
 
         document.Change("time", level => LevelEdits.SetTime(level, 75f));
         Assert.True(document.Dirty);
-        Assert.NotEqual(own.Level.FileHash, document.Level.FileHash);
+        Assert.NotEqual(own.FileHash, document.Level.FileHash);
         document.Save(_data);
         Assert.False(document.Dirty);
         var reopened = EditorDocument.Open(_data, "my level.json").Level;

@@ -1,6 +1,6 @@
+using Skyhaul.Content.Proving;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Input;
-using Skyhaul.Testing.Driving;
 using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Content.Tests.Play;

@@ -1,8 +1,8 @@
+using Skyhaul.Content.Proving;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Replays;
 using Skyhaul.Platform.Vehicles;
-using Skyhaul.Testing.Driving;
 using Skyhaul.Testing.Replays;
 using Skyhaul.Testing.Runs;
 

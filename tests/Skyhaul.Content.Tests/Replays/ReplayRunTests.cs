@@ -1,10 +1,10 @@
 using Skyhaul.Content.Levels;
+using Skyhaul.Content.Proving;
 using Skyhaul.Content.Replays;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Replays;
 using Skyhaul.Platform.Vehicles;
-using Skyhaul.Testing.Driving;
 using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Content.Tests.Replays;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Skyhaul.Content.Levels.Definition;
 using Skyhaul.Content.Levels.Geometry;
 using Skyhaul.Game.World;
@@ -58,15 +59,31 @@ public static class LevelBuilder
             BalloonEffects = balloons.Effects,
             Markers = markers,
             Traffic = traffic,
-            Centreline = context.Path.Sample(level.Spawn.At, context.Path.Length, CentrelineSpacing)
-                .Select(p => root.Node.TransformPoint(p.Position)).ToList(),
-            DrivingLine = DrivingLine.Along(context.Path, context.Path.Sample(level.Spawn.At, context.Path.Length, CentrelineSpacing), context.Level.CrashZones)
-                .Select(root.Node.TransformPoint).ToList(),
+            Centreline = [.. Centreline(context.Path, level).Select(root.Node.TransformPoint)],
+            DrivingLine = [.. Line(context.Path, level).Select(root.Node.TransformPoint)],
         };
     }
 
+    /// <summary>
+    /// The centreline and the driving line <see cref="Build"/> gives a level built without an offset, worked out
+    /// without building it (what a headless run of the level steers by).
+    /// </summary>
+    public static (IReadOnlyList<Vector3> Centreline, IReadOnlyList<Vector3> DrivingLine) Lines(LevelDefinition level)
+    {
+        var path = TrackPath.Of(level);
+        return ([.. Centreline(path, level)], [.. Line(path, level)]);
+    }
+
+    /// <summary>The centreline's points, from the spawn to the end of the track.</summary>
+    private static IEnumerable<PathPoint> Road(TrackPath path, LevelDefinition level) =>
+        path.Sample(level.Spawn.At, path.Length, CentrelineSpacing);
+
+    private static IEnumerable<Vector3> Centreline(TrackPath path, LevelDefinition level) => Road(path, level).Select(p => p.Position);
+
+    private static IEnumerable<Vector3> Line(TrackPath path, LevelDefinition level) => DrivingLine.Along(path, Road(path, level), level.CrashZones);
+
     private static void BuildTrack(BuildContext context, SceneObject track) =>
-        TrackObjects.Build(track, context.Path, context.Theme, Haze, lowerDecks: TrafficRoadBuilder.Decks(context.Level));
+        TrackObjects.Build(track, context.Path, context.Theme, Haze, drawn: !track.Scene.Engine.Unseen, lowerDecks: TrafficRoadBuilder.Decks(context.Level));
 
     private static List<SceneObject> BuildFailZones(BuildContext context, SceneObject group)
     {

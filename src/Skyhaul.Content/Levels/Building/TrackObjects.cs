@@ -21,7 +21,7 @@ public static class TrackObjects
     /// <param name="path">The road's centre line.</param>
     /// <param name="theme">The level's colours for the road, kerbs, rails and pillars.</param>
     /// <param name="haze">The colour the pillars fade into as they reach down.</param>
-    /// <param name="drawn">False to leave the road itself undrawn: its colliders and pillars only.</param>
+    /// <param name="drawn">False to leave the track undrawn: its colliders only.</param>
     /// <param name="lowerDecks">Other roads below this one (traffic roads), which its pillars must stand clear of.</param>
     public static void Build(SceneObject track, TrackPath path, LevelTheme theme, Rgba haze, bool drawn = true,
         IEnumerable<PathPoint>? lowerDecks = null)
@@ -30,10 +30,12 @@ public static class TrackObjects
         var road = new MeshBatch(RoadColliderName);
         var rails = new MeshBatch(RailColliderName);
         new TrackMesher(path, theme).Build(seen, road, rails);
-        RoadsidePosts.Build(path, theme, seen);
         if (drawn)
+        {
+            RoadsidePosts.Build(path, theme, seen);
             foreach (var mesh in seen.Finish())
                 BuildContext.Draw(track.CreateChild(mesh.Name), mesh);
+        }
         foreach (var mesh in road.Finish())
         {
             var collider = track.CreateChild(mesh.Name);
@@ -42,6 +44,8 @@ public static class TrackObjects
         }
         foreach (var mesh in rails.Finish())
             track.CreateChild(mesh.Name).AddComponent<MeshCollider>(c => c.Mesh = mesh);
+        if (!drawn)
+            return;
         var supports = new MeshBatch("Supports");
         SupportMesher.Build(path, theme.Pillar, haze, supports, lowerDecks);
         foreach (var mesh in supports.Finish())

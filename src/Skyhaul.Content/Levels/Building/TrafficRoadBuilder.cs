@@ -33,7 +33,7 @@ internal static class TrafficRoadBuilder
             var road = context.Level.Traffic[k];
             var path = road.Path();
             var holder = group.CreateChild($"Traffic Road {(k + 1).ToString(CultureInfo.InvariantCulture)}");
-            TrackObjects.Build(holder, path, context.Theme, haze);
+            TrackObjects.Build(holder, path, context.Theme, haze, drawn: !holder.Scene.Engine.Unseen);
             BuildFailLayer(holder, road, path);
             vehicles.AddRange(TrafficBuilder.Build(holder, path, road.Cars).Vehicles);
         }

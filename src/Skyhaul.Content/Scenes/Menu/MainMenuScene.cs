@@ -48,7 +48,7 @@ public static class MainMenuScene
         {
             mainMenu.MainMenupanel?.SetActive(false);
             replays!.Panel.SetActive(true);
-        });
+        }, () => scene.Engine.Scenes.Load(SceneNames.Editor));
         replays = ReplaysScreen.Build(canvas, mainScreen.Panel, shelf, watching);
         var loading = UiBuilder.LoadingOverlay(canvas, LoadingName).Object;
         loading.SetActive(false);

@@ -8,7 +8,8 @@ using Skyhaul.Platform.Ui;
 namespace Skyhaul.Content.Scenes.Menu;
 
 /// <summary>
-/// The main-menu panel: the title, Play, a row of round buttons (leaderboard, achievements, rate, more games, replays, settings, quit)
+/// The main-menu panel: the title, Play with Create (the level editor) beside it, a row of round buttons (leaderboard,
+/// achievements, rate, more games, replays, settings, quit)
 /// and the house banner; with the rate dialog and the exit dialog over it.
 /// </summary>
 internal static class MainMenuScreen
@@ -21,6 +22,7 @@ internal static class MainMenuScreen
     public const string MoreGamesButtonName = "More Games Button";
     public const string SettingsButtonName = "Settings Button";
     public const string ReplaysButtonName = "Replays Button";
+    public const string CreateButtonName = "Create Button";
     public const string QuitButtonName = "Quit Button";
     public const string HouseBannerName = "House Ad Banner";
     public const string RateDialogName = Dialogs.RateDialogName;
@@ -32,7 +34,7 @@ internal static class MainMenuScreen
 
     public sealed record Parts(SceneObject Panel, SceneObject RateDialog, SceneObject ExitDialog);
 
-    public static Parts Build(SceneObject canvas, MainMenu menu, Action openReplays)
+    public static Parts Build(SceneObject canvas, MainMenu menu, Action openReplays, Action openEditor)
     {
         var panel = UiBuilder.Group(canvas, PanelName, Placement.Fill()).Object;
         var card = UiBuilder.Panel(panel, "Title Card", Placement.Center(720f, 200f, 0f, -165f)).Object;
@@ -41,6 +43,7 @@ internal static class MainMenuScreen
 
         var play = UiBuilder.Button(panel, PlayButtonName, "Play", Placement.Center(360f, 100f, 0f, 10f), ButtonStyle.Primary, menu.Play);
         play.DefaultFocus = true;
+        UiBuilder.Button(panel, CreateButtonName, "Create", Placement.Center(200f, 84f, 320f, 10f), ButtonStyle.Secondary, openEditor);
 
         var exit = Dialogs.Confirm(canvas, ExitDialogName, "Leave Skyhaul?", "Your progress is saved.",
             (ExitNoButtonName, "Stay", ButtonStyle.Success, menu.ExitDialogNoButton), (ExitYesButtonName, "Quit", ButtonStyle.Danger, menu.ExitDialogYesButton),

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using Skyhaul.Platform.Replays;
 
 namespace Skyhaul.Game.Play.Ghosts;
 
@@ -45,7 +46,7 @@ public sealed class GhostTrack(int level, int vehicle, float step, int capacity 
     /// <summary>
     /// The record's name in the store: one ghost per level (by its <see cref="Progress.LevelEntry.RecordKey"/>: "ghost-L3-V2.bin" for level 3) and vehicle.
     /// </summary>
-    public static string RecordName(string levelKey, int vehicle) => $"ghost-{levelKey}-V{vehicle}.bin";
+    public static string RecordName(string levelKey, int vehicle) => $"ghost-{RecordStore.NamePart(levelKey)}-V{vehicle}.bin";
 
     /// <summary>The pose at <paramref name="seconds"/> from the start, between the two nearest steps; the last one after the end.</summary>
     public (Vector3 Position, Quaternion Rotation) At(float seconds)

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Skyhaul.Platform.Input;
+using Skyhaul.Platform.Mathematics;
 using Skyhaul.Platform.Vehicles;
 
-namespace Skyhaul.Testing.Driving;
+namespace Skyhaul.Content.Proving;
 
 /// <summary>
 /// A player at the keyboard, for judging levels and medals by what a person can do. It sees what the screen shows (the
@@ -75,7 +76,7 @@ public sealed class PlayerModel
     private readonly IReadOnlyList<Vector3> _road;
     private readonly AutopilotDriveInput _speedSense;
     private readonly AimDrift _drift;
-    private readonly Random _hands;
+    private readonly GameRandom _hands;
     private readonly Queue<(float Due, PlayerKeys Keys)> _pending = new();
     private readonly List<(float Time, float Heading)> _seen = [];
     private PlayerKeys _decided;
@@ -101,7 +102,7 @@ public sealed class PlayerModel
         ReactionSeconds = reaction;
         _speedSense = new AutopilotDriveInput(road) { CruiseSpeed = cruise, PlanFromRoute = true, LookAheadSeconds = LookAheadSeconds };
         _drift = new AimDrift(seed);
-        _hands = new Random(unchecked(seed * 7919 + 17));
+        _hands = new GameRandom(unchecked(seed * 7919 + 17));
     }
 
     public float ReactionSeconds { get; }
@@ -121,7 +122,7 @@ public sealed class PlayerModel
         {
             _decided = keys;
             _lastDecision = _clock;
-            var reaction = ReactionSeconds + ReactionJitter * (2f * _hands.NextSingle() - 1f);
+            var reaction = ReactionSeconds + ReactionJitter * (2f * _hands.Value - 1f);
             _lastDue = MathF.Max(_lastDue, _clock + reaction);
             _pending.Enqueue((_lastDue, keys));
         }
@@ -204,7 +205,9 @@ public sealed class PlayerModel
     /// <summary>The turning rate seen over the last glance, rad/s, right positive.</summary>
     private float Turning(float heading)
     {
-        var glanced = _seen.FindLastIndex(s => _clock - s.Time >= Glance - 1e-4f);
+        var glanced = _seen.Count - 1;
+        while (glanced >= 0 && !(_clock - _seen[glanced].Time >= Glance - 1e-4f))
+            glanced--;
         var rate = glanced < 0 ? 0f : WrapAngle(heading - _seen[glanced].Heading) / (_clock - _seen[glanced].Time);
         _seen.Add((_clock, heading));
         if (glanced > 0)
@@ -256,9 +259,14 @@ public sealed class PlayerModel
         var bindings = _input.Bindings;
         void Hold(InputAction action, bool down)
         {
-            var key = Enumerable.Range(0, Bindings.KeySlots).Select(slot => bindings.KeyAt(action, slot)).FirstOrDefault(k => k is not null);
-            if (key is { } bound)
-                _input.SetKey(bound, down);
+            for (var slot = 0; slot < Bindings.KeySlots; slot++)
+            {
+                if (bindings.KeyAt(action, slot) is { } bound)
+                {
+                    _input.SetKey(bound, down);
+                    return;
+                }
+            }
         }
         Hold(InputAction.Accelerate, keys.HasFlag(PlayerKeys.Accelerate));
         Hold(InputAction.Brake, keys.HasFlag(PlayerKeys.Brake));

@@ -1,4 +1,4 @@
-namespace Skyhaul.Testing.Driving;
+namespace Skyhaul.Content.Proving;
 
 /// <summary>The driving keys a <see cref="PlayerModel"/> holds down.</summary>
 [Flags]

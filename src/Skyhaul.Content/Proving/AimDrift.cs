@@ -1,6 +1,6 @@
 using Skyhaul.Platform.Mathematics;
 
-namespace Skyhaul.Testing.Driving;
+namespace Skyhaul.Content.Proving;
 
 /// <summary>
 /// How far beside the middle of the road a player aims, metres (positive to the right): never more than
@@ -13,7 +13,7 @@ public sealed class AimDrift(int seed)
     private const float ShortestSpell = 1.5f;
     private const float LongestSpell = 3.5f;
 
-    private readonly Random _random = new(seed);
+    private readonly GameRandom _random = new(seed);
     private float _from;
     private float _to;
     private float _spell = 1f;
@@ -27,8 +27,8 @@ public sealed class AimDrift(int seed)
         {
             _into -= _spell;
             _from = _to;
-            _to = Largest * (2f * _random.NextSingle() - 1f);
-            _spell = ShortestSpell + (LongestSpell - ShortestSpell) * _random.NextSingle();
+            _to = Largest * (2f * _random.Value - 1f);
+            _spell = ShortestSpell + (LongestSpell - ShortestSpell) * _random.Value;
         }
         var t = _into / _spell;
         return float.Lerp(_from, _to, Easing.Smooth(t));
