@@ -66,6 +66,7 @@ public sealed class RunFeedback : Component
 
     protected override void OnFirstFrame()
     {
+        ShowSpeed();
         introCard?.SetActive(false);
         checkpointFlash?.SetActive(false);
         finishBanner?.SetActive(false);
@@ -167,7 +168,7 @@ public sealed class RunFeedback : Component
         if (speed != _shownSpeed)
         {
             _shownSpeed = speed;
-            speedometer.Text = speed.ToString(CultureInfo.InvariantCulture);
+            speedometer.Text = WholeNumberText.Of(speed);
         }
         return roadSpeed;
     }
