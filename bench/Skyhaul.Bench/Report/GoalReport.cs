@@ -129,19 +129,23 @@ internal static class GoalReport
 
     /// <summary>
     /// Warm: after two drives in this process. Cold: the one drive of a fresh process, counted from the process's start,
-    /// with the game's start-up practice drive run first and counted (as the game as built runs it behind its splash),
-    /// and without it; the goal is judged with it.
+    /// as built (the just-in-time runtime) with the game's start-up practice drive run first and counted (as the game as
+    /// built runs it behind its splash), and without it; and compiled ahead of time, as the installable game is, which
+    /// runs no practice drive. The goal is judged on both builds, as built with the practice drive.
     /// </summary>
     private static GoalRow HeadlessRow()
     {
         var warm = LevelRunBench.WarmSpeeds(print: true).Select(s => s.Speed).ToList();
+        var aheadOfTime = InstallableBuild.Bench();
         var bare = new List<double>();
         var warmed = new List<double>();
         var warmupMs = new List<double>();
+        var native = new List<double>();
         for (var level = 1; level <= ShippedLevels.Count; level++)
         {
-            var (speed, _) = Cold(level, warmup: false);
-            var (speedWarmed, cost) = Cold(level, warmup: true);
+            var (speed, _) = Cold(ChildRun.Self(), level, warmup: false);
+            var (speedWarmed, cost) = Cold(ChildRun.Self(), level, warmup: true);
+            var (speedNative, _) = aheadOfTime is null ? (null, null) : Cold((aheadOfTime, []), level, warmup: false);
             if (speed is not null)
                 bare.Add(speed.Value);
             if (speedWarmed is not null)
@@ -149,19 +153,22 @@ internal static class GoalReport
                 warmed.Add(speedWarmed.Value);
                 warmupMs.Add(cost!.Value);
             }
-            Console.WriteLine($"level {level}, cold from the process's start: {speedWarmed:F0}× with the practice drive counted ({cost:F0} ms of it), {speed:F0}× without it; {Machine.Load}");
+            if (speedNative is not null)
+                native.Add(speedNative.Value);
+            Console.WriteLine($"level {level}, cold from the process's start: as built {speedWarmed:F0}× with the practice drive counted ({cost:F0} ms of it), {speed:F0}× without it; ahead of time {speedNative:F0}×; {Machine.Load}");
         }
         var slow = warmed.Count(s => s < 100);
-        var met = warm.Min() >= 200 && warmed.Count == ShippedLevels.Count && slow == 0;
-        return new GoalRow("headless ≥ 200× warm and ≥ 100× cold, every level, cold counted from the process's start",
-            $"warm {Range(warm, "F0")}×; cold {Range(warmed, "F0")}× with the start-up practice drive counted ({Stats.Median(warmupMs):F0} ms of it), {Range(bare, "F0")}× without it ({Machine.Load})",
-            met, met ? "met" : $"{warm.Count(s => s < 200)} of {warm.Count} levels under 200× warm, {slow} of {warmed.Count} under 100× cold");
+        var slowNative = native.Count(s => s < 100);
+        var met = warm.Min() >= 200 && warmed.Count == ShippedLevels.Count && native.Count == ShippedLevels.Count && slow == 0 && slowNative == 0;
+        return new GoalRow("headless ≥ 200× warm and ≥ 100× cold, every level, cold counted from the process's start, each build",
+            $"warm {Range(warm, "F0")}×; cold as built {Range(warmed, "F0")}× with the start-up practice drive counted ({Stats.Median(warmupMs):F0} ms of it), {Range(bare, "F0")}× without it; cold ahead of time {Range(native, "F0")}× ({Machine.Load})",
+            met, met ? "met" : $"{warm.Count(s => s < 200)} of {warm.Count} levels under 200× warm; under 100× cold: {slow} of {warmed.Count} as built, {slowNative} of {native.Count} ahead of time");
     }
 
-    private static (double? Speed, double? WarmupMs) Cold(int level, bool warmup)
+    private static (double? Speed, double? WarmupMs) Cold((string Program, string[] Arguments) build, int level, bool warmup)
     {
-        var (program, arguments) = ChildRun.Self([ColdCommand, level.ToString(CultureInfo.InvariantCulture), .. warmup ? new[] { WarmupOption } : []]);
-        var words = ChildRun.Run(program, arguments).Out.Trim().Split('\n').LastOrDefault()?.Split(' ') ?? [];
+        string[] command = [ColdCommand, level.ToString(CultureInfo.InvariantCulture), .. warmup ? new[] { WarmupOption } : []];
+        var words = ChildRun.Run(build.Program, [.. build.Arguments, .. command]).Out.Trim().Split('\n').LastOrDefault()?.Split(' ') ?? [];
         return words.Length == 2
             && double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var speed)
             && double.TryParse(words[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var ms)

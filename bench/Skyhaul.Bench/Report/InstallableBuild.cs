@@ -2,8 +2,9 @@ namespace Skyhaul.Bench.Report;
 
 /// <summary>
 /// Builds compiled ahead of time, published once per benchmark process into folders of their own, so that the
-/// repository's artifacts are left as they are: the game as a player installs it (the linux-x64 publish profile), and
-/// the bare window published the same way, its like-for-like floor.
+/// repository's artifacts are left as they are: the game as a player installs it (the linux-x64 publish profile), the
+/// bare window published the same way, its like-for-like floor, and this benchmark published the same way, whose
+/// headless runs are the installable game's.
 /// </summary>
 internal static class InstallableBuild
 {
@@ -15,6 +16,10 @@ internal static class InstallableBuild
     /// <summary>The bare window compiled ahead of time, as the game's installable build is.</summary>
     public static string? BareWindow() =>
         Publish(Path.Combine("bench", "Skyhaul.BareWindow"), BareWindowBuild.Name, "-c", "Release", "-r", "linux-x64");
+
+    /// <summary>This benchmark compiled ahead of time as the installable game is, for its cold headless runs.</summary>
+    public static string? Bench() =>
+        Publish(Path.Combine("bench", "Skyhaul.Bench"), "Skyhaul.Bench", "-c", "Release", "-r", "linux-x64", "-p:PublishAot=true", "-p:CppCompilerAndLinker=gcc");
 
     private static string? Publish(string project, string name, params string[] options)
     {

@@ -32,6 +32,32 @@ internal sealed class SceneCollector
         Walk(engine.Survivors.Roots);
     }
 
+    /// <summary>
+    /// Makes room in the lists for everything the scene holds, shown or not, and lists its renderers in
+    /// <paramref name="renderers"/>: objects coming alive during play (a gate, a burst) then add nothing.
+    /// </summary>
+    public void Reserve(Engine engine, List<MeshRenderer> renderers)
+    {
+        var (sprites, bursts) = (0, 0);
+        foreach (var obj in engine.Scenes.Current.AllObjects().Concat(engine.Survivors.AllObjects()))
+            foreach (var component in obj.Components)
+                switch (component)
+                {
+                    case MeshRenderer renderer when renderer.Mesh is not null:
+                        renderers.Add(renderer);
+                        break;
+                    case SpriteRenderer:
+                        sprites++;
+                        break;
+                    case ParticleBurst:
+                        bursts++;
+                        break;
+                }
+        _renderers.EnsureCapacity(renderers.Count);
+        _sprites.EnsureCapacity(sprites);
+        _bursts.EnsureCapacity(bursts);
+    }
+
     private void Walk(IReadOnlyList<SceneObject> objects)
     {
         for (var i = 0; i < objects.Count; i++)

@@ -114,6 +114,11 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground((camera.DrawSky ? air.SkyHorizon : camera.ClearColor).ToColor());
 
         var frame = engine.Time.FrameCount;
+        if (!ReferenceEquals(_shownScene, engine.Scenes.Current))
+        {
+            (_shownScene, _sceneBegan) = (engine.Scenes.Current, frame);
+            Prepare(engine, frame);
+        }
         _statics.Update(_scene.Renderers);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.ToRaylib());
@@ -130,8 +135,6 @@ internal sealed class SceneRenderer : IDisposable
         _particles.Paint(_scene.Bursts, view);
         Raylib.EndMode3D();
 
-        if (!ReferenceEquals(_shownScene, engine.Scenes.Current))
-            (_shownScene, _sceneBegan) = (engine.Scenes.Current, frame);
         if (frame % SweepEveryFrames == 0)
             _meshes.Sweep(frame, _sceneBegan);
     }
@@ -143,6 +146,23 @@ internal sealed class SceneRenderer : IDisposable
         _particles.Dispose();
         _sky.Dispose();
         _shader.Dispose();
+    }
+
+    /// <summary>
+    /// As a scene is first shown (behind its loading cover): uploads the meshes of everything in it that moves, shown
+    /// or not yet, and makes room for all of them in view at once, so that play allocates nothing as they come into view.
+    /// </summary>
+    private void Prepare(Engine engine, long frame)
+    {
+        var all = new List<MeshRenderer>();
+        _scene.Reserve(engine, all);
+        foreach (var shading in Enum.GetValues<Shading>())
+        {
+            _instances.Begin(keepOrder: shading == Shading.Glow);
+            foreach (var renderer in all)
+                if (!renderer.IsStatic && renderer.Shading == shading)
+                    _instances.Add(_meshes.Get(renderer.Mesh!, frame), renderer.Tint, renderer.Node.WorldMatrix);
+        }
     }
 
     private void DrawGlow(in ViewCamera view, long frame)

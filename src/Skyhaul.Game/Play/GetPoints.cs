@@ -1,8 +1,6 @@
-using System.Collections;
 using Skyhaul.Game.World;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Scenes;
-using WaitFor = Skyhaul.Platform.Timing.Wait;
 
 namespace Skyhaul.Game.Play;
 
@@ -41,7 +39,25 @@ public sealed class GetPoints : Component
 
     protected override void OnCreated() => Engine.Published.Publish(this);
 
+    /// <summary>When each hit's indicators go off (scaled time), soonest first: a timer rather than a sequence per hit, which would allocate.</summary>
+    private readonly Queue<double> _indicatorsOffAt = new(16);
+
     protected override void OnFirstFrame() => footballs = [.. Engine.FindAllWithTag(Tags.Cards)];
+
+    /// <summary>Hides all three indicators a second after each hit, whichever was shown.</summary>
+    protected override void OnFrame()
+    {
+        const double tolerance = 1e-6;
+        while (_indicatorsOffAt.TryPeek(out var due) && Time.SinceStart + tolerance >= due)
+        {
+            _indicatorsOffAt.Dequeue();
+            foot?.SetActive(false);
+            tri?.SetActive(false);
+            vlc?.SetActive(false);
+        }
+    }
+
+    protected override void OnDeactivated() => _indicatorsOffAt.Clear();
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -109,7 +125,7 @@ public sealed class GetPoints : Component
         if (scored is not null)
             scored.Tag = SceneObject.Untagged;
         score += points;
-        StartSequence(off());
+        _indicatorsOffAt.Enqueue(Time.SinceStart + IndicatorTime);
     }
 
     private void LeaveEffectAt(Node target)
@@ -118,15 +134,6 @@ public sealed class GetPoints : Component
             return;
         effectTemplate.Position = target.Position;
         EffectCopy.Of(effectTemplate.Owner);
-    }
-
-    /// <summary>Hides all three indicators a second after a hit, whichever was shown.</summary>
-    private IEnumerator off()
-    {
-        yield return WaitFor.ForSeconds(IndicatorTime);
-        foot?.SetActive(false);
-        tri?.SetActive(false);
-        vlc?.SetActive(false);
     }
 
     private static void Free(SceneObject obj)

@@ -6,31 +6,18 @@ namespace Skyhaul.Game.Play;
 // The countdown: "3", "2", "1", "GO" a real second apart, then the driving controls.
 public sealed partial class HudCameraScript
 {
-    private IEnumerator two()
+    // One sequence yielding one wait, both made as the run starts: the countdown's steps allocate nothing.
+    private IEnumerator Countdown()
     {
-        yield return WaitFor.ForRealSeconds(CountdownStep);
+        var step = WaitFor.ForRealSeconds(CountdownStep);
+        yield return step;
         Loading?.SetActive(false);
         SetCountdownText("2");
-        StartSequence(three());
-    }
-
-    private IEnumerator three()
-    {
-        yield return WaitFor.ForRealSeconds(CountdownStep);
+        yield return step;
         SetCountdownText("1");
-        StartSequence(Go());
-    }
-
-    private IEnumerator Go()
-    {
-        yield return WaitFor.ForRealSeconds(CountdownStep);
+        yield return step;
         SetCountdownText("GO");
-        StartSequence(HideShow());
-    }
-
-    private IEnumerator HideShow()
-    {
-        yield return WaitFor.ForRealSeconds(CountdownStep);
+        yield return step;
         GoText?.Object.SetActive(false);
         counter?.SetActive(false);
         controls?.SetActive(true);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Skyhaul.Game.Progress;
 using Skyhaul.Game.Services;
 using Skyhaul.Platform.Audio;
@@ -112,7 +111,7 @@ public sealed partial class HudCameraScript : Component
         if (mode == FreeDrive)
             counter?.SetActive(false);
         else
-            StartSequence(two());
+            StartSequence(Countdown());
         controls?.SetActive(mode == FreeDrive);
         if (mode == FreeDrive)
         {
@@ -180,7 +179,7 @@ public sealed partial class HudCameraScript : Component
     {
         gscore += ScorePerAdd;
         if (scoreshow is not null)
-            scoreshow.Text = gscore.ToString(CultureInfo.InvariantCulture);
+            scoreshow.Text = WholeNumberText.Of(gscore);
     }
 
     private SceneObject? ChosenCar()

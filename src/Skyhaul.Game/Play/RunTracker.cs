@@ -97,6 +97,7 @@ public sealed class RunTracker : Component
         _startPosition = Node.Position;
         _startRotation = Node.Rotation;
         _recording = new GhostTrack(_ghostLevel, _vehicle, Time.FixedStep, GhostTrack.MaxPoses);
+        _splits.EnsureCapacity(Checkpoints());
         // A test drive of a level being made keeps no best time and shows no ghost: the level is not yet one of the game's.
         if (TestDrive.Of(this) is not null)
             return;
@@ -158,9 +159,12 @@ public sealed class RunTracker : Component
         _splits.Add(Elapsed);
         var k = _splits.Count - 1;
         float? split = k < _bestSplits.Count ? Elapsed - _bestSplits[k] : null;
-        var total = _run is { } run && ChosenEntry.IndexOf(_level, run.levels.Length) is var index and >= 0 ? run.levels[index].checkPoints.Length : 0;
-        feedback?.ShowCheckpoint(_splits.Count, Math.Max(total, _splits.Count), LookAtCheckPoint.CheckpointBonus, split);
+        feedback?.ShowCheckpoint(_splits.Count, Math.Max(Checkpoints(), _splits.Count), LookAtCheckPoint.CheckpointBonus, split);
     }
+
+    /// <summary>The checkpoints of the level driven.</summary>
+    private int Checkpoints() =>
+        _run is { } run && ChosenEntry.IndexOf(_level, run.levels.Length) is var index and >= 0 ? run.levels[index].checkPoints.Length : 0;
 
     /// <summary>
     /// The ghost is the best run's replay, simulated again; its poses are kept in the records as a cache, used while

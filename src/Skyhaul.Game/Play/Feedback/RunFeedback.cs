@@ -62,10 +62,13 @@ public sealed class RunFeedback : Component
     private double _introUntil;
     private double _flashUntil;
     private int _shownSpeed = -1;
+    private string[] _checkpointTexts = [];
+    private string _bonusText = "";
     private SpeedUnits? _shownUnits;
 
     protected override void OnFirstFrame()
     {
+        ShowSpeed();
         introCard?.SetActive(false);
         checkpointFlash?.SetActive(false);
         finishBanner?.SetActive(false);
@@ -85,6 +88,9 @@ public sealed class RunFeedback : Component
             ? string.Create(CultureInfo.InvariantCulture, $"LEVEL {level}")
             : string.Create(CultureInfo.InvariantCulture, $"LEVEL {level}  \u2022  {levelName.ToUpperInvariant()}"));
         var gates = info?.checkPoints.Length ?? 0;
+        // Made as the run starts, so that passing a checkpoint allocates nothing.
+        _checkpointTexts = [.. Enumerable.Range(1, gates).Select(passed => CheckpointText(passed, gates))];
+        _bonusText = BonusText(LookAtCheckPoint.CheckpointBonus);
         var detail = string.Create(CultureInfo.InvariantCulture,
             $"{gates} checkpoint{(gates == 1 ? "" : "s")} to the finish  \u2022  {HudCameraScript.ClockText(info?.levelTime ?? 0f)} on the clock, running from now");
         if (best is { } seconds)
@@ -108,8 +114,8 @@ public sealed class RunFeedback : Component
     public void ShowCheckpoint(int passed, int total, float added, float? split)
     {
         introCard?.SetActive(false);
-        SetText(checkpointCount, string.Create(CultureInfo.InvariantCulture, $"CHECKPOINT  {passed} / {total}"));
-        SetText(checkpointBonus, string.Create(CultureInfo.InvariantCulture, $"+{added:0} s"));
+        SetText(checkpointCount, total == _checkpointTexts.Length && passed is > 0 && passed <= total ? _checkpointTexts[passed - 1] : CheckpointText(passed, total));
+        SetText(checkpointBonus, added == LookAtCheckPoint.CheckpointBonus ? _bonusText : BonusText(added));
         if (checkpointSplit is not null)
         {
             checkpointSplit.Object.SetActive(split is not null);
@@ -167,7 +173,7 @@ public sealed class RunFeedback : Component
         if (speed != _shownSpeed)
         {
             _shownSpeed = speed;
-            speedometer.Text = speed.ToString(CultureInfo.InvariantCulture);
+            speedometer.Text = WholeNumberText.Of(speed);
         }
         return roadSpeed;
     }
@@ -183,6 +189,10 @@ public sealed class RunFeedback : Component
                 label.Text = MedalTargets.Line(par);
         }
     }
+
+    private static string CheckpointText(int passed, int total) => string.Create(CultureInfo.InvariantCulture, $"CHECKPOINT  {passed} / {total}");
+
+    private static string BonusText(float added) => string.Create(CultureInfo.InvariantCulture, $"+{added:0} s");
 
     private static void SetText(TextLabel? label, string text)
     {

@@ -18,6 +18,9 @@ namespace Skyhaul.Game.Play.Replays;
 /// </remarks>
 public sealed class RunRecorder : Component, IFixedStepSystem
 {
+    /// <summary>Room made at the start for this long a run, beyond any level's clock, so that recording never grows (and allocates) while the run is driven.</summary>
+    private const float ReservedSeconds = 10f * 60f;
+
     private readonly List<StepInput> _steps = [];
     private readonly List<uint> _checks = [];
     private HudCameraScript? _run;
@@ -42,6 +45,9 @@ public sealed class RunRecorder : Component, IFixedStepSystem
         _tracker = GetComponent<RunTracker>();
         _drive = GetComponent<DriveController>();
         _run.Ended += OnEnded;
+        var steps = (int)(ReservedSeconds / Time.FixedStep);
+        _steps.EnsureCapacity(steps);
+        _checks.EnsureCapacity(steps / Replay.CheckEvery);
         Engine.AddFixedStepSystem(this);
         _recording = true;
     }
