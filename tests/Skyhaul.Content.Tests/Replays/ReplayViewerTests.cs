@@ -8,16 +8,22 @@ using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Content.Tests.Replays;
 
-/// <summary>The results screen's Watch opens the run just driven in the viewer, which seeks, changes speed and switches cameras.</summary>
+/// <summary>
+/// The results screen's Watch opens the run just driven in the viewer, which seeks, changes speed and switches cameras,
+/// and goes back to the results.
+/// </summary>
 public sealed class ReplayViewerTests
 {
     [Fact]
-    public void Watch_FromTheResults_PlaysTheRunJustDriven_SeeksBothWays_AndSwitchesCameras()
+    public void Watch_FromTheResults_PlaysTheRunJustDriven_SeeksBothWays_SwitchesCameras_AndGoesBackToTheResults()
     {
         using var run = new LevelRun(1);
         run.Autopilot();
         Assert.True(run.Game.Until(() => run.Scene == SceneNames.GameOver, 200f));
         var driven = run.Game.Engine.Replays.Newest()!.Replay!;
+        run.Game.Frame();
+        var coins = run.Game.Prefs.GetInt(PrefKeys.TotalEarning);
+        Assert.True(run.Game.Prefs.GetInt(PrefKeys.Earning) > 0);
 
         run.Game.Click(GameOverScene.WatchButtonName);
         Assert.True(run.Game.Until(() => run.Scene == SceneNames.ReplayViewer, 5f));
@@ -52,8 +58,12 @@ public sealed class ReplayViewerTests
             Assert.InRange(System.Numerics.Vector3.Distance(eye.Node.Position, car), 1f, 80f);
         }
 
+        // Back to the run's results, as they were: its coins are not credited a second time.
         run.Game.Tap(Platform.Input.Key.Escape);
-        Assert.True(run.Game.Until(() => run.Scene == SceneNames.MainMenu, 5f));
+        Assert.True(run.Game.Until(() => run.Scene == SceneNames.GameOver, 5f));
+        run.Game.Frames(3);
+        Assert.Equal(GameOverScene.LevelCompletePanelName, run.ResultsPanel());
+        Assert.Equal(coins, run.Game.Prefs.GetInt(PrefKeys.TotalEarning));
     }
 
     private const string DrivingRigName = GamePlayScene.MainCameraName;
