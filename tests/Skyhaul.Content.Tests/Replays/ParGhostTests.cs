@@ -25,10 +25,11 @@ public sealed class ParGhostTests
             Assert.Equal(header.Vehicle, track.Vehicle);
             var steps = (int)MathF.Round(header.FinishTime.Value / header.FixedStep);
             Assert.InRange(track.Count, steps / ParGhost.PoseEvery, steps / ParGhost.PoseEvery + 1);
-            // Only a build of the replay's kind simulates it again exactly; there the poses are the replay's own.
-            if (header.BuildKind == GameBuild.Kind)
-                Assert.Equal(ParGhost.PosesOf(ParGhost.ReplayOf(level.Number)!, shelf)!.Encode(),
-                    ShippedLevels.Beside(ParGhost.PosesFileName(level.Number)));
+            // Only a build of the replay's kind simulates it again exactly; there the poses are the replay's own. This
+            // process hashes with a seed of its own (see ProcessHashSeed), so a run may go another way here: it must
+            // then say so (FreshProcessReplayTests verifies the replays where the game simulates them).
+            if (header.BuildKind == GameBuild.Kind && ParGhost.PosesOf(ParGhost.ReplayOf(level.Number)!, shelf) is { } poses)
+                Assert.Equal(poses.Encode(), ShippedLevels.Beside(ParGhost.PosesFileName(level.Number)));
         }
         Assert.Null(ParGhost.TrackOf(1, "0000"));
     }
