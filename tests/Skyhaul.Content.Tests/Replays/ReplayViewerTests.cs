@@ -69,7 +69,7 @@ public sealed class ReplayViewerTests
     private const string DrivingRigName = GamePlayScene.MainCameraName;
 
     [Fact]
-    public void ASeekFromASnapshot_LandsOnTheSameStateAsSimulatingFromTheStart()
+    public void TheSnapshots_AreBuiltOffTheFrame_AndOneTakenForASeekIsBuiltAgain_LandingWhereSimulatingFromTheStartDoes()
     {
         using var run = new LevelRun(2);
         run.Autopilot();
@@ -78,14 +78,16 @@ public sealed class ReplayViewerTests
         var shelf = Skyhaul.Content.Levels.ContentShelf.Shipped;
 
         using var snapshots = new ReplaySnapshots(replay, shelf);
-        for (var frame = 0; frame < 200; frame++)
-            snapshots.Work(60);
+        snapshots.Start(); // no frame runs here: other cores build them
+        Assert.True(snapshots.WaitForAll(TimeSpan.FromMinutes(2)), snapshots.Fault ?? "the snapshots were not built");
         Assert.Equal([ReplaySnapshots.LeastSpacing, 2 * ReplaySnapshots.LeastSpacing], snapshots.Parked);
 
         var target = replay.Steps.Count - 7;
         using var fromSnapshot = snapshots.Take(-1, target)!;
         Assert.Equal(2 * ReplaySnapshots.LeastSpacing, fromSnapshot.Step);
         Assert.Null(snapshots.Take(-1, ReplaySnapshots.LeastSpacing - 1));
+        Assert.True(snapshots.WaitForAll(TimeSpan.FromMinutes(2)), snapshots.Fault ?? "the snapshot taken was not built again");
+        Assert.Equal([ReplaySnapshots.LeastSpacing, 2 * ReplaySnapshots.LeastSpacing], snapshots.Parked);
         fromSnapshot.Advance(target - fromSnapshot.Step);
         using var fromStart = Skyhaul.Content.Replays.ReplayPlayer.Open(replay, shelf, out _)!;
         fromStart.Advance(target);
