@@ -15,7 +15,8 @@ namespace Skyhaul.Bench.Play;
 /// and by the autopilot (at 22 m/s and flat out): per level and vehicle, each seed's time or what ended the run, how
 /// many seeds finished, the best time, and the level's medal times. Headless; the times are game seconds, so the
 /// machine's load does not change them. The runs are independent and share out over the cores, an engine each.
-/// "par-write" measures the same and writes each level's par times into its file.
+/// "par-write" measures the same and writes each level's par times into its file, and the run gold is set from beside
+/// it as the level's par ghost.
 /// </summary>
 /// <remarks>
 /// How the medals are set from the runs is told at <see cref="MedalRule"/>; a level whose runs do not give them all keeps
@@ -98,6 +99,9 @@ internal static class ParBench
             {
                 var file = ParFile.PathOf(level);
                 File.WriteAllText(file, ParFile.WithPar(File.ReadAllText(file), measured));
+                Console.WriteLine(GoldRun(level, measured, results) is { Replay: { } gold } && ParFile.WriteGhost(level, gold)
+                    ? $"   par ghost: the {gold.Header.FinishTime:F2} s run in vehicle {gold.Header.Vehicle}"
+                    : "   par ghost: none written (no gold run that simulates again to its finish)");
             }
         }
         var pairs = levels.Count * vehicles.Count;
@@ -128,6 +132,12 @@ internal static class ParBench
         MedalRule.Set(ShippedLevels.Load(level),
             vehicles.Select(vehicle => Seeds.Select(seed => results[new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut, PlayerModel.Reaction, seed)])),
             Runs(level, results, d => d.Reaction == GoldReaction), Runs(level, results, d => !d.ByPlayer), r => r.Finished ? r.Seconds : null)?.Times;
+
+    /// <summary>A run gold is set from: the fastest of the quick hands' and the autopilot's finishes that rounds up to the gold time.</summary>
+    private static ParResult? GoldRun(int level, ParTimes par, ConcurrentDictionary<ParDrive, ParResult> results) =>
+        results.Where(r => r.Key.Level == level && (r.Key.Reaction == GoldReaction || !r.Key.ByPlayer) && r.Value.Finished
+                && MathF.Ceiling(r.Value.Seconds!.Value * 2f) / 2f == par.Gold)
+            .Select(r => r.Value).MinBy(r => r.Seconds);
 
     /// <summary>What gold is set from: the quick hands' best time and the autopilot's.</summary>
     private static string GoldSources(int level, ConcurrentDictionary<ParDrive, ParResult> results)
@@ -189,7 +199,8 @@ internal static class ParBench
             host.Frame();
         }
         var outcome = run.Driving ? null : run.Engine.Prefs.GetString(PrefKeys.GameOver);
-        return new ParResult(outcome, new BestTimes(run.Engine.Prefs, Content).Get(drive.Level, drive.Vehicle), along.Distance, along.Fell, leastClock);
+        return new ParResult(outcome, new BestTimes(run.Engine.Prefs, Content).Get(drive.Level, drive.Vehicle), along.Distance, along.Fell, leastClock,
+            run.Engine.Replays.Newest()?.Replay);
     }
 
     private static string Show(IEnumerable<float> reactions) => string.Join(" and ", reactions.Select(r => r.ToString("0.00", CultureInfo.InvariantCulture)));

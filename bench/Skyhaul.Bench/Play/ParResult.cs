@@ -5,9 +5,11 @@ namespace Skyhaul.Bench.Play;
 
 /// <summary>
 /// How a par run ended: the time it recorded when it finished, or what stopped it and where (metres along the road, and
-/// whether the car fell off it or hit something on it), and the least the clock showed on the way (seconds).
+/// whether the car fell off it or hit something on it), the least the clock showed on the way (seconds), and the replay
+/// the run kept.
 /// </summary>
-internal sealed record ParResult(string? Outcome, float? Seconds, float EndedAt = 0f, bool Fell = false, float LeastClock = 0f)
+internal sealed record ParResult(string? Outcome, float? Seconds, float EndedAt = 0f, bool Fell = false, float LeastClock = 0f,
+    Platform.Replays.Replay? Replay = null)
 {
     public bool Finished => Outcome == Outcomes.LevelComplete && Seconds is not null;
 

@@ -26,6 +26,17 @@ public static class ShippedLevels
         return level;
     }
 
+    /// <summary>A file shipped beside the level files (a level's par ghost), or null when there is none.</summary>
+    public static byte[]? Beside(string fileName)
+    {
+        using var stream = typeof(ShippedLevels).Assembly.GetManifestResourceStream("levels/" + fileName);
+        if (stream is null)
+            return null;
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
     /// <summary>All levels in order.</summary>
     public static IReadOnlyList<LevelDefinition> LoadAll() => Enumerable.Range(1, Count).Select(Load).ToList();
 }

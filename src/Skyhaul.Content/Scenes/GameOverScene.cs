@@ -49,7 +49,7 @@ public static class GameOverScene
         var sounds = GameSounds.Shared;
         var results = scene.CreateObject(ResultsName);
         results.AddComponent<AudioSource>();
-        var screen = results.AddComponent<FinalGameOver>();
+        var screen = results.AddComponent<FinalGameOver>(s => s.IsRevisit = watching.TakeReturnToResults);
 
         var canvas = UiBuilder.Canvas(scene, "Results Canvas").Object;
         canvas.GetComponent<Canvas>()!.KeyboardNavigation = true;

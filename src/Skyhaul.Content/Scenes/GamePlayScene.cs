@@ -71,7 +71,12 @@ public static class GamePlayScene
 
         var vehicle = ChosenEntry.IndexOf(scene.Engine.Prefs.GetInt(PrefKeys.Vehicle), VehicleCatalog.Count);
         var ghost = GhostBuilder.Build(scene, VehicleCatalog.All[vehicle]);
-        var feedback = RunFeedbackHud.Build(scene, hud, ghost, definitions[chosen].Name, built?.Centreline ?? []);
+        // A shipped level's par ghost drives in its own vehicle.
+        var parTrack = built is not null && shelf.Manifest.Level(definitions[chosen].Number) is { IsOwn: false }
+            ? Replays.ParGhost.TrackOf(definitions[chosen].Number, definitions[chosen].FileHash)
+            : null;
+        var parGhost = parTrack is null ? null : GhostBuilder.Build(scene, VehicleCatalog.All[ChosenEntry.IndexOf(parTrack.Vehicle, VehicleCatalog.Count)], par: true);
+        var feedback = RunFeedbackHud.Build(scene, hud, ghost, parGhost, definitions[chosen].Name, built?.Centreline ?? []);
         feedback.finishCelebration = FinishConfetti(rig);
 
         var sounds = GameSounds.Shared;
@@ -94,6 +99,8 @@ public static class GamePlayScene
                 {
                     t.feedback = feedback;
                     t.ghost = ghost;
+                    t.parGhost = parGhost;
+                    t.parTrack = parTrack;
                 }),
                 car => car.AddComponent<RunRecorder>(),
                 car => car.AddComponent<GetPoints>(g =>

@@ -22,6 +22,7 @@ internal static class RunFeedbackHud
     public const string SpeedometerName = "Speedometer";
     public const string FadeName = "Fall Fade";
     public const string GhostToggleName = "Ghost Toggle";
+    public const string ParGhostToggleName = "Par Ghost Toggle";
     public const string RunOptionsName = "Run Options";
     public const string KeysHintName = "Run Keys Hint";
     public const string ResetCaptionName = "Reset Car Caption";
@@ -34,8 +35,11 @@ internal static class RunFeedbackHud
 
     public const string CanvasName = "Run Feedback Canvas";
 
-    /// <remarks>The fall watch on the returned feedback's object takes the follow camera once the driving rig has it.</remarks>
-    public static RunFeedback Build(Scene scene, GamePlayHud hud, GhostPlayer ghost, string levelName, IEnumerable<System.Numerics.Vector3> road)
+    /// <remarks>
+    /// The fall watch on the returned feedback's object takes the follow camera once the driving rig has it. A level with
+    /// a par ghost gets that ghost's switch too.
+    /// </remarks>
+    public static RunFeedback Build(Scene scene, GamePlayHud hud, GhostPlayer ghost, GhostPlayer? parGhost, string levelName, IEnumerable<System.Numerics.Vector3> road)
     {
         // Under the HUD's canvas, so that its pause menu and loading cover lie over all of this.
         var canvas = UiBuilder.Canvas(scene, CanvasName, sortOrder: -1).Object;
@@ -111,9 +115,16 @@ internal static class RunFeedbackHud
         // Below the pause box: the ghost switch and the quick keys.
         var extras = UiBuilder.Panel(pauseMenu, RunOptionsName, Placement.Bottom(760f, 82f, 0f, 4f)).Object;
         feedback.runOptions = extras;
-        UiBuilder.Label(extras, "Ghost Caption", "Ghost of your best run", Placement.TopLeft(420f, 42f, 28f, 2f), UiTheme.BodySize, align: HorizontalAlign.Left);
-        UiBuilder.Toggle(extras, GhostToggleName, Placement.TopRight(UiTheme.ToggleWidth * 0.8f, UiTheme.ToggleHeight * 0.6f, 28f, 4f),
-            canvas.Engine.Settings.Current.Ghost, ghost.SetShown);
+        // Two switches side by side: the best run's ghost, and on a shipped level its par ghost (the gold run), in gold.
+        var toggle = new System.Numerics.Vector2(UiTheme.ToggleWidth * 0.8f, UiTheme.ToggleHeight * 0.6f);
+        UiBuilder.Label(extras, "Ghost Caption", "Best run ghost", Placement.TopLeft(230f, 42f, 28f, 2f), UiTheme.BodySize, align: HorizontalAlign.Left);
+        UiBuilder.Toggle(extras, GhostToggleName, Placement.TopLeft(toggle.X, toggle.Y, 262f, 4f), canvas.Engine.Settings.Current.Ghost, ghost.SetShown);
+        if (parGhost is not null)
+        {
+            UiBuilder.Label(extras, "Par Ghost Caption", "Race par ghost", Placement.TopLeft(230f, 42f, 410f, 2f), UiTheme.BodySize,
+                align: HorizontalAlign.Left, color: UiTheme.Accent);
+            UiBuilder.Toggle(extras, ParGhostToggleName, Placement.TopRight(toggle.X, toggle.Y, 28f, 4f), canvas.Engine.Settings.Current.ParGhost, parGhost.SetShown);
+        }
         UiBuilder.Label(extras, KeysHintName, KeysHint, Placement.Bottom(720f, 32f, 0f, 4f), UiTheme.SmallSize * 0.9f, color: UiTheme.TextMuted).ShrinkToFit = true;
         return feedback;
     }

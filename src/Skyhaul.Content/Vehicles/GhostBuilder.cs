@@ -4,23 +4,28 @@ using Skyhaul.Platform.Scenes;
 
 namespace Skyhaul.Content.Vehicles;
 
-/// <summary>The ghost of a best run: the vehicle's body drawn see-through and glowing pale blue, with no physics of its own.</summary>
+/// <summary>
+/// A ghost: the vehicle's body drawn see-through and glowing, with no physics of its own; pale blue for the best run,
+/// gold for the level's par run.
+/// </summary>
 public static class GhostBuilder
 {
     public const string GhostName = "Ghost";
+    public const string ParGhostName = "Par Ghost";
 
     private static readonly Rgba GhostTint = Rgba.FromHex(0xBFE4FF, 150);
+    private static readonly Rgba ParGhostTint = Rgba.FromHex(0xFFD166, 150);
 
-    public static GhostPlayer Build(Scene scene, VehicleDefinition vehicle)
+    public static GhostPlayer Build(Scene scene, VehicleDefinition vehicle, bool par = false)
     {
-        var ghost = scene.CreateObject(GhostName);
+        var ghost = scene.CreateObject(par ? ParGhostName : GhostName);
         ghost.AddComponent<MeshRenderer>(r =>
         {
             r.SharedMesh = VehicleBodies.Build(vehicle);
             r.Shading = Shading.Glow;
-            r.Tint = GhostTint;
+            r.Tint = par ? ParGhostTint : GhostTint;
         });
-        var player = ghost.AddComponent<GhostPlayer>();
+        var player = ghost.AddComponent<GhostPlayer>(p => p.IsPar = par);
         ghost.SetActive(false);
         return player;
     }

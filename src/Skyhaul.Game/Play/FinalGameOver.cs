@@ -15,7 +15,9 @@ namespace Skyhaul.Game.Play;
 /// </summary>
 /// <remarks>
 /// It reads the keys the run wrote ("Earning", "Time", "GameOver", "RunScene") on its first frame and never clears
-/// them, so a visit no run prepared credits the last earnings again. A free drive (in "GamePlay" or the playground) is
+/// them, so a visit no run prepared credits the last earnings again; a visit that is a return to the same run's results
+/// (<see cref="IsRevisit"/>: back from watching its replay) shows them as they were, and credits, plays, shows ads,
+/// unlocks, submits and asks for a rating nothing again. A free drive (in "GamePlay" or the playground) is
 /// no level: its card has no clock time and no next level, it unlocks and submits nothing, and restart drives it again.
 /// The last level is the content's last (the player's own follow the shipped ones); one of the player's own unlocks
 /// nothing.
@@ -66,6 +68,9 @@ public sealed class FinalGameOver : Component
     /// <summary>The coin balance after this run's earnings were added.</summary>
     public int totalEarning;
 
+    /// <summary>Asked on the first frame: true when this visit returns to results already shown for the same run.</summary>
+    public Func<bool>? IsRevisit { get; set; }
+
     private AdsManager? Ads => RunServices.Ads(this);
 
     private ContentManifest Content => ContentManifest.Of(Engine);
@@ -89,38 +94,50 @@ public sealed class FinalGameOver : Component
         if (freeDrive)
             next?.SetActive(false);
         var earned = Prefs.GetInt(PrefKeys.Earning);
-        totalEarning = SavedCount.Add(Prefs.GetInt(PrefKeys.TotalEarning), earned);
+        var revisit = IsRevisit?.Invoke() == true;
+        totalEarning = revisit ? Prefs.GetInt(PrefKeys.TotalEarning) : SavedCount.Add(Prefs.GetInt(PrefKeys.TotalEarning), earned);
         Prefs.SetInt(PrefKeys.TotalEarning, totalEarning);
         SetText(timeTxt, " " + Prefs.GetInt(PrefKeys.Time).ToString(CultureInfo.InvariantCulture) + " Sec");
         SetText(earningTxt, earned.ToString(CultureInfo.InvariantCulture));
-        switch (Prefs.GetString(PrefKeys.GameOver))
+        var outcome = Prefs.GetString(PrefKeys.GameOver);
+        if (!revisit)
+            Announce(outcome, freeDrive);
+        if (outcome == Outcomes.LevelComplete && freeDrive && completeTitle is not null)
+            completeTitle.Text = PlaygroundCompleteTitle;
+        var panel = outcome switch
+        {
+            Outcomes.TimeUp => timeUp,
+            Outcomes.Crash => crash,
+            Outcomes.LevelComplete => levelComplete,
+            Outcomes.LevelSkipped => skipped,
+            _ => null,
+        };
+        panel?.SetActive(true);
+    }
+
+    /// <summary>What the outcome sets off once per run: its sound and ad, and for a level completed its rewards.</summary>
+    private void Announce(string outcome, bool freeDrive)
+    {
+        switch (outcome)
         {
             case Outcomes.TimeUp:
                 Ads?.ShowIron_Applovin();
                 playCrashSound();
-                timeUp?.SetActive(true);
                 break;
             case Outcomes.Crash:
                 Ads?.ShowAdmob_EngineAds();
                 playCrashSound();
-                crash?.SetActive(true);
                 break;
             case Outcomes.LevelComplete when freeDrive:
                 playCompleteSound();
-                if (completeTitle is not null)
-                    completeTitle.Text = PlaygroundCompleteTitle;
-                levelComplete?.SetActive(true);
                 break;
             case Outcomes.LevelComplete:
-                ShowLevelComplete();
-                break;
-            case Outcomes.LevelSkipped:
-                skipped?.SetActive(true);
+                RewardLevelComplete();
                 break;
         }
     }
 
-    private void ShowLevelComplete()
+    private void RewardLevelComplete()
     {
         var level = Prefs.GetInt(PrefKeys.Level);
         var services = RunServices.Achievements(this);
@@ -135,7 +152,6 @@ public sealed class FinalGameOver : Component
             Prefs.SetInt(PrefKeys.UnlockedLevel, level + 1);
         if (level % 3 == 0 && Prefs.GetInt(PrefKeys.RateUs) == 0)
             dialog?.SetActive(true);
-        levelComplete?.SetActive(true);
     }
 
     /// <summary>Plays the same level, or drives the same free drive, again after 2 s.</summary>

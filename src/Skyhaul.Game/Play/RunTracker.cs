@@ -26,6 +26,10 @@ public sealed class RunTracker : Component
     public RunFeedback? feedback;
     public GhostPlayer? ghost;
 
+    /// <summary>The level's par ghost and its track, raced while the par ghost's setting is on (the track is there for a shipped level).</summary>
+    public GhostPlayer? parGhost;
+    public GhostTrack? parTrack;
+
     private readonly List<float> _splits = [];
     private IReadOnlyList<float> _bestSplits = [];
     private float? _best;
@@ -103,6 +107,11 @@ public sealed class RunTracker : Component
             return;
         _run.Completed += OnCompleted;
         StartGhost();
+        if (parGhost is not null && parTrack is not null)
+        {
+            parGhost.Play(parTrack, () => Elapsed);
+            parGhost.Object.SetActive(Engine.Settings.Current.ParGhost);
+        }
     }
 
     protected override void OnDestroyed()

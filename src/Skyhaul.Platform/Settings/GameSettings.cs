@@ -62,6 +62,9 @@ public sealed record GameSettings
     // Gameplay.
     public CameraView CameraView { get; init; } = CameraView.Chase;
     public bool Ghost { get; init; } = true;
+
+    /// <summary>Race each shipped level's par ghost (the pause menu's switch).</summary>
+    public bool ParGhost { get; init; }
     public PedalsMode OnScreenPedals { get; init; } = PedalsMode.Auto;
     public SpeedUnits SpeedUnits { get; init; } = SpeedUnits.KilometresPerHour;
 

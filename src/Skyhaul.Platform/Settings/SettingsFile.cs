@@ -82,6 +82,7 @@ public static class SettingsFile
         Float("Graphics.ViewDistance", s => s.ViewDistance, (s, v) => s with { ViewDistance = v }, GameSettings.MinViewDistance, GameSettings.MaxViewDistance),
         Choice("Gameplay.Camera", s => s.CameraView, (s, v) => s with { CameraView = v }),
         Flag("Gameplay.Ghost", s => s.Ghost, (s, v) => s with { Ghost = v }),
+        Flag("Gameplay.ParGhost", s => s.ParGhost, (s, v) => s with { ParGhost = v }),
         Choice("Gameplay.Pedals", s => s.OnScreenPedals, (s, v) => s with { OnScreenPedals = v }),
         Choice("Gameplay.SpeedUnits", s => s.SpeedUnits, (s, v) => s with { SpeedUnits = v }),
     ];

@@ -1,6 +1,8 @@
 using Skyhaul.Content.Scenes.Driving;
 using System.Numerics;
+using Skyhaul.Content.Replays;
 using Skyhaul.Content.Scenes;
+using Skyhaul.Content.Vehicles;
 using Skyhaul.Game.Play;
 using Skyhaul.Game.Play.Feedback;
 using Skyhaul.Game.Play.Ghosts;
@@ -225,6 +227,30 @@ public sealed class RunFeedbackTests
         run.Game.Seconds(0.5f);
         Assert.False(Named(run, "Ghost").ActiveInScene);
         Assert.Null(On<GhostPlayer>(run).Track);
+    }
+
+    [Fact]
+    public void The_par_ghost_races_in_its_own_vehicle_at_the_runs_time_and_its_switch_is_kept()
+    {
+        using var run = new LevelRun(1);
+        run.Game.Engine.Settings.Change(s => s with { ParGhost = true });
+        run.Game.Engine.Scenes.SwitchNow(SceneNames.GamePlay);
+        run.Game.Seconds(4f);
+        var par = Named(run, GhostBuilder.ParGhostName);
+        var ghost = par.GetComponent<GhostPlayer>()!;
+        var elapsed = On<RunTracker>(run).Elapsed;
+        Assert.True(par.ActiveInScene);
+        Assert.True(elapsed > 0f);
+        Assert.Equal(ParGhost.ReplayOf(1)!.Header.Vehicle, ghost.Track!.Vehicle);
+        Assert.Equal(ghost.Track.At(elapsed).Position, par.Node.Position);
+
+        run.Game.Click(GamePlayHud.PauseButtonName);
+        run.Game.Click(RunFeedbackHud.ParGhostToggleName);
+        Assert.False(par.ActiveInScene);
+        Assert.False(run.Game.Engine.Settings.Current.ParGhost);
+        run.Game.Click(RunFeedbackHud.ParGhostToggleName);
+        Assert.True(par.ActiveInScene);
+        Assert.True(run.Game.Engine.Settings.Current.ParGhost);
     }
 
     [Fact]

@@ -8,16 +8,22 @@ using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Content.Tests.Replays;
 
-/// <summary>The results screen's Watch opens the run just driven in the viewer, which seeks, changes speed and switches cameras.</summary>
+/// <summary>
+/// The results screen's Watch opens the run just driven in the viewer, which seeks, changes speed and switches cameras,
+/// and goes back to the results.
+/// </summary>
 public sealed class ReplayViewerTests
 {
     [Fact]
-    public void Watch_FromTheResults_PlaysTheRunJustDriven_SeeksBothWays_AndSwitchesCameras()
+    public void Watch_FromTheResults_PlaysTheRunJustDriven_SeeksBothWays_SwitchesCameras_AndGoesBackToTheResults()
     {
         using var run = new LevelRun(1);
         run.Autopilot();
         Assert.True(run.Game.Until(() => run.Scene == SceneNames.GameOver, 200f));
         var driven = run.Game.Engine.Replays.Newest()!.Replay!;
+        run.Game.Frame();
+        var coins = run.Game.Prefs.GetInt(PrefKeys.TotalEarning);
+        Assert.True(run.Game.Prefs.GetInt(PrefKeys.Earning) > 0);
 
         run.Game.Click(GameOverScene.WatchButtonName);
         Assert.True(run.Game.Until(() => run.Scene == SceneNames.ReplayViewer, 5f));
@@ -52,14 +58,18 @@ public sealed class ReplayViewerTests
             Assert.InRange(System.Numerics.Vector3.Distance(eye.Node.Position, car), 1f, 80f);
         }
 
+        // Back to the run's results, as they were: its coins are not credited a second time.
         run.Game.Tap(Platform.Input.Key.Escape);
-        Assert.True(run.Game.Until(() => run.Scene == SceneNames.MainMenu, 5f));
+        Assert.True(run.Game.Until(() => run.Scene == SceneNames.GameOver, 5f));
+        run.Game.Frames(3);
+        Assert.Equal(GameOverScene.LevelCompletePanelName, run.ResultsPanel());
+        Assert.Equal(coins, run.Game.Prefs.GetInt(PrefKeys.TotalEarning));
     }
 
     private const string DrivingRigName = GamePlayScene.MainCameraName;
 
     [Fact]
-    public void ASeekFromASnapshot_LandsOnTheSameStateAsSimulatingFromTheStart()
+    public void TheSnapshots_AreBuiltOffTheFrame_AndOneTakenForASeekIsBuiltAgain_LandingWhereSimulatingFromTheStartDoes()
     {
         using var run = new LevelRun(2);
         run.Autopilot();
@@ -68,14 +78,16 @@ public sealed class ReplayViewerTests
         var shelf = Skyhaul.Content.Levels.ContentShelf.Shipped;
 
         using var snapshots = new ReplaySnapshots(replay, shelf);
-        for (var frame = 0; frame < 200; frame++)
-            snapshots.Work(60);
+        snapshots.Start(); // no frame runs here: other cores build them
+        Assert.True(snapshots.WaitForAll(TimeSpan.FromMinutes(2)), snapshots.Fault ?? "the snapshots were not built");
         Assert.Equal([ReplaySnapshots.LeastSpacing, 2 * ReplaySnapshots.LeastSpacing], snapshots.Parked);
 
         var target = replay.Steps.Count - 7;
         using var fromSnapshot = snapshots.Take(-1, target)!;
         Assert.Equal(2 * ReplaySnapshots.LeastSpacing, fromSnapshot.Step);
         Assert.Null(snapshots.Take(-1, ReplaySnapshots.LeastSpacing - 1));
+        Assert.True(snapshots.WaitForAll(TimeSpan.FromMinutes(2)), snapshots.Fault ?? "the snapshot taken was not built again");
+        Assert.Equal([ReplaySnapshots.LeastSpacing, 2 * ReplaySnapshots.LeastSpacing], snapshots.Parked);
         fromSnapshot.Advance(target - fromSnapshot.Step);
         using var fromStart = Skyhaul.Content.Replays.ReplayPlayer.Open(replay, shelf, out _)!;
         fromStart.Advance(target);

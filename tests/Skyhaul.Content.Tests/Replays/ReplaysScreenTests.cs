@@ -2,6 +2,7 @@ using Skyhaul.Content.Levels;
 using Skyhaul.Content.Replays.Shelf;
 using Skyhaul.Content.Scenes.Menu;
 using Skyhaul.Game.Progress;
+using Skyhaul.Platform.Input;
 using Skyhaul.Platform.Replays;
 using Skyhaul.Testing;
 using Skyhaul.Testing.Runs;
@@ -47,6 +48,7 @@ public sealed class ReplaysScreenTests : IDisposable
         Assert.False(screen.watchButtons[0].ActiveSelf); // nothing to watch in a damaged file
 
         game.Click(ReplaysScreen.ImportButtonName);
+        game.Tap(Key.Enter); // the imports folder, as the path field holds it
         var message = player.Named(ReplaysScreen.MessageName).GetComponent<Platform.Ui.TextLabel>()!.Text;
         Assert.Contains("Imported 1", message);
         Assert.Contains("b-cut.rpl refused: it is damaged or cut short", message);
@@ -62,8 +64,11 @@ public sealed class ReplaysScreenTests : IDisposable
         Assert.Equal(3, screen.Listed.Count);
         Assert.DoesNotContain(screen.Listed, r => r.Text.Contains("crashed", StringComparison.Ordinal));
 
-        screen.Export(1);
+        screen.AskExport(1);
+        game.Frame();
+        game.Tap(Key.Enter); // the exports folder and the replay's name, as the path field holds them
         Assert.NotNull(ReplayFile.Read(Path.Combine(_folder, ReplayExchange.ExportFolder, screen.Listed[1].Name), out var reason));
         Assert.Equal("", reason);
+        Assert.False(player.Named(ReplaysScreen.PathDialogName).ActiveSelf);
     }
 }

@@ -45,6 +45,7 @@ public static class WiringAllowance
         new(typeof(HudCameraScript), ["Completed", "Ended"], "the run's ghost and replay recorders subscribe on their first frame", ByFirstFrame: true,
             When: h => !IsFreeDrive(h)),
         new(typeof(HudCameraScript), ["Completed", "Ended"], "free drive records no run", When: IsFreeDrive),
+        new(typeof(RunTracker), ["parGhost", "parTrack"], "only a shipped level has a par ghost to race; free drive has none", When: IsFreeDrive),
         new(typeof(ballonmovement), ["ballons"], "free drive's playground has no balloons", When: h => IsFreeDrive(h) && h.Missing == "empty"),
         new(typeof(DragSurface), ["Dragged", "DragEnded"], "the garage camera hooks itself to the surface on its first frame, when the garage opens",
             When: h => h.Owner.Object.Scene.AllObjects().Any(o => o.GetComponent<MouseOrbitScript>() is not null)),

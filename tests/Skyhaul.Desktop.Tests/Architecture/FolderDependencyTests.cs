@@ -81,7 +81,7 @@ public sealed class FolderDependencyTests
             "Replays/Shelf -> Levels", "Replays/Shelf -> Replays/Viewing", "Replays/Shelf -> Ui",
             "Replays/Viewing -> Levels", "Replays/Viewing -> Levels/Definition", "Replays/Viewing -> Levels/Geometry",
             "Replays/Viewing -> Replays", "Replays/Viewing -> Scenes", "Replays/Viewing -> Scenes/Driving", "Replays/Viewing -> Ui",
-            "Scenes -> Levels", "Scenes -> Replays/Viewing", "Scenes -> Levels/Building", "Scenes -> Levels/Definition", "Scenes -> Levels/Geometry",
+            "Scenes -> Levels", "Scenes -> Replays", "Scenes -> Replays/Viewing", "Scenes -> Levels/Building", "Scenes -> Levels/Definition", "Scenes -> Levels/Geometry",
             "Scenes -> Scenes/Driving", "Scenes -> Scenes/Menu", "Scenes -> Scenes/Playground", "Scenes -> Services",
             "Scenes -> Settings", "Scenes -> Sounds", "Scenes -> Sounds/Music", "Scenes -> Ui", "Scenes -> Vehicles",
             "Scenes/Driving -> Levels/Building", "Scenes/Driving -> Sounds", "Scenes/Driving -> Ui",

@@ -1,11 +1,15 @@
+using Skyhaul.Content.Levels;
 using Skyhaul.Desktop.Tests.Rendering;
+using Skyhaul.Game.Progress;
+using Skyhaul.Platform.Hosting;
+using Skyhaul.Platform.Replays;
 using Skyhaul.Testing.Signals;
 
 namespace Skyhaul.Desktop.Tests.Input;
 
 /// <summary>
 /// The menus in a real window with real X input: a quick `xdotool click`, key taps shorter than a frame, and a held
-/// Escape; F11 taps switching the window mode. Each case runs its own copy of the game on its own virtual display, started
+/// Escape; F11 taps switching the window mode; a path typed into a text field. Each case runs its own copy of the game on its own virtual display, started
 /// at the main menu unless it is about the way from the splash.
 /// </summary>
 [Collection(RealWindowCollection.Name)]
@@ -65,6 +69,28 @@ public sealed class RealInputTests : IDisposable
         Assert.Equal(0, game.Game.ExitCode);
         Assert.Equal(2, game.SavedInt("ShowRateDialog"));
         Assert.Null(game.SavedInt("Vehicle1")); // Escape opened the dialog; the Return did not press Play
+    }
+
+    [RealInputFact]
+    public void APathTypedInTheImportField_ImportsThatFile()
+    {
+        var level1 = ContentShelf.Shipped.Manifest.Level(1)!;
+        var file = Path.Combine(_work.FullName, "shared run.rpl");
+        ReplayFile.Write(file, new Replay(new ReplayHeader("1", GameBuild.Kind, level1.RecordKey, level1.FileHash, 2, 0.02f, 4,
+            Outcomes.Crash, null, 0, []), [], []));
+        using var display = VirtualDisplay.Start(VirtualDisplay.FindServer()!);
+        using var game = new RealInput(display, _work.FullName, "--scene", "Main Menu");
+        game.WaitForMainMenu();
+
+        game.Xdotool("mousemove", "768", "495", "click", "1"); // Replays
+        Assert.True(game.Log.WaitFor("Focus on 'Replays Back Button'", 5), "the replays screen never came up:\n" + game.Log.Text);
+        game.Xdotool("mousemove", "1140", "593", "click", "1"); // Import
+        Assert.True(game.Log.WaitFor("Focus on 'Path Field'", 5), "the path dialog never came up:\n" + game.Log.Text);
+        // Backspace held until the imports folder's path is gone, then the file's path typed (the window library keeps 16
+        // characters between two frames: a fast typist's 15 a second are far from that) and Enter.
+        game.Xdotool("keydown", "BackSpace", "sleep", "2.5", "keyup", "BackSpace", "type", "--delay", "15", file);
+        game.Xdotool("key", "Return");
+        Assert.True(game.Log.WaitFor("Replays: Imported 1 replay(s).", 10), "the file was not imported:\n" + game.Log.Text);
     }
 
     [RealInputFact]

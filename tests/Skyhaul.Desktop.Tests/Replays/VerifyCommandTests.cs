@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Replays;
 using Skyhaul.Platform.Vehicles;
@@ -34,10 +33,10 @@ public sealed class VerifyCommandTests : IDisposable
         };
         foreach (var (file, exit, says) in cases)
         {
-            var (code, output) = Verify(file);
+            var (code, output) = VerifyProcess.Run(file);
             Assert.True(code == exit && output.Contains(says, StringComparison.Ordinal), $"{Path.GetFileName(file)}: exit {code}\n{output}");
         }
-        var (_, report) = Verify(whole);
+        var (_, report) = VerifyProcess.Run(whole);
         Assert.Contains($"Claims: LevelComplete in {Game.Play.RaceTime.Format(replay.Header.FinishTime!.Value)}, splits ", report);
     }
 
@@ -61,18 +60,5 @@ public sealed class VerifyCommandTests : IDisposable
         var path = Path.Combine(_work.FullName, name);
         File.WriteAllBytes(path, bytes);
         return path;
-    }
-
-    /// <summary>Runs the program to its end; its exit code and everything it printed.</summary>
-    private static (int Exit, string Output) Verify(string file)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "skyhaul.dll"), "verify", file })
-            start.ArgumentList.Add(argument);
-        using var process = Process.Start(start)!;
-        var error = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output + error.Result);
     }
 }

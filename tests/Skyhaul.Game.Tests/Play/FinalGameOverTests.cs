@@ -81,6 +81,28 @@ public sealed class FinalGameOverTests : IDisposable
     }
 
     [Fact]
+    public void ARevisitOfTheSameRun_ShowsItsResultsAsTheyWere_AndCreditsPlaysUnlocksAndAsksNothingAgain()
+    {
+        _results.Open(ResultKeys.Completed(45), level: 3, total: 1000, unlocked: 3);
+        Assert.True(_results.Dialog.ActiveSelf);
+        _results.Screen.rateuslater();
+        _played.Clear();
+        _game.Prefs.SetInt(PrefKeys.UnlockedLevel, 3); // as if the unlock were not there yet: a revisit must not make it
+
+        _results.Revisit = true;
+        _results.Reopen();
+
+        Assert.Equal(1150, Pref(PrefKeys.TotalEarning));
+        Assert.Equal(1150, _results.Screen.totalEarning);
+        Assert.Equal("150", _results.EarningText.Text);
+        Assert.Equal(" 45 Sec", _results.TimeText.Text);
+        Assert.Equal(["Level complete panel"], _results.Panels);
+        Assert.Empty(_played);
+        Assert.False(_results.Dialog.ActiveSelf);
+        Assert.Equal(3, Pref(PrefKeys.UnlockedLevel));
+    }
+
+    [Fact]
     public void RateDialog_ComesOnMultiplesOfThree_UntilThePlayerRates()
     {
         _results.Open(ResultKeys.Completed(0), level: 3);

@@ -22,6 +22,9 @@ internal sealed class ResultsFixture
 
     public TestGame Game { get; }
     public int GamePlayBuilds { get; private set; }
+
+    /// <summary>What the results screen is told on its first frame: this visit returns to results already shown.</summary>
+    public bool Revisit { get; set; }
     public FinalGameOver Screen { get; private set; } = null!;
     public AudioSource Speaker { get; private set; } = null!;
     public SceneObject Crash { get; private set; } = null!;
@@ -48,6 +51,12 @@ internal sealed class ResultsFixture
         prefs.SetInt(PrefKeys.TotalEarning, total);
         prefs.SetInt(PrefKeys.UnlockedLevel, unlocked);
         prefs.SetInt(PrefKeys.RateUs, rated);
+        return Reopen();
+    }
+
+    /// <summary>Opens the results screen again on what the saves hold now and runs its first frame.</summary>
+    public ResultsFixture Reopen()
+    {
         Game.Engine.Scenes.SwitchNow(SceneNames.GameOver);
         Game.Frame();
         return this;
@@ -80,6 +89,7 @@ internal sealed class ResultsFixture
             f.click = Click;
             f.levelCompleteClip = Complete;
             f.CrashClip = Crashed;
+            f.IsRevisit = () => Revisit;
         });
     }
 

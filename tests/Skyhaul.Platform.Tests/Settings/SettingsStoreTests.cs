@@ -16,7 +16,7 @@ public sealed class SettingsStoreTests
         WindowMode = WindowMode.FullScreen, WindowWidth = 1600, WindowHeight = 900, WindowX = -1200, WindowY = 40,
         FullScreenWidth = 1920, FullScreenHeight = 1080, VSync = false, FrameCap = 144, UiScale = 0.8f,
         Preset = GraphicsPreset.Custom, Antialiasing = Antialiasing.Off, Shadows = false, ViewDistance = 400f,
-        CameraView = CameraView.Hood, Ghost = false, OnScreenPedals = PedalsMode.Hidden, SpeedUnits = SpeedUnits.MilesPerHour,
+        CameraView = CameraView.Hood, Ghost = false, ParGhost = true, OnScreenPedals = PedalsMode.Hidden, SpeedUnits = SpeedUnits.MilesPerHour,
         Bindings = Bindings.Default.WithKey(InputAction.Accelerate, 0, Key.I).Bindings.WithPad(InputAction.Handbrake, PadControl.RightBumper).Bindings,
     };
 

@@ -8,7 +8,9 @@ namespace Skyhaul.Content.Replays.Shelf;
 
 /// <summary>
 /// The replays screen's controller: fills its row slots, a page at a time, with the kept replays (<see cref="ReplayRow"/>),
-/// and carries out watch, export, delete (after the confirmation dialog) and import, telling the outcome on its message line.
+/// and carries out watch, delete (after the confirmation dialog), and export and import to and from a path the player
+/// types in the path dialog, telling the outcome on its message line (a path that is no use is told in the dialog,
+/// which stays up to put it right).
 /// </summary>
 public sealed class ReplayShelfScreen : Component
 {
@@ -26,10 +28,16 @@ public sealed class ReplayShelfScreen : Component
     public TextLabel? message;
     public TextLabel? pageLabel;
     public SceneObject? deleteDialog;
+    public SceneObject? pathDialog;
+    public TextLabel? pathTitle;
+    public TextLabel? pathProblem;
+    public TextLabel? pathAcceptLabel;
+    public TextField? pathField;
 
     private IReadOnlyList<ReplayRow> _rows = [];
     private int _page;
     private string? _toDelete;
+    private ReplayRow? _toExport;
 
     public IReadOnlyList<ReplayRow> Listed => _rows;
 
@@ -64,13 +72,53 @@ public sealed class ReplayShelfScreen : Component
             Watching?.Watch(Scenes, replay, fromReplaysScreen: true);
     }
 
-    public void Export(int slot)
+    /// <summary>Asks where to: the path dialog, holding the exports folder and the replay's name, then <see cref="ConfirmPath"/>.</summary>
+    public void AskExport(int slot)
     {
-        if (At(slot) is not { Replay: { } replay } row)
+        if (At(slot) is not { Replay: not null } row)
             return;
-        var path = ReplayExchange.Export(Engine, replay, row.Name);
-        Tell(path is null ? $"{row.Name} could not be exported" : $"Exported to {path}");
+        _toExport = row;
+        AskPath("Export replay", "Export", ReplayExchange.DefaultExportPath(Engine, row.Name));
     }
+
+    /// <summary>Asks what from: the path dialog, holding the imports folder (a folder imports every replay file in it).</summary>
+    public void AskImport()
+    {
+        _toExport = null;
+        AskPath("Import replays", "Import", ReplayExchange.DefaultImportPath(Engine));
+    }
+
+    /// <summary>Exports or imports with the path as typed (Enter in the field, or the dialog's button).</summary>
+    public void ConfirmPath()
+    {
+        var typed = pathField?.Text ?? "";
+        string problem;
+        if (_toExport is { Replay: { } replay } row)
+        {
+            if (ReplayExchange.Export(Engine, replay, typed, row.Name, out problem) is { } path)
+            {
+                ClosePath();
+                Tell($"Exported to {path}");
+                return;
+            }
+        }
+        else
+        {
+            var taken = ReplayExchange.Import(Engine, Shelf!, typed, out problem);
+            if (taken.Any(t => t.Refusal is null))
+            {
+                ClosePath();
+                TellImport(taken);
+                return;
+            }
+            if (taken.Count > 0)
+                problem = string.Join("; ", Refusals(taken));
+        }
+        pathProblem?.Text = problem;
+        Log.Write($"Replays: {problem}.");
+    }
+
+    public void CancelPath() => ClosePath();
 
     /// <summary>Asks first: the dialog's Delete button calls <see cref="ConfirmDelete"/>.</summary>
     public void AskDelete(int slot)
@@ -96,22 +144,34 @@ public sealed class ReplayShelfScreen : Component
         _toDelete = null;
     }
 
-    /// <summary>Takes in every replay file of the import folder; each refused one is told with its reason.</summary>
-    public void Import()
+    private void AskPath(string title, string accept, string path)
     {
-        var taken = ReplayExchange.Import(Engine, Shelf!);
-        if (taken.Count == 0)
-        {
-            Tell($"Put replay files ({Platform.Replays.ReplayFile.Extension}) in {ReplayExchange.ImportPath(Engine) ?? "the data folder's imports"} to import them");
-            return;
-        }
-        var refused = taken.Where(t => t.Refusal is not null).Select(t => $"{t.File} refused: {t.Refusal}").ToList();
+        pathTitle?.Text = title;
+        pathAcceptLabel?.Text = accept;
+        pathProblem?.Text = "";
+        pathField?.Text = path;
+        pathDialog?.SetActive(true);
+    }
+
+    private void ClosePath()
+    {
+        pathDialog?.SetActive(false);
+        _toExport = null;
+    }
+
+    /// <summary>How an import went; each refused file is told with its reason.</summary>
+    private void TellImport(IReadOnlyList<(string File, string? Refusal)> taken)
+    {
+        var refused = Refusals(taken);
         var kept = taken.Count - refused.Count;
         Tell(refused.Count == 0 ? $"Imported {kept} replay(s)" : $"Imported {kept}; " + string.Join("; ", refused));
         foreach (var line in refused)
             Log.Write($"Replay import: {line}.");
         Refresh();
     }
+
+    private static List<string> Refusals(IReadOnlyList<(string File, string? Refusal)> taken) =>
+        [.. taken.Where(t => t.Refusal is not null).Select(t => $"{t.File} refused: {t.Refusal}")];
 
     private ReplayRow? At(int slot) => _page * RowsPerPage + slot is var i && i < _rows.Count ? _rows[i] : null;
 

@@ -18,7 +18,7 @@ namespace Skyhaul.Content.Replays.Viewing;
 /// Plays a replay by simulating it again in a game of its own (<see cref="ReplayPlayer"/>: the real "GamePlay" scene,
 /// its clock, splits and HUD), which the window draws under this scene's controls (<see cref="World"/>). The watching
 /// clock says which step to show; a seek simulates, headless and as fast as it can, from the nearest snapshot before
-/// its step (<see cref="ReplaySnapshots"/>, built a few steps a frame while watching), else from the start.
+/// its step (<see cref="ReplaySnapshots"/>, built on other cores from the moment the replay opens), else from the start.
 /// </summary>
 /// <remarks>
 /// The view stops one step short of the run's last, as that step hands the run over to the results, which would take
@@ -47,7 +47,6 @@ public sealed class ReplayViewer : Component
     public UiRect? timelineFill;
 
     /// <summary>Steps a frame given to building the snapshots: about 3 ms.</summary>
-    private const int SnapshotStepsPerFrame = 60;
 
     private ReplayPlayer? _player;
     private ReplaySnapshots? _snapshots;
@@ -86,6 +85,7 @@ public sealed class ReplayViewer : Component
             return;
         }
         _snapshots = new ReplaySnapshots(replay, shelf);
+        _snapshots.Start();
         Clock = new ReplayClock(Math.Max(0, replay.Steps.Count - 1), replay.Header.FixedStep);
         _spots = SpotsAlong(shelf.Levels[_player!.Engine.Prefs.GetInt(PrefKeys.Level) - 1]);
         Log.Write($"Watching a replay of {replay.Header.LevelKey} in vehicle {replay.Header.Vehicle}: {Clock.TotalSeconds:0.00} s.");
@@ -105,7 +105,6 @@ public sealed class ReplayViewer : Component
         if (Clock is not { } clock || _player is null)
             return;
         SimulateTo(clock.Step);
-        _snapshots?.Work(SnapshotStepsPerFrame);
         PlaceView();
         ShowState(clock);
     }

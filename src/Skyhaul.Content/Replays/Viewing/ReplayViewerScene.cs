@@ -33,7 +33,7 @@ public static class ReplayViewerScene
             v.replay = choice.Replay;
             v.shelf = shelf;
         });
-        viewer.leave = () => scene.Engine.Scenes.Load(Game.Progress.SceneNames.MainMenu);
+        viewer.leave = () => choice.Leave(scene.Engine.Scenes);
 
         var canvas = UiBuilder.Canvas(scene, "Replay Canvas", sortOrder: 50).Object;
         // The run's HUD keeps the corners: the badge sits top centre and the controls in a bar along the bottom.

@@ -12,7 +12,7 @@ namespace Skyhaul.Content.Scenes.Menu;
 /// <summary>
 /// The replays screen: the kept replays a page of rows at a time (level, vehicle, time, medal, date; or unreadable with
 /// the reason), each with Watch, Export and Delete, Import under them, the page arrows, a message line, back to the
-/// main menu, and the dialog that confirms a delete.
+/// main menu, the dialog that confirms a delete, and the dialog that asks for the path to export to or import from.
 /// </summary>
 internal static class ReplaysScreen
 {
@@ -23,6 +23,11 @@ internal static class ReplaysScreen
     public const string DeleteDialogName = "Delete Replay Dialog";
     public const string DeleteYesButtonName = "Delete Yes Button";
     public const string DeleteNoButtonName = "Delete No Button";
+    public const string PathDialogName = "Replay Path Dialog";
+    public const string PathFieldName = "Path Field";
+    public const string PathAcceptButtonName = "Path Accept Button";
+    public const string PathCancelButtonName = "Path Cancel Button";
+    public const string PathProblemName = "Path Problem";
 
     private const float RowHeight = 68f;
     private const float RowWidth = 1180f;
@@ -61,7 +66,7 @@ internal static class ReplaysScreen
             if (slot == 0)
                 watchButton.DefaultFocus = true;
             watch[slot] = watchButton.Object;
-            export[slot] = UiBuilder.Button(row, "Export Button", "Export", Placement.Right(130f, 48f, 150f), ButtonStyle.Secondary, () => screen.Export(at)).Object;
+            export[slot] = UiBuilder.Button(row, "Export Button", "Export", Placement.Right(130f, 48f, 150f), ButtonStyle.Secondary, () => screen.AskExport(at)).Object;
             UiBuilder.Button(row, "Delete Button", "Delete", Placement.Right(130f, 48f, 10f), ButtonStyle.Danger, () => screen.AskDelete(at));
             rows[slot] = row;
         }
@@ -74,7 +79,7 @@ internal static class ReplaysScreen
         pageLabel.Shadow = true;
         UiBuilder.IconButton(panel, "Next Replays Button", Icon.ArrowRight, Placement.Top(arrow, arrow, RowWidth / 2f - arrow / 2f - 200f, bottom), ButtonStyle.Secondary,
             screen.NextPage).Shortcuts = [Key.PageDown];
-        UiBuilder.Button(panel, ImportButtonName, "Import", Placement.Top(180f, arrow, RowWidth / 2f - 90f, bottom), ButtonStyle.Success, screen.Import);
+        UiBuilder.Button(panel, ImportButtonName, "Import", Placement.Top(180f, arrow, RowWidth / 2f - 90f, bottom), ButtonStyle.Success, screen.AskImport);
         var message = UiBuilder.Label(panel, MessageName, "", Placement.Top(RowWidth, 34f, 0f, bottom + arrow + 8f), UiTheme.SmallSize * 0.75f, color: UiTheme.Accent);
         message.ShrinkToFit = true;
         message.Shadow = true;
@@ -82,6 +87,7 @@ internal static class ReplaysScreen
         var dialog = Dialogs.Confirm(canvas, DeleteDialogName, "Delete this replay?", "It cannot be brought back.",
             (DeleteNoButtonName, "Keep", ButtonStyle.Success, screen.CancelDelete), (DeleteYesButtonName, "Delete", ButtonStyle.Danger, screen.ConfirmDelete));
 
+        BuildPathDialog(canvas, screen);
         screen.rows = rows;
         screen.rowTexts = texts;
         screen.watchButtons = watch;
@@ -91,5 +97,28 @@ internal static class ReplaysScreen
         screen.deleteDialog = dialog;
         panel.SetActive(false);
         return new Parts(panel, screen);
+    }
+
+    /// <summary>A path typed in a field, focused as it comes up: Enter or the main button goes ahead, Escape or Cancel closes it.</summary>
+    private static void BuildPathDialog(SceneObject canvas, ReplayShelfScreen screen)
+    {
+        var dialog = UiBuilder.Dialog(canvas, PathDialogName, "", 1000f, 380f);
+        UiBuilder.Label(dialog.Box, "Message", "A replay file or a folder; a path not starting with / or ~ starts in the data folder:",
+            Placement.Center(920f, 40f, 0f, -80f), UiTheme.SmallSize, color: UiTheme.TextMuted).ShrinkToFit = true;
+        var field = UiBuilder.TextField(dialog.Box, PathFieldName, Placement.Center(920f, 60f, 0f, -24f), maxLength: 1024,
+            placeholder: "Path of the file", onSubmit: _ => screen.ConfirmPath());
+        field.DefaultFocus = true;
+        field.OnCancel(screen.CancelPath);
+        var problem = UiBuilder.Label(dialog.Box, PathProblemName, "", Placement.Center(920f, 34f, 0f, 28f), UiTheme.SmallSize * 0.8f, color: UiTheme.Accent);
+        problem.ShrinkToFit = true;
+        var accept = UiBuilder.Button(dialog.Box, PathAcceptButtonName, "", Placement.Bottom(250f, UiTheme.ButtonHeight, 140f, 30f), ButtonStyle.Primary, screen.ConfirmPath);
+        UiBuilder.Button(dialog.Box, PathCancelButtonName, "Cancel", Placement.Bottom(250f, UiTheme.ButtonHeight, -140f, 30f), ButtonStyle.Neutral, screen.CancelPath)
+            .Shortcuts = [Key.Escape, Key.Backspace];
+        dialog.Root.SetActive(false);
+        screen.pathDialog = dialog.Root;
+        screen.pathTitle = dialog.Title;
+        screen.pathField = field;
+        screen.pathProblem = problem;
+        screen.pathAcceptLabel = accept.Object.FindDescendant("Label")!.GetComponent<TextLabel>();
     }
 }
