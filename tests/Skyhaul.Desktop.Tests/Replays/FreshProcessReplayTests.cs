@@ -2,7 +2,7 @@ using Skyhaul.Content.Replays;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Hosting;
 using Skyhaul.Platform.Replays;
-using Skyhaul.Testing.Driving;
+using Skyhaul.Content.Proving;
 using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Desktop.Tests.Replays;
