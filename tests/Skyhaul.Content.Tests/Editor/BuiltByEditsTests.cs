@@ -37,10 +37,8 @@ public sealed class BuiltByEditsTests : IDisposable
 
         document.SaveAs(_data, "built");
 
-        var found = OwnLevels.Read(_data);
-        Assert.Empty(found.Damaged);
-        var (file, level) = Assert.Single(found.Levels);
-        Assert.Equal("built.json", file);
+        // The level choice lists it once a proof publishes it; the file is what the loader reads back.
+        var level = LevelLoader.Parse("built.json", File.ReadAllBytes(Path.Combine(_data, OwnLevels.FolderName, "built.json")));
         LevelAssert.Same(document.Level, level);
         Assert.Equal(2, LevelFormat.Of(level));
     }

@@ -1,5 +1,7 @@
 using Skyhaul.Content.Editor.Document;
 using Skyhaul.Content.Levels;
+using Skyhaul.Content.Proving;
+using Skyhaul.Content.Tests.Proving;
 using Skyhaul.Game.Progress;
 using Skyhaul.Testing;
 
@@ -47,7 +49,10 @@ public sealed class ContentSourceTests
         {
             using var game = new TestGame(dataFolder: data);
             var content = GameCatalog.Register(game.Engine);
-            EditorDocument.New("Fresh").SaveAs(data, "fresh");
+            var fresh = EditorDocument.New("Fresh");
+            fresh.SaveAs(data, "fresh");
+            // The level choice lists it once a proof publishes it.
+            Assert.Null(LevelPublishing.Publish(data, "fresh.json", ProofFixtures.HandMade("fresh.json", fresh.Level.FileHash, new ParTimes(30f, 40f, 90f))));
 
             content.Reopen();
 
