@@ -81,4 +81,21 @@ public sealed class LevelPublishingTests(ProvenShortLevel proven) : IDisposable
         Assert.Equal(written.SilverRun!.Replay!.Encode(), read.SilverRun!.Replay!.Encode());
         Assert.Equal(2, read.Runs.Count(r => r.Replay is not null) + (read.GoldRun == read.SilverRun ? 1 : 0));
     }
+
+    [Fact]
+    public void AProofWhoseRunsSetNoMedals_PublishesTheLevelWithoutThem()
+    {
+        ProofFixtures.Write(_folder, ProofFixtures.ShortFile, ProofFixtures.Short());
+        // One finish of the player model, in one vehicle: a player can drive it, but no vehicle finishes enough seeds for silver.
+        var kept = proven.Proof.Runs.First(r => r.Pilot == ProofPilot.PlayerModel);
+        var runs = proven.Proof.Runs.Select(r => ReferenceEquals(r, kept) ? r with { Replay = null } : r with { Outcome = ProofOutcome.Stalled, Replay = null }).ToList();
+        var sparse = new LevelProof(proven.Proof.LevelHash, runs, null, null, null);
+
+        Assert.Null(LevelPublishing.Publish(_folder, ProofFixtures.ShortFile, sparse));
+
+        var listed = Assert.Single(Listed());
+        Assert.Null(listed.Par);
+        Assert.Equal(runs.Select(r => r with { Replay = null }),
+            LevelPublishing.ProofOf(_folder, ProofFixtures.ShortFile, proven.Level.FileHash)!.Runs);
+    }
 }
