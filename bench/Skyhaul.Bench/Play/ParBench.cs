@@ -142,8 +142,8 @@ internal static class ParBench
     /// the clock can give: its start and every checkpoint's bonus); silver for the player model at 0.2 s in a vehicle of
     /// the middle of the field (the middle one of the vehicles' median times over the seeds), which most vehicles reach;
     /// gold for the player model with quick hands on its best seed or the autopilot at its best, whichever is slower, so
-    /// that gold is hard and possible — unless the autopilot is slower than the silver run, where it says nothing of what
-    /// is hard and gold is the quick hands' time. Each is rounded up to the half second, so the run it is set from earns it.
+    /// that gold is hard and possible — unless the autopilot is no quicker than the silver run (to the half second), where
+    /// it says nothing of what is hard and gold is the quick hands' time. Each is rounded up to the half second, so the run it is set from earns it.
     /// </summary>
     private static ParTimes? Measured(int level, List<int> vehicles, ConcurrentDictionary<ParDrive, ParResult> results)
     {
@@ -160,7 +160,9 @@ internal static class ParBench
         var definition = ShippedLevels.Load(level);
         var bronze = definition.Time + definition.Checkpoints.Count * LookAtCheckPoint.CheckpointBonus;
         static float HalfSecondUp(float seconds) => MathF.Ceiling(seconds * 2f) / 2f;
-        var gold = HalfSecondUp(MathF.Max(quick, autopilot) < silver ? MathF.Max(quick, autopilot) : quick);
+        // Compared as written: a gold that rounds up onto silver would be no medal of its own.
+        var hard = MathF.Max(quick, autopilot);
+        var gold = HalfSecondUp(HalfSecondUp(hard) < HalfSecondUp(silver) ? hard : quick);
         return new ParTimes(gold, MathF.Max(gold, HalfSecondUp(silver)), HalfSecondUp(bronze));
     }
 
