@@ -18,6 +18,17 @@ public class PilotTests
     }
 
     [Theory]
+    [InlineData(200, false, true)]  // the road seen far up, bending right: steer right
+    [InlineData(450, false, false)] // only a sliver before a lip, its middle off to one side: hands straight for the take-off
+    [InlineData(450, true, true)]   // a turn close ahead is still steered for
+    public void Decide_AtAJumpsLip_KeepsTheWheelsStraight_UnlessTheRoadTurns(int topRow, bool turns, bool right)
+    {
+        var keys = new Pilot().Decide(new RoadAhead(true, 0, 0.9, 0, topRow, topRow, turns), speed: 70);
+
+        Assert.Equal((false, right), (keys.Left, keys.Right));
+    }
+
+    [Theory]
     [InlineData(1.2, 6)]  // far off the line: the key held
     [InlineData(0.5, 3)]  // a little off: tapped every other look, half the turn
     [InlineData(0.1, 0)]

@@ -215,10 +215,10 @@ public sealed partial class ProvingGround(Func<Scene, ProvingVehicle> build)
     /// <paramref name="speed"/>: held at that speed, or <paramref name="flatOut"/> at full throttle. Measured from the
     /// run-up to 3 s after the landing ramp ends.
     /// </summary>
-    public LandingFigures Jump(LevelDefinition level, int segment, float speed, bool flatOut)
+    public JumpFigures Jump(LevelDefinition level, int segment, float speed, bool flatOut)
     {
         const float runUp = 60f;
-        var jump = level.Track[segment];
+        var jump = (JumpSegment)level.Track[segment];
         var path = TrackPath.Of(new TrackStart(Vector3.Zero, 0f), [new StraightSegment(runUp) { Width = jump.Width }, jump,
             new StraightSegment(200f) { Width = jump.Width }], level.Width, level.Rails);
         using var run = Start(game => TrackObjects.Build(game.Spawn("track"), path, level.Theme, level.Theme.Road, drawn: false),
@@ -227,7 +227,10 @@ public sealed partial class ProvingGround(Func<Scene, ProvingVehicle> build)
         var meter = new LandingMeter(Step, Gravity);
         meter.Add(run.Body.Velocity);
         var end = runUp + jump.PlanLength;
+        var edge = runUp + jump.GapEnd;
         var after = 0f;
+        var flying = false;
+        var landedAt = float.NaN;
         for (var t = 0f; t < 15f && after < 3f; t += Step)
         {
             if (flatOut)
@@ -236,10 +239,15 @@ public sealed partial class ProvingGround(Func<Scene, ProvingVehicle> build)
                 run.HoldSpeed(speed, 0f);
             run.Frame();
             meter.Add(run.Body.Velocity);
-            if (-run.Position.Z > end)
+            var along = -run.Position.Z;
+            if (run.Controller.GroundedWheels == 0 && along > runUp + jump.GapStart - 3f)
+                flying = true;
+            else if (flying && float.IsNaN(landedAt))
+                landedAt = along - edge;
+            if (along > end)
                 after += Step;
         }
-        return new LandingFigures(meter.StepG, meter.WindowG, run.Contacts.Contacts);
+        return new JumpFigures(new LandingFigures(meter.StepG, meter.WindowG, run.Contacts.Contacts), landedAt, jump.Landing);
     }
 
     /// <summary>
@@ -443,6 +451,17 @@ public readonly record struct ProvingVehicle(SceneObject Root, DriveController C
 /// <param name="Rebound">How far the vehicle sprang back up above where it came to rest, metres.</param>
 /// <param name="SettleSeconds">From touchdown until its height stayed within 3 cm of where it came to rest.</param>
 public readonly record struct DropFigures(float BodyClearance, float WheelDepth, LandingFigures Landing, float Rebound, float SettleSeconds);
+
+/// <summary>A jump taken: the landing's figures and where the wheels came down after the flight.</summary>
+/// <param name="Landing">How hard it landed and whether the body touched the road.</param>
+/// <param name="LandedAt">Metres along the road past the landing ramp's edge where a wheel first touched after the lip
+/// (NaN when the car never left the kick).</param>
+/// <param name="RampLength">The landing ramp's length.</param>
+public readonly record struct JumpFigures(LandingFigures Landing, float LandedAt, float RampLength)
+{
+    /// <summary>Came down on the landing ramp: past its edge and before its foot.</summary>
+    public bool OnRamp => LandedAt > 0f && LandedAt <= RampLength;
+}
 
 /// <summary>How hard a landing is on the driver, and what the body hit.</summary>
 /// <param name="StepG">The hardest push in any one physics step, in g.</param>

@@ -11,7 +11,8 @@ using Skyhaul.Platform.Vehicles;
 namespace Skyhaul.Bench.Play;
 
 /// <summary>
-/// Every level in every vehicle, driven by the player model (the bound keys, a 0.2 s and a 0.25 s reaction, seeds 1-5)
+/// Every level in every vehicle, driven by the player model (the bound keys, a 0.2 s and a 0.25 s reaction, seeds 1-5,
+/// and the 0.25 s reaction's finish rate, which the difficulty is judged by, over seeds 1-20)
 /// and by the autopilot (at 22 m/s and flat out): per level and vehicle, each seed's time or what ended the run, how
 /// many seeds finished, the best time, and the level's medal times. Headless; the times are game seconds, so the
 /// machine's load does not change them. The runs are independent and share out over the cores, an engine each.
@@ -39,6 +40,14 @@ internal static class ParBench
     private const float GoldReaction = 0.15f;
     private static readonly int[] Seeds = [1, 2, 3, 4, 5];
 
+    /// <summary>
+    /// The seeds the slower hands' finish rate is counted over, which the difficulty is judged by: over five seeds it
+    /// moves by ±3 of 30 between runs of nearly the same model, more than one level differs from the next.
+    /// </summary>
+    private static readonly int[] RateSeeds = [.. Enumerable.Range(1, 20)];
+
+    private static float SlowReaction => Reactions[^1];
+
     public const string WriteCommand = "par-write";
 
     private static readonly ContentManifest Content = ContentShelf.Shipped.Manifest;
@@ -64,8 +73,8 @@ internal static class ParBench
         Parallel.ForEach(drives, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
             drive => results[drive] = Drive(drive, roads[drive.Level]));
 
-        Console.WriteLine($"Player model: bound keys only, reaction {Show(Reactions)} s ± {PlayerModel.ReactionJitter:0.00} s, aim within {AimDrift.Largest} m of the middle, seeds {Seeds[0]}-{Seeds[^1]}; autopilot at {Cruise} m/s and flat out. Game seconds; a run that did not finish shows what ended it.");
-        Console.WriteLine("lv vh " + string.Concat(Reactions.Select(r => $"| player {r:0.00} s, seeds 1-5".PadRight(5 * Cell + 1) + " fin   best ")) + "| autopilot 22  flat");
+        Console.WriteLine($"Player model: bound keys only, reaction {Show(Reactions)} s ± {PlayerModel.ReactionJitter:0.00} s, aim within {AimDrift.Largest} m of the middle, seeds {Seeds[0]}-{Seeds[^1]} (at {SlowReaction:0.00} s also counted over seeds {RateSeeds[0]}-{RateSeeds[^1]}); autopilot at {Cruise} m/s and flat out. Game seconds; a run that did not finish shows what ended it.");
+        Console.WriteLine("lv vh " + string.Concat(Reactions.Select(r => $"| player {r:0.00} s, seeds 1-5".PadRight(5 * Cell + 1) + " fin   best ")) + $"| {RateSeeds.Length} seeds | autopilot 22  flat");
         var drivable = Reactions.ToDictionary(r => r, _ => 0);
         var failures = new List<string>();
         var rates = new List<(int Level, float? Value)>();
@@ -85,13 +94,15 @@ internal static class ParBench
                         failures.Add($"{level}/{vehicle} ({finished}/{Seeds.Length})");
                     row += "| " + string.Concat(runs.Select(r => r.ToString().PadLeft(Cell))) + $"  {finished}/{Seeds.Length} {Best(runs)?.ToString("F1", CultureInfo.InvariantCulture) ?? "—",6} ";
                 }
+                var rate = RateSeeds.Count(seed => results[new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut, SlowReaction, seed)].Finished);
+                row += $"| {$"{rate}/{RateSeeds.Length}",8} ";
                 row += $"| {results[new ParDrive(level, vehicle, Cruise)],9} {results[new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut)],6}";
                 Console.WriteLine(row);
             }
             var difficulty = Difficulty(level, vehicles, results);
             rates.Add((level, difficulty.Finished));
             margins.Add((level, difficulty.Margin));
-            Console.WriteLine($"   difficulty: finished at {Reactions[^1]:0.00} s {difficulty.Finished}/{difficulty.Runs}, clock margin {(difficulty.Margin is { } m ? $"{m:F1} s" : "—")}");
+            Console.WriteLine($"   difficulty: finished at {SlowReaction:0.00} s {difficulty.Finished}/{difficulty.Runs}, clock margin {(difficulty.Margin is { } m ? $"{m:F1} s" : "—")}");
             var par = Content.Level(level)!.Par;
             var measured = Measured(level, vehicles, results);
             Console.WriteLine($"   medals bronze / silver / gold: in the file {Show(par)}, measured {Show(measured)} (gold from: {GoldSources(level, results)})");
@@ -111,7 +122,7 @@ internal static class ParBench
             Console.WriteLine($"FAIL: {failures.Count} of {pairs} levels × vehicles (level/vehicle) short of {NeededFinishes} of {Seeds.Length} finishes at {PlayerModel.Reaction:0.00} s: {string.Join(", ", failures)}");
         // Difficulty rises from level to level: the slower hands finish less, and the clock leaves less to spare.
         if (NotFalling(rates) is { Count: > 0 } rising)
-            Console.WriteLine($"FAIL: the finishes at {Reactions[^1]:0.00} s do not fall from level to level at {string.Join(", ", rising)}");
+            Console.WriteLine($"FAIL: the finishes at {SlowReaction:0.00} s do not fall from level to level at {string.Join(", ", rising)}");
         if (NotFalling(margins) is { Count: > 0 } roomier)
             Console.WriteLine($"FAIL: the clock's margin does not fall from level to level at {string.Join(", ", roomier)}");
         Console.WriteLine($"{drives.Count} runs in {Stopwatch.GetElapsedTime(started).TotalMinutes:0.0} min on {Environment.ProcessorCount} cores.");
@@ -120,11 +131,13 @@ internal static class ParBench
     private const int Cell = 10;
 
     /// <summary>
-    /// The runs a level and vehicle take: the player model at each reaction and seed and at the gold medal's quick
-    /// hands, then the autopilot at 22 m/s and flat out.
+    /// The runs a level and vehicle take: the player model at each reaction and seed (the slower hands over the seeds
+    /// their rate is counted on) and at the gold medal's quick hands, then the autopilot at 22 m/s and flat out.
     /// </summary>
     private static IEnumerable<ParDrive> Drives(int level, int vehicle) =>
-        [.. from reaction in Reactions.Append(GoldReaction) from seed in Seeds select new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut, reaction, seed),
+        [.. from reaction in Reactions.Append(GoldReaction)
+            from seed in reaction == SlowReaction ? RateSeeds : Seeds
+            select new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut, reaction, seed),
             new ParDrive(level, vehicle, Cruise), new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut)];
 
     /// <summary>The medals the runs give (<see cref="MedalRule"/>), or none when a time they are set from is missing.</summary>
@@ -160,16 +173,16 @@ internal static class ParBench
         results.Where(r => r.Key.Level == level && which(r.Key)).Select(r => r.Value);
 
     /// <summary>
-    /// How hard a level is for the player model: the runs finished at the slower reaction, and the clock's margin, the
-    /// least time left on the way (before a checkpoint or at the finish) in the median finished run at 0.2 s of the
-    /// vehicle whose margin is smallest (none when no vehicle finished).
+    /// How hard a level is for the player model: the runs finished at the slower reaction over its seeds, and the
+    /// clock's margin, the least time left on the way (before a checkpoint or at the finish) in the median finished run
+    /// at 0.2 s of the vehicle whose margin is smallest (none when no vehicle finished).
     /// </summary>
     private static (int Finished, int Runs, float? Margin) Difficulty(int level, List<int> vehicles, ConcurrentDictionary<ParDrive, ParResult> results)
     {
-        List<ParResult> Runs(int vehicle, float reaction) =>
-            [.. Seeds.Select(seed => results[new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut, reaction, seed)])];
-        var slow = vehicles.SelectMany(v => Runs(v, Reactions[^1])).ToList();
-        var margins = vehicles.Select(v => Runs(v, PlayerModel.Reaction).Where(r => r.Finished).Select(r => r.LeastClock).Order().ToList())
+        List<ParResult> Runs(int vehicle, float reaction, int[] seeds) =>
+            [.. seeds.Select(seed => results[new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut, reaction, seed)])];
+        var slow = vehicles.SelectMany(v => Runs(v, SlowReaction, RateSeeds)).ToList();
+        var margins = vehicles.Select(v => Runs(v, PlayerModel.Reaction, Seeds).Where(r => r.Finished).Select(r => r.LeastClock).Order().ToList())
             .Where(m => m.Count > 0).Select(m => m[m.Count / 2]).ToList();
         return (slow.Count(r => r.Finished), slow.Count, margins.Count == 0 ? null : margins.Min());
     }

@@ -10,7 +10,7 @@ namespace Skyhaul.Content.Proving;
 /// field (the middle one of the vehicles' median times over the seeds, counting only vehicles that finish at least
 /// <see cref="NeededFinishes"/> seeds), which most vehicles reach; gold for the player model with quick hands on its
 /// best run or the autopilot at its best, whichever is slower, so that gold is hard and possible — unless the autopilot
-/// is slower than the silver run, where it says nothing of what is hard and gold is the quick hands' time. Each is
+/// is no quicker than the silver run (to the half second), where it says nothing of what is hard and gold is the quick hands' time. Each is
 /// rounded up to the half second, so the run it is set from earns it.
 /// </summary>
 public static class MedalRule
@@ -35,7 +35,8 @@ public static class MedalRule
             return null;
         var silver = medians[(medians.Count - 1) / 2];
         var slower = autopilot.Time > quick.Time ? autopilot : quick;
-        var gold = slower.Time < silver.Time ? slower : quick;
+        // Compared as written: a gold that rounds up onto silver would be no medal of its own.
+        var gold = HalfSecondUp(slower.Time) < HalfSecondUp(silver.Time) ? slower : quick;
         var goldTime = HalfSecondUp(gold.Time);
         var bronze = level.Time + level.Checkpoints.Count * LookAtCheckPoint.CheckpointBonus;
         return new Medals<TRun>(new ParTimes(goldTime, MathF.Max(goldTime, HalfSecondUp(silver.Time)), HalfSecondUp(bronze)), gold.Run, silver.Run);

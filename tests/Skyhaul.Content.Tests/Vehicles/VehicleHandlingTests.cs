@@ -147,36 +147,27 @@ public sealed class VehicleHandlingTests
 
     [Theory]
     [MemberData(nameof(Indices))]
-    public void EveryShippedJump_TakenAt22WithTheThrottleHeld_LandsWithin6gOverATenthAnd10gInAStep_AndKeepsTheBodyOffTheRoad(int index)
+    public void EveryShippedJump_TakenAt22WithTheThrottleHeld_LandsOnItsRampWithin6gOverATenthAnd10gInAStep_AndKeepsTheBodyOffTheRoad(int index) =>
+        AssertEveryJumpLandsSoftlyOnItsRamp(index, 22f, flatOut: false);
+
+    /// <summary>
+    /// Flat out at its top speed every vehicle meets the kick at its hardest and flies furthest: the kick's curve must
+    /// build up gently enough for the springs, and the landing ramp must reach as far as the fastest car flies.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void EveryShippedJump_TakenFlatOut_LandsOnItsRampWithin6gOverATenthAnd10gInAStep_AndKeepsTheBodyOffTheRoad(int index) =>
+        AssertEveryJumpLandsSoftlyOnItsRamp(index, VehicleCatalog.All[index].Tuning.TopSpeed, flatOut: true);
+
+    private static void AssertEveryJumpLandsSoftlyOnItsRamp(int index, float speed, bool flatOut)
     {
         var ground = Ground(index);
         var hard = ShippedJumps()
-            .Select(x => (x.Level.Number, x.Segment, landing: ground.Jump(x.Level, x.Segment, 22f, flatOut: false)))
-            .Where(x => !x.landing.Absorbed)
-            .Select(x => $"level {x.Number} segment {x.Segment}: {x.landing}")
+            .Select(x => (x.Level.Number, x.Segment, jump: ground.Jump(x.Level, x.Segment, speed, flatOut)))
+            .Where(x => !x.jump.Landing.Absorbed || !x.jump.OnRamp)
+            .Select(x => $"level {x.Number} segment {x.Segment}: {x.jump}")
             .ToList();
         Assert.True(hard.Count == 0, $"{VehicleCatalog.All[index].Name}: {string.Join("; ", hard)}");
-    }
-
-    /// <summary>
-    /// Flat out, a kicker presses the springs to their full travel while the road ahead of the axle already rises.
-    /// Pebble, Roarer, Workhorse and Streak: the buggy's and the monster truck's tyre guards still reach the road there.
-    /// </summary>
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void EveryShippedJump_TakenFlatOut_KeepsTheBodyOffTheRoad(int index)
-    {
-        var ground = Ground(index);
-        var top = VehicleCatalog.All[index].Tuning.TopSpeed;
-        var hits = ShippedJumps()
-            .Select(x => (x.Level.Number, x.Segment, landing: ground.Jump(x.Level, x.Segment, top, flatOut: true)))
-            .Where(x => x.landing.BodyContacts > 0)
-            .Select(x => $"level {x.Number} segment {x.Segment}: {x.landing.BodyContacts}")
-            .ToList();
-        Assert.True(hits.Count == 0, $"{VehicleCatalog.All[index].Name}: {string.Join("; ", hits)}");
     }
 
     private static IEnumerable<(LevelDefinition Level, int Segment)> ShippedJumps() =>

@@ -4,7 +4,8 @@ namespace Skyhaul.ScreenDriver.Driving;
 /// Chooses the keys from one look, as a player does from the chase view: steer for the road's centre further on and
 /// away from an edge the car drifts towards; pick a speed for the road ahead (flat out where it runs straight and
 /// far, slower for a bend or a turn coming up) and throttle, coast or brake towards it, braking only with the wheels
-/// straight and lifting when the car slides on outwards while it steers; stuck, it backs off, and then taps T. Keys are on or off, held until the next decision.
+/// straight and lifting when the car slides on outwards while it steers; at a lip it only keeps off the edges; stuck, it
+/// backs off, and then taps T. Keys are on or off, held until the next decision.
 /// </summary>
 public sealed class Pilot
 {
@@ -15,6 +16,11 @@ public sealed class Pilot
     // The keys land a reaction time after the look and the camera trails the car's turns: the pilot steers for where
     // the road and the car will be this many looks on, at the rate they move now.
     private const double LooksAhead = 3;
+
+    // Road that ends this low in the picture with no turn beyond is a jump's lip or a crest close ahead: what little is
+    // seen of it says nothing of where the road goes on, so the pilot only keeps off the edges, hands straight for the
+    // take-off, as a player does.
+    private const int LipRow = 330;
 
     // Speeds in km/h: flat out on a straight, down to the bend speed for a sharp bend (the road further on lying a
     // half-width and a half off to one side, or its centre moving across by half the road's width).
@@ -103,7 +109,8 @@ public sealed class Pilot
         _lastPosition = position;
         _lastAim = road.Aim;
         _lastSeen = true;
-        var want = road.Aim + LooksAhead * swing - DriftWeight * (position + LooksAhead * drift);
+        var lipAhead = !road.TurnsAhead && road.TopRow >= LipRow;
+        var want = (lipAhead ? 0 : road.Aim + LooksAhead * swing) - DriftWeight * (position + LooksAhead * drift);
         _steering = Steer(want);
         if (_steering != 0)
             _lastTurn = _steering;

@@ -37,7 +37,9 @@ internal static class RoadsidePosts
             if (gaps.Any(g => distance > g.From - GapClearance && distance < g.To + GapClearance))
                 continue;
             var point = path.At(distance);
-            var offset = 0.5f * point.Width + EdgeGap + 0.5f * Side;
+            // A wider segment ahead already widens the slab across the last slice before it.
+            var width = MathF.Max(point.Width, path.At(distance + TrackMesher.SliceLength).Width);
+            var offset = 0.5f * width + EdgeGap + 0.5f * Side;
             yield return new Place(point, -offset);
             yield return new Place(point, offset);
         }

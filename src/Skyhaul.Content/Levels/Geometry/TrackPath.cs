@@ -145,10 +145,7 @@ public sealed class TrackPath
             case TurnSegment { Rise: not 0f } turn:
                 return Eased(turn.Rise, u, turn.PlanLength);
             case JumpSegment jump when u <= jump.GapStart:
-            {
-                var t = u / jump.Kick;
-                return (jump.Lip * t * t, 2f * jump.Lip * t / jump.Kick);
-            }
+                return Kick(jump, u);
             case JumpSegment jump when u < jump.GapEnd:
             {
                 // Over the gap the centreline runs straight from the lip to the landing's edge (no road there).
@@ -164,6 +161,22 @@ public sealed class TrackPath
             default:
                 return (0f, 0f);
         }
+    }
+
+    /// <summary>
+    /// The kick's curve tightens from nothing over this share of its length, then holds to the lip, so a fast car's
+    /// springs take the lift up gradually instead of all at once at the kick's first metre.
+    /// </summary>
+    private const float KickFoot = 0.7f;
+
+    /// <summary>Height and slope on a kick of length Kick rising to Lip, the curve eased in over its foot.</summary>
+    private static (float Height, float Slope) Kick(JumpSegment jump, float u)
+    {
+        var foot = KickFoot * jump.Kick;
+        var curve = jump.Lip / (jump.Kick * jump.Kick * (0.5f - KickFoot / 2f + KickFoot * KickFoot / 6f));
+        if (u < foot)
+            return (curve * u * u * u / (6f * foot), curve * u * u / (2f * foot));
+        return (curve * (u * u / 2f - foot * u / 2f + foot * foot / 6f), curve * (u - foot / 2f));
     }
 
     private static (float Height, float Slope) Eased(float rise, float u, float length)
