@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhaul.Platform.Mathematics;
+using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Scenes;
 
 namespace Skyhaul.Game.Vehicle;
@@ -15,6 +16,12 @@ namespace Skyhaul.Game.Vehicle;
 /// </remarks>
 public abstract class FollowRig : Component
 {
+    /// <summary>Least share of the target's up that points up for the rig to follow its heading.</summary>
+    private const float UprightEnough = 0.5f;
+
+    /// <summary>How far the view keeps off a road between it and the target, metres.</summary>
+    private const float RoadClearance = 0.8f;
+
     public SceneObject? target;
     public float distance = 6f;
     public float height = 1.5f;
@@ -34,7 +41,10 @@ public abstract class FollowRig : Component
             return;
         var targetNode = target.Node;
         var targetPosition = targetNode.Position;
-        var wantedYaw = targetNode.EulerAngles.Y;
+        // Tipped far over (round a loop, up a wall) the target's yaw says little about where it goes, and past upright
+        // it turns half round at once: the rig keeps its heading until the target is upright again.
+        var upright = targetNode.Up.Y > UprightEnough;
+        var wantedYaw = upright ? targetNode.EulerAngles.Y : Node.EulerAngles.Y;
         var wantedHeight = targetPosition.Y + height;
 
         var currentYaw = LerpAngle(Node.EulerAngles.Y, wantedYaw, rotationDamping * deltaTime);
@@ -43,8 +53,21 @@ public abstract class FollowRig : Component
         // Behind the target: against the forward axis of the damped heading.
         var heading = Vector3.Transform(-Vector3.UnitZ, Rotations.Yaw(currentYaw));
         var behind = targetPosition - heading * distance;
-        Node.Position = behind with { Y = currentHeight };
+        Node.Position = upright ? behind with { Y = currentHeight } : ClearOfRoad(targetPosition, behind with { Y = currentHeight });
         Node.LookAt(targetPosition + heading * lookAhead + Vector3.UnitY * lookAbove, Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// <paramref name="wanted"/>, or nearer the target where the road stands between them (inside a loop the road
+    /// curves round behind the car), so the view never looks from inside the road.
+    /// </summary>
+    private Vector3 ClearOfRoad(Vector3 targetPosition, Vector3 wanted)
+    {
+        var toward = wanted - targetPosition;
+        var length = toward.Length();
+        if (length < 1e-3f || !Engine.Physics.Raycast(targetPosition, toward, length + RoadClearance, out var hit, target!.GetComponent<RigidBody>()))
+            return wanted;
+        return targetPosition + toward * (MathF.Max(hit.Distance - RoadClearance, 0f) / length);
     }
 
     /// <summary>Entry <paramref name="id"/> of <paramref name="list"/>, counted from 1; none for a number outside it.</summary>

@@ -132,6 +132,7 @@ public sealed partial class DriveController
             wheel.Catching = found && !wheel.Grounded;
             _groundBodies[wheel.Index] = wheel.Grounded ? hit.Body : null;
             wheel.Compression = found ? reach - hit.Distance : 0f;
+            wheel.OnCurvedSurface = found && hit.Collider.CurvesUnderWheels;
             wheel.Load = 0f;
             if (!wheel.Grounded)
                 continue;
@@ -155,7 +156,9 @@ public sealed partial class DriveController
         {
             if (!wheel.Grounded && !wheel.Catching)
                 continue;
-            var closing = -Vector3.Dot(body.GetPointVelocity(wheel.Mount), up);
+            var closing = wheel.Grounded && wheel.OnCurvedSurface
+                ? SurfaceClosing(body.GetPointVelocity(wheel.Mount), up, wheel.ContactNormal)
+                : -Vector3.Dot(body.GetPointVelocity(wheel.Mount), up);
             wheel.Load = WheelForces.SuspensionLoad(_tuning, springRate, damperRate, quarter, wheel.Compression, closing, pressed, dt);
         }
         for (var axle = 0; axle < WheelCount; axle += 2)
@@ -165,6 +168,14 @@ public sealed partial class DriveController
                 (left.Load, right.Load) = WheelForces.AntiRoll(_tuning, left.Load, right.Load, left.Compression, right.Compression);
         }
     }
+
+    /// <summary>
+    /// How fast the mount nears the surface under it along the wheel's ray: as the car runs along a road that curves
+    /// under it, the car turns with the road and its front mount rises along its own up while the road rises to meet
+    /// it, so closing measured along the car's up alone would let the front springs sag and the rear stiffen.
+    /// </summary>
+    private static float SurfaceClosing(Vector3 mountVelocity, Vector3 up, Vector3 normal) =>
+        -Vector3.Dot(mountVelocity, normal) / MathF.Max(Vector3.Dot(up, normal), WheelForces.MinGroundFacing);
 
     /// <summary>
     /// Engine force (negative in reverse) and brake from the command: pulling back while rolling forward brakes, and

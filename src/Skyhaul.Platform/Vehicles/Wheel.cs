@@ -17,6 +17,9 @@ internal sealed class Wheel(int index)
     public Vector3 Mount;
     public Vector3 ContactPoint;
     public Vector3 ContactNormal;
+
+    /// <summary>Standing on a surface that curves hard under it (<see cref="Physics.Collider.CurvesUnderWheels"/>).</summary>
+    public bool OnCurvedSurface;
     public float SpinAngle;
 
     /// <summary>How far the wheel hangs below its mount where it is drawn, from the ground found after the last step.</summary>
@@ -32,6 +35,7 @@ internal sealed class Wheel(int index)
     {
         Grounded = false;
         Catching = false;
+        OnCurvedSurface = false;
         Compression = 0f;
         SpinRate = 0f;
         Load = 0f;

@@ -54,12 +54,13 @@ public sealed class LevelLoaderTests
         ["checkpoint over a gap"] = l => Checkpoint(l, 2)["at"] = 162,
         ["finish without room to stop"] = l => l["finish"]!["at"] = 250,
         ["four balloons"] = l => l["balloons"]!.AsArray().RemoveAt(4),
-        ["unknown segment type"] = l => Segment(l, 2)["type"] = "loop",
+        ["unknown segment type"] = l => Segment(l, 2)["type"] = "spiral",
+        ["stunt piece in a format-1 file"] = l => l["track"]!.AsArray().Insert(4, new JsonObject { ["type"] = "loop", ["radius"] = 8 }),
         ["first segment not a straight"] = l => l["track"]![0] = new JsonObject { ["type"] = "ramp", ["length"] = 60, ["rise"] = 2 },
         ["ramp too steep"] = l => Segment(l, 2)["rise"] = 20,
         ["turn tighter than the road"] = l => Segment(l, 1)["radius"] = 10,
         ["bad colour"] = l => l["theme"]!["kerb"] = "red",
-        ["format from the future"] = l => l["format"] = 2,
+        ["format from the future"] = l => l["format"] = 4,
         ["hazard in the centre lane"] = l => l["crashZones"]![0]!["offset"] = 1,
         ["target row off the road"] = l => l["targets"]![0]!["offset"] = -5,
         ["parked car on the centreline"] = l => l["targets"]![0] = new JsonObject { ["kind"] = "vehicle", ["at"] = 50, ["offset"] = 0 },
@@ -110,7 +111,8 @@ public sealed class LevelLoaderTests
     [InlineData("ramp too steep", "track[2].rise", "is too steep")]
     [InlineData("turn tighter than the road", "track[1].radius", "must be at least the road width")]
     [InlineData("bad colour", "theme.kerb", "must be a colour written \"#rrggbb\"")]
-    [InlineData("format from the future", "format", "this game reads format 1")]
+    [InlineData("format from the future", "format", "is 4; this game reads formats 1 to 3")]
+    [InlineData("stunt piece in a format-1 file", "track[4].type", "\"loop\" needs format 3")]
     [InlineData("hazard in the centre lane", "crashZones[0].offset", "centre lane")]
     [InlineData("target row off the road", "targets[0].offset", "off the road")]
     [InlineData("parked car on the centreline", "targets[0].offset", "blocks the centre lane")]

@@ -61,6 +61,9 @@ public static class LevelBuilder
             Traffic = traffic,
             Centreline = context.Path.Sample(CentrelineStart, context.Path.Length, CentrelineSpacing)
                 .Select(p => root.Node.TransformPoint(p.Position)).ToList(),
+            RoadNormals = context.Path.StuntStretches().Any()
+                ? context.Path.Sample(CentrelineStart, context.Path.Length, CentrelineSpacing).Select(p => root.Node.TransformDirection(p.Up)).ToList()
+                : null,
             DrivingLine = DrivingLine.Along(context.Path, context.Path.Sample(CentrelineStart, context.Path.Length, CentrelineSpacing), context.Level.CrashZones)
                 .Select(root.Node.TransformPoint).ToList(),
         };

@@ -29,30 +29,36 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
 
     /// <summary>
     /// Fills <paramref name="drawn"/> with what is seen and <paramref name="solid"/> with the road's colliders; the
-    /// rails' colliders go to <paramref name="rails"/> where given, so they can be told from the road surface.
+    /// rails' colliders go to <paramref name="rails"/> where given, so they can be told from the road surface, and the
+    /// road of the stunt pieces that curve hard under a car to <paramref name="curved"/> where given.
     /// </summary>
-    public void Build(MeshBatch drawn, MeshBatch solid, MeshBatch? rails = null)
+    public void Build(MeshBatch drawn, MeshBatch solid, MeshBatch? rails = null, MeshBatch? curved = null)
     {
         foreach (var (from, to) in RoadRuns())
         {
             var points = Points(from, to);
-            Cap(drawn, solid, points[0], facingBack: true);
+            Cap(drawn, SolidFor(points[0], solid, curved), points[0], facingBack: true);
             for (var i = 0; i + 1 < points.Length; i++)
             {
                 // A slice carries rails when its first ring does; a run of rails is closed at both ends.
                 var railStarts = i == 0 || !points[i - 1].Rails;
                 var railEnds = i + 2 == points.Length || !points[i + 1].Rails;
-                Slice(drawn, solid, rails ?? solid, points[i], points[i + 1], railStarts, railEnds);
+                Slice(drawn, SolidFor(points[i], solid, curved), rails ?? solid, points[i], points[i + 1], railStarts, railEnds);
             }
-            Cap(drawn, solid, points[^1], facingBack: false);
+            Cap(drawn, SolidFor(points[^1], solid, curved), points[^1], facingBack: false);
         }
     }
 
-    /// <summary>Ring points from <paramref name="from"/> to <paramref name="to"/>, closer together where the bank eases.</summary>
+    /// <summary>Where the road's collider at <paramref name="point"/> goes: round the stunt pieces, to <paramref name="curved"/> where given.</summary>
+    private MeshBatch SolidFor(PathPoint point, MeshBatch solid, MeshBatch? curved) =>
+        curved is not null && path.Spans[point.Segment].Segment is LoopSegment or CorkscrewSegment or WallRideSegment ? curved : solid;
+
+    /// <summary>Ring points from <paramref name="from"/> to <paramref name="to"/>, closer together where the bank eases and round the stunt pieces.</summary>
     private PathPoint[] Points(float from, float to)
     {
         var stops = new List<float> { from, to };
-        foreach (var (a, b) in path.BankEasing())
+        var twisting = path.BankEasing().Concat(path.StuntStretches()).ToList();
+        foreach (var (a, b) in twisting)
         {
             stops.Add(Math.Clamp(a, from, to));
             stops.Add(Math.Clamp(b, from, to));
@@ -62,7 +68,7 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
         for (var k = 0; k + 1 < stops.Count; k++)
         {
             var (a, b) = (stops[k], stops[k + 1]);
-            var easing = path.BankEasing().Any(e => a >= e.From && b <= e.To);
+            var easing = twisting.Any(e => a >= e.From && b <= e.To);
             foreach (var point in path.Sample(a, b, easing ? EasingSliceLength : SliceLength))
             {
                 // Where two sub-ranges meet, the later one's ring is kept, as within one range.

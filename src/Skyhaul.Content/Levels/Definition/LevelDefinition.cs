@@ -8,7 +8,7 @@ namespace Skyhaul.Content.Levels.Definition;
 /// </summary>
 public sealed record LevelDefinition
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 3;
 
     /// <summary>The level's number, 1-based, as the level choice shows it.</summary>
     public required int Number { get; init; }

@@ -116,6 +116,8 @@ public sealed class TrackPath
     {
         var length = span.Segment.PlanLength;
         u = Math.Clamp(u, 0f, length);
+        if (StuntShapes.At(span, u) is { } stunt)
+            return stunt;
         var (plan, heading) = PlanPosition(span, u);
         var (height, slope) = Profile(span.Segment, u);
         var bank = Bank(span.Segment, u);
@@ -182,6 +184,14 @@ public sealed class TrackPath
                 yield return (span.Start, span.Start + ease);
                 yield return (span.End - ease, span.End);
             }
+    }
+
+    /// <summary>The stunt pieces that bend or twist all along (loops, corkscrews, wall rides).</summary>
+    internal IEnumerable<(float From, float To)> StuntStretches()
+    {
+        foreach (var span in _spans)
+            if (span.Segment is LoopSegment or CorkscrewSegment or WallRideSegment)
+                yield return (span.Start, span.End);
     }
 
     private static float EaseOf(TurnSegment turn) => MathF.Min(BankEase, 0.25f * turn.PlanLength);

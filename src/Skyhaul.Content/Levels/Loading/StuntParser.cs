@@ -1,0 +1,32 @@
+using Skyhaul.Content.Levels.Definition;
+
+namespace Skyhaul.Content.Levels.Loading;
+
+/// <summary>Reads the stunt pieces of a track, which level files of format 3 and later may hold.</summary>
+internal static class StuntParser
+{
+    public const int Format = 3;
+
+    public static readonly string[] Types = ["loop", "corkscrew", "wallride", "beam"];
+
+    /// <summary>The segment of <paramref name="type"/>; a beam sets its own width and never has rails.</summary>
+    public static TrackSegment Parse(FieldReader field, string type, int format)
+    {
+        if (format < Format)
+            throw field.Fault("type", $"\"{type}\" needs format {Format}");
+        return type switch
+        {
+            "loop" => new LoopSegment(field.Number("radius", 6f, 20f)),
+            "corkscrew" => new CorkscrewSegment(
+                field.Number("length", CorkscrewSegment.LengthPerTurn, 400f), (int)LevelParser.NonZero(field, "turns", field.Integer("turns", -3, 3)),
+                field.Number("radius", 5f, 15f, CorkscrewSegment.DefaultRadius)),
+            "wallride" => new WallRideSegment(
+                field.Number("length", 20f, 400f), LevelParser.NonZero(field, "angle", field.Number("angle", -270f, 270f)), field.Number("wall", 10f, 90f)),
+            _ => new BeamSegment(field.Number("length", 1f, 2000f))
+            {
+                Width = field.Number("width", BeamSegment.NarrowestWidth, BeamSegment.WidestWidth),
+                Rails = false,
+            },
+        };
+    }
+}
