@@ -127,6 +127,10 @@ public sealed partial class DriveController
             // Each corner by its own closing speed: a car landing nose first swings its tail down faster than it falls.
             var closing = -Vector3.Dot(body.GetPointVelocity(wheel.Mount), up);
             var catchLook = look + WheelForces.CatchDistance(_tuning, closing, gravity);
+            // On a surface that curves under the car, the springs close at the rate the wheel's ray shortens: the car
+            // turns with the road, so its front mount rises along its own up as the road rises to meet it, and a closing
+            // taken from the mount's motion alone would let the front springs sag and the rear stiffen.
+            wheel.LastCompression = wheel.Grounded && wheel.OnCurvedSurface ? wheel.Compression : null;
             var found = physics.Raycast(wheel.Mount, -up, catchLook, out var hit, body) && IsGround(hit, up);
             wheel.Grounded = found && hit.Distance <= look;
             wheel.Catching = found && !wheel.Grounded;
@@ -156,8 +160,8 @@ public sealed partial class DriveController
         {
             if (!wheel.Grounded && !wheel.Catching)
                 continue;
-            var closing = wheel.Grounded && wheel.OnCurvedSurface
-                ? SurfaceClosing(body.GetPointVelocity(wheel.Mount), up, wheel.ContactNormal)
+            var closing = wheel.Grounded && wheel.OnCurvedSurface && wheel.LastCompression is { } last
+                ? (wheel.Compression - last) / dt
                 : -Vector3.Dot(body.GetPointVelocity(wheel.Mount), up);
             wheel.Load = WheelForces.SuspensionLoad(_tuning, springRate, damperRate, quarter, wheel.Compression, closing, pressed, dt);
         }
@@ -168,14 +172,6 @@ public sealed partial class DriveController
                 (left.Load, right.Load) = WheelForces.AntiRoll(_tuning, left.Load, right.Load, left.Compression, right.Compression);
         }
     }
-
-    /// <summary>
-    /// How fast the mount nears the surface under it along the wheel's ray: as the car runs along a road that curves
-    /// under it, the car turns with the road and its front mount rises along its own up while the road rises to meet
-    /// it, so closing measured along the car's up alone would let the front springs sag and the rear stiffen.
-    /// </summary>
-    private static float SurfaceClosing(Vector3 mountVelocity, Vector3 up, Vector3 normal) =>
-        -Vector3.Dot(mountVelocity, normal) / MathF.Max(Vector3.Dot(up, normal), WheelForces.MinGroundFacing);
 
     /// <summary>
     /// Engine force (negative in reverse) and brake from the command: pulling back while rolling forward brakes, and

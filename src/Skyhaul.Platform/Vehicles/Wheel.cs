@@ -20,6 +20,9 @@ internal sealed class Wheel(int index)
 
     /// <summary>Standing on a surface that curves hard under it (<see cref="Physics.Collider.CurvesUnderWheels"/>).</summary>
     public bool OnCurvedSurface;
+
+    /// <summary>The compression of the step before, while the wheel stood on a curved surface then.</summary>
+    public float? LastCompression;
     public float SpinAngle;
 
     /// <summary>How far the wheel hangs below its mount where it is drawn, from the ground found after the last step.</summary>
@@ -36,6 +39,7 @@ internal sealed class Wheel(int index)
         Grounded = false;
         Catching = false;
         OnCurvedSurface = false;
+        LastCompression = null;
         Compression = 0f;
         SpinRate = 0f;
         Load = 0f;

@@ -16,7 +16,7 @@ public static class StuntRun
     /// <param name="Outcome">How the run ended (the "GameOver" key), or "still running".</param>
     /// <param name="Lowest">The vehicle's lowest height on the way, metres.</param>
     /// <param name="SpeedAtPiece">Its speed where the piece begins, m/s.</param>
-    /// <param name="RodeUpsideDown">Whether it was ever upside down on its wheels: over a loop's top or a corkscrew's.</param>
+    /// <param name="RodeUpsideDown">Whether it was ever upside down on its wheels: over the top of a loop or a corkscrew.</param>
     /// <param name="DroppedUpsideDown">Whether it was ever in the air upside down: fallen off a loop's top or a corkscrew.</param>
     /// <param name="Seconds">How long the run lasted.</param>
     public sealed record Result(string Outcome, float Lowest, float SpeedAtPiece, bool RodeUpsideDown, bool DroppedUpsideDown, float Seconds)
@@ -63,7 +63,7 @@ public static class StuntRun
             {
                 var position = drive.Node.Position;
                 lowest = MathF.Min(lowest, position.Y);
-                rode |= drive.GroundedWheels >= 2 && drive.Node.Up.Y < -0.5f;
+                rode |= drive.GroundedWheels >= 2 && drive.Node.Up.Y < -0.9f;
                 dropped |= drive.GroundedWheels == 0 && drive.Node.Up.Y < -0.3f && drive.Body is { IsTouching: false };
                 if (atPiece == 0f && Vector3.Distance(position, start) >= pieceAt)
                     atPiece = drive.Speed;
