@@ -144,7 +144,7 @@ public sealed class AutopilotDriveInput : IDriveInput
             // Along a surface that curves under the car, the car's own place (above the road) would make a bend of every step.
             var fromRoute = PlanFromRoute || _ups.Count > 0;
             var before = k > 0 ? Target(k - 1)!.Value : fromRoute && TargetIndex > 0 ? _targets[TargetIndex - 1] : position;
-            var bend = BendRadius(before, here, next, TargetIndex + k);
+            var bend = _ups.Count == 0 ? BendRadius(before, here, next) : SurfaceBendRadius(before, here, next, TargetIndex + k, lateral / gravity);
             var allowed = MathF.Sqrt(lateral * bend);
             desired = MathF.Min(desired, MathF.Sqrt(allowed * allowed + 2f * braking * MathF.Max(distance - ArriveRadius, 0f)));
             distance += Across(next - here, TargetIndex + k + 1).Length();
@@ -152,12 +152,33 @@ public sealed class AutopilotDriveInput : IDriveInput
         return desired;
     }
 
-    private float BendRadius(Vector3 before, Vector3 at, Vector3 after, int index)
+    private static float BendRadius(Vector3 before, Vector3 at, Vector3 after)
     {
-        var a = Across(at - before, index);
-        var b = Across(after - at, index);
+        var a = AcrossGround(at - before);
+        var b = AcrossGround(after - at);
         var turn = AngleBetween(a, b);
         return turn < 1e-3f ? float.PositiveInfinity : MathF.Min(MathF.Min(a.Length(), b.Length()), BendSpan) / turn;
+    }
+
+    /// <summary>
+    /// The bend's radius as its grip sees it on a road whose normals are known: the turn across the road's surface,
+    /// less what the road curving up into the car gives back (it presses the tyres harder, so they hold more), so that a
+    /// loop or a wall needs no slowing for and a banked bend is taken faster than a level one. The bend runs from
+    /// <paramref name="before"/> through <paramref name="at"/>, the route's point <paramref name="index"/>, to
+    /// <paramref name="after"/>; <paramref name="grip"/> is the grip the plan counts on, in g.
+    /// </summary>
+    private float SurfaceBendRadius(Vector3 before, Vector3 at, Vector3 after, int index, float grip)
+    {
+        var (into, outOf) = (at - before, after - at);
+        var (a, b) = (Across(into, index), Across(outOf, index));
+        var turn = AngleBetween(a, b);
+        var across = turn < 1e-3f ? 0f : turn / MathF.Min(MathF.Min(a.Length(), b.Length()), BendSpan);
+        var (lengthIn, lengthOut) = (into.Length(), outOf.Length());
+        if (lengthIn < 1e-3f || lengthOut < 1e-3f)
+            return float.PositiveInfinity;
+        var pressing = Vector3.Dot(outOf / lengthOut - into / lengthIn, _ups[index % _ups.Count]) / (0.5f * (lengthIn + lengthOut));
+        var net = across - grip * MathF.Max(pressing, 0f);
+        return net < 1e-4f ? float.PositiveInfinity : 1f / net;
     }
 
     /// <summary>The point <paramref name="reach"/> metres along the route from the current target, or the route's last point.</summary>

@@ -21,8 +21,8 @@ internal static class StuntShapes
         _ => null,
     };
 
-    /// <summary>Intervals of the rule that sums a loop's climb from its start: plenty for a road sliced every half metre.</summary>
-    private const int LoopSteps = 96;
+    /// <summary>Intervals of the rule that sums a curving piece from its start: plenty for a road sliced every half metre.</summary>
+    private const int SummingSteps = 96;
 
     // Up and over in the plane of the heading, tightening from its foot to the radius at the top and easing out again,
     // moving sideways all the way: the shift's rate climbs evenly to the top and falls evenly after it, which bends the
@@ -56,19 +56,26 @@ internal static class StuntShapes
         return (2f * phase - 2f * MathF.Sin(phase) + 0.25f * MathF.Sin(2f * phase)) / 2f;
     }
 
-    /// <summary>Distance ahead and height gained at <paramref name="u"/> round the loop, summed by Simpson's rule.</summary>
-    private static (float Ahead, float Up) LoopPlane(float length, float u)
+    /// <summary>Distance ahead and height gained at <paramref name="u"/> round the loop.</summary>
+    private static (float Ahead, float Up) LoopPlane(float length, float u) => Summed(u, s =>
     {
-        var h = u / LoopSteps;
-        var (ahead, up) = (0f, 0f);
-        for (var k = 0; k <= LoopSteps; k++)
+        var (sin, cos) = MathF.SinCos(LoopAngle(length, s));
+        return (cos, sin);
+    });
+
+    /// <summary>The integral of <paramref name="rate"/> from 0 to <paramref name="u"/>, summed by Simpson's rule.</summary>
+    private static (float A, float B) Summed(float u, Func<float, (float A, float B)> rate)
+    {
+        var h = u / SummingSteps;
+        var (a, b) = (0f, 0f);
+        for (var k = 0; k <= SummingSteps; k++)
         {
-            var weight = k == 0 || k == LoopSteps ? 1f : k % 2 == 1 ? 4f : 2f;
-            var (sin, cos) = MathF.SinCos(LoopAngle(length, k * h));
-            ahead += weight * cos;
-            up += weight * sin;
+            var weight = k == 0 || k == SummingSteps ? 1f : k % 2 == 1 ? 4f : 2f;
+            var (da, db) = rate(k * h);
+            a += weight * da;
+            b += weight * db;
         }
-        return (ahead * h / 3f, up * h / 3f);
+        return (a * h / 3f, b * h / 3f);
     }
 
     private static PathPoint Corkscrew(SegmentSpan span, CorkscrewSegment corkscrew, float u)
@@ -77,8 +84,9 @@ internal static class StuntShapes
         var (r, length) = (corkscrew.Radius, corkscrew.Length);
         var s = u / length;
         var full = 2f * MathF.PI * corkscrew.Turns;
-        var angle = full * Easing.Smooth(s);
-        var rate = full * 6f * s * (1f - s) / length;
+        // Smootherstep: the winding starts with neither rate nor change of rate, so the road bends into it gently.
+        var angle = full * s * s * s * (s * (6f * s - 15f) + 10f);
+        var rate = full * 30f * s * s * (1f - s) * (1f - s) / length;
         var (sin, cos) = MathF.SinCos(angle);
         var position = span.Origin + forward * u + Vector3.UnitY * (r * (1f - cos)) + right * (r * sin);
         var along = Vector3.Normalize(forward + (Vector3.UnitY * sin + right * cos) * (r * rate));
@@ -86,20 +94,31 @@ internal static class StuntShapes
         return Point(span, u, position, new RoadFrame(along, up));
     }
 
-    // An arc like a turn's, its bank rising to the wall's angle over the first quarter and falling over the last; the
-    // road pivots on its inner edge, which stays at the height of the road before.
+    // A turn whose curve and bank rise together over the first quarter and fall together over the last, so the wall
+    // stands up as the turn tightens; the road leans about its middle, which keeps the height of the road before, so a
+    // car on the middle runs level round the turn.
     private static PathPoint WallRide(SegmentSpan span, WallRideSegment wall, float u)
     {
         var side = MathF.Sign(wall.Angle);
-        var radius = wall.Radius;
-        var centre = span.Origin with { Y = 0f } + Compass.Right(span.Heading) * (side * radius);
-        var heading = span.Heading + side * (u / radius) / DegToRad;
-        var plan = centre - Compass.Right(heading) * (side * radius);
-        var ease = 0.25f * wall.Length;
-        var bank = wall.Wall * Easing.Smooth(MathF.Min(u, wall.Length - u) / ease);
-        var lift = 0.5f * span.Width * MathF.Sin(bank * DegToRad);
-        var position = new Vector3(plan.X, span.Origin.Y + lift, plan.Z);
-        return new PathPoint(span.Start + u, position, heading, 0f, side * bank, span.Width, span.Rails, span.Index, false);
+        var (dx, dz) = Summed(u, s =>
+        {
+            var direction = Compass.Direction(WallHeading(span, wall, s));
+            return (direction.X, direction.Z);
+        });
+        var bank = wall.Wall * Easing.Smooth(MathF.Min(u, wall.Length - u) / WallRideSegment.EaseShare / wall.Length);
+        var position = new Vector3(span.Origin.X + dx, span.Origin.Y, span.Origin.Z + dz);
+        return new PathPoint(span.Start + u, position, WallHeading(span, wall, u), 0f, side * bank, span.Width, span.Rails, span.Index, false);
+    }
+
+    /// <summary>The heading <paramref name="u"/> metres into a wall ride: the turn so far, its rate eased like the bank.</summary>
+    private static float WallHeading(SegmentSpan span, WallRideSegment wall, float u)
+    {
+        var ease = WallRideSegment.EaseShare * wall.Length;
+        static float Ramp(float x) => x * x * x - 0.5f * x * x * x * x;
+        var turned = u <= ease ? ease * Ramp(u / ease)
+            : u <= wall.Length - ease ? 0.5f * ease + (u - ease)
+            : wall.Length - ease - ease * Ramp((wall.Length - u) / ease);
+        return span.Heading + wall.Angle * turned / (wall.Length - ease);
     }
 
     private static PathPoint Point(SegmentSpan span, float u, Vector3 position, RoadFrame frame) =>
