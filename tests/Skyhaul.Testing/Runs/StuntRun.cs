@@ -41,9 +41,10 @@ public static class StuntRun
 
     /// <summary>
     /// Drives <paramref name="piece"/> in <paramref name="vehicle"/> at <paramref name="cruise"/> m/s until the run ends,
-    /// taking the speed <paramref name="pieceAt"/> metres from the spawn, where the piece begins.
+    /// taking the speed <paramref name="pieceAt"/> metres from the spawn, where the piece begins; <paramref name="watch"/>,
+    /// where given, looks at the run after every frame.
     /// </summary>
-    public static Result Drive(string piece, int vehicle, float cruise, float pieceAt = 244f)
+    public static Result Drive(string piece, int vehicle, float cruise, float pieceAt = 244f, Action<LevelRun>? watch = null)
     {
         var folder = DataFolder(piece);
         try
@@ -68,6 +69,7 @@ public static class StuntRun
                 if (atPiece == 0f && Vector3.Distance(position, start) >= pieceAt)
                     atPiece = drive.Speed;
                 seconds += LevelRun.FrameSeconds;
+                watch?.Invoke(run);
                 return run.Scene != SceneNames.GamePlay;
             }, allowed + 1f);
             var outcome = run.Scene == SceneNames.GamePlay ? "still running" : run.Game.Prefs.GetString(PrefKeys.GameOver);
