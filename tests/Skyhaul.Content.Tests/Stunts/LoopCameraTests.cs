@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhaul.Game.Play.Feedback;
 using Skyhaul.Game.Progress;
 using Skyhaul.Game.Vehicle;
 using Skyhaul.Testing.Runs;
@@ -46,5 +47,20 @@ public sealed class LoopCameraTests
         Assert.True(worstTurn < 15f, $"the view turned over by {worstTurn:0} degrees in one frame");
         Assert.Equal(0, blocked);
         Assert.Equal(0, behind);
+    }
+
+    [Fact]
+    public void RidingALoopUpsideDown_DoesNotAskThePlayerToGetBackOnTheRoad()
+    {
+        var prompted = false;
+        var run = StuntRun.Drive("loop", 1, 27f, watch: level =>
+        {
+            if (level.Scene == SceneNames.GamePlay)
+                prompted |= level.Game.CurrentScene.AllObjects().Select(o => o.GetComponent<RecoveryPrompt>()).OfType<RecoveryPrompt>()
+                    .Any(p => p.prompt is { ActiveSelf: true });
+        });
+
+        Assert.True(run.RodeUpsideDown, run.ToString());
+        Assert.False(prompted);
     }
 }
