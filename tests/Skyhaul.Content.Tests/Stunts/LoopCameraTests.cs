@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skyhaul.Game.Play.Feedback;
-using Skyhaul.Game.Progress;
 using Skyhaul.Game.Vehicle;
 using Skyhaul.Testing.Runs;
 
@@ -22,9 +21,7 @@ public sealed class LoopCameraTests
         var upsideDown = 0;
         var run = StuntRun.Drive("loop", 1, 27f, watch: level =>
         {
-            if (level.Scene != SceneNames.GamePlay || level.Game.Engine.Published.Get<SmoothFollowCSharp>() is not { } follow)
-                return;
-            var camera = follow.Node;
+            var camera = level.Game.Engine.Published.Get<SmoothFollowCSharp>()!.Node;
             var car = level.Drive;
             if (car.Node.Up.Y < -0.9f)
                 upsideDown++;
@@ -55,8 +52,7 @@ public sealed class LoopCameraTests
         var prompted = false;
         var run = StuntRun.Drive("loop", 1, 27f, watch: level =>
         {
-            if (level.Scene == SceneNames.GamePlay)
-                prompted |= level.Game.CurrentScene.AllObjects().Select(o => o.GetComponent<RecoveryPrompt>()).OfType<RecoveryPrompt>()
+            prompted |= level.Game.CurrentScene.AllObjects().Select(o => o.GetComponent<RecoveryPrompt>()).OfType<RecoveryPrompt>()
                     .Any(p => p.prompt is { ActiveSelf: true });
         });
 

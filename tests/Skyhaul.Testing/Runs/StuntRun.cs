@@ -42,7 +42,7 @@ public static class StuntRun
     /// <summary>
     /// Drives <paramref name="piece"/> in <paramref name="vehicle"/> at <paramref name="cruise"/> m/s until the run ends,
     /// taking the speed <paramref name="pieceAt"/> metres from the spawn, where the piece begins; <paramref name="watch"/>,
-    /// where given, looks at the run after every frame.
+    /// where given, looks at the run after every frame of it.
     /// </summary>
     public static Result Drive(string piece, int vehicle, float cruise, float pieceAt = 244f, Action<LevelRun>? watch = null)
     {
@@ -69,8 +69,10 @@ public static class StuntRun
                 if (atPiece == 0f && Vector3.Distance(position, start) >= pieceAt)
                     atPiece = drive.Speed;
                 seconds += LevelRun.FrameSeconds;
+                if (run.Scene != SceneNames.GamePlay)
+                    return true;
                 watch?.Invoke(run);
-                return run.Scene != SceneNames.GamePlay;
+                return false;
             }, allowed + 1f);
             var outcome = run.Scene == SceneNames.GamePlay ? "still running" : run.Game.Prefs.GetString(PrefKeys.GameOver);
             return new Result(outcome, lowest, atPiece, rode, dropped, seconds);

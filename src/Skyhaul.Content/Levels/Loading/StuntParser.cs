@@ -7,7 +7,7 @@ internal static class StuntParser
 {
     public const int Format = 3;
 
-    public static readonly string[] Types = ["loop", "corkscrew", "wallride", "beam"];
+    public static readonly string[] Types = ["loop", "corkscrew", "wallride", "beam", "boost"];
 
     /// <summary>The segment of <paramref name="type"/>; a beam sets its own width and never has rails.</summary>
     public static TrackSegment Parse(FieldReader field, string type, int format)
@@ -22,6 +22,7 @@ internal static class StuntParser
                 field.Number("radius", 5f, 15f, CorkscrewSegment.DefaultRadius)),
             "wallride" => new WallRideSegment(
                 field.Number("length", 20f, 400f), LevelParser.NonZero(field, "angle", field.Number("angle", -270f, 270f)), field.Number("wall", 10f, 90f)),
+            "boost" => new BoostSegment(field.Number("length", 4f, 40f), field.Number("strength", 1f, 20f)),
             _ => new BeamSegment(field.Number("length", 1f, 2000f))
             {
                 Width = field.Number("width", BeamSegment.NarrowestWidth, BeamSegment.WidestWidth),
