@@ -6,7 +6,7 @@ namespace Skyhaul.Content.Tests.Stunts;
 /// <summary>
 /// Each stunt piece alone (its fixture level: a run-up, the piece, room to stop), driven by the autopilot in every
 /// vehicle in the real "GamePlay" scene: at the piece's speed it is driven through and the level completed; well below
-/// it the vehicle fails there as a player would expect.
+/// it the vehicle fails there as a player would expect (a beam asks for a line, not for speed: a slow car crosses it too).
 /// </summary>
 public sealed class StuntPieceDriveTests
 {
@@ -34,6 +34,7 @@ public sealed class StuntPieceDriveTests
         ["loop"] = (27f, 14f),
         ["corkscrew"] = (27f, 14f),
         ["wallride"] = (24f, 12f),
+        ["beam"] = (20f, 10f),
     };
 
     [Theory]
@@ -53,7 +54,7 @@ public sealed class StuntPieceDriveTests
 
     [Theory]
     [MemberData(nameof(PiecesAndVehicles))]
-    public void WellBelowItsSpeed_TheVehicleFailsThere(string piece, int vehicle)
+    public void WellBelowItsSpeed_TheVehicleFailsThere_OrCrossesABeamAsSafely(string piece, int vehicle)
     {
         var run = StuntRun.Drive(piece, vehicle, Speeds[piece].Slow);
 
@@ -62,7 +63,9 @@ public sealed class StuntPieceDriveTests
             // Too slow to be held there, the car never rides over the top: it drops off, or slides back down.
             "loop" or "corkscrew" => !run.RodeUpsideDown,
             // Off the wall and into the fail zone below.
-            _ => run.Outcome == Outcomes.Crash,
+            "wallride" => run.Outcome == Outcomes.Crash,
+            // Slow is no danger on a beam: a steady line is all it asks.
+            _ => run.Completed,
         };
         Assert.True(failed, $"{piece}, vehicle {vehicle}: {run}");
     }

@@ -51,7 +51,7 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
 
     /// <summary>Where the road's collider at <paramref name="point"/> goes: round the stunt pieces, to <paramref name="curved"/> where given.</summary>
     private MeshBatch SolidFor(PathPoint point, MeshBatch solid, MeshBatch? curved) =>
-        curved is not null && path.Spans[point.Segment].Segment is LoopSegment or CorkscrewSegment or WallRideSegment ? curved : solid;
+        curved is not null && TrackPath.LeavesTheLevel(path.Spans[point.Segment].Segment) ? curved : solid;
 
     /// <summary>Ring points from <paramref name="from"/> to <paramref name="to"/>, closer together where the bank eases and round the stunt pieces.</summary>
     private PathPoint[] Points(float from, float to)

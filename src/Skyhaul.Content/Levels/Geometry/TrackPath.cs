@@ -190,9 +190,12 @@ public sealed class TrackPath
     internal IEnumerable<(float From, float To)> StuntStretches()
     {
         foreach (var span in _spans)
-            if (span.Segment is LoopSegment or CorkscrewSegment or WallRideSegment)
+            if (LeavesTheLevel(span.Segment))
                 yield return (span.Start, span.End);
     }
+
+    /// <summary>Whether <paramref name="segment"/> is a stunt piece that leaves the level: a loop, a corkscrew or a wall ride.</summary>
+    internal static bool LeavesTheLevel(TrackSegment segment) => segment is LoopSegment or CorkscrewSegment or WallRideSegment;
 
     private static float EaseOf(TurnSegment turn) => MathF.Min(BankEase, 0.25f * turn.PlanLength);
 
