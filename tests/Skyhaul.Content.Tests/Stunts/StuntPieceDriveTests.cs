@@ -35,6 +35,10 @@ public sealed class StuntPieceDriveTests
         ["corkscrew"] = (27f, 14f),
         ["wallride"] = (24f, 12f),
         ["beam"] = (20f, 10f),
+        // The obstacles' periods and phases are set so that at 22 m/s every vehicle meets a gap, and at 14 m/s every one is hit.
+        ["hammer"] = (22f, 14f),
+        ["block"] = (22f, 14f),
+        ["bar"] = (22f, 14f),
     };
 
     [Theory]
@@ -62,8 +66,8 @@ public sealed class StuntPieceDriveTests
         {
             // Too slow to be held there, the car never rides over the top: it drops off, or slides back down.
             "loop" or "corkscrew" => !run.RodeUpsideDown,
-            // Off the wall and into the fail zone below.
-            "wallride" => run.Outcome == Outcomes.Crash,
+            // Off the wall and into the fail zone below, or hit by the obstacle.
+            "wallride" or "hammer" or "block" or "bar" => run.Outcome == Outcomes.Crash,
             // Slow is no danger on a beam: a steady line is all it asks.
             _ => run.Completed,
         };

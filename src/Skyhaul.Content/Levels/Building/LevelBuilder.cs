@@ -40,6 +40,7 @@ public static class LevelBuilder
         var balloons = BalloonBuilder.Build(context, root);
         var markers = MarkerBuilder.Build(context, BuildContext.Group(root, "Markers"));
         BoostPadBuilder.Build(context, root);
+        ObstacleBuilder.Build(context, root);
         var spawn = BuildSpawn(context, root, options.SpawnGroup);
         var traffic = TrafficRoadBuilder.Build(context, root, Haze);
 

@@ -92,7 +92,7 @@ internal static class RouteBuilder
     });
 
     /// <summary>A glowing block banded in black, so it reads as danger from afar.</summary>
-    private static Mesh HazardMesh(Vector3 size) => BuildContext.Shape("Hazard", batch =>
+    internal static Mesh HazardMesh(Vector3 size) => BuildContext.Shape("Hazard", batch =>
     {
         batch.Box(BuildContext.Up(0.5f * size.Y), Quaternion.Identity, size, HazardHot, HazardDeep);
         for (var band = 1; band <= 2; band++)

@@ -1,4 +1,5 @@
 using Skyhaul.Content.Levels.Definition;
+using Skyhaul.Game.Play;
 
 namespace Skyhaul.Content.Levels.Loading;
 
@@ -7,7 +8,14 @@ internal static class StuntParser
 {
     public const int Format = 3;
 
-    public static readonly string[] Types = ["loop", "corkscrew", "wallride", "beam", "boost"];
+    public static readonly string[] Types = ["loop", "corkscrew", "wallride", "beam", "boost", "obstacle"];
+
+    private static readonly Dictionary<string, ObstacleMotion> Obstacles = new(StringComparer.Ordinal)
+    {
+        ["hammer"] = ObstacleMotion.Swing,
+        ["block"] = ObstacleMotion.Slide,
+        ["bar"] = ObstacleMotion.Spin,
+    };
 
     /// <summary>The segment of <paramref name="type"/>; a beam sets its own width and never has rails.</summary>
     public static TrackSegment Parse(FieldReader field, string type, int format)
@@ -22,6 +30,9 @@ internal static class StuntParser
                 field.Number("radius", 5f, 15f, CorkscrewSegment.DefaultRadius)),
             "wallride" => new WallRideSegment(
                 field.Number("length", 20f, 400f), LevelParser.NonZero(field, "angle", field.Number("angle", -270f, 270f)), field.Number("wall", 10f, 90f)),
+            "obstacle" => new ObstacleSegment(
+                Obstacles[field.Choice("kind", Obstacles.Keys)], field.Number("length", 10f, 200f), field.Number("period", 1f, 20f),
+                field.Number("phase", 0f, 1f, 0f)),
             "boost" => new BoostSegment(field.Number("length", 4f, 40f), field.Number("strength", 1f, 20f)),
             _ => new BeamSegment(field.Number("length", 1f, 2000f))
             {
