@@ -64,7 +64,7 @@ public sealed class FolderDependencyTests
             "(top) -> Levels", "(top) -> Replays", "(top) -> Replays/Viewing", "(top) -> Scenes", "(top) -> Scenes/Menu", "(top) -> Scenes/Playground",
             "Levels -> Levels/Definition", "Levels -> Levels/Loading", "Levels -> Vehicles",
             "Levels/Building -> Levels/Definition", "Levels/Building -> Levels/Geometry",
-            "Levels/Building -> Levels/Loading", "Levels/Building -> Vehicles",
+            "Levels/Building -> Levels/Loading", "Levels/Building -> Sounds", "Levels/Building -> Vehicles",
             "Levels/Definition -> Levels/Building", "Levels/Definition -> Levels/Geometry",
             "Levels/Geometry -> Levels/Definition",
             "Levels/Loading -> Levels/Definition", "Levels/Loading -> Levels/Geometry",
