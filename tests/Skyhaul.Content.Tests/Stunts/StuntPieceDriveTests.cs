@@ -51,6 +51,29 @@ public sealed class StuntPieceDriveTests
         Assert.True(run.Completed && wentRound && !run.DroppedUpsideDown, $"{piece}, vehicle {vehicle}: {run}");
     }
 
+    /// <summary>
+    /// The player model (keys, a reaction, a wandering aim) drives the pieces that stay level, each alone, in every
+    /// vehicle at their speed. Its eye and its sense of a bend are those of the level: loops, corkscrews and walls are
+    /// beyond it so far.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LevelPiecesAndVehicles))]
+    public void AtItsSpeed_ThePlayerModelDrivesALevelPiece(string piece, int vehicle)
+    {
+        var run = StuntRun.Drive(piece, vehicle, Speeds[piece].Intended, player: true);
+
+        Assert.True(run.Completed, $"{piece}, vehicle {vehicle}, player model: {run}");
+    }
+
+    public static TheoryData<string, int> LevelPiecesAndVehicles()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var piece in new[] { "beam", "hammer", "block", "bar" })
+            for (var vehicle = 1; vehicle <= 6; vehicle++)
+                data.Add(piece, vehicle);
+        return data;
+    }
+
     [Theory(Skip = "the truck rolls off the corkscrew and the wall ride at their speed: its high centre of mass needs pieces of its own")]
     [InlineData("corkscrew")]
     [InlineData("wallride")]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhaul.Content.Levels;
 using Skyhaul.Game.Progress;
+using Skyhaul.Testing.Driving;
 
 namespace Skyhaul.Testing.Runs;
 
@@ -44,15 +45,17 @@ public static class StuntRun
     /// taking the speed <paramref name="pieceAt"/> metres from the spawn, where the piece begins; <paramref name="watch"/>,
     /// where given, looks at the run after every frame of it.
     /// </summary>
-    public static Result Drive(string piece, int vehicle, float cruise, float pieceAt = 244f, Action<LevelRun>? watch = null)
+    /// <remarks>With <paramref name="player"/>, the player model drives instead, at the keys, its sense of speed capped at the cruise speed.</remarks>
+    public static Result Drive(string piece, int vehicle, float cruise, float pieceAt = 244f, Action<LevelRun>? watch = null, bool player = false)
     {
         var folder = DataFolder(piece);
         try
         {
             using var run = new LevelRun(LevelNumber, vehicle, dataFolder: folder);
-            var pilot = run.Autopilot();
-            pilot.CruiseSpeed = cruise;
             var drive = run.Drive;
+            var model = player ? new PlayerModel(run.Game.Engine.Input, run.Centreline(), seed: vehicle, cruise: cruise) : null;
+            if (model is null)
+                run.Autopilot().CruiseSpeed = cruise;
             var start = drive.Node.Position;
             var lowest = float.PositiveInfinity;
             var atPiece = 0f;
@@ -62,6 +65,7 @@ public static class StuntRun
             var allowed = run.Info.levelTime + 30f * run.Info.checkPoints.Length;
             run.Game.Until(() =>
             {
+                model?.Update(drive, LevelRun.FrameSeconds);
                 var position = drive.Node.Position;
                 lowest = MathF.Min(lowest, position.Y);
                 rode |= drive.GroundedWheels >= 2 && drive.Node.Up.Y < -0.9f;
