@@ -56,6 +56,9 @@ public sealed class LevelLoaderTests
         ["four balloons"] = l => l["balloons"]!.AsArray().RemoveAt(4),
         ["unknown segment type"] = l => Segment(l, 2)["type"] = "spiral",
         ["stunt piece in a format-1 file"] = l => l["track"]!.AsArray().Insert(4, new JsonObject { ["type"] = "loop", ["radius"] = 8 }),
+        ["corkscrew too short for its turns"] = l => Stunt(l, new JsonObject { ["type"] = "corkscrew", ["length"] = 60, ["turns"] = 2 }),
+        ["beam with rails"] = l => Stunt(l, new JsonObject { ["type"] = "beam", ["length"] = 20, ["width"] = 3, ["rails"] = true }),
+        ["obstacle of no known kind"] = l => Stunt(l, new JsonObject { ["type"] = "obstacle", ["kind"] = "saw", ["length"] = 20, ["period"] = 3 }),
         ["first segment not a straight"] = l => l["track"]![0] = new JsonObject { ["type"] = "ramp", ["length"] = 60, ["rise"] = 2 },
         ["ramp too steep"] = l => Segment(l, 2)["rise"] = 20,
         ["turn tighter than the road"] = l => Segment(l, 1)["radius"] = 10,
@@ -113,6 +116,9 @@ public sealed class LevelLoaderTests
     [InlineData("bad colour", "theme.kerb", "must be a colour written \"#rrggbb\"")]
     [InlineData("format from the future", "format", "is 4; this game reads formats 1 to 3")]
     [InlineData("stunt piece in a format-1 file", "track[4].type", "\"loop\" needs format 3")]
+    [InlineData("corkscrew too short for its turns", "track[4].length", "is too short for 2 turns: at least 80 m")]
+    [InlineData("beam with rails", "track[4].rails", "is not a known field")]
+    [InlineData("obstacle of no known kind", "track[4].kind", "must be one of \"hammer\", \"block\", \"bar\"")]
     [InlineData("hazard in the centre lane", "crashZones[0].offset", "centre lane")]
     [InlineData("target row off the road", "targets[0].offset", "off the road")]
     [InlineData("parked car on the centreline", "targets[0].offset", "blocks the centre lane")]
@@ -150,6 +156,13 @@ public sealed class LevelLoaderTests
         level["par"] = Par(55, 62.5, 90);
 
         Assert.Equal(new ParTimes(55f, 62.5f, 90f), LevelLoader.Parse(LevelFixture.FileName, LevelFixture.Bytes(level)).Par);
+    }
+
+    /// <summary>Makes the level format 3 and puts <paramref name="piece"/> before its last straight.</summary>
+    private static void Stunt(JsonObject level, JsonObject piece)
+    {
+        level["format"] = 3;
+        level["track"]!.AsArray().Insert(4, piece);
     }
 
     private static JsonObject Par(double gold, double silver, double bronze) =>
