@@ -46,7 +46,9 @@ public static class StuntRun
     /// where given, looks at the run after every frame of it.
     /// </summary>
     /// <remarks>With <paramref name="player"/>, the player model drives instead, at the keys, its sense of speed capped at the cruise speed.</remarks>
-    public static Result Drive(string piece, int vehicle, float cruise, float pieceAt = 244f, Action<LevelRun>? watch = null, bool player = false)
+    /// <remarks><paramref name="line"/>, where given, is the autopilot's line in place of the centreline.</remarks>
+    public static Result Drive(string piece, int vehicle, float cruise, float pieceAt = 244f, Action<LevelRun>? watch = null, bool player = false,
+        IReadOnlyList<Vector3>? line = null)
     {
         var folder = DataFolder(piece);
         try
@@ -55,7 +57,7 @@ public static class StuntRun
             var drive = run.Drive;
             var model = player ? new PlayerModel(run.Game.Engine.Input, run.Centreline(), seed: vehicle, cruise: cruise) : null;
             if (model is null)
-                run.Autopilot().CruiseSpeed = cruise;
+                run.Autopilot(line).CruiseSpeed = cruise;
             var start = drive.Node.Position;
             var lowest = float.PositiveInfinity;
             var atPiece = 0f;

@@ -43,7 +43,10 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
                 // A slice carries rails when its first ring does; a run of rails is closed at both ends.
                 var railStarts = i == 0 || !points[i - 1].Rails;
                 var railEnds = i + 2 == points.Length || !points[i + 1].Rails;
-                Slice(drawn, SolidFor(points[i], solid, curved), rails ?? solid, points[i], points[i + 1], railStarts, railEnds);
+                if (path.Spans[points[i].Segment].Segment is SplitSegment split)
+                    SplitSlice(drawn, solid, rails ?? solid, split, points[i], points[i + 1], railStarts, railEnds);
+                else
+                    Slice(drawn, SolidFor(points[i], solid, curved), rails ?? solid, points[i], points[i + 1], railStarts, railEnds);
             }
             Cap(drawn, SolidFor(points[^1], solid, curved), points[^1], facingBack: false);
         }
@@ -63,6 +66,8 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
             stops.Add(Math.Clamp(a, from, to));
             stops.Add(Math.Clamp(b, from, to));
         }
+        foreach (var fork in path.SplitForks())
+            stops.Add(Math.Clamp(fork, from, to));
         stops = stops.Distinct().Order().ToList();
         var points = new List<PathPoint>();
         for (var k = 0; k + 1 < stops.Count; k++)
@@ -119,6 +124,28 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
             Rail(rails, a, b, side, railStarts, railEnds, theme.Rail);
         }
     }
+
+    /// <summary>
+    /// A slice of a split, whose points are the right-hand branch's: while the branches overlap, one road wide enough
+    /// for both; once they have parted, each branch, the left the right's mirror across the split's middle, with rails
+    /// that start and end where they part and meet.
+    /// </summary>
+    private void SplitSlice(MeshBatch drawn, MeshBatch solid, MeshBatch rails, SplitSegment split, PathPoint a, PathPoint b, bool railStarts, bool railEnds)
+    {
+        var start = path.Spans[a.Segment].Start;
+        var (oa, ob) = (split.Offset(a.Distance - start), split.Offset(b.Distance - start));
+        var half = 0.5f * a.Width;
+        if (0.5f * (oa + ob) < half)
+        {
+            Slice(drawn, solid, rails, Widened(a, oa), Widened(b, ob), railStarts, railEnds);
+            return;
+        }
+        var (parts, meets) = (railStarts || oa <= half + 1e-3f, railEnds || ob <= half + 1e-3f);
+        Slice(drawn, solid, rails, a, b, parts, meets);
+        Slice(drawn, solid, rails, a with { Position = a.Across(-2f * oa) }, b with { Position = b.Across(-2f * ob) }, parts, meets);
+    }
+
+    private static PathPoint Widened(PathPoint p, float offset) => p with { Position = p.Across(-offset), Width = p.Width + 2f * offset };
 
     private Rgba RoadColour(TrackSegment segment, float distance)
     {

@@ -18,6 +18,7 @@ internal static class StuntShapes
         LoopSegment loop => Loop(span, loop, u),
         CorkscrewSegment corkscrew => Corkscrew(span, corkscrew, u),
         WallRideSegment wall => WallRide(span, wall, u),
+        SplitSegment split => Split(span, split, u),
         _ => null,
     };
 
@@ -119,6 +120,13 @@ internal static class StuntShapes
             : u <= wall.Length - ease ? 0.5f * ease + (u - ease)
             : wall.Length - ease - ease * Ramp((wall.Length - u) / ease);
         return span.Heading + wall.Angle * turned / (wall.Length - ease);
+    }
+
+    // The path takes the right-hand branch: the split's straight middle, moved right; the road's axes stay the straight's.
+    private static PathPoint Split(SegmentSpan span, SplitSegment split, float u)
+    {
+        var position = span.Origin + Compass.Direction(span.Heading) * u + Compass.Right(span.Heading) * split.Offset(u);
+        return new PathPoint(span.Start + u, position, span.Heading, 0f, 0f, span.Width, span.Rails, span.Index, false);
     }
 
     private static PathPoint Point(SegmentSpan span, float u, Vector3 position, RoadFrame frame) =>

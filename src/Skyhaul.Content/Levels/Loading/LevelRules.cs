@@ -29,6 +29,7 @@ internal sealed class LevelRules
     private const float OverlapAlongTrack = 40f;
     private const float OverlapPlanMargin = 3f;
     private const float DeckClearance = 10f;
+    private const float SplitGap = 4f;
 
     private readonly string _file;
     private readonly LevelDefinition _level;
@@ -91,6 +92,8 @@ internal sealed class LevelRules
         {
             case CorkscrewSegment corkscrew when corkscrew.Length < CorkscrewSegment.LengthPerTurn * MathF.Abs(corkscrew.Turns):
                 throw Fault(field + ".length", $"is too short for {MathF.Abs(corkscrew.Turns)} turns: at least {Show(CorkscrewSegment.LengthPerTurn * MathF.Abs(corkscrew.Turns))} m");
+            case SplitSegment split when split.Spread < width + SplitGap:
+                throw Fault(field + ".spread", $"must leave {Show(SplitGap)} m between the branches: at least {Show(width + SplitGap)} m for a road {Show(width)} m wide");
             case WallRideSegment wall when wall.Radius < width:
                 throw Fault(field + ".length", $"is too short for the turn: its radius ({Show(wall.Radius)} m) must be at least the road width ({Show(width)} m)");
         }

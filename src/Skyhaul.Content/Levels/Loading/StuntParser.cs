@@ -8,7 +8,7 @@ internal static class StuntParser
 {
     public const int Format = 3;
 
-    public static readonly string[] Types = ["loop", "corkscrew", "wallride", "beam", "boost", "obstacle"];
+    public static readonly string[] Types = ["loop", "corkscrew", "wallride", "beam", "boost", "obstacle", "split"];
 
     private static readonly Dictionary<string, ObstacleMotion> Obstacles = new(StringComparer.Ordinal)
     {
@@ -33,6 +33,7 @@ internal static class StuntParser
             "obstacle" => new ObstacleSegment(
                 Obstacles[field.Choice("kind", Obstacles.Keys)], field.Number("length", 10f, 200f), field.Number("period", 1f, 20f),
                 field.Number("phase", 0f, 1f, 0f)),
+            "split" => new SplitSegment(field.Number("length", 60f, 600f), field.Number("spread", 8f, 60f)),
             "boost" => new BoostSegment(field.Number("length", 4f, 40f), field.Number("strength", 1f, 20f)),
             _ => new BeamSegment(field.Number("length", 1f, 2000f))
             {
