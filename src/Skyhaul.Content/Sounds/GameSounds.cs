@@ -73,6 +73,12 @@ public sealed class GameSounds
             .Tone(4100f, 0.1f, phase: 2.1f, throb: 0.9f, throbRate: 17f)
             .Normalize(0.6f).Build("scrape");
 
+        // A rising whoosh: a tone sweeping up an octave and a half over rushing air, for a boost pad.
+        Boost = new SoundBuilder(0.7f)
+            .Tone(0f, 0.6f, 280f, 900f, 1f, 4f, (2f, 0.3f))
+            .Noise(0f, 0.7f, 0.7f, 6f, 5000f, seed: 73)
+            .Normalize(0.7f).Build("boost");
+
         // A heavy thud falling in pitch, the tyres' slap and a clunk of the springs bottoming out.
         Landing = new SoundBuilder(0.5f)
             .Tone(0f, 0.5f, 85f, 38f, 1f, 9f, (2f, 0.3f))
@@ -86,6 +92,9 @@ public sealed class GameSounds
     public AudioClip Click { get; }
     public AudioClip LevelClick { get; }
     public AudioClip Checkpoint { get; }
+
+    /// <summary>A boost pad throwing the car forward.</summary>
+    public AudioClip Boost { get; }
     public AudioClip BallHit { get; }
     public AudioClip Crash { get; }
     public AudioClip LevelComplete { get; }
@@ -102,7 +111,7 @@ public sealed class GameSounds
     /// <summary>Played once at a touch-down, as loud as the landing is hard.</summary>
     public AudioClip Landing { get; }
 
-    public IReadOnlyList<AudioClip> All => [Click, LevelClick, Checkpoint, BallHit, Crash, LevelComplete, TyreSqueal, Wind, Scrape, Landing];
+    public IReadOnlyList<AudioClip> All => [Click, LevelClick, Checkpoint, BallHit, Crash, LevelComplete, TyreSqueal, Wind, Scrape, Landing, Boost];
 
     /// <summary>The loops that play without a seam.</summary>
     public IReadOnlyList<AudioClip> Loops => [TyreSqueal, Wind, Scrape];

@@ -30,6 +30,12 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// A surface that curves hard under a vehicle (round a loop, a corkscrew, up a wall): a wheel on it measures how
+    /// fast its suspension closes against the surface it stands on, which turns under it, rather than along the vehicle's own up.
+    /// </summary>
+    public bool CurvesUnderWheels { get; set; }
+
     /// <summary>The body this collider moves with, or null while it is static or not in the world.</summary>
     public RigidBody? AttachedBody { get; internal set; }
 

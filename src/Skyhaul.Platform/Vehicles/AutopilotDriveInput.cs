@@ -30,10 +30,15 @@ public sealed class AutopilotDriveInput : IDriveInput
     private const float PassedHeight = 5f;
 
     private readonly List<Vector3> _targets = [];
+    private readonly List<Vector3> _ups = [];
     private float _stuck;
     private float _backingOff;
 
-    public AutopilotDriveInput(IEnumerable<Vector3> targets, bool loop = false) => SetTargets(targets, loop);
+    /// <param name="targets">The points to drive through, in order.</param>
+    /// <param name="loop">After the last point, carry on with the first.</param>
+    /// <param name="ups">The road's normal at each point, for a road that leaves the level (loops, corkscrews, walls):
+    /// distances and bends are then judged along the road's surface. Without them they are judged in plan view.</param>
+    public AutopilotDriveInput(IEnumerable<Vector3> targets, bool loop = false, IEnumerable<Vector3>? ups = null) => SetTargets(targets, loop, ups);
 
     public IReadOnlyList<Vector3> Targets => _targets;
 
@@ -65,10 +70,14 @@ public sealed class AutopilotDriveInput : IDriveInput
     /// <summary>True once the last point of a route that does not loop has been reached; the vehicle then brakes.</summary>
     public bool Finished => !Loop && TargetIndex >= _targets.Count;
 
-    public void SetTargets(IEnumerable<Vector3> targets, bool loop = false)
+    public void SetTargets(IEnumerable<Vector3> targets, bool loop = false, IEnumerable<Vector3>? ups = null)
     {
         _targets.Clear();
         _targets.AddRange(targets);
+        _ups.Clear();
+        _ups.AddRange(ups ?? []);
+        if (_ups.Count != 0 && _ups.Count != _targets.Count)
+            throw new ArgumentException($"{_ups.Count} road normals for {_targets.Count} points", nameof(ups));
         Loop = loop;
         TargetIndex = 0;
         TargetsReached = 0;
@@ -80,7 +89,7 @@ public sealed class AutopilotDriveInput : IDriveInput
     public DriveCommand Read(DriveController vehicle, float stepSeconds)
     {
         var position = vehicle.Node.Position;
-        while (!Finished && _targets.Count > 0 && (AcrossGround(_targets[TargetIndex] - position).Length() < ArriveRadius || Passed(position)))
+        while (!Finished && _targets.Count > 0 && (Across(_targets[TargetIndex] - position, TargetIndex).Length() < ArriveRadius || Passed(position)))
             Advance();
         if (Finished || _targets.Count == 0)
             return new DriveCommand(0f, 0f, 1f);
@@ -114,7 +123,7 @@ public sealed class AutopilotDriveInput : IDriveInput
         var aim = PointAlong(position, reach);
         var local = vehicle.Node.InverseTransformDirection(aim - position);
         var angle = MathF.Atan2(local.X, -local.Z);
-        var distance = MathF.Max(AcrossGround(aim - position).Length(), 1f);
+        var distance = MathF.Max(_ups.Count == 0 ? AcrossGround(aim - position).Length() : new Vector2(local.X, local.Z).Length(), 1f);
         var rate = 2f * MathF.Max(speed, 4f) * MathF.Sin(angle) / distance;
         var full = vehicle.FullLockTurnRate;
         return full > 1e-3f ? Math.Clamp(rate / full, -1f, 1f) : MathF.Sign(angle);
@@ -128,15 +137,17 @@ public sealed class AutopilotDriveInput : IDriveInput
         var lateral = tuning.CorneringG * gravity * CorneringMargin;
         var braking = MathF.Min(tuning.BrakeForce / tuning.Mass, tuning.Grip * gravity) * BrakingMargin;
         var desired = cruise;
-        var distance = AcrossGround(_targets[TargetIndex] - position).Length();
+        var distance = Across(_targets[TargetIndex] - position, TargetIndex).Length();
         for (var k = 0; distance < PlanDistance && Target(k + 1) is { } next; k++)
         {
             var here = Target(k)!.Value;
-            var before = k > 0 ? Target(k - 1)!.Value : PlanFromRoute && TargetIndex > 0 ? _targets[TargetIndex - 1] : position;
-            var bend = BendRadius(before, here, next);
+            // Along a surface that curves under the car, the car's own place (above the road) would make a bend of every step.
+            var fromRoute = PlanFromRoute || _ups.Count > 0;
+            var before = k > 0 ? Target(k - 1)!.Value : fromRoute && TargetIndex > 0 ? _targets[TargetIndex - 1] : position;
+            var bend = _ups.Count == 0 ? BendRadius(before, here, next) : SurfaceBendRadius(before, here, next, TargetIndex + k, lateral / gravity);
             var allowed = MathF.Sqrt(lateral * bend);
             desired = MathF.Min(desired, MathF.Sqrt(allowed * allowed + 2f * braking * MathF.Max(distance - ArriveRadius, 0f)));
-            distance += AcrossGround(next - here).Length();
+            distance += Across(next - here, TargetIndex + k + 1).Length();
         }
         return desired;
     }
@@ -149,13 +160,34 @@ public sealed class AutopilotDriveInput : IDriveInput
         return turn < 1e-3f ? float.PositiveInfinity : MathF.Min(MathF.Min(a.Length(), b.Length()), BendSpan) / turn;
     }
 
+    /// <summary>
+    /// The bend's radius as its grip sees it on a road whose normals are known: the turn across the road's surface,
+    /// less what the road curving up into the car gives back (it presses the tyres harder, so they hold more), so that a
+    /// loop or a wall needs no slowing for and a banked bend is taken faster than a level one. The bend runs from
+    /// <paramref name="before"/> through <paramref name="at"/>, the route's point <paramref name="index"/>, to
+    /// <paramref name="after"/>; <paramref name="grip"/> is the grip the plan counts on, in g.
+    /// </summary>
+    private float SurfaceBendRadius(Vector3 before, Vector3 at, Vector3 after, int index, float grip)
+    {
+        var (into, outOf) = (at - before, after - at);
+        var (a, b) = (Across(into, index), Across(outOf, index));
+        var turn = AngleBetween(a, b);
+        var across = turn < 1e-3f ? 0f : turn / MathF.Min(MathF.Min(a.Length(), b.Length()), BendSpan);
+        var (lengthIn, lengthOut) = (into.Length(), outOf.Length());
+        if (lengthIn < 1e-3f || lengthOut < 1e-3f)
+            return float.PositiveInfinity;
+        var pressing = Vector3.Dot(outOf / lengthOut - into / lengthIn, _ups[index % _ups.Count]) / (0.5f * (lengthIn + lengthOut));
+        var net = across - grip * MathF.Max(pressing, 0f);
+        return net < 1e-4f ? float.PositiveInfinity : 1f / net;
+    }
+
     /// <summary>The point <paramref name="reach"/> metres along the route from the current target, or the route's last point.</summary>
     private Vector3 PointAlong(Vector3 position, float reach)
     {
         var from = position;
         for (var k = 0; Target(k) is { } point; k++)
         {
-            var leg = AcrossGround(point - from).Length();
+            var leg = Across(point - from, TargetIndex + k).Length();
             if (leg >= reach)
                 return from + (point - from) * (reach / leg);
             reach -= leg;
@@ -173,10 +205,10 @@ public sealed class AutopilotDriveInput : IDriveInput
             return false;
         var target = _targets[TargetIndex];
         var previous = _targets[(TargetIndex - 1 + _targets.Count) % _targets.Count];
-        var leg = AcrossGround(target - previous);
-        var beyond = AcrossGround(position - target);
+        var leg = Across(target - previous, TargetIndex);
+        var beyond = Across(position - target, TargetIndex);
         return leg.LengthSquared() > 1e-6f && Vector3.Dot(beyond, leg) > 0f && beyond.Length() < 2f * ArriveRadius + leg.Length()
-            && MathF.Abs(position.Y - target.Y) < PassedHeight;
+            && MathF.Abs(_ups.Count == 0 ? position.Y - target.Y : Vector3.Dot(position - target, _ups[TargetIndex])) < PassedHeight;
     }
 
     private void Advance()
@@ -200,6 +232,15 @@ public sealed class AutopilotDriveInput : IDriveInput
     }
 
     private static Vector3 AcrossGround(Vector3 v) => v with { Y = 0f };
+
+    /// <summary><paramref name="v"/> laid on the road at point <paramref name="index"/>: across the ground, or along the surface where the road's normals are known.</summary>
+    private Vector3 Across(Vector3 v, int index)
+    {
+        if (_ups.Count == 0)
+            return AcrossGround(v);
+        var up = _ups[index % _ups.Count];
+        return v - up * Vector3.Dot(v, up);
+    }
 
     private static float AngleBetween(Vector3 a, Vector3 b)
     {

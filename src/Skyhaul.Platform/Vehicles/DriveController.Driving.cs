@@ -127,11 +127,16 @@ public sealed partial class DriveController
             // Each corner by its own closing speed: a car landing nose first swings its tail down faster than it falls.
             var closing = -Vector3.Dot(body.GetPointVelocity(wheel.Mount), up);
             var catchLook = look + WheelForces.CatchDistance(_tuning, closing, gravity);
+            // On a surface that curves under the car, the springs close at the rate the wheel's ray shortens: the car
+            // turns with the road, so its front mount rises along its own up as the road rises to meet it, and a closing
+            // taken from the mount's motion alone would let the front springs sag and the rear stiffen.
+            wheel.LastCompression = wheel.Grounded && wheel.OnCurvedSurface ? wheel.Compression : null;
             var found = physics.Raycast(wheel.Mount, -up, catchLook, out var hit, body) && IsGround(hit, up);
             wheel.Grounded = found && hit.Distance <= look;
             wheel.Catching = found && !wheel.Grounded;
             _groundBodies[wheel.Index] = wheel.Grounded ? hit.Body : null;
             wheel.Compression = found ? reach - hit.Distance : 0f;
+            wheel.OnCurvedSurface = found && hit.Collider.CurvesUnderWheels;
             wheel.Load = 0f;
             if (!wheel.Grounded)
                 continue;
@@ -155,7 +160,9 @@ public sealed partial class DriveController
         {
             if (!wheel.Grounded && !wheel.Catching)
                 continue;
-            var closing = -Vector3.Dot(body.GetPointVelocity(wheel.Mount), up);
+            var closing = wheel.Grounded && wheel.OnCurvedSurface && wheel.LastCompression is { } last
+                ? (wheel.Compression - last) / dt
+                : -Vector3.Dot(body.GetPointVelocity(wheel.Mount), up);
             wheel.Load = WheelForces.SuspensionLoad(_tuning, springRate, damperRate, quarter, wheel.Compression, closing, pressed, dt);
         }
         for (var axle = 0; axle < WheelCount; axle += 2)

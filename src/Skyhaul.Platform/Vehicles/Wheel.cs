@@ -17,6 +17,12 @@ internal sealed class Wheel(int index)
     public Vector3 Mount;
     public Vector3 ContactPoint;
     public Vector3 ContactNormal;
+
+    /// <summary>Standing on a surface that curves hard under it (<see cref="Physics.Collider.CurvesUnderWheels"/>).</summary>
+    public bool OnCurvedSurface;
+
+    /// <summary>The compression of the step before, while the wheel stood on a curved surface then.</summary>
+    public float? LastCompression;
     public float SpinAngle;
 
     /// <summary>How far the wheel hangs below its mount where it is drawn, from the ground found after the last step.</summary>
@@ -32,6 +38,8 @@ internal sealed class Wheel(int index)
     {
         Grounded = false;
         Catching = false;
+        OnCurvedSurface = false;
+        LastCompression = null;
         Compression = 0f;
         SpinRate = 0f;
         Load = 0f;

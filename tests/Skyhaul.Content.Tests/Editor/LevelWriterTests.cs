@@ -6,6 +6,7 @@ using Skyhaul.Content.Levels.Definition;
 using Skyhaul.Content.Levels.Loading;
 using Skyhaul.Content.Levels.Writing;
 using Skyhaul.Content.Tests.Levels;
+using Skyhaul.Testing.Runs;
 
 namespace Skyhaul.Content.Tests.Editor;
 
@@ -38,6 +39,20 @@ public sealed class LevelWriterTests
         Assert.Equal(2, (int)JsonNode.Parse(text)!["format"]!);
         LevelAssert.Same(level, Read(text));
         Assert.Equal(1, (int)JsonNode.Parse(LevelWriter.Write(level with { Spawn = SpawnPoint.Default, Author = "" }))!["format"]!);
+    }
+
+    public static TheoryData<string> StuntPieces() => ["loop", "corkscrew", "wallride", "beam", "boost", "hammer", "block", "bar", "split"];
+
+    [Theory]
+    [MemberData(nameof(StuntPieces))]
+    public void ALevelWithAStuntPiece_IsWrittenInFormat3_AndReadsBackTheSame(string piece)
+    {
+        var level = LevelLoader.Parse(piece + ".json", File.ReadAllBytes(StuntRun.FixtureFile(piece)));
+
+        var text = LevelWriter.Write(level);
+
+        Assert.Equal(3, (int)JsonNode.Parse(text)!["format"]!);
+        LevelAssert.Same(level, Read(text));
     }
 
     [Fact]

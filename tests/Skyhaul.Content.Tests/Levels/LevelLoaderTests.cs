@@ -54,12 +54,16 @@ public sealed class LevelLoaderTests
         ["checkpoint over a gap"] = l => Checkpoint(l, 2)["at"] = 162,
         ["finish without room to stop"] = l => l["finish"]!["at"] = 250,
         ["four balloons"] = l => l["balloons"]!.AsArray().RemoveAt(4),
-        ["unknown segment type"] = l => Segment(l, 2)["type"] = "loop",
+        ["unknown segment type"] = l => Segment(l, 2)["type"] = "spiral",
+        ["stunt piece in a format-1 file"] = l => l["track"]!.AsArray().Insert(4, new JsonObject { ["type"] = "loop", ["radius"] = 8 }),
+        ["corkscrew too short for its turns"] = l => Stunt(l, new JsonObject { ["type"] = "corkscrew", ["length"] = 60, ["turns"] = 2 }),
+        ["beam with rails"] = l => Stunt(l, new JsonObject { ["type"] = "beam", ["length"] = 20, ["width"] = 3, ["rails"] = true }),
+        ["obstacle of no known kind"] = l => Stunt(l, new JsonObject { ["type"] = "obstacle", ["kind"] = "saw", ["length"] = 20, ["period"] = 3 }),
         ["first segment not a straight"] = l => l["track"]![0] = new JsonObject { ["type"] = "ramp", ["length"] = 60, ["rise"] = 2 },
         ["ramp too steep"] = l => Segment(l, 2)["rise"] = 20,
         ["turn tighter than the road"] = l => Segment(l, 1)["radius"] = 10,
         ["bad colour"] = l => l["theme"]!["kerb"] = "red",
-        ["format from the future"] = l => l["format"] = 3,
+        ["format from the future"] = l => l["format"] = 4,
         ["hazard in the centre lane"] = l => l["crashZones"]![0]!["offset"] = 1,
         ["target row off the road"] = l => l["targets"]![0]!["offset"] = -5,
         ["parked car on the centreline"] = l => l["targets"]![0] = new JsonObject { ["kind"] = "vehicle", ["at"] = 50, ["offset"] = 0 },
@@ -110,7 +114,11 @@ public sealed class LevelLoaderTests
     [InlineData("ramp too steep", "track[2].rise", "is too steep")]
     [InlineData("turn tighter than the road", "track[1].radius", "must be at least the road width")]
     [InlineData("bad colour", "theme.kerb", "must be a colour written \"#rrggbb\"")]
-    [InlineData("format from the future", "format", "is 3; this game reads formats 1 to 2")]
+    [InlineData("format from the future", "format", "is 4; this game reads formats 1 to 3")]
+    [InlineData("stunt piece in a format-1 file", "track[4].type", "\"loop\" needs format 3")]
+    [InlineData("corkscrew too short for its turns", "track[4].length", "is too short for 2 turns: at least 80 m")]
+    [InlineData("beam with rails", "track[4].rails", "is not a known field")]
+    [InlineData("obstacle of no known kind", "track[4].kind", "must be one of \"hammer\", \"block\", \"bar\"")]
     [InlineData("hazard in the centre lane", "crashZones[0].offset", "centre lane")]
     [InlineData("target row off the road", "targets[0].offset", "off the road")]
     [InlineData("parked car on the centreline", "targets[0].offset", "blocks the centre lane")]
@@ -148,6 +156,13 @@ public sealed class LevelLoaderTests
         level["par"] = Par(55, 62.5, 90);
 
         Assert.Equal(new ParTimes(55f, 62.5f, 90f), LevelLoader.Parse(LevelFixture.FileName, LevelFixture.Bytes(level)).Par);
+    }
+
+    /// <summary>Makes the level format 3 and puts <paramref name="piece"/> before its last straight.</summary>
+    private static void Stunt(JsonObject level, JsonObject piece)
+    {
+        level["format"] = 3;
+        level["track"]!.AsArray().Insert(4, piece);
     }
 
     private static JsonObject Par(double gold, double silver, double bronze) =>

@@ -18,10 +18,12 @@ public sealed class LevelRun : IDisposable
 {
     public const float FrameSeconds = 0.02f;
 
-    public LevelRun(int level, int vehicle = 1, int unlocked = 1, int coins = 0, int mode = HudCameraScript.LevelMode)
+    /// <remarks>With a data folder, its own levels follow the shipped ones (level 11 is its first).</remarks>
+    public LevelRun(int level, int vehicle = 1, int unlocked = 1, int coins = 0, int mode = HudCameraScript.LevelMode, string? dataFolder = null)
     {
         Level = level;
-        Game = new TestGame(FrameSeconds);
+        _dataFolder = dataFolder;
+        Game = new TestGame(FrameSeconds, dataFolder: dataFolder);
         var prefs = Game.Prefs;
         prefs.SetInt(PrefKeys.ModeSelect, mode);
         prefs.SetInt(PrefKeys.Vehicle, vehicle);
@@ -34,6 +36,7 @@ public sealed class LevelRun : IDisposable
         BuildTime = Stopwatch.GetElapsedTime(started);
     }
 
+    private readonly string? _dataFolder;
     private HudCameraScript? _run;
 
     public int Level { get; }
@@ -58,15 +61,19 @@ public sealed class LevelRun : IDisposable
     {
         using var probe = new TestGame();
         BuiltLevel? built = null;
-        probe.WithScene("Probe", scene => built = LevelBuilder.Build(scene, ShippedLevels.Load(Level)));
+        probe.WithScene("Probe", scene => built = LevelBuilder.Build(scene, ContentShelf.Open(_dataFolder).Levels[Level - 1]));
         probe.Engine.Scenes.LoadFirst();
         return built!;
     }
 
-    /// <summary>Hands the vehicle to the autopilot, along the centreline unless other points are given.</summary>
+    /// <summary>
+    /// Hands the vehicle to the autopilot, along the centreline unless other points are given; round a level's stunt
+    /// pieces it judges the centreline along the road's surface.
+    /// </summary>
     public AutopilotDriveInput Autopilot(IEnumerable<Vector3>? targets = null)
     {
-        var pilot = new AutopilotDriveInput(targets ?? Centreline());
+        var built = targets is null ? Built() : null;
+        var pilot = new AutopilotDriveInput(targets ?? built!.Centreline, ups: built?.RoadNormals);
         Drive.DriveInput = pilot;
         return pilot;
     }

@@ -67,6 +67,12 @@ public sealed class BuiltLevel
     /// </summary>
     public required IReadOnlyList<Vector3> DrivingLine { get; init; }
 
+    /// <summary>
+    /// The road's surface normal at each of the <see cref="Centreline"/>'s points where the track has pieces that leave
+    /// the level (loops, corkscrews, wall rides), for an autopilot to judge the road along its surface; null otherwise.
+    /// </summary>
+    public IReadOnlyList<Vector3>? RoadNormals { get; init; }
+
     /// <summary>The traffic vehicles on the level's traffic roads, if it has any.</summary>
     public IReadOnlyList<SceneObject> Traffic { get; init; } = [];
 

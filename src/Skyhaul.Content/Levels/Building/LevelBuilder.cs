@@ -39,6 +39,8 @@ public static class LevelBuilder
         var targets = TargetBuilder.Build(context, BuildContext.Group(root, "Targets"));
         var balloons = BalloonBuilder.Build(context, root);
         var markers = MarkerBuilder.Build(context, BuildContext.Group(root, "Markers"));
+        BoostPadBuilder.Build(context, root);
+        ObstacleBuilder.Build(context, root);
         var spawn = BuildSpawn(context, root, options.SpawnGroup);
         var traffic = TrafficRoadBuilder.Build(context, root, Haze);
 
@@ -60,6 +62,7 @@ public static class LevelBuilder
             Markers = markers,
             Traffic = traffic,
             Centreline = [.. Centreline(context.Path, level).Select(root.Node.TransformPoint)],
+            RoadNormals = context.Path.StuntStretches().Any() ? [.. Road(context.Path, level).Select(p => root.Node.TransformDirection(p.Up))] : null,
             DrivingLine = [.. Line(context.Path, level).Select(root.Node.TransformPoint)],
         };
     }

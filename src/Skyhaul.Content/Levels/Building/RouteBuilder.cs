@@ -1,4 +1,6 @@
 using System.Numerics;
+using Skyhaul.Content.Levels.Definition;
+using Skyhaul.Content.Levels.Geometry;
 using Skyhaul.Game.World;
 using Skyhaul.Platform.Physics;
 using Skyhaul.Platform.Rendering;
@@ -30,6 +32,7 @@ internal static class RouteBuilder
             Trigger(gate, new Vector3(point.Width + 1f, GateHeight - 0.5f, 2f));
             var arch = gate.CreateChild("Arch");
             BuildContext.Draw(arch, ArchMesh(point.Width, context.Theme.Gate, context.Theme.Gate.Scale(0.6f)), Shading.Glow);
+            OtherBranchGate(context, gate, point);
             checkpoints.Add(gate);
         }
 
@@ -54,6 +57,25 @@ internal static class RouteBuilder
             hazards.Add(hazard);
         }
         return new Route(container, checkpoints, endPoint, finish, hazards);
+    }
+
+    /// <summary>
+    /// A checkpoint where a split's branches run apart stands on both: the gate over the path's branch, and a second
+    /// arch and trigger (tagged "CheckPoint" too) over the other, so either way passes it.
+    /// </summary>
+    private static void OtherBranchGate(BuildContext context, SceneObject gate, PathPoint point)
+    {
+        var span = context.Path.Spans[point.Segment];
+        if (span.Segment is not SplitSegment split)
+            return;
+        var offset = split.Offset(point.Distance - span.Start);
+        if (offset < 0.5f * point.Width)
+            return;
+        var other = gate.CreateChild("Other Branch");
+        other.Node.LocalPosition = new Vector3(-2f * offset, 0f, 0f);
+        other.Tag = Tags.CheckPoint;
+        Trigger(other, new Vector3(point.Width + 1f, GateHeight - 0.5f, 2f));
+        BuildContext.Draw(other, ArchMesh(point.Width, context.Theme.Gate, context.Theme.Gate.Scale(0.6f)), Shading.Glow);
     }
 
     /// <summary>A trigger box standing on the object's origin.</summary>
@@ -92,7 +114,7 @@ internal static class RouteBuilder
     });
 
     /// <summary>A glowing block banded in black, so it reads as danger from afar.</summary>
-    private static Mesh HazardMesh(Vector3 size) => BuildContext.Shape("Hazard", batch =>
+    internal static Mesh HazardMesh(Vector3 size) => BuildContext.Shape("Hazard", batch =>
     {
         batch.Box(BuildContext.Up(0.5f * size.Y), Quaternion.Identity, size, HazardHot, HazardDeep);
         for (var band = 1; band <= 2; band++)

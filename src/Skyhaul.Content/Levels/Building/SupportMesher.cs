@@ -14,6 +14,7 @@ internal static class SupportMesher
     public const float Depth = 140f;
     private const float Size = 1.8f;
     private const float Clearance = 3f;
+    private const float FacingGround = 0.5f;
 
     public static void Build(TrackPath path, Rgba color, Rgba haze, MeshBatch batch, IEnumerable<PathPoint>? otherDecks = null)
     {
@@ -21,7 +22,8 @@ internal static class SupportMesher
         for (var at = Spacing * 0.5f; at < path.Length; at += Spacing)
         {
             var point = path.At(at);
-            if (point.InGap)
+            // Round a loop or up a wall the road does not face the ground: the pieces either side carry it.
+            if (point.InGap || point.Up.Y < FacingGround)
                 continue;
             var top = point.Position.Y - TrackMesher.Thickness;
             if (road.Any(p => p.Position.Y < top && Near(p, point)))

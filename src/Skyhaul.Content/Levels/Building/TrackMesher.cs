@@ -29,40 +29,51 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
 
     /// <summary>
     /// Fills <paramref name="drawn"/> with what is seen and <paramref name="solid"/> with the road's colliders; the
-    /// rails' colliders go to <paramref name="rails"/> where given, so they can be told from the road surface.
+    /// rails' colliders go to <paramref name="rails"/> where given, so they can be told from the road surface, and the
+    /// road of the stunt pieces that curve hard under a car to <paramref name="curved"/> where given.
     /// </summary>
-    public void Build(MeshBatch drawn, MeshBatch solid, MeshBatch? rails = null)
+    public void Build(MeshBatch drawn, MeshBatch solid, MeshBatch? rails = null, MeshBatch? curved = null)
     {
         foreach (var (from, to) in RoadRuns())
         {
             var points = Points(from, to);
-            Cap(drawn, solid, points[0], facingBack: true);
+            Cap(drawn, SolidFor(points[0], solid, curved), points[0], facingBack: true);
             for (var i = 0; i + 1 < points.Length; i++)
             {
                 // A slice carries rails when its first ring does; a run of rails is closed at both ends.
                 var railStarts = i == 0 || !points[i - 1].Rails;
                 var railEnds = i + 2 == points.Length || !points[i + 1].Rails;
-                Slice(drawn, solid, rails ?? solid, points[i], points[i + 1], railStarts, railEnds);
+                if (path.Spans[points[i].Segment].Segment is SplitSegment split)
+                    SplitSlice(drawn, solid, rails ?? solid, split, points[i], points[i + 1], railStarts, railEnds);
+                else
+                    Slice(drawn, SolidFor(points[i], solid, curved), rails ?? solid, points[i], points[i + 1], railStarts, railEnds);
             }
-            Cap(drawn, solid, points[^1], facingBack: false);
+            Cap(drawn, SolidFor(points[^1], solid, curved), points[^1], facingBack: false);
         }
     }
 
-    /// <summary>Ring points from <paramref name="from"/> to <paramref name="to"/>, closer together where the bank eases.</summary>
+    /// <summary>Where the road's collider at <paramref name="point"/> goes: round the stunt pieces, to <paramref name="curved"/> where given.</summary>
+    private MeshBatch SolidFor(PathPoint point, MeshBatch solid, MeshBatch? curved) =>
+        curved is not null && TrackPath.LeavesTheLevel(path.Spans[point.Segment].Segment) ? curved : solid;
+
+    /// <summary>Ring points from <paramref name="from"/> to <paramref name="to"/>, closer together where the bank eases and round the stunt pieces.</summary>
     private PathPoint[] Points(float from, float to)
     {
         var stops = new List<float> { from, to };
-        foreach (var (a, b) in path.BankEasing())
+        var twisting = path.BankEasing().Concat(path.StuntStretches()).ToList();
+        foreach (var (a, b) in twisting)
         {
             stops.Add(Math.Clamp(a, from, to));
             stops.Add(Math.Clamp(b, from, to));
         }
+        foreach (var fork in path.SplitForks())
+            stops.Add(Math.Clamp(fork, from, to));
         stops = stops.Distinct().Order().ToList();
         var points = new List<PathPoint>();
         for (var k = 0; k + 1 < stops.Count; k++)
         {
             var (a, b) = (stops[k], stops[k + 1]);
-            var easing = path.BankEasing().Any(e => a >= e.From && b <= e.To);
+            var easing = twisting.Any(e => a >= e.From && b <= e.To);
             foreach (var point in path.Sample(a, b, easing ? EasingSliceLength : SliceLength))
             {
                 // Where two sub-ranges meet, the later one's ring is kept, as within one range.
@@ -113,6 +124,28 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
             Rail(rails, a, b, side, railStarts, railEnds, theme.Rail);
         }
     }
+
+    /// <summary>
+    /// A slice of a split, whose points are the right-hand branch's: while the branches overlap, one road wide enough
+    /// for both; once they have parted, each branch, the left the right's mirror across the split's middle, with rails
+    /// that start and end where they part and meet.
+    /// </summary>
+    private void SplitSlice(MeshBatch drawn, MeshBatch solid, MeshBatch rails, SplitSegment split, PathPoint a, PathPoint b, bool railStarts, bool railEnds)
+    {
+        var start = path.Spans[a.Segment].Start;
+        var (oa, ob) = (split.Offset(a.Distance - start), split.Offset(b.Distance - start));
+        var half = 0.5f * a.Width;
+        if (0.5f * (oa + ob) < half)
+        {
+            Slice(drawn, solid, rails, Widened(a, oa), Widened(b, ob), railStarts, railEnds);
+            return;
+        }
+        var (parts, meets) = (railStarts || oa <= half + 1e-3f, railEnds || ob <= half + 1e-3f);
+        Slice(drawn, solid, rails, a, b, parts, meets);
+        Slice(drawn, solid, rails, a with { Position = a.Across(-2f * oa) }, b with { Position = b.Across(-2f * ob) }, parts, meets);
+    }
+
+    private static PathPoint Widened(PathPoint p, float offset) => p with { Position = p.Across(-offset), Width = p.Width + 2f * offset };
 
     private Rgba RoadColour(TrackSegment segment, float distance)
     {

@@ -9,13 +9,16 @@ namespace Skyhaul.Content.Levels.Building;
 
 /// <summary>
 /// A track's objects under <c>track</c>: the drawn road, the road's colliders (tagged "Concrete", so driving on it
-/// never dents a vehicle), the rails' colliders (untagged: a rail hit dents), the drawn posts along its edges and the
+/// never dents a vehicle; round the stunt pieces marked as curving under the wheels), the rails' colliders (untagged: a rail hit dents), the drawn posts along its edges and the
 /// pillars that hold it up.
 /// </summary>
 public static class TrackObjects
 {
     public const string RoadColliderName = "Track Collider";
     public const string RailColliderName = "Rail Collider";
+
+    /// <summary>The road of the loops, corkscrews and wall rides, which curves hard under the wheels.</summary>
+    public const string CurvedColliderName = "Curved Track Collider";
 
     /// <param name="track">The object the road, rails and pillars are built under.</param>
     /// <param name="path">The road's centre line.</param>
@@ -29,7 +32,8 @@ public static class TrackObjects
         var seen = new MeshBatch("Track");
         var road = new MeshBatch(RoadColliderName);
         var rails = new MeshBatch(RailColliderName);
-        new TrackMesher(path, theme).Build(seen, road, rails);
+        var curved = new MeshBatch(CurvedColliderName);
+        new TrackMesher(path, theme).Build(seen, road, rails, curved);
         if (drawn)
         {
             RoadsidePosts.Build(path, theme, seen);
@@ -41,6 +45,16 @@ public static class TrackObjects
             var collider = track.CreateChild(mesh.Name);
             collider.Tag = MeshDamage.ConcreteTag;
             collider.AddComponent<MeshCollider>(c => c.Mesh = mesh);
+        }
+        foreach (var mesh in curved.Finish())
+        {
+            var collider = track.CreateChild(mesh.Name);
+            collider.Tag = MeshDamage.ConcreteTag;
+            collider.AddComponent<MeshCollider>(c =>
+            {
+                c.Mesh = mesh;
+                c.CurvesUnderWheels = true;
+            });
         }
         foreach (var mesh in rails.Finish())
             track.CreateChild(mesh.Name).AddComponent<MeshCollider>(c => c.Mesh = mesh);

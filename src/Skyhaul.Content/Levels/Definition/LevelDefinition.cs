@@ -9,7 +9,7 @@ namespace Skyhaul.Content.Levels.Definition;
 public sealed record LevelDefinition
 {
     /// <summary>The newest level format this game reads and writes; older ones load as they always did.</summary>
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
 
     /// <summary>The level's number, 1-based, as the level choice shows it.</summary>
     public required int Number { get; init; }

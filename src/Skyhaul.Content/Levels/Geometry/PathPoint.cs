@@ -15,8 +15,14 @@ namespace Skyhaul.Content.Levels.Geometry;
 public readonly record struct PathPoint(
     float Distance, Vector3 Position, float Heading, float Slope, float Bank, float Width, bool Rails, int Segment, bool InGap)
 {
+    /// <summary>
+    /// The road's own direction of travel and surface normal where heading, slope and bank cannot say how it lies
+    /// (round a loop or a corkscrew); null elsewhere.
+    /// </summary>
+    public RoadFrame? Frame { get; init; }
+
     /// <summary>Unit direction of travel along the road surface (includes the slope).</summary>
-    public Vector3 Forward => Vector3.Normalize(PlanForward + Vector3.UnitY * Slope);
+    public Vector3 Forward => Frame is { } frame ? frame.Forward : Vector3.Normalize(PlanForward + Vector3.UnitY * Slope);
 
     /// <summary>Unit direction of travel in plan view.</summary>
     public Vector3 PlanForward => Compass.Direction(Heading);
@@ -26,6 +32,8 @@ public readonly record struct PathPoint(
     {
         get
         {
+            if (Frame is { } frame)
+                return Vector3.Normalize(Vector3.Cross(frame.Forward, frame.Up));
             var (level, up) = (Compass.Right(Heading), LevelUp);
             var bank = Bank * MathF.PI / 180f;
             return Vector3.Normalize(level * MathF.Cos(bank) - up * MathF.Sin(bank));
@@ -33,7 +41,7 @@ public readonly record struct PathPoint(
     }
 
     /// <summary>The road surface's normal.</summary>
-    public Vector3 Up => Vector3.Normalize(Vector3.Cross(Right, Forward));
+    public Vector3 Up => Frame is { } frame ? frame.Up : Vector3.Normalize(Vector3.Cross(Right, Forward));
 
     /// <summary>The point <paramref name="offset"/> metres to the right of the centre and <paramref name="height"/> above the surface.</summary>
     public Vector3 Across(float offset, float height = 0f) => Position + Right * offset + Up * height;

@@ -116,6 +116,8 @@ public sealed class TrackPath
     {
         var length = span.Segment.PlanLength;
         u = Math.Clamp(u, 0f, length);
+        if (StuntShapes.At(span, u) is { } stunt)
+            return stunt;
         var (plan, heading) = PlanPosition(span, u);
         var (height, slope) = Profile(span.Segment, u);
         var bank = Bank(span.Segment, u);
@@ -196,6 +198,44 @@ public sealed class TrackPath
                 yield return (span.End - ease, span.End);
             }
     }
+
+    /// <summary>The stunt pieces that bend or twist all along (loops, corkscrews, wall rides).</summary>
+    internal IEnumerable<(float From, float To)> StuntStretches()
+    {
+        foreach (var span in _spans)
+            if (LeavesTheLevel(span.Segment))
+                yield return (span.Start, span.End);
+    }
+
+    /// <summary>Where each split's branches part and where they meet again: edge to edge, each still a road wide.</summary>
+    internal IEnumerable<float> SplitForks()
+    {
+        foreach (var span in _spans)
+            if (span.Segment is SplitSegment split)
+            {
+                var parted = PartingDistance(split, span.Width);
+                yield return span.Start + parted;
+                yield return span.End - parted;
+            }
+    }
+
+    /// <summary>How far into <paramref name="split"/> its branches' edges part, found by halving (the offset only grows over the first third).</summary>
+    internal static float PartingDistance(SplitSegment split, float width)
+    {
+        var (lo, hi) = (0f, split.Length / 3f);
+        for (var k = 0; k < 30; k++)
+        {
+            var mid = 0.5f * (lo + hi);
+            if (split.Offset(mid) < 0.5f * width)
+                lo = mid;
+            else
+                hi = mid;
+        }
+        return hi;
+    }
+
+    /// <summary>Whether <paramref name="segment"/> is a stunt piece that leaves the level: a loop, a corkscrew or a wall ride.</summary>
+    internal static bool LeavesTheLevel(TrackSegment segment) => segment is LoopSegment or CorkscrewSegment or WallRideSegment;
 
     private static float EaseOf(TurnSegment turn) => MathF.Min(BankEase, 0.25f * turn.PlanLength);
 

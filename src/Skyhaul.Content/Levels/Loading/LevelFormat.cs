@@ -23,10 +23,12 @@ public static class LevelFormat
             yield return 2;
         if (level.Author.Length > 0)
             yield return 2;
+        if (level.Track.Any(StuntParser.IsStunt))
+            yield return StuntParser.Format;
     }
 
-    /// <summary>Fails unless the file's format is one this game reads and it holds no field of a later format.</summary>
-    internal static void Check(FieldReader root)
+    /// <summary>The file's format; fails unless it is one this game reads and the file holds no field of a later format.</summary>
+    internal static int Check(FieldReader root)
     {
         var format = root.Integer("format", int.MinValue, int.MaxValue);
         if (format < Oldest || format > LevelDefinition.FormatVersion)
@@ -34,5 +36,6 @@ public static class LevelFormat
         foreach (var (field, since) in Added)
             if (since > format && root.Has(field))
                 throw root.Fault(field, $"is a field of format {since}; this file is format {format}");
+        return format;
     }
 }

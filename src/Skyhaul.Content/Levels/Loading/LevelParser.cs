@@ -19,11 +19,11 @@ internal static class LevelParser
 
     private static readonly Dictionary<string, TargetKind> Kinds = TargetKind.All.ToDictionary(k => k.FileName, StringComparer.Ordinal);
 
-    private static readonly string[] SegmentTypes = ["straight", "turn", "ramp", "jump"];
+    private static readonly string[] SegmentTypes = ["straight", "turn", "ramp", "jump", .. StuntParser.Types];
 
     public static LevelDefinition Parse(FieldReader root)
     {
-        LevelFormat.Check(root);
+        var format = LevelFormat.Check(root);
         var level = new LevelDefinition
         {
             Number = root.Integer("number", 1, 99),
@@ -33,7 +33,7 @@ internal static class LevelParser
             Rails = root.Flag("rails"),
             Start = ParseStart(root.Object("start")),
             Theme = ParseTheme(root.Object("theme")),
-            Track = root.Objects("track", 1, 200).Select(ParseSegment).ToList(),
+            Track = root.Objects("track", 1, 200).Select(segment => ParseSegment(segment, format)).ToList(),
             Checkpoints = root.Objects("checkpoints", 1, 20).Select(Distance).ToList(),
             Finish = Distance(root.Object("finish")),
             CrashZones = root.OptionalObjects("crashZones", 60).Select(ParseCrashZone).ToList(),
@@ -82,10 +82,12 @@ internal static class LevelParser
         return result;
     }
 
-    private static TrackSegment ParseSegment(FieldReader field)
+    private static TrackSegment ParseSegment(FieldReader field, int format)
     {
-        TrackSegment segment = field.Choice("type", SegmentTypes) switch
+        var type = field.Choice("type", SegmentTypes);
+        TrackSegment segment = type switch
         {
+            _ when StuntParser.Types.Contains(type) => StuntParser.Parse(field, type, format),
             "straight" => new StraightSegment(field.Number("length", 1f, 2000f)),
             "turn" => new TurnSegment(
                 NonZero(field, "angle", field.Number("angle", -360f, 360f)),
@@ -97,8 +99,8 @@ internal static class LevelParser
         };
         segment = segment with
         {
-            Width = field.OptionalNumber("width", 4f, 30f),
-            Rails = field.OptionalFlag("rails"),
+            Width = segment.Width ?? field.OptionalNumber("width", 4f, 30f),
+            Rails = segment.Rails ?? field.OptionalFlag("rails"),
             Color = field.OptionalColour("color"),
         };
         field.RejectOthers();
@@ -113,7 +115,7 @@ internal static class LevelParser
             field.Number("drop", 0f, lip, 0f));
     }
 
-    private static float NonZero(FieldReader field, string name, float value) =>
+    internal static float NonZero(FieldReader field, string name, float value) =>
         value != 0f ? value : throw field.Fault(name, "must not be 0");
 
     private static float Distance(FieldReader field)

@@ -29,6 +29,7 @@ internal sealed class LevelRules
     private const float OverlapAlongTrack = 40f;
     private const float OverlapPlanMargin = 3f;
     private const float DeckClearance = 10f;
+    private const float SplitGap = 4f;
 
     private readonly string _file;
     private readonly LevelDefinition _level;
@@ -138,6 +139,20 @@ internal sealed class LevelRules
                 case JumpSegment jump when jump.Landing < 4f * (jump.Lip - jump.Drop):
                     throw Fault(field + ".landing", $"is too steep: at least {Show(4f * (jump.Lip - jump.Drop))} m for this lip and drop");
             }
+            CheckStunt(field, _level.Track[i], width);
+        }
+    }
+
+    private void CheckStunt(string field, TrackSegment segment, float width)
+    {
+        switch (segment)
+        {
+            case CorkscrewSegment corkscrew when corkscrew.Length < CorkscrewSegment.LengthPerTurn * MathF.Abs(corkscrew.Turns):
+                throw Fault(field + ".length", $"is too short for {MathF.Abs(corkscrew.Turns)} turns: at least {Show(CorkscrewSegment.LengthPerTurn * MathF.Abs(corkscrew.Turns))} m");
+            case SplitSegment split when split.Spread < width + SplitGap:
+                throw Fault(field + ".spread", $"must leave {Show(SplitGap)} m between the branches: at least {Show(width + SplitGap)} m for a road {Show(width)} m wide");
+            case WallRideSegment wall when wall.Radius < width:
+                throw Fault(field + ".length", $"is too short for the turn: its radius ({Show(wall.Radius)} m) must be at least the road width ({Show(width)} m)");
         }
     }
 
@@ -174,7 +189,7 @@ internal sealed class LevelRules
                         if (!cells.TryGetValue((home.X + dx, home.Y + dy, home.Z + dz), out var near))
                             continue;
                         foreach (var i in near)
-                            if (i < first && Overlap(points[i], b))
+                            if (i < first && Overlap(points[i], b) && !RoundOneLoop(points[i], b))
                                 first = i;
                     }
             if (first != int.MaxValue)
@@ -192,6 +207,15 @@ internal sealed class LevelRules
             return false;
         return NearInPlan(a, b) && MathF.Abs(a.Position.Y - b.Position.Y) < DeckClearance;
     }
+
+    /// <summary>
+    /// Both points lie round one loop or on the road just into or out of it, which the loop's shape keeps apart (it
+    /// moves the road sideways by its width and more): its climb starts beside the road it comes down to.
+    /// </summary>
+    private bool RoundOneLoop(PathPoint a, PathPoint b) => _path.Spans.Any(span => span.Segment is LoopSegment loop
+        && Within(a.Distance, span, loop.PlanLength) && Within(b.Distance, span, loop.PlanLength));
+
+    private static bool Within(float distance, SegmentSpan span, float reach) => distance >= span.Start - reach && distance <= span.End + reach;
 
     private void CheckGates()
     {

@@ -87,11 +87,19 @@ public static class LevelWriter
             TurnSegment turn => Turn(turn),
             RampSegment ramp => new JsonObject { ["type"] = "ramp", ["length"] = Number(ramp.Length), ["rise"] = Number(ramp.Rise) },
             JumpSegment jump => Jump(jump),
+            LoopSegment loop => new JsonObject { ["type"] = "loop", ["radius"] = Number(loop.Radius) },
+            CorkscrewSegment corkscrew => Corkscrew(corkscrew),
+            WallRideSegment wall => new JsonObject { ["type"] = "wallride", ["length"] = Number(wall.Length), ["angle"] = Number(wall.Angle), ["wall"] = Number(wall.Wall) },
+            BeamSegment beam => new JsonObject { ["type"] = "beam", ["length"] = Number(beam.Length) },
+            BoostSegment boost => new JsonObject { ["type"] = "boost", ["length"] = Number(boost.Length), ["strength"] = Number(boost.Strength) },
+            ObstacleSegment obstacle => Obstacle(obstacle),
+            SplitSegment split => new JsonObject { ["type"] = "split", ["length"] = Number(split.Length), ["spread"] = Number(split.Spread) },
             _ => throw new ArgumentException($"A {segment.GetType().Name} has no place in a level file.", nameof(segment)),
         };
         if (segment.Width is { } width)
             json["width"] = Number(width);
-        if (segment.Rails is { } rails)
+        // A beam never has rails, and its file says nothing of them.
+        if (segment.Rails is { } rails && segment is not BeamSegment)
             json["rails"] = rails;
         if (segment.Color is { } color)
             json["color"] = Colour(color);
@@ -113,6 +121,23 @@ public static class LevelWriter
             ["type"] = "jump", ["kick"] = Number(jump.Kick), ["lip"] = Number(jump.Lip), ["gap"] = Number(jump.Gap), ["landing"] = Number(jump.Landing),
         };
         Unless(json, "drop", jump.Drop, 0f);
+        return json;
+    }
+
+    private static JsonObject Corkscrew(CorkscrewSegment corkscrew)
+    {
+        var json = new JsonObject { ["type"] = "corkscrew", ["length"] = Number(corkscrew.Length), ["turns"] = corkscrew.Turns };
+        Unless(json, "radius", corkscrew.Radius, CorkscrewSegment.DefaultRadius);
+        return json;
+    }
+
+    private static JsonObject Obstacle(ObstacleSegment obstacle)
+    {
+        var json = new JsonObject
+        {
+            ["type"] = "obstacle", ["kind"] = StuntParser.ObstacleName(obstacle.Motion), ["length"] = Number(obstacle.Length), ["period"] = Number(obstacle.Period),
+        };
+        Unless(json, "phase", obstacle.Phase, 0f);
         return json;
     }
 

@@ -9,7 +9,7 @@ namespace Skyhaul.Game.Play.Feedback;
 
 /// <summary>
 /// Tells a player whose car has come to grief in a level run how to get going again: while the car lies on its roof or
-/// its side, or has stood stuck for a while with a pedal held, the prompt naming the back-to-checkpoint key shows. It
+/// its side (off its wheels: one riding a loop upside down is fine), or has stood stuck for a while with a pedal held, the prompt naming the back-to-checkpoint key shows. It
 /// goes once the car is back on its wheels and moving, or at once when that key is pressed.
 /// </summary>
 /// <remarks>
@@ -60,7 +60,8 @@ public sealed class RecoveryPrompt : Component
             return;
         }
         var dt = Time.DeltaTime;
-        _tipped = Vector3.Dot(car.Up, Vector3.UnitY) < TippedCosine ? _tipped + dt : 0f;
+        // Round a loop or up a wall the car is tipped but rides on its wheels: only a car off its wheels has come to grief.
+        _tipped = Vector3.Dot(car.Up, Vector3.UnitY) < TippedCosine && !drive.IsGrounded ? _tipped + dt : 0f;
         _stuck = drive.Speed >= StuckSpeed ? 0f : drive.LastCommand.Throttle != 0f ? _stuck + dt : _stuck;
         var needed = _tipped >= TippedHoldSeconds || _stuck >= StuckSeconds;
         if (needed == prompt.ActiveSelf)
