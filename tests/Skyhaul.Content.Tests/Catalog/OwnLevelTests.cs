@@ -2,7 +2,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Skyhaul.Content.Levels;
 using Skyhaul.Content.Proving;
-using Skyhaul.Content.Tests.Proving;
 using Skyhaul.Content.Scenes.Menu;
 using Skyhaul.Game.Menus;
 using Skyhaul.Game.Play.Feedback;
@@ -10,6 +9,8 @@ using Skyhaul.Game.Play.Ghosts;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Ui;
 using Skyhaul.Testing.Runs;
+
+using Skyhaul.Testing;
 
 namespace Skyhaul.Content.Tests.Catalog;
 
@@ -30,7 +31,7 @@ public sealed class OwnLevelTests : IDisposable
         canyon["par"] = new JsonObject { ["gold"] = 10, ["silver"] = 20, ["bronze"] = 30 };
         File.WriteAllText(Path.Combine(levels, "canyon.json"), canyon.ToJsonString());
         var hash = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(Path.Combine(levels, "canyon.json"))));
-        Assert.Null(LevelPublishing.Publish(_folder, "canyon.json", ProofFixtures.HandMade("canyon.json", hash, ProofMedals)));
+        Assert.Null(LevelPublishing.Publish(_folder, "canyon.json", HandMadeProof.Of("canyon.json", hash, ProofMedals)));
         canyon["name"] = "Draft";
         File.WriteAllText(Path.Combine(levels, "draft.json"), canyon.ToJsonString());
         var broken = FirstLevel();

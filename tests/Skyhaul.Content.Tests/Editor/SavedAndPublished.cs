@@ -1,7 +1,8 @@
 using Skyhaul.Content.Editor.Document;
 using Skyhaul.Content.Proving;
-using Skyhaul.Content.Tests.Proving;
 using Skyhaul.Game.Progress;
+
+using Skyhaul.Testing;
 
 namespace Skyhaul.Content.Tests.Editor;
 
@@ -13,5 +14,5 @@ internal static class SavedAndPublished
 {
     public static void Publish(string dataFolder, EditorDocument saved) =>
         Assert.Null(LevelPublishing.Publish(dataFolder, saved.FileName!,
-            ProofFixtures.HandMade(saved.FileName!, saved.Level.FileHash, new ParTimes(30f, 40f, 60f))));
+            HandMadeProof.Of(saved.FileName!, saved.Level.FileHash, new ParTimes(30f, 40f, 60f))));
 }

@@ -60,8 +60,10 @@ public sealed class LevelProverTests(ProvenShortLevel proven)
             Assert.All(proof.Runs, run =>
             {
                 Assert.Equal(ProofOutcome.Fell, run.Outcome);
-                Assert.InRange(run.EndedAt, ProofFixtures.GapFrom, ProofFixtures.GapTo);
-                Assert.InRange(-run.EndPoint.Z, ProofFixtures.GapFrom - 2f, ProofFixtures.GapTo + 2f); // the road runs towards −Z
+                // A fast car flies the whole gap and drops at the far side's face, a few metres into the landing.
+                const float FarFace = 5f;
+                Assert.InRange(run.EndedAt, ProofFixtures.GapFrom, ProofFixtures.GapTo + FarFace);
+                Assert.InRange(-run.EndPoint.Z, ProofFixtures.GapFrom - 2f, ProofFixtures.GapTo + FarFace); // the road runs towards −Z
             });
         }
         finally

@@ -1,13 +1,7 @@
-using System.Numerics;
 using System.Text;
 using Skyhaul.Content.Levels;
 using Skyhaul.Content.Levels.Definition;
 using Skyhaul.Content.Levels.Loading;
-using Skyhaul.Content.Proving;
-using Skyhaul.Game.Progress;
-using Skyhaul.Platform.Hosting;
-using Skyhaul.Platform.Physics;
-using Skyhaul.Platform.Replays;
 
 namespace Skyhaul.Content.Tests.Proving;
 
@@ -57,19 +51,5 @@ internal static class ProofFixtures
         var levels = Directory.CreateDirectory(Path.Combine(dataFolder, OwnLevels.FolderName)).FullName;
         File.WriteAllText(Path.Combine(levels, file), json);
         return LevelLoader.Parse(file, Encoding.UTF8.GetBytes(json));
-    }
-
-    /// <summary>
-    /// A proof made by hand for own level <paramref name="file"/> whose file hash is <paramref name="levelHash"/>: one
-    /// finished run of the player model, which set gold and silver, and whose replay holds no steps (for tests of the
-    /// files and the level choice, which never play it).
-    /// </summary>
-    public static LevelProof HandMade(string file, string levelHash, ParTimes medals)
-    {
-        var key = new LevelEntry(0, "", file, null, IsOwn: true).RecordKey;
-        var replay = new Replay(new ReplayHeader(GameBuild.Version, GameBuild.Kind, key, levelHash, 1, 0.02f, PhysicsWorld.DefaultSubsteps,
-            Outcomes.LevelComplete, medals.Gold, 0, []), [], []);
-        var run = new ProofRun(1, ProofPilot.PlayerModel, 1, ProofOutcome.Finished, medals.Gold, 500f, Vector3.Zero, replay);
-        return new LevelProof(levelHash, [run], medals, run, run);
     }
 }

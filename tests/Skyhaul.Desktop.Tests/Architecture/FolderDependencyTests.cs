@@ -70,7 +70,7 @@ public sealed class FolderDependencyTests
             "Editor/Document -> Levels/Loading", "Editor/Document -> Levels/Writing",
             "Levels -> Levels/Definition", "Levels -> Levels/Loading", "Levels -> Proving", "Levels -> Vehicles",
             "Levels/Building -> Levels/Definition", "Levels/Building -> Levels/Geometry",
-            "Levels/Building -> Levels/Loading", "Levels/Building -> Sounds", "Levels/Building -> Vehicles",
+            "Levels/Building -> Sounds", "Levels/Building -> Vehicles",
             "Levels/Definition -> Levels/Building", "Levels/Definition -> Levels/Geometry",
             "Levels/Geometry -> Levels/Definition",
             "Levels/Loading -> Levels/Definition", "Levels/Loading -> Levels/Geometry",

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhaul.Content.Levels;
+using Skyhaul.Content.Levels.Loading;
 using Skyhaul.Game.Progress;
 using Skyhaul.Content.Proving;
 
@@ -31,12 +32,16 @@ public static class StuntRun
     /// <summary>The fixture file of <paramref name="piece"/> ("loop", "corkscrew", ...), as shipped with the tests.</summary>
     public static string FixtureFile(string piece) => Path.Combine(AppContext.BaseDirectory, "Stunts", piece + ".json");
 
-    /// <summary>A fresh data folder holding <paramref name="piece"/>'s fixture as its only own level.</summary>
+    /// <summary>A fresh data folder holding <paramref name="piece"/>'s fixture as its only own level, published so the level choice lists it.</summary>
     public static string DataFolder(string piece)
     {
         var folder = Path.Combine(Path.GetTempPath(), $"skyhaul-stunt-{piece}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(Path.Combine(folder, OwnLevels.FolderName));
-        File.Copy(FixtureFile(piece), Path.Combine(folder, OwnLevels.FolderName, piece + ".json"));
+        var file = piece + ".json";
+        File.Copy(FixtureFile(piece), Path.Combine(folder, OwnLevels.FolderName, file));
+        var level = LevelLoader.Parse(file, File.ReadAllBytes(FixtureFile(piece)));
+        if (LevelPublishing.Publish(folder, file, HandMadeProof.Of(file, level.FileHash, new ParTimes(60f, 90f, 120f))) is { } refused)
+            throw new InvalidOperationException(refused);
         return folder;
     }
 
