@@ -85,7 +85,7 @@ public static class GameOverScene
         var buttons = Placement.Bottom(220f, UiTheme.ButtonHeight, 0f, 28f);
         UiBuilder.Button(box, RestartButtonName, "Restart", buttons with { Offset = new(-240f, -28f) }, ButtonStyle.Secondary, screen.Restart)
             .ActionShortcuts = [InputAction.Restart];
-        WatchButton(box, buttons, watching);
+        var watch = WatchButton(box, buttons, watching);
         UiBuilder.Button(box, MenuButtonName, "Menu", buttons with { Offset = new(240f, -28f) }, ButtonStyle.Neutral, screen.mainMenu)
             .Shortcuts = [Key.Escape];
 
@@ -107,14 +107,15 @@ public static class GameOverScene
         screen.dialog = rate;
         screen.next = next;
         screen.freeDriveTip = freeDriveTip;
+        screen.watch = watch;
         screen.levelCompleteClip = sounds.LevelComplete;
         screen.CrashClip = sounds.Crash;
         screen.click = sounds.Click;
     }
 
     /// <summary>Watch the run just driven: the newest replay kept, looked up on the click (the scene is built before the run keeps it).</summary>
-    /// <remarks>A free drive keeps no replay, so its results have no Watch.</remarks>
-    private static void WatchButton(SceneObject box, Placement slot, Replays.Viewing.ReplayChoice watching)
+    /// <remarks>A free drive keeps no replay: the results screen hides the button after one.</remarks>
+    private static SceneObject WatchButton(SceneObject box, Placement slot, Replays.Viewing.ReplayChoice watching)
     {
         var engine = box.Engine;
         var watch = UiBuilder.Button(box, WatchButtonName, "Watch", slot, ButtonStyle.Primary, () =>
@@ -123,7 +124,7 @@ public static class GameOverScene
                 watching.Watch(engine.Scenes, kept, fromReplaysScreen: false);
         });
         watch.Shortcuts = [Key.W];
-        watch.Object.SetActive(engine.Prefs.GetInt(Game.Progress.PrefKeys.ModeSelect) == HudCameraScript.LevelMode);
+        return watch.Object;
     }
 
     private static void Tip(SceneObject panel, string text, Placement placement) =>

@@ -65,6 +65,9 @@ public sealed class FinalGameOver : Component
     /// <summary>Shown in the next-level button's place after a free drive, which has no next level.</summary>
     public SceneObject? freeDriveTip;
 
+    /// <summary>The button that watches the run again, hidden after a free drive, which keeps no replay.</summary>
+    public SceneObject? watch;
+
     /// <summary>The coin balance after this run's earnings were added.</summary>
     public int totalEarning;
 
@@ -91,6 +94,7 @@ public sealed class FinalGameOver : Component
         var freeDrive = WasFreeDrive;
         timeRow?.SetActive(!freeDrive);
         freeDriveTip?.SetActive(freeDrive);
+        watch?.SetActive(!freeDrive);
         if (freeDrive)
             next?.SetActive(false);
         var earned = Prefs.GetInt(PrefKeys.Earning);

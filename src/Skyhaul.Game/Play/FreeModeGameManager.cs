@@ -149,6 +149,7 @@ public sealed class FreeModeGameManager : Component
     {
         isPause = true;
         Time.TimeScale = 0f;
+        Audio.Paused = true;
         pauseMenu?.SetActive(true);
     }
 
@@ -157,12 +158,14 @@ public sealed class FreeModeGameManager : Component
         isPause = false;
         pauseMenu?.SetActive(false);
         Time.TimeScale = 1f;
+        Audio.Paused = false;
     }
 
     public void skipLevelButtonClick()
     {
         playClickSound();
         Time.TimeScale = 0f;
+        Audio.Paused = true;
     }
 
     /// <summary>Confirms the skip: nothing is earned and no time is shown.</summary>
@@ -183,6 +186,7 @@ public sealed class FreeModeGameManager : Component
     {
         playClickSound();
         Time.TimeScale = 1f;
+        Audio.Paused = false;
         Loading?.SetActive(true);
         StartSequence(Wait());
     }

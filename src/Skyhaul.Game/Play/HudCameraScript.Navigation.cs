@@ -12,10 +12,16 @@ public sealed partial class HudCameraScript
     /// <summary>An outcome, restart or menu has begun, or another scene is about to replace this one.</summary>
     private bool IsLeaving => _leaving || Scenes.PendingSceneName is not null;
 
-    /// <remarks>Refused once the run is on its way out, so that the way out never waits on stopped time.</remarks>
+    /// <summary>The car has crossed the finish: the results follow by themselves, and what the run earned with them.</summary>
+    public bool HasFinished => target?.Owner.GetComponent<RunTracker>() is { FinishTime: not null };
+
+    /// <remarks>
+    /// Refused once the run is on its way out, so that the way out never waits on stopped time, and past the finish,
+    /// from where a restart or the menu would leave before the results credit the run.
+    /// </remarks>
     public void pauseFunction()
     {
-        if (IsLeaving)
+        if (IsLeaving || HasFinished)
             return;
         playClickSound();
         SetDriving(false);

@@ -7,7 +7,8 @@ namespace Skyhaul.Game.Play;
 
 /// <summary>
 /// Two keys of a level run, as bound (by default): Backspace or a click of the right stick starts the level again at
-/// once (no wait, no ad), T or a click of the left stick puts the vehicle back at the last checkpoint.
+/// once (no wait, no ad), T or a click of the left stick puts the vehicle back at the last checkpoint. Neither acts
+/// past the finish, where the results are on their way.
 /// </summary>
 public sealed class RunKeys : Component
 {
@@ -19,7 +20,7 @@ public sealed class RunKeys : Component
     {
         if (HudCameraScript.Of(this) is not { } run || Prefs.GetInt(PrefKeys.ModeSelect) != HudCameraScript.LevelMode)
             return;
-        if (Input.WasPressed(InputAction.RestartNow))
+        if (Input.WasPressed(InputAction.RestartNow) && !run.HasFinished)
             RestartAtOnce();
         else if (Input.WasPressed(InputAction.BackToCheckpoint) && !run.isPause && run.target?.Owner.GetComponent<RunTracker>() is { FinishTime: null } tracker)
             tracker.Ask(RunAction.BackToCheckpoint);

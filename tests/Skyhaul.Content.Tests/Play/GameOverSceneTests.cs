@@ -115,6 +115,18 @@ public sealed class GameOverSceneTests : IDisposable
         Assert.Equal(3, _results.Game.Prefs.GetInt(PrefKeys.Level));
     }
 
+    [Theory]
+    [InlineData(Game.Play.HudCameraScript.LevelMode, SceneNames.GamePlay, true)]
+    [InlineData(Game.Play.HudCameraScript.FreeDrive, SceneNames.GamePlay, false)]
+    // Started with --scene FreeMode, the playground leaves the mode of the last level run as it was.
+    [InlineData(Game.Play.HudCameraScript.LevelMode, SceneNames.FreeMode, false)]
+    public void Watch_IsOffered_OnlyAfterALevel_TheOnlyRunsKeptAsReplays(int mode, string scene, bool offered)
+    {
+        _results.Open(ResultKeys.Completed(20), level: 1, mode: mode, runScene: scene);
+
+        Assert.Equal(offered, _results.Shown(GameOverScene.WatchButtonName));
+    }
+
     [Fact]
     public void TimeUpMenu_GoesBackToTheMainMenu()
     {

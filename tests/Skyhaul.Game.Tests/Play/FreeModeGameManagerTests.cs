@@ -180,6 +180,28 @@ public sealed class FreeModeGameManagerTests
         Assert.Equal(1f, f.Game.Engine.Time.TimeScale);
     }
 
+    [Fact]
+    public void ThePauseAndTheSkipDialog_HoldTheEngineSound_AndResumingOrRestartingLetsItGo()
+    {
+        using var f = new Fixture();
+        f.Game.Frame();
+        var audio = f.Game.Engine.Audio;
+
+        f.Manager.PauseButton();
+        Assert.True(audio.Paused);
+        f.Manager.resumeFunction();
+        Assert.False(audio.Paused);
+
+        f.Manager.skipLevelButtonClick();
+        Assert.True(audio.Paused);
+        f.Manager.skipLevelNoButton();
+        Assert.False(audio.Paused);
+
+        f.Manager.pauseFunction();
+        f.Manager.restart();
+        Assert.False(audio.Paused);
+    }
+
     [Theory]
     [InlineData("skip", 0, Outcomes.LevelSkipped)]
     [InlineData("complete", 150, Outcomes.LevelComplete)]

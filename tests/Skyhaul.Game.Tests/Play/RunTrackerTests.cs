@@ -102,6 +102,22 @@ public sealed class RunTrackerTests
     }
 
     [Fact]
+    public void Past_the_finish_the_pause_is_refused_so_the_results_and_their_coins_always_follow()
+    {
+        using var run = new TrackedRun();
+        run.Run.Run.pauseFunction();
+        run.Run.Run.resumeFunction();
+        run.Run.Enter(run.Run.Finish);
+
+        run.Run.Run.pauseFunction();
+
+        Assert.False(run.Run.Run.isPause || run.Run.PauseMenu.ActiveSelf);
+        Assert.Equal(1f, run.Run.Game.Engine.Time.TimeScale);
+        Assert.True(run.Run.Game.Until(() => run.Run.Scene == SceneNames.GameOver, checkp.CompleteDelay + 0.5f));
+        Assert.Equal(150, run.Run.Game.Prefs.GetInt(PrefKeys.Earning));
+    }
+
+    [Fact]
     public void Back_to_the_checkpoint_puts_the_car_above_the_gate_it_passed_turned_as_the_gate_and_before_any_at_the_start()
     {
         using var run = new TrackedRun();

@@ -134,6 +134,22 @@ public sealed class GameServicesTests
         Assert.Null(rig.Find("Leaderboard Screen"));
     }
 
+    [Theory]
+    [InlineData(1, "Last posted 150 · 1 post")]
+    [InlineData(3, "Last posted 150 · 3 posts")]
+    public void TheLeaderboardsNote_CountsThePosts_InTheSingularForOne(int posts, string note)
+    {
+        using var rig = TestGameServices.SignedIn();
+        var games = rig.Services.Games;
+        for (var i = 0; i < posts; i++)
+            games.SubmitScore(150, "Score", null);
+
+        games.ShowLeaderboardUI("Score");
+        rig.Frame();
+
+        Assert.Equal(note, rig.Find("Leaderboard Screen")!.FindDescendant("Note")!.GetComponent<Platform.Ui.TextLabel>()!.Text);
+    }
+
     [Fact]
     public void Screens_DoNotOpen_WhileNobodyIsSignedIn_OrForAnUnknownLeaderboard()
     {

@@ -32,7 +32,7 @@ internal static class LeaderboardScreen
 
         var note = score is null
             ? "No score posted yet: finish a level to get on the board."
-            : $"Last posted {score.Last.ToString("N0", CultureInfo.InvariantCulture)} · {score.Posts.ToString(CultureInfo.InvariantCulture)} posts";
+            : $"Last posted {score.Last.ToString("N0", CultureInfo.InvariantCulture)} · {score.Posts.ToString(CultureInfo.InvariantCulture)} post{(score.Posts == 1 ? "" : "s")}";
         kit.Label(box, "Note", note, Placement.Bottom(780f, 40f, 0f, 40f), look.SmallSize, look.TextMuted);
     }
 }
