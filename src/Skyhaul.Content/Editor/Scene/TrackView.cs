@@ -85,7 +85,7 @@ public sealed class TrackView : Component
         _level = null;
         try
         {
-            var built = LevelBuilder.Build(Object.Scene, level, new LevelBuildOptions { Parent = trackRoot });
+            var built = LevelBuilder.Build(Object.Scene, level, new LevelBuildOptions { Parent = trackRoot, Preview = true });
             // Every gate shows while editing, not only the first as in a run.
             foreach (var gate in built.Checkpoints)
                 gate.SetActive(true);

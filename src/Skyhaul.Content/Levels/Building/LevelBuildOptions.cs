@@ -14,4 +14,10 @@ public sealed record LevelBuildOptions
 
     /// <summary>Shifts the whole level, so that several levels can share one scene without touching.</summary>
     public Vector3 Offset { get; init; }
+
+    /// <summary>
+    /// Built to be looked at, not driven (the editor's view): the track without its colliders, its road in even slices
+    /// (a bank's easing wants short slices only under wheels) and without the underside, about half the vertices.
+    /// </summary>
+    public bool Preview { get; init; }
 }

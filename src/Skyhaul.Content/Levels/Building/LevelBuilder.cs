@@ -33,7 +33,7 @@ public static class LevelBuilder
         var root = scene.CreateObject($"Level {level.Number.ToString("00", CultureInfo.InvariantCulture)}", options.Parent);
         root.Node.LocalPosition = options.Offset;
 
-        BuildTrack(context, BuildContext.Group(root, "Track"));
+        BuildTrack(context, BuildContext.Group(root, "Track"), options.Preview);
         var route = RouteBuilder.Build(context, root);
         var failZones = BuildFailZones(context, BuildContext.Group(root, "Fail Zones"));
         var targets = TargetBuilder.Build(context, BuildContext.Group(root, "Targets"));
@@ -82,8 +82,9 @@ public static class LevelBuilder
 
     private static IEnumerable<Vector3> Line(TrackPath path, LevelDefinition level) => DrivingLine.Along(path, Road(path, level), level.CrashZones);
 
-    private static void BuildTrack(BuildContext context, SceneObject track) =>
-        TrackObjects.Build(track, context.Path, context.Theme, Haze, drawn: !track.Scene.Engine.Unseen, lowerDecks: TrafficRoadBuilder.Decks(context.Level));
+    private static void BuildTrack(BuildContext context, SceneObject track, bool preview) =>
+        TrackObjects.Build(track, context.Path, context.Theme, Haze, drawn: !track.Scene.Engine.Unseen, lowerDecks: TrafficRoadBuilder.Decks(context.Level),
+            preview: preview);
 
     private static List<SceneObject> BuildFailZones(BuildContext context, SceneObject group)
     {

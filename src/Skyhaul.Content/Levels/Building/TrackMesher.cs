@@ -31,18 +31,27 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
     /// Fills <paramref name="drawn"/> with what is seen and <paramref name="solid"/> with the road's colliders; the
     /// rails' colliders go to <paramref name="rails"/> where given, so they can be told from the road surface.
     /// </summary>
-    public void Build(MeshBatch drawn, MeshBatch solid, MeshBatch? rails = null)
+    public void Build(MeshBatch drawn, MeshBatch solid, MeshBatch? rails = null) =>
+        Lay(drawn, solid, rails ?? solid, preview: false);
+
+    /// <summary>
+    /// Fills <paramref name="drawn"/> with the road as it looks, to be seen only: every slice <see cref="SliceLength"/>
+    /// long, bank easing too, and no underside.
+    /// </summary>
+    public void Preview(MeshBatch drawn) => Lay(drawn, null, null, preview: true);
+
+    private void Lay(MeshBatch drawn, MeshBatch? solid, MeshBatch? rails, bool preview)
     {
         foreach (var (from, to) in RoadRuns())
         {
-            var points = Points(from, to);
+            var points = preview ? [.. path.Sample(from, to, SliceLength)] : Points(from, to);
             Cap(drawn, solid, points[0], facingBack: true);
             for (var i = 0; i + 1 < points.Length; i++)
             {
                 // A slice carries rails when its first ring does; a run of rails is closed at both ends.
                 var railStarts = i == 0 || !points[i - 1].Rails;
                 var railEnds = i + 2 == points.Length || !points[i + 1].Rails;
-                Slice(drawn, solid, rails ?? solid, points[i], points[i + 1], railStarts, railEnds);
+                Slice(drawn, solid, rails, points[i], points[i + 1], railStarts, railEnds);
             }
             Cap(drawn, solid, points[^1], facingBack: false);
         }
@@ -87,7 +96,8 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
         yield return (start, path.Length);
     }
 
-    private void Slice(MeshBatch drawn, MeshBatch solid, MeshBatch rails, PathPoint a, PathPoint b, bool railStarts, bool railEnds)
+    /// <summary>One slice of road; without <paramref name="solid"/> (a preview) no colliders and no underside.</summary>
+    private void Slice(MeshBatch drawn, MeshBatch? solid, MeshBatch? rails, PathPoint a, PathPoint b, bool railStarts, bool railEnds)
     {
         var middle = 0.5f * (a.Distance + b.Distance);
         var segment = path.Spans[a.Segment].Segment;
@@ -99,18 +109,21 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
         drawn.Quad(a.Across(-ka), a.Across(ka), b.Across(kb), b.Across(-kb), RoadColour(segment, middle));
         drawn.Quad(a.Across(ka), a.Across(ha), b.Across(hb), b.Across(kb), kerb);
         Sides(drawn, a, b, theme.Pillar.Scale(0.8f));
-        drawn.Quad(Bottom(a, -ha), Bottom(b, -hb), Bottom(b, hb), Bottom(a, ha), theme.Pillar.Scale(0.55f));
-
-        solid.Quad(a.Across(-ha), a.Across(ha), b.Across(hb), b.Across(-hb), theme.Road);
-        Sides(solid, a, b, theme.Road);
-        solid.Quad(Bottom(a, -ha), Bottom(b, -hb), Bottom(b, hb), Bottom(a, ha), theme.Road);
+        if (solid is not null)
+        {
+            drawn.Quad(Bottom(a, -ha), Bottom(b, -hb), Bottom(b, hb), Bottom(a, ha), theme.Pillar.Scale(0.55f));
+            solid.Quad(a.Across(-ha), a.Across(ha), b.Across(hb), b.Across(-hb), theme.Road);
+            Sides(solid, a, b, theme.Road);
+            solid.Quad(Bottom(a, -ha), Bottom(b, -hb), Bottom(b, hb), Bottom(a, ha), theme.Road);
+        }
 
         if (!a.Rails)
             return;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             Rail(drawn, a, b, side, railStarts, railEnds, theme.Rail);
-            Rail(rails, a, b, side, railStarts, railEnds, theme.Rail);
+            if (rails is not null)
+                Rail(rails, a, b, side, railStarts, railEnds, theme.Rail);
         }
     }
 
@@ -161,12 +174,12 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
     }
 
     /// <summary>The end face of a run: at the start it faces back down the track, at the end forward.</summary>
-    private void Cap(MeshBatch drawn, MeshBatch solid, PathPoint p, bool facingBack)
+    private void Cap(MeshBatch drawn, MeshBatch? solid, PathPoint p, bool facingBack)
     {
         var h = 0.5f * p.Width;
         var (topLeft, topRight, bottomLeft, bottomRight) = (p.Across(-h), p.Across(h), Bottom(p, -h), Bottom(p, h));
         var color = path.Spans[p.Segment].Segment is JumpSegment ? theme.Ramp : theme.Pillar;
-        foreach (var batch in (ReadOnlySpan<MeshBatch>)[drawn, solid])
+        foreach (var batch in solid is null ? (ReadOnlySpan<MeshBatch>)[drawn] : [drawn, solid])
         {
             if (facingBack)
                 batch.Quad(bottomLeft, bottomRight, topRight, topLeft, color);
