@@ -155,7 +155,8 @@ public sealed class TrackView : Component
         grid.Object.SetActive(on);
         if (!on)
             return;
-        var spacing = session.Grid.Spacing;
+        // Free, the grid runs to the horizon: every line of it, as close by.
+        var spacing = session.View.Free ? session.Grid.Spacing : session.Grid.Shown(eye.MetresPerPixel);
         var middle = session.View.Free ? session.View.Flight.Position : session.View.Middle;
         var cell = new Vector2(MathF.Round(middle.X / (spacing * 5f)), MathF.Round(middle.Z / (spacing * 5f)));
         var thickness = Math.Clamp(eye.MetresPerPixel, 0.03f, spacing / 6f);
@@ -164,6 +165,6 @@ public sealed class TrackView : Component
             return;
         _gridKey = key;
         var reach = session.View.Free ? 400f : session.View.Height * 1.5f;
-        grid.SharedMesh = session.Grid.Lines(new Vector3(middle.X, level.Start.Position.Y, middle.Z), reach, thickness, level.Theme.Sky);
+        grid.SharedMesh = GroundGrid.Lines(spacing, new Vector3(middle.X, level.Start.Position.Y, middle.Z), reach, thickness, level.Theme.Sky);
     }
 }
