@@ -57,6 +57,13 @@ public static class EditorScene
             v.grid = grid;
             v.trackRoot = trackRoot;
         });
+        // The pointer before the keys: a key pressed in the frame a click ends acts on what that click picked.
+        var pointer = root.AddComponent<EditorPointer>(p =>
+        {
+            p.eye = eye;
+            p.view = view;
+            p.camera = camera;
+        });
         var editor = root.AddComponent<EditorController>(c =>
         {
             c.session = session;
@@ -64,13 +71,7 @@ public static class EditorScene
             c.view = view;
             c.eye = eye;
         });
-        root.AddComponent<EditorPointer>(p =>
-        {
-            p.editor = editor;
-            p.eye = eye;
-            p.view = view;
-            p.camera = camera;
-        });
+        pointer.editor = editor;
 
         var canvas = UiBuilder.Canvas(scene, CanvasName, sortOrder: 20).Object;
         var panel = root.AddComponent<EditorPanel>();
