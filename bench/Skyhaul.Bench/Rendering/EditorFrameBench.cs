@@ -79,15 +79,19 @@ internal static class EditorFrameBench
         using var view = new BenchView(engine);
         var settle = new List<double>();
         var game = new List<double>();
+        var rebuildGame = 0.0;
         void Frame(List<double> into)
         {
             var start = Stopwatch.GetTimestamp();
             host.Frame();
             var ran = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             view.Draw();
-            into.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            var whole = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            into.Add(whole);
             if (into != settle)
                 game.Add(ran);
+            if (into.Count > 0 && whole >= into.Max())
+                rebuildGame = ran;
         }
         Frame(settle);
         var editor = engine.Published.Get<EditorController>()!;
@@ -128,6 +132,7 @@ internal static class EditorFrameBench
         engine.Input.SetPointer(handle + new Vector2(120f, 36f), false);
         for (var k = 0; k < 40; k++)
             Frame(dropped);
+        var droppedGame = rebuildGame;
         var after = new List<double>();
         for (var k = 0; k < 60; k++)
             Frame(after);
@@ -158,7 +163,7 @@ internal static class EditorFrameBench
         Report($"the whole track in view ({EditorView.MaxHeight:0} m up at most)", whole);
         Report("standing, 300 m over the middle", standing);
         Report("dragging a route point", dragging);
-        Console.WriteLine($"the frame that builds the level again, {TrackView.BuildAfter} s after the drag ends: {dropped.Max():F1} ms (load {Load()})");
+        Console.WriteLine($"the frame that builds the level again, {TrackView.BuildAfter} s after the drag ends: {dropped.Max():F1} ms, of which the game's own {droppedGame:F1} ms (load {Load()})");
         if (dropped.Max() > FrameBudget)
             Console.WriteLine($"FAIL: the frame that builds the level again took {dropped.Max():F1} ms, more than {FrameBudget:F1} ms");
         Report("after the drag", after);

@@ -10,7 +10,8 @@ namespace Skyhaul.Content.Editor.Scene;
 /// <summary>
 /// Shows the level being edited: built by the game's own <see cref="LevelBuilder"/> once its definition changed and then
 /// stood for <see cref="BuildAfter"/> seconds (a long level takes a good part of a second to build: while a route point
-/// is dragged or a number turned only the plan lines follow, and the level is built once the changes stop), with the
+/// is dragged or a number turned only the plan lines follow, and the level is built once the changes stop), its track's
+/// meshes made on a worker meanwhile, so that the frame that swaps the new level in only makes its objects; with the
 /// editor's lines over it: the route's plan, a handle at each segment's end, the selection, the last test drive's path,
 /// the proof's marks, the loader's problems and the snapping grid.
 /// </summary>
@@ -35,6 +36,8 @@ public sealed class TrackView : Component
     private double _changedAt;
 
     private LevelDefinition? _built;
+    private LevelDefinition? _meshingOf;
+    private Task<IReadOnlyList<Mesh>?>? _meshing;
     private LevelDefinition? _planOf;
     private SceneObject? _level;
     private object? _drawnKey;
@@ -80,12 +83,42 @@ public sealed class TrackView : Component
 
     private void Build(LevelDefinition level)
     {
+        // Unseen (headless), nothing is drawn: no meshes to wait for.
+        if (Engine.Unseen)
+        {
+            Swap(level, []);
+            return;
+        }
+        if (!ReferenceEquals(level, _meshingOf))
+        {
+            _meshingOf = level;
+            _meshing = Task.Run(() => Meshes(level));
+        }
+        if (_meshing is { IsCompleted: true } done)
+            Swap(level, done.Result);
+    }
+
+    /// <summary>The track's meshes, or null where the level cannot be built (its build then says why).</summary>
+    private static IReadOnlyList<Mesh>? Meshes(LevelDefinition level)
+    {
+        try
+        {
+            return LevelBuilder.PreviewTrack(level);
+        }
+        catch (Exception fault) when (fault is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            return null;
+        }
+    }
+
+    private void Swap(LevelDefinition level, IReadOnlyList<Mesh>? track)
+    {
         _built = level;
         _level?.DestroyNow();
         _level = null;
         try
         {
-            var built = LevelBuilder.Build(Object.Scene, level, new LevelBuildOptions { Parent = trackRoot, Preview = true });
+            var built = LevelBuilder.Build(Object.Scene, level, new LevelBuildOptions { Parent = trackRoot, PreviewTrack = track ?? [] });
             // Every gate shows while editing, not only the first as in a run.
             foreach (var gate in built.Checkpoints)
                 gate.SetActive(true);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 
 namespace Skyhaul.Content.Levels.Building;
@@ -16,8 +17,8 @@ public sealed record LevelBuildOptions
     public Vector3 Offset { get; init; }
 
     /// <summary>
-    /// Built to be looked at, not driven (the editor's view): the track without its colliders, its road in even slices
-    /// (a bank's easing wants short slices only under wheels) and without the underside, about half the vertices.
+    /// Built to be looked at, not driven (the editor's view): the track without its colliders, drawn with these meshes
+    /// of <see cref="LevelBuilder.PreviewTrack"/>, which any thread may make beforehand.
     /// </summary>
-    public bool Preview { get; init; }
+    public IReadOnlyList<Mesh>? PreviewTrack { get; init; }
 }

@@ -23,26 +23,15 @@ public static class TrackObjects
     /// <param name="haze">The colour the pillars fade into as they reach down.</param>
     /// <param name="drawn">False to leave the track undrawn: its colliders only.</param>
     /// <param name="lowerDecks">Other roads below this one (traffic roads), which its pillars must stand clear of.</param>
-    /// <param name="preview">True to build it only to be seen: no colliders, and the plainer road of <see cref="TrackMesher.Preview"/>.</param>
     public static void Build(SceneObject track, TrackPath path, LevelTheme theme, Rgba haze, bool drawn = true,
-        IEnumerable<PathPoint>? lowerDecks = null, bool preview = false)
+        IEnumerable<PathPoint>? lowerDecks = null)
     {
         var seen = new MeshBatch("Track");
-        var mesher = new TrackMesher(path, theme);
-        if (preview)
-        {
-            if (!drawn)
-                return;
-            mesher.Preview(seen);
-            DrawRoad(track, path, theme, seen);
-            DrawSupports(track, path, theme, haze, lowerDecks);
-            return;
-        }
         var road = new MeshBatch(RoadColliderName);
         var rails = new MeshBatch(RailColliderName);
-        mesher.Build(seen, road, rails);
+        new TrackMesher(path, theme).Build(seen, road, rails);
         if (drawn)
-            DrawRoad(track, path, theme, seen);
+            Draw(track, RoadMeshes(path, theme, seen));
         foreach (var mesh in road.Finish())
         {
             var collider = track.CreateChild(mesh.Name);
@@ -52,21 +41,33 @@ public static class TrackObjects
         foreach (var mesh in rails.Finish())
             track.CreateChild(mesh.Name).AddComponent<MeshCollider>(c => c.Mesh = mesh);
         if (drawn)
-            DrawSupports(track, path, theme, haze, lowerDecks);
+            Draw(track, SupportMeshes(path, theme, haze, lowerDecks));
     }
 
-    private static void DrawRoad(SceneObject track, TrackPath path, LevelTheme theme, MeshBatch seen)
+    /// <summary>The drawn meshes of a track to be looked at only: the road of <see cref="TrackMesher.Preview"/>, its posts and its pillars.</summary>
+    public static IReadOnlyList<Mesh> Preview(TrackPath path, LevelTheme theme, Rgba haze, IEnumerable<PathPoint>? lowerDecks)
+    {
+        var seen = new MeshBatch("Track");
+        new TrackMesher(path, theme).Preview(seen);
+        return [.. RoadMeshes(path, theme, seen), .. SupportMeshes(path, theme, haze, lowerDecks)];
+    }
+
+    private static IReadOnlyList<Mesh> RoadMeshes(TrackPath path, LevelTheme theme, MeshBatch seen)
     {
         RoadsidePosts.Build(path, theme, seen);
-        foreach (var mesh in seen.Finish())
-            BuildContext.Draw(track.CreateChild(mesh.Name), mesh);
+        return seen.Finish();
     }
 
-    private static void DrawSupports(SceneObject track, TrackPath path, LevelTheme theme, Rgba haze, IEnumerable<PathPoint>? lowerDecks)
+    private static IReadOnlyList<Mesh> SupportMeshes(TrackPath path, LevelTheme theme, Rgba haze, IEnumerable<PathPoint>? lowerDecks)
     {
         var supports = new MeshBatch("Supports");
         SupportMesher.Build(path, theme.Pillar, haze, supports, lowerDecks);
-        foreach (var mesh in supports.Finish())
+        return supports.Finish();
+    }
+
+    private static void Draw(SceneObject track, IReadOnlyList<Mesh> meshes)
+    {
+        foreach (var mesh in meshes)
             BuildContext.Draw(track.CreateChild(mesh.Name), mesh);
     }
 }
