@@ -103,6 +103,17 @@ public sealed class TrackMesherTests
             $"preview {previewMesh.Bounds}, run {runMesh.Bounds}");
         Assert.True(FacesDown(runMesh), "the run's road has an underside");
         Assert.False(FacesDown(previewMesh), "the preview has an underside");
+
+        // From far above only the road's top: every face up, edge to edge, a quad a slice.
+        var far = new MeshBatch("far");
+        new TrackMesher(path, Theme).FarPreview(far);
+        var farMesh = Assert.Single(far.Finish());
+        var (v, ix) = (farMesh.Vertices.ToArray(), farMesh.Indices.ToArray());
+        for (var t = 0; t < ix.Length; t += 3)
+            Assert.True(Vector3.Cross(v[ix[t + 1]] - v[ix[t]], v[ix[t + 2]] - v[ix[t]]).Y > 0f, $"far triangle {t / 3} does not face up");
+        Assert.True(farMesh.VertexCount <= 4 * (int)MathF.Ceiling(path.Length / TrackMesher.SliceLength), $"{farMesh.VertexCount} vertices");
+        Assert.True(MathF.Abs(farMesh.Bounds.Min.X - runMesh.Bounds.Min.X) < 0.5f && MathF.Abs(farMesh.Bounds.Max.Z - runMesh.Bounds.Max.Z) < 0.5f,
+            $"far {farMesh.Bounds}, run {runMesh.Bounds}");
     }
 
     private static bool FacesDown(Mesh mesh)

@@ -33,10 +33,17 @@ public sealed class TrackView : Component
     /// <summary>Seconds a changed level must stand before it is built again.</summary>
     public const float BuildAfter = 0.3f;
 
+    /// <summary>
+    /// Zoomed out beyond this many metres a pixel, the top view's track is only its road's top (kerbs, rails and posts
+    /// are under a pixel there): the level is built again, so, on crossing it.
+    /// </summary>
+    public const float FarMetresPerPixel = 1.5f;
+
     private double _changedAt;
 
     private LevelDefinition? _built;
-    private LevelDefinition? _meshingOf;
+    private bool _builtFar;
+    private (LevelDefinition Level, bool Far)? _meshingOf;
     private Task<IReadOnlyList<Mesh>?>? _meshing;
     private LevelDefinition? _planOf;
     private SceneObject? _level;
@@ -63,8 +70,10 @@ public sealed class TrackView : Component
             _changedAt = Time.RealSinceStart;
         }
         var settled = _built is null || Time.RealSinceStart - _changedAt >= BuildAfter;
-        if (!Dragging && settled && !ReferenceEquals(level, _built))
-            Build(level);
+        // Unseen (headless), nothing is drawn: never far.
+        var far = !Engine.Unseen && eye is not null && !session.View.Free && eye.MetresPerPixel > FarMetresPerPixel;
+        if (!Dragging && settled && (!ReferenceEquals(level, _built) || far != _builtFar))
+            Build(level, far);
         DrawOverlay(level);
         DrawGrid(level);
     }
@@ -81,29 +90,29 @@ public sealed class TrackView : Component
         }
     }
 
-    private void Build(LevelDefinition level)
+    private void Build(LevelDefinition level, bool far)
     {
         // Unseen (headless), nothing is drawn: no meshes to wait for.
         if (Engine.Unseen)
         {
-            Swap(level, []);
+            Swap(level, far, []);
             return;
         }
-        if (!ReferenceEquals(level, _meshingOf))
+        if (_meshingOf is not { } meshing || !ReferenceEquals(level, meshing.Level) || far != meshing.Far)
         {
-            _meshingOf = level;
-            _meshing = Task.Run(() => Meshes(level));
+            _meshingOf = (level, far);
+            _meshing = Task.Run(() => Meshes(level, far));
         }
         if (_meshing is { IsCompleted: true } done)
-            Swap(level, done.Result);
+            Swap(level, far, done.Result);
     }
 
     /// <summary>The track's meshes, or null where the level cannot be built (its build then says why).</summary>
-    private static IReadOnlyList<Mesh>? Meshes(LevelDefinition level)
+    private static IReadOnlyList<Mesh>? Meshes(LevelDefinition level, bool far)
     {
         try
         {
-            return LevelBuilder.PreviewTrack(level);
+            return LevelBuilder.PreviewTrack(level, far);
         }
         catch (Exception fault) when (fault is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
         {
@@ -111,9 +120,9 @@ public sealed class TrackView : Component
         }
     }
 
-    private void Swap(LevelDefinition level, IReadOnlyList<Mesh>? track)
+    private void Swap(LevelDefinition level, bool far, IReadOnlyList<Mesh>? track)
     {
-        _built = level;
+        (_built, _builtFar) = (level, far);
         _level?.DestroyNow();
         _level = null;
         try

@@ -85,10 +85,11 @@ public static class LevelBuilder
     /// <summary>
     /// The drawn meshes of the track of <paramref name="level"/> to be looked at only (<see cref="LevelBuildOptions.PreviewTrack"/>):
     /// its road in even slices without the underside (a bank's easing wants short slices only under wheels), the
-    /// posts and the pillars, about half the vertices of a run's. Touches no scene, so any thread may make them.
+    /// posts and the pillars, about half the vertices of a run's; seen from <paramref name="far"/> above only the road's
+    /// top, a twelfth. Touches no scene, so any thread may make them.
     /// </summary>
-    public static IReadOnlyList<Mesh> PreviewTrack(LevelDefinition level) =>
-        TrackObjects.Preview(TrackPath.Of(level), level.Theme, Haze, TrafficRoadBuilder.Decks(level));
+    public static IReadOnlyList<Mesh> PreviewTrack(LevelDefinition level, bool far = false) =>
+        TrackObjects.Preview(TrackPath.Of(level), level.Theme, Haze, TrafficRoadBuilder.Decks(level), far);
 
     private static void BuildTrack(BuildContext context, SceneObject track, IReadOnlyList<Mesh>? preview)
     {

@@ -40,6 +40,25 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
     /// </summary>
     public void Preview(MeshBatch drawn) => Lay(drawn, null, null, preview: true);
 
+    /// <summary>
+    /// Fills <paramref name="drawn"/> with the road as seen from far above, where kerbs, rails and sides are under a
+    /// pixel: its top from edge to edge, one quad a slice in the road's colours.
+    /// </summary>
+    public void FarPreview(MeshBatch drawn)
+    {
+        foreach (var (from, to) in RoadRuns())
+        {
+            var points = path.Sample(from, to, SliceLength).ToArray();
+            for (var i = 0; i + 1 < points.Length; i++)
+            {
+                var (a, b) = (points[i], points[i + 1]);
+                var (ha, hb) = (0.5f * a.Width, 0.5f * b.Width);
+                var colour = RoadColour(path.Spans[a.Segment].Segment, 0.5f * (a.Distance + b.Distance));
+                drawn.Quad(a.Across(-ha), a.Across(ha), b.Across(hb), b.Across(-hb), colour);
+            }
+        }
+    }
+
     private void Lay(MeshBatch drawn, MeshBatch? solid, MeshBatch? rails, bool preview)
     {
         foreach (var (from, to) in RoadRuns())

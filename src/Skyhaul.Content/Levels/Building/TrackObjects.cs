@@ -44,10 +44,18 @@ public static class TrackObjects
             Draw(track, SupportMeshes(path, theme, haze, lowerDecks));
     }
 
-    /// <summary>The drawn meshes of a track to be looked at only: the road of <see cref="TrackMesher.Preview"/>, its posts and its pillars.</summary>
-    public static IReadOnlyList<Mesh> Preview(TrackPath path, LevelTheme theme, Rgba haze, IEnumerable<PathPoint>? lowerDecks)
+    /// <summary>
+    /// The drawn meshes of a track to be looked at only: the road of <see cref="TrackMesher.Preview"/>, its posts and
+    /// its pillars; from <paramref name="far"/> above only the road's top (<see cref="TrackMesher.FarPreview"/>).
+    /// </summary>
+    public static IReadOnlyList<Mesh> Preview(TrackPath path, LevelTheme theme, Rgba haze, IEnumerable<PathPoint>? lowerDecks, bool far)
     {
         var seen = new MeshBatch("Track");
+        if (far)
+        {
+            new TrackMesher(path, theme).FarPreview(seen);
+            return seen.Finish();
+        }
         new TrackMesher(path, theme).Preview(seen);
         return [.. RoadMeshes(path, theme, seen), .. SupportMeshes(path, theme, haze, lowerDecks)];
     }
