@@ -32,6 +32,8 @@ public static class EditorScene
             c.Priority = 10;
             c.FieldOfView = 50f;
             c.Near = 0.5f;
+            // The top view looks down from up to 3 km: the player's view distance would leave it empty.
+            c.IgnoresViewDistance = true;
         });
         // Clear air: the top view looks from hundreds of metres up, where a run's haze would wash the track out.
         cameraObject.AddComponent<Atmosphere>(a =>
