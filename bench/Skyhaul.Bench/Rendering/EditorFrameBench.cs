@@ -16,12 +16,16 @@ namespace Skyhaul.Bench.Rendering;
 /// The level editor on a 200-segment level in a real window at 1280×720, as the window draws it: frame times with the
 /// whole track in view and, 300 m over its middle, while it stands, while a route point is dragged (the plan lines follow, the level is built again when the drag ends), the
 /// frame that builds it, while a field of the panel is stepped six times a second, and the time from T to the test drive's
-/// first frame on screen.
+/// first frame on screen. Each row carries the machine's load and a FAIL line when its 95th percentile (the rebuild's
+/// frame: the frame itself) is over a 60 Hz frame; with SKYHAUL_SHOTS set to a folder, pictures of the whole track and
+/// the standing view go there.
 /// Needs a display (see <see cref="RenderFrameBench"/>).
 /// </summary>
 internal static class EditorFrameBench
 {
     public const int Segments = 200;
+
+    private const double FrameBudget = 1000.0 / 60.0;
 
     public static void Run()
     {
@@ -66,6 +70,7 @@ internal static class EditorFrameBench
 
     private static void Measure(string data, EditorDocument built)
     {
+        var shots = Environment.GetEnvironmentVariable("SKYHAUL_SHOTS");
         built.SaveAs(data, "two-hundred");
         using var engine = new Platform.Hosting.Engine(new EngineOptions { DataFolder = data });
         GameCatalog.Register(engine);
@@ -74,15 +79,19 @@ internal static class EditorFrameBench
         using var view = new BenchView(engine);
         var settle = new List<double>();
         var game = new List<double>();
+        var rebuildGame = 0.0;
         void Frame(List<double> into)
         {
             var start = Stopwatch.GetTimestamp();
             host.Frame();
             var ran = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             view.Draw();
-            into.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            var whole = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            into.Add(whole);
             if (into != settle)
                 game.Add(ran);
+            if (into.Count > 0 && whole >= into.Max())
+                rebuildGame = ran;
         }
         Frame(settle);
         var editor = engine.Published.Get<EditorController>()!;
@@ -95,6 +104,8 @@ internal static class EditorFrameBench
         var whole = new List<double>();
         for (var k = 0; k < 180; k++)
             Frame(whole);
+        if (shots is not null)
+            view.Save(shots, "editor-whole-track.png");
 
         // Editing as it is done: the top view 300 m over the middle of the track.
         var view100 = editor.session!.View;
@@ -103,6 +114,8 @@ internal static class EditorFrameBench
         var standing = new List<double>();
         for (var k = 0; k < 180; k++)
             Frame(standing);
+        if (shots is not null)
+            view.Save(shots, "editor-standing.png");
 
         // A drag of the route point at the end of segment 100, 1 pixel a frame for two seconds.
         var camera = engine.Scenes.Current.AllObjects().Single(o => o.Name == EditorScene.CameraName).GetComponent<Camera>()!;
@@ -119,6 +132,7 @@ internal static class EditorFrameBench
         engine.Input.SetPointer(handle + new Vector2(120f, 36f), false);
         for (var k = 0; k < 40; k++)
             Frame(dropped);
+        var droppedGame = rebuildGame;
         var after = new List<double>();
         for (var k = 0; k < 60; k++)
             Frame(after);
@@ -149,7 +163,9 @@ internal static class EditorFrameBench
         Report($"the whole track in view ({EditorView.MaxHeight:0} m up at most)", whole);
         Report("standing, 300 m over the middle", standing);
         Report("dragging a route point", dragging);
-        Console.WriteLine($"the frame that builds the level again, {TrackView.BuildAfter} s after the drag ends: {dropped.Max():F1} ms");
+        Console.WriteLine($"the frame that builds the level again, {TrackView.BuildAfter} s after the drag ends: {dropped.Max():F1} ms, of which the game's own {droppedGame:F1} ms (load {Load()})");
+        if (dropped.Max() > FrameBudget)
+            Console.WriteLine($"FAIL: the frame that builds the level again took {dropped.Max():F1} ms, more than {FrameBudget:F1} ms");
         Report("after the drag", after);
         Report("a field stepped 6 times a second", stepping);
         Report("of which the game's own frame (all of the above)", game);
@@ -160,7 +176,13 @@ internal static class EditorFrameBench
     private static void Report(string what, List<double> samples)
     {
         var sorted = samples.Order().ToArray();
-        var over = samples.Count(s => s > 1000.0 / 60.0);
-        Console.WriteLine($"{what}: median {sorted[sorted.Length / 2]:F2} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:F2} ms, max {sorted[^1]:F1} ms, {over} of {samples.Count} frames over 16.7 ms");
+        var over = samples.Count(s => s > FrameBudget);
+        var p95 = sorted[(int)(sorted.Length * 0.95)];
+        Console.WriteLine($"{what}: median {sorted[sorted.Length / 2]:F2} ms, p95 {p95:F2} ms, max {sorted[^1]:F1} ms, {over} of {samples.Count} frames over 16.7 ms (load {Load()})");
+        if (p95 > FrameBudget)
+            Console.WriteLine($"FAIL: {what}: p95 {p95:F2} ms, more than {FrameBudget:F1} ms");
     }
+
+    /// <summary>The load averages now: the figures are only as steady as the machine.</summary>
+    private static string Load() => string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
 }

@@ -9,7 +9,7 @@ internal readonly struct ViewCamera
 {
     /// <param name="camera">The scene's camera chosen for this frame.</param>
     /// <param name="aspect">Width over height of the picture.</param>
-    /// <param name="viewDistance">The player's view distance: nothing farther is drawn, whatever the camera allows.</param>
+    /// <param name="viewDistance">The player's view distance: nothing farther is drawn, whatever the camera allows, unless it <see cref="GameCamera.IgnoresViewDistance"/>.</param>
     public ViewCamera(GameCamera camera, float aspect, float viewDistance = float.PositiveInfinity)
     {
         Source = camera;
@@ -20,7 +20,7 @@ internal readonly struct ViewCamera
         FieldOfView = Math.Clamp(camera.FieldOfView, 1f, 179f);
         Aspect = aspect;
         Near = Math.Max(camera.Near, 0.01f);
-        Far = Math.Max(Math.Min(camera.Far, viewDistance), Near + 1f);
+        Far = Math.Max(camera.IgnoresViewDistance ? camera.Far : Math.Min(camera.Far, viewDistance), Near + 1f);
         var view = Matrix4x4.CreateLookAt(Position, Position + Forward, Up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, Near, Far);
         Frustum = new Frustum(view * projection);

@@ -12,6 +12,12 @@ public sealed class Camera : Component
     public float Near { get; set; } = 0.1f;
     public float Far { get; set; } = 1000f;
 
+    /// <summary>
+    /// Draws out to <see cref="Far"/> whatever the player's view distance (which thins out a run's world): a view from
+    /// high above, as the editor's, sees nothing but what lies beyond it.
+    /// </summary>
+    public bool IgnoresViewDistance { get; set; }
+
     /// <summary>Colour behind everything when no sky is drawn.</summary>
     public Rgba ClearColor { get; set; } = Rgba.FromHex(0x87CEEB);
 

@@ -129,6 +129,36 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Empty(player.Document.Level.CrashZones);
     }
 
+    // Keys typed fast behind a click (a quick player, or a loaded machine's long frame) land in the frame the click
+    // ends in: Delete must take what that click picked, not what was picked before it.
+    [Fact]
+    public void DeletePressedInTheFrameAClickEnds_TakesWhatTheClickPicked()
+    {
+        using var player = new EditorPlayer(_data);
+        var game = player.Game;
+        player.Click(EditorBars.ToolButtonName(EditorTool.CrashZone));
+        player.ClickRoad(100f, offset: 3f);
+        player.Click(EditorBars.ToolButtonName(EditorTool.Select));
+        player.Editor.Select(EditorSelection.None);
+        Assert.Single(player.Document.Level.CrashZones);
+
+        var at = player.PixelOf(new Content.Editor.Document.LevelPlan(player.Document.Level).PointAt(100f, 3f));
+        game.Engine.Input.SetPointer(at, true);
+        game.Frame();
+        game.Engine.Input.SetPointer(at, false);
+        game.Hold(Key.Delete);
+        game.Frame();
+        game.Release(Key.Delete);
+        game.Frame();
+
+        Assert.Empty(player.Document.Level.CrashZones);
+
+        // What only moves stays, and the status line says why the key did nothing.
+        player.Editor.Select(new EditorSelection(EditorPart.Balloon, 0));
+        game.Tap(Key.Delete);
+        Assert.Equal("Balloon 1 cannot be deleted, only moved.", player.Editor.Status);
+    }
+
     [Fact]
     public void ARightClickOnTheRoad_OffersADriveFromThere_WithOnlyTheCheckpointsAhead_AndTheRunsMenuComesBack()
     {

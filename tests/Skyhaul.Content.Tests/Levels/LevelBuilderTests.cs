@@ -15,6 +15,22 @@ public sealed class LevelBuilderTests
 {
     public static TheoryData<int> Numbers => new(Enumerable.Range(1, ShippedLevels.Count));
 
+    // The editor's view: the track drawn with the meshes made beforehand (on a worker) and nothing to drive on; the
+    // rest of the level as a run builds it.
+    [Fact]
+    public void PreviewTrack_DrawsTheGivenMeshes_WithoutColliders()
+    {
+        var definition = ShippedLevels.Load(3);
+        var meshes = LevelBuilder.PreviewTrack(definition);
+        using var scene = LevelScene.Shipped(3, new LevelBuildOptions { PreviewTrack = meshes });
+        var track = scene.Level.Root.Children.Single(c => c.Name == "Track");
+
+        Assert.Equal(meshes, track.Children.Select(c => c.GetComponent<MeshRenderer>()?.Mesh));
+        Assert.Empty(track.GetComponentsInChildren<MeshCollider>());
+        Assert.Contains(meshes, m => m.Name.StartsWith("Supports", StringComparison.Ordinal));
+        Assert.Equal(definition.Checkpoints.Count, scene.Level.Checkpoints.Count);
+    }
+
     [Theory]
     [MemberData(nameof(Numbers))]
     public void ShippedLevel_BuildsTheRouteTheRunExpects(int number)

@@ -85,4 +85,43 @@ public sealed class TrackMesherTests
         Assert.Equal([48, 48, 24], meshes.Select(m => m.VertexCount));
         Assert.Equal(["split 1", "split 2", "split 3"], meshes.Select(m => m.Name));
     }
+
+    // The editor's preview of a banked turn: the same road to look at, edges, rails and all, from far fewer vertices
+    // (even slices through the bank's easing, no underside) and nothing that faces down.
+    [Fact]
+    public void Preview_CoversTheSameRoad_WithFewerVerticesAndNoUnderside()
+    {
+        var path = TrackPath.Of(new TrackStart(new Vector3(0, 80, 0), 30), [new StraightSegment(30), new TurnSegment(60, 80, 8, 0), new StraightSegment(30)], width: 10, rails: true);
+        var run = new MeshBatch("run");
+        new TrackMesher(path, Theme).Build(run, new MeshBatch("solid"));
+        var preview = new MeshBatch("preview");
+        new TrackMesher(path, Theme).Preview(preview);
+        var (runMesh, previewMesh) = (Assert.Single(run.Finish()), Assert.Single(preview.Finish()));
+
+        Assert.True(previewMesh.VertexCount < runMesh.VertexCount / 2, $"{previewMesh.VertexCount} vertices against the run's {runMesh.VertexCount}");
+        Assert.True(Vector3.Distance(runMesh.Bounds.Min, previewMesh.Bounds.Min) < 0.1f && Vector3.Distance(runMesh.Bounds.Max, previewMesh.Bounds.Max) < 0.1f,
+            $"preview {previewMesh.Bounds}, run {runMesh.Bounds}");
+        Assert.True(FacesDown(runMesh), "the run's road has an underside");
+        Assert.False(FacesDown(previewMesh), "the preview has an underside");
+
+        // From far above only the road's top: every face up, edge to edge, a quad a slice.
+        var far = new MeshBatch("far");
+        new TrackMesher(path, Theme).FarPreview(far);
+        var farMesh = Assert.Single(far.Finish());
+        var (v, ix) = (farMesh.Vertices.ToArray(), farMesh.Indices.ToArray());
+        for (var t = 0; t < ix.Length; t += 3)
+            Assert.True(Vector3.Cross(v[ix[t + 1]] - v[ix[t]], v[ix[t + 2]] - v[ix[t]]).Y > 0f, $"far triangle {t / 3} does not face up");
+        Assert.True(farMesh.VertexCount <= 4 * (int)MathF.Ceiling(path.Length / TrackMesher.SliceLength), $"{farMesh.VertexCount} vertices");
+        Assert.True(MathF.Abs(farMesh.Bounds.Min.X - runMesh.Bounds.Min.X) < 0.5f && MathF.Abs(farMesh.Bounds.Max.Z - runMesh.Bounds.Max.Z) < 0.5f,
+            $"far {farMesh.Bounds}, run {runMesh.Bounds}");
+    }
+
+    private static bool FacesDown(Mesh mesh)
+    {
+        var (v, ix) = (mesh.Vertices.ToArray(), mesh.Indices.ToArray());
+        for (var t = 0; t < ix.Length; t += 3)
+            if (Vector3.Normalize(Vector3.Cross(v[ix[t + 1]] - v[ix[t]], v[ix[t + 2]] - v[ix[t]])).Y < -0.9f)
+                return true;
+        return false;
+    }
 }

@@ -74,7 +74,12 @@ public sealed partial class EditorController
             _ => null,
         };
         if (edit is null)
+        {
+            // The finish, the spawn and the balloons are always there: say so rather than let the key seem dead.
+            if (part != EditorPart.None)
+                Tell($"{EditorPanel.SelectionName(session.Selection, Document.Level)} cannot be deleted, only moved.");
             return;
+        }
         Change($"Delete {part.ToString().ToLowerInvariant()}", edit);
         session.Selection = part == EditorPart.Segment && k > 0 ? new EditorSelection(part, k - 1) : EditorSelection.None;
         Refresh();

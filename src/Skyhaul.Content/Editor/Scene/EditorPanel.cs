@@ -108,7 +108,7 @@ public sealed class EditorPanel : Component
         return string.Join("\n", lines);
     }
 
-    private static string SelectionName(EditorSelection selection, Levels.Definition.LevelDefinition level)
+    public static string SelectionName(EditorSelection selection, Levels.Definition.LevelDefinition level)
     {
         var (part, k) = selection;
         var n = (k + 1).ToString(CultureInfo.InvariantCulture);

@@ -32,6 +32,8 @@ public static class EditorScene
             c.Priority = 10;
             c.FieldOfView = 50f;
             c.Near = 0.5f;
+            // The top view looks down from up to 3 km: the player's view distance would leave it empty.
+            c.IgnoresViewDistance = true;
         });
         // Clear air: the top view looks from hundreds of metres up, where a run's haze would wash the track out.
         cameraObject.AddComponent<Atmosphere>(a =>
@@ -57,6 +59,13 @@ public static class EditorScene
             v.grid = grid;
             v.trackRoot = trackRoot;
         });
+        // The pointer before the keys: a key pressed in the frame a click ends acts on what that click picked.
+        var pointer = root.AddComponent<EditorPointer>(p =>
+        {
+            p.eye = eye;
+            p.view = view;
+            p.camera = camera;
+        });
         var editor = root.AddComponent<EditorController>(c =>
         {
             c.session = session;
@@ -64,13 +73,7 @@ public static class EditorScene
             c.view = view;
             c.eye = eye;
         });
-        root.AddComponent<EditorPointer>(p =>
-        {
-            p.editor = editor;
-            p.eye = eye;
-            p.view = view;
-            p.camera = camera;
-        });
+        pointer.editor = editor;
 
         var canvas = UiBuilder.Canvas(scene, CanvasName, sortOrder: 20).Object;
         var panel = root.AddComponent<EditorPanel>();

@@ -10,7 +10,8 @@ namespace Skyhaul.Content.Editor.Scene;
 /// <summary>
 /// Shows the level being edited: built by the game's own <see cref="LevelBuilder"/> once its definition changed and then
 /// stood for <see cref="BuildAfter"/> seconds (a long level takes a good part of a second to build: while a route point
-/// is dragged or a number turned only the plan lines follow, and the level is built once the changes stop), with the
+/// is dragged or a number turned only the plan lines follow, and the level is built once the changes stop), its track's
+/// meshes made on a worker meanwhile, so that the frame that swaps the new level in only makes its objects; with the
 /// editor's lines over it: the route's plan, a handle at each segment's end, the selection, the last test drive's path,
 /// the proof's marks, the loader's problems and the snapping grid.
 /// </summary>
@@ -32,9 +33,18 @@ public sealed class TrackView : Component
     /// <summary>Seconds a changed level must stand before it is built again.</summary>
     public const float BuildAfter = 0.3f;
 
+    /// <summary>
+    /// Zoomed out beyond this many metres a pixel, the top view's track is only its road's top (kerbs, rails and posts
+    /// are under a pixel there): the level is built again, so, on crossing it.
+    /// </summary>
+    public const float FarMetresPerPixel = 1.5f;
+
     private double _changedAt;
 
     private LevelDefinition? _built;
+    private bool _builtFar;
+    private (LevelDefinition Level, bool Far)? _meshingOf;
+    private Task<IReadOnlyList<Mesh>?>? _meshing;
     private LevelDefinition? _planOf;
     private SceneObject? _level;
     private object? _drawnKey;
@@ -60,8 +70,10 @@ public sealed class TrackView : Component
             _changedAt = Time.RealSinceStart;
         }
         var settled = _built is null || Time.RealSinceStart - _changedAt >= BuildAfter;
-        if (!Dragging && settled && !ReferenceEquals(level, _built))
-            Build(level);
+        // Unseen (headless), nothing is drawn: never far.
+        var far = !Engine.Unseen && eye is not null && !session.View.Free && eye.MetresPerPixel > FarMetresPerPixel;
+        if (!Dragging && settled && (!ReferenceEquals(level, _built) || far != _builtFar))
+            Build(level, far);
         DrawOverlay(level);
         DrawGrid(level);
     }
@@ -78,14 +90,44 @@ public sealed class TrackView : Component
         }
     }
 
-    private void Build(LevelDefinition level)
+    private void Build(LevelDefinition level, bool far)
     {
-        _built = level;
+        // Unseen (headless), nothing is drawn: no meshes to wait for.
+        if (Engine.Unseen)
+        {
+            Swap(level, far, []);
+            return;
+        }
+        if (_meshingOf is not { } meshing || !ReferenceEquals(level, meshing.Level) || far != meshing.Far)
+        {
+            _meshingOf = (level, far);
+            _meshing = Task.Run(() => Meshes(level, far));
+        }
+        if (_meshing is { IsCompleted: true } done)
+            Swap(level, far, done.Result);
+    }
+
+    /// <summary>The track's meshes, or null where the level cannot be built (its build then says why).</summary>
+    private static IReadOnlyList<Mesh>? Meshes(LevelDefinition level, bool far)
+    {
+        try
+        {
+            return LevelBuilder.PreviewTrack(level, far);
+        }
+        catch (Exception fault) when (fault is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            return null;
+        }
+    }
+
+    private void Swap(LevelDefinition level, bool far, IReadOnlyList<Mesh>? track)
+    {
+        (_built, _builtFar) = (level, far);
         _level?.DestroyNow();
         _level = null;
         try
         {
-            var built = LevelBuilder.Build(Object.Scene, level, new LevelBuildOptions { Parent = trackRoot });
+            var built = LevelBuilder.Build(Object.Scene, level, new LevelBuildOptions { Parent = trackRoot, PreviewTrack = track ?? [] });
             // Every gate shows while editing, not only the first as in a run.
             foreach (var gate in built.Checkpoints)
                 gate.SetActive(true);
@@ -155,7 +197,8 @@ public sealed class TrackView : Component
         grid.Object.SetActive(on);
         if (!on)
             return;
-        var spacing = session.Grid.Spacing;
+        // Free, the grid runs to the horizon: every line of it, as close by.
+        var spacing = session.View.Free ? session.Grid.Spacing : session.Grid.Shown(eye.MetresPerPixel);
         var middle = session.View.Free ? session.View.Flight.Position : session.View.Middle;
         var cell = new Vector2(MathF.Round(middle.X / (spacing * 5f)), MathF.Round(middle.Z / (spacing * 5f)));
         var thickness = Math.Clamp(eye.MetresPerPixel, 0.03f, spacing / 6f);
@@ -164,6 +207,6 @@ public sealed class TrackView : Component
             return;
         _gridKey = key;
         var reach = session.View.Free ? 400f : session.View.Height * 1.5f;
-        grid.SharedMesh = session.Grid.Lines(new Vector3(middle.X, level.Start.Position.Y, middle.Z), reach, thickness, level.Theme.Sky);
+        grid.SharedMesh = GroundGrid.Lines(spacing, new Vector3(middle.X, level.Start.Position.Y, middle.Z), reach, thickness, level.Theme.Sky);
     }
 }

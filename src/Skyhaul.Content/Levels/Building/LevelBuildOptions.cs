@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhaul.Platform.Rendering;
 using Skyhaul.Platform.Scenes;
 
 namespace Skyhaul.Content.Levels.Building;
@@ -14,4 +15,10 @@ public sealed record LevelBuildOptions
 
     /// <summary>Shifts the whole level, so that several levels can share one scene without touching.</summary>
     public Vector3 Offset { get; init; }
+
+    /// <summary>
+    /// Built to be looked at, not driven (the editor's view): the track without its colliders, drawn with these meshes
+    /// of <see cref="LevelBuilder.PreviewTrack"/>, which any thread may make beforehand.
+    /// </summary>
+    public IReadOnlyList<Mesh>? PreviewTrack { get; init; }
 }

@@ -33,7 +33,7 @@ public static class LevelBuilder
         var root = scene.CreateObject($"Level {level.Number.ToString("00", CultureInfo.InvariantCulture)}", options.Parent);
         root.Node.LocalPosition = options.Offset;
 
-        BuildTrack(context, BuildContext.Group(root, "Track"));
+        BuildTrack(context, BuildContext.Group(root, "Track"), options.PreviewTrack);
         var route = RouteBuilder.Build(context, root);
         var failZones = BuildFailZones(context, BuildContext.Group(root, "Fail Zones"));
         var targets = TargetBuilder.Build(context, BuildContext.Group(root, "Targets"));
@@ -85,8 +85,25 @@ public static class LevelBuilder
 
     private static IEnumerable<Vector3> Line(TrackPath path, LevelDefinition level) => DrivingLine.Along(path, Road(path, level), level.CrashZones);
 
-    private static void BuildTrack(BuildContext context, SceneObject track) =>
+    /// <summary>
+    /// The drawn meshes of the track of <paramref name="level"/> to be looked at only (<see cref="LevelBuildOptions.PreviewTrack"/>):
+    /// its road in even slices without the underside (a bank's easing wants short slices only under wheels), the
+    /// posts and the pillars, about half the vertices of a run's; seen from <paramref name="far"/> above only the road's
+    /// top, a twelfth. Touches no scene, so any thread may make them.
+    /// </summary>
+    public static IReadOnlyList<Mesh> PreviewTrack(LevelDefinition level, bool far = false) =>
+        TrackObjects.Preview(TrackPath.Of(level), level.Theme, Haze, TrafficRoadBuilder.Decks(level), far);
+
+    private static void BuildTrack(BuildContext context, SceneObject track, IReadOnlyList<Mesh>? preview)
+    {
+        if (preview is not null)
+        {
+            foreach (var mesh in preview)
+                BuildContext.Draw(track.CreateChild(mesh.Name), mesh);
+            return;
+        }
         TrackObjects.Build(track, context.Path, context.Theme, Haze, drawn: !track.Scene.Engine.Unseen, lowerDecks: TrafficRoadBuilder.Decks(context.Level));
+    }
 
     private static List<SceneObject> BuildFailZones(BuildContext context, SceneObject group)
     {

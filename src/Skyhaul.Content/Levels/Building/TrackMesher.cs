@@ -32,11 +32,39 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
     /// rails' colliders go to <paramref name="rails"/> where given, so they can be told from the road surface, and the
     /// road of the stunt pieces that curve hard under a car to <paramref name="curved"/> where given.
     /// </summary>
-    public void Build(MeshBatch drawn, MeshBatch solid, MeshBatch? rails = null, MeshBatch? curved = null)
+    public void Build(MeshBatch drawn, MeshBatch solid, MeshBatch? rails = null, MeshBatch? curved = null) =>
+        Lay(drawn, solid, rails ?? solid, curved, preview: false);
+
+    /// <summary>
+    /// Fills <paramref name="drawn"/> with the road as it looks, to be seen only: every slice <see cref="SliceLength"/>
+    /// long, bank easing too, and no underside.
+    /// </summary>
+    public void Preview(MeshBatch drawn) => Lay(drawn, null, null, null, preview: true);
+
+    /// <summary>
+    /// Fills <paramref name="drawn"/> with the road as seen from far above, where kerbs, rails and sides are under a
+    /// pixel: its top from edge to edge, one quad a slice in the road's colours.
+    /// </summary>
+    public void FarPreview(MeshBatch drawn)
     {
         foreach (var (from, to) in RoadRuns())
         {
-            var points = Points(from, to);
+            var points = path.Sample(from, to, SliceLength).ToArray();
+            for (var i = 0; i + 1 < points.Length; i++)
+            {
+                var (a, b) = (points[i], points[i + 1]);
+                var (ha, hb) = (0.5f * a.Width, 0.5f * b.Width);
+                var colour = RoadColour(path.Spans[a.Segment].Segment, 0.5f * (a.Distance + b.Distance));
+                drawn.Quad(a.Across(-ha), a.Across(ha), b.Across(hb), b.Across(-hb), colour);
+            }
+        }
+    }
+
+    private void Lay(MeshBatch drawn, MeshBatch? solid, MeshBatch? rails, MeshBatch? curved, bool preview)
+    {
+        foreach (var (from, to) in RoadRuns())
+        {
+            var points = preview ? [.. path.Sample(from, to, SliceLength)] : Points(from, to);
             Cap(drawn, SolidFor(points[0], solid, curved), points[0], facingBack: true);
             for (var i = 0; i + 1 < points.Length; i++)
             {
@@ -44,16 +72,16 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
                 var railStarts = i == 0 || !points[i - 1].Rails;
                 var railEnds = i + 2 == points.Length || !points[i + 1].Rails;
                 if (path.Spans[points[i].Segment].Segment is SplitSegment split)
-                    SplitSlice(drawn, solid, rails ?? solid, split, points[i], points[i + 1], railStarts, railEnds);
+                    SplitSlice(drawn, solid, rails, split, points[i], points[i + 1], railStarts, railEnds);
                 else
-                    Slice(drawn, SolidFor(points[i], solid, curved), rails ?? solid, points[i], points[i + 1], railStarts, railEnds);
+                    Slice(drawn, SolidFor(points[i], solid, curved), rails, points[i], points[i + 1], railStarts, railEnds);
             }
             Cap(drawn, SolidFor(points[^1], solid, curved), points[^1], facingBack: false);
         }
     }
 
     /// <summary>Where the road's collider at <paramref name="point"/> goes: round the stunt pieces, to <paramref name="curved"/> where given.</summary>
-    private MeshBatch SolidFor(PathPoint point, MeshBatch solid, MeshBatch? curved) =>
+    private MeshBatch? SolidFor(PathPoint point, MeshBatch? solid, MeshBatch? curved) =>
         curved is not null && TrackPath.LeavesTheLevel(path.Spans[point.Segment].Segment) ? curved : solid;
 
     /// <summary>Ring points from <paramref name="from"/> to <paramref name="to"/>, closer together where the bank eases and round the stunt pieces.</summary>
@@ -98,7 +126,8 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
         yield return (start, path.Length);
     }
 
-    private void Slice(MeshBatch drawn, MeshBatch solid, MeshBatch rails, PathPoint a, PathPoint b, bool railStarts, bool railEnds)
+    /// <summary>One slice of road; without <paramref name="solid"/> (a preview) no colliders and no underside.</summary>
+    private void Slice(MeshBatch drawn, MeshBatch? solid, MeshBatch? rails, PathPoint a, PathPoint b, bool railStarts, bool railEnds)
     {
         var middle = 0.5f * (a.Distance + b.Distance);
         var segment = path.Spans[a.Segment].Segment;
@@ -110,18 +139,21 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
         drawn.Quad(a.Across(-ka), a.Across(ka), b.Across(kb), b.Across(-kb), RoadColour(segment, middle));
         drawn.Quad(a.Across(ka), a.Across(ha), b.Across(hb), b.Across(kb), kerb);
         Sides(drawn, a, b, theme.Pillar.Scale(0.8f));
-        drawn.Quad(Bottom(a, -ha), Bottom(b, -hb), Bottom(b, hb), Bottom(a, ha), theme.Pillar.Scale(0.55f));
-
-        solid.Quad(a.Across(-ha), a.Across(ha), b.Across(hb), b.Across(-hb), theme.Road);
-        Sides(solid, a, b, theme.Road);
-        solid.Quad(Bottom(a, -ha), Bottom(b, -hb), Bottom(b, hb), Bottom(a, ha), theme.Road);
+        if (solid is not null)
+        {
+            drawn.Quad(Bottom(a, -ha), Bottom(b, -hb), Bottom(b, hb), Bottom(a, ha), theme.Pillar.Scale(0.55f));
+            solid.Quad(a.Across(-ha), a.Across(ha), b.Across(hb), b.Across(-hb), theme.Road);
+            Sides(solid, a, b, theme.Road);
+            solid.Quad(Bottom(a, -ha), Bottom(b, -hb), Bottom(b, hb), Bottom(a, ha), theme.Road);
+        }
 
         if (!a.Rails)
             return;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             Rail(drawn, a, b, side, railStarts, railEnds, theme.Rail);
-            Rail(rails, a, b, side, railStarts, railEnds, theme.Rail);
+            if (rails is not null)
+                Rail(rails, a, b, side, railStarts, railEnds, theme.Rail);
         }
     }
 
@@ -130,7 +162,7 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
     /// for both; once they have parted, each branch, the left the right's mirror across the split's middle, with rails
     /// that start and end where they part and meet.
     /// </summary>
-    private void SplitSlice(MeshBatch drawn, MeshBatch solid, MeshBatch rails, SplitSegment split, PathPoint a, PathPoint b, bool railStarts, bool railEnds)
+    private void SplitSlice(MeshBatch drawn, MeshBatch? solid, MeshBatch? rails, SplitSegment split, PathPoint a, PathPoint b, bool railStarts, bool railEnds)
     {
         var start = path.Spans[a.Segment].Start;
         var (oa, ob) = (split.Offset(a.Distance - start), split.Offset(b.Distance - start));
@@ -194,12 +226,12 @@ internal sealed class TrackMesher(TrackPath path, LevelTheme theme)
     }
 
     /// <summary>The end face of a run: at the start it faces back down the track, at the end forward.</summary>
-    private void Cap(MeshBatch drawn, MeshBatch solid, PathPoint p, bool facingBack)
+    private void Cap(MeshBatch drawn, MeshBatch? solid, PathPoint p, bool facingBack)
     {
         var h = 0.5f * p.Width;
         var (topLeft, topRight, bottomLeft, bottomRight) = (p.Across(-h), p.Across(h), Bottom(p, -h), Bottom(p, h));
         var color = path.Spans[p.Segment].Segment is JumpSegment ? theme.Ramp : theme.Pillar;
-        foreach (var batch in (ReadOnlySpan<MeshBatch>)[drawn, solid])
+        foreach (var batch in solid is null ? (ReadOnlySpan<MeshBatch>)[drawn] : [drawn, solid])
         {
             if (facingBack)
                 batch.Quad(bottomLeft, bottomRight, topRight, topLeft, color);

@@ -35,11 +35,7 @@ public static class TrackObjects
         var curved = new MeshBatch(CurvedColliderName);
         new TrackMesher(path, theme).Build(seen, road, rails, curved);
         if (drawn)
-        {
-            RoadsidePosts.Build(path, theme, seen);
-            foreach (var mesh in seen.Finish())
-                BuildContext.Draw(track.CreateChild(mesh.Name), mesh);
-        }
+            Draw(track, RoadMeshes(path, theme, seen));
         foreach (var mesh in road.Finish())
         {
             var collider = track.CreateChild(mesh.Name);
@@ -58,11 +54,42 @@ public static class TrackObjects
         }
         foreach (var mesh in rails.Finish())
             track.CreateChild(mesh.Name).AddComponent<MeshCollider>(c => c.Mesh = mesh);
-        if (!drawn)
-            return;
+        if (drawn)
+            Draw(track, SupportMeshes(path, theme, haze, lowerDecks));
+    }
+
+    /// <summary>
+    /// The drawn meshes of a track to be looked at only: the road of <see cref="TrackMesher.Preview"/>, its posts and
+    /// its pillars; from <paramref name="far"/> above only the road's top (<see cref="TrackMesher.FarPreview"/>).
+    /// </summary>
+    public static IReadOnlyList<Mesh> Preview(TrackPath path, LevelTheme theme, Rgba haze, IEnumerable<PathPoint>? lowerDecks, bool far)
+    {
+        var seen = new MeshBatch("Track");
+        if (far)
+        {
+            new TrackMesher(path, theme).FarPreview(seen);
+            return seen.Finish();
+        }
+        new TrackMesher(path, theme).Preview(seen);
+        return [.. RoadMeshes(path, theme, seen), .. SupportMeshes(path, theme, haze, lowerDecks)];
+    }
+
+    private static IReadOnlyList<Mesh> RoadMeshes(TrackPath path, LevelTheme theme, MeshBatch seen)
+    {
+        RoadsidePosts.Build(path, theme, seen);
+        return seen.Finish();
+    }
+
+    private static IReadOnlyList<Mesh> SupportMeshes(TrackPath path, LevelTheme theme, Rgba haze, IEnumerable<PathPoint>? lowerDecks)
+    {
         var supports = new MeshBatch("Supports");
         SupportMesher.Build(path, theme.Pillar, haze, supports, lowerDecks);
-        foreach (var mesh in supports.Finish())
+        return supports.Finish();
+    }
+
+    private static void Draw(SceneObject track, IReadOnlyList<Mesh> meshes)
+    {
+        foreach (var mesh in meshes)
             BuildContext.Draw(track.CreateChild(mesh.Name), mesh);
     }
 }
