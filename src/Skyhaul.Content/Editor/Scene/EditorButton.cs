@@ -12,6 +12,9 @@ internal static class EditorButton
         var button = UiBuilder.Button(parent, name, text, placement, style, click);
         button.Focusable = false;
         Caption(button).FontSize = UiTheme.SmallSize;
+        // A button narrower than a word keeps the caption's room: the usual side insets would shrink a "+" to a dot.
+        if (placement.Size.X is > 0f and < 40f)
+            Caption(button).Object.GetComponent<UiRect>()!.Placement = Placement.Inset(2f, 4f, 2f, 8f);
         return button;
     }
 
