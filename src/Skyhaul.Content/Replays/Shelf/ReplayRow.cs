@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyhaul.Game.Play;
 using Skyhaul.Game.Progress;
 using Skyhaul.Platform.Replays;
 
@@ -15,15 +16,13 @@ public sealed record ReplayRow(string Name, string Text, Replay? Replay)
         var level = content.Levels.FirstOrDefault(l => l.RecordKey == header.LevelKey);
         var levelText = level is null ? $"Level {header.LevelKey}" : $"{level.Number}. {level.Name}";
         var vehicle = content.Vehicles.FirstOrDefault(v => v.Number == header.Vehicle)?.Name ?? $"Vehicle {header.Vehicle}";
-        var time = header.FinishTime is { } finish ? Clock(finish) : OutcomeText(header.Outcome);
+        var time = header.FinishTime is { } finish ? RaceTime.Format(finish) : OutcomeText(header.Outcome);
         var medal = level is not null && header.FinishTime is { } seconds ? Medals.Earned(content, level.Number, seconds) : Medal.None;
         var medalText = medal == Medal.None ? "no medal" : medal.ToString();
         var date = keptAt?.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) ?? "this session";
         var best = listing.Name.StartsWith("best-", StringComparison.Ordinal) ? "  ★ best" : "";
         return new ReplayRow(listing.Name, $"{levelText}  ·  {vehicle}  ·  {time}  ·  {medalText}  ·  {date}{best}", replay);
     }
-
-    public static string Clock(float seconds) => TimeSpan.FromSeconds(seconds).ToString(@"m\:ss\.ff", CultureInfo.InvariantCulture);
 
     private static string OutcomeText(string outcome) => outcome switch
     {
