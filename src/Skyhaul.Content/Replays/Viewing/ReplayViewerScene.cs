@@ -36,13 +36,16 @@ public static class ReplayViewerScene
         viewer.leave = () => choice.Leave(scene.Engine.Scenes);
 
         var canvas = UiBuilder.Canvas(scene, "Replay Canvas", sortOrder: 50).Object;
-        // The run's HUD keeps the corners: the badge sits top centre and the controls in a bar along the bottom.
-        var badge = UiBuilder.Panel(canvas, "Replay Badge", Placement.Top(200f, 50f, 0f, 16f), UiTheme.Backdrop.WithAlpha(200), UiTheme.RadiusMedium).Object;
+        // The run's HUD keeps the corners and the house banner the top centre: the controls sit in a bar along the
+        // bottom, above the run's own speedometer (which shows as it did) and over the key hint (which says nothing in a
+        // replay), and the badge stands on the bar's right end.
+        const float BarWidth = 1220f, BarHeight = 130f, BadgeWidth = 160f;
+        var barBottom = UiTheme.Margin + DrivingControls.ReadoutHeight + 8f;
+        var badge = UiBuilder.Panel(canvas, "Replay Badge", Placement.Bottom(BadgeWidth, 40f, (BarWidth - BadgeWidth) / 2f - 20f, barBottom + BarHeight + 6f),
+            UiTheme.Backdrop.WithAlpha(200), UiTheme.RadiusMedium).Object;
         UiBuilder.Label(badge, "Label", "REPLAY", Placement.Fill(), UiTheme.BodySize, bold: true, color: UiTheme.Accent);
 
-        // Above the run's own speedometer, which shows as it did; over the key hint, which says nothing in a replay.
-        var bar = UiBuilder.Panel(canvas, "Replay Bar", Placement.Bottom(1220f, 130f, 0f, UiTheme.Margin + DrivingControls.ReadoutHeight + 8f),
-            UiTheme.Backdrop.WithAlpha(245), UiTheme.RadiusLarge).Object;
+        var bar = UiBuilder.Panel(canvas, "Replay Bar", Placement.Bottom(BarWidth, BarHeight, 0f, barBottom), UiTheme.Backdrop.WithAlpha(245), UiTheme.RadiusLarge).Object;
         var row = 30f;
         var back = UiBuilder.IconButton(bar, BackButtonName, Icon.ArrowLeft, Placement.TopLeft(56f, 50f, 20f, 10f), ButtonStyle.Neutral, viewer.leave);
         back.Shortcuts = [Key.Escape, Key.Backspace];
