@@ -69,9 +69,9 @@ internal static class EditorSidePanel
     /// <summary>A kind's caption on a narrow button: the stunt pieces' names cut to fit seven in a row.</summary>
     private static string Short(string kind) => kind switch
     {
-        "Corkscrew" => "Screw",
+        "Corkscrew" => "Cork",
         "Wall ride" => "Wall",
-        "Obstacle" => "Hazard",
+        "Obstacle" => "Trap",
         _ => kind,
     };
 
