@@ -12,8 +12,8 @@ internal static class EditorButton
         var button = UiBuilder.Button(parent, name, text, placement, style, click);
         button.Focusable = false;
         Caption(button).FontSize = UiTheme.SmallSize;
-        // A button narrower than a word keeps the caption's room: the usual side insets would shrink a "+" to a dot.
-        if (placement.Size.X is > 0f and < 40f)
+        // A narrow button keeps the caption's room: the usual side insets would shrink a "+" to a dot, a short word to specks.
+        if (placement.Size.X is > 0f and < 64f)
             Caption(button).Object.GetComponent<UiRect>()!.Placement = Placement.Inset(2f, 4f, 2f, 8f);
         return button;
     }

@@ -55,7 +55,9 @@ public sealed partial class EditorController
         var old = Document.Level.Track[k];
         if (SegmentKinds.NameOf(old) == kind)
             return;
-        var made = SegmentKinds.New(kind, MathF.Max(10f, old.PlanLength)) with { Width = old.Width, Rails = old.Rails, Color = old.Color };
+        var made = SegmentKinds.New(kind, MathF.Max(10f, old.PlanLength));
+        // A beam keeps its own narrow width and goes without rails; any other kind takes the old segment's.
+        made = made with { Width = made.Width ?? old.Width, Rails = made.Rails ?? old.Rails, Color = old.Color };
         Change($"Make a {kind.ToLowerInvariant()}", level => LevelEdits.ReplaceSegment(level, k, made));
     }
 
@@ -187,10 +189,14 @@ public sealed partial class EditorController
     private static List<FieldRow> SegmentFields(int k, TrackSegment segment)
     {
         List<FieldRow> rows = [.. SegmentKinds.Fields(segment).Select(f =>
-            new FieldRow(f.Name, l => f.Get(l.Track[k]), f.Step, f.Min, f.Max, (l, v) => LevelEdits.ReplaceSegment(l, k, f.Set(l.Track[k], v))))];
-        rows.Add(new FieldRow("Width", l => l.Track[k].Width ?? l.Width, 1f, 4f, 40f,
+            new FieldRow(f.Name, l => f.Get(l.Track[k]), f.Step, f.Min, f.Max, (l, v) => LevelEdits.ReplaceSegment(l, k, f.Set(l.Track[k], v)), Choices: f.Choices))];
+        // A beam is narrow and never has rails.
+        var beam = segment is BeamSegment;
+        var (narrowest, widest) = beam ? (BeamSegment.NarrowestWidth, BeamSegment.WidestWidth) : (4f, 40f);
+        rows.Add(new FieldRow("Width", l => l.Track[k].Width ?? l.Width, 1f, narrowest, widest,
             (l, v) => LevelEdits.ReplaceSegment(l, k, l.Track[k] with { Width = v })));
-        rows.Add(FieldRow.Flag("Rails", l => l.Track[k].Rails ?? l.Rails, (l, on) => LevelEdits.ReplaceSegment(l, k, l.Track[k] with { Rails = on })));
+        if (!beam)
+            rows.Add(FieldRow.Flag("Rails", l => l.Track[k].Rails ?? l.Rails, (l, on) => LevelEdits.ReplaceSegment(l, k, l.Track[k] with { Rails = on })));
         return rows;
     }
 

@@ -26,13 +26,9 @@ internal static class EditorSidePanel
         panel.selectionLabel = UiBuilder.Label(side, "Selection", "", Placement.TopLeft(Width - 20f, 30f, 10f, 6f), UiTheme.SmallSize, bold: true, color: UiTheme.Accent);
 
         var segment = UiBuilder.Group(side, "Segment Tools", Placement.Fill()).Object;
-        var kindWidth = (Width - 20f - 3 * 4f) / 4f;
-        for (var k = 0; k < SegmentKinds.Names.Length; k++)
-        {
-            var kind = SegmentKinds.Names[k];
-            Small(segment, KindButtonName(kind), kind, Placement.TopLeft(kindWidth, 30f, 10f + k * (kindWidth + 4f), 40f), () => editor.ChangeKind(kind));
-        }
-        UiBuilder.Label(segment, "Insert Caption", "Insert after it:", Placement.TopLeft(Width - 20f, 22f, 10f, 390f), UiTheme.SmallSize * 0.8f,
+        ButtonRow(segment, [.. SegmentKinds.Names.Select(Kind)], 38f);
+        ButtonRow(segment, [.. SegmentKinds.Stunts.Select(Kind)], 70f);
+        UiBuilder.Label(segment, "Insert Caption", "Insert after it:", Placement.TopLeft(Width - 20f, 20f, 10f, 394f), UiTheme.SmallSize * 0.8f,
             align: HorizontalAlign.Left, color: UiTheme.TextMuted);
         (string Name, string Text, Action Click)[] inserts =
         [
@@ -42,24 +38,42 @@ internal static class EditorSidePanel
             ("Ramp", "Ramp", () => editor.Insert("Ramp")),
             ("Jump", "Jump", () => editor.Insert("Jump")),
         ];
-        var insertWidth = (Width - 20f - 4 * 4f) / 5f;
-        for (var k = 0; k < inserts.Length; k++)
-            Small(segment, InsertButtonName(inserts[k].Name), inserts[k].Text, Placement.TopLeft(insertWidth, 30f, 10f + k * (insertWidth + 4f), 414f), inserts[k].Click);
+        ButtonRow(segment, [.. inserts.Select(i => (InsertButtonName(i.Name), i.Text, i.Click))], 414f);
+        ButtonRow(segment, [.. SegmentKinds.Stunts.Select(s => (InsertButtonName(s), Short(s), (Action)(() => editor.Insert(s))))], 446f);
         panel.segmentTools = segment;
 
         var rows = new NumberRow[Rows];
         for (var k = 0; k < Rows; k++)
-            rows[k] = Row(side, k, 80f + k * 38f, editor);
+            rows[k] = Row(side, k, 104f + k * 36f, editor);
         panel.rows = rows;
 
-        panel.deleteButton = Small(side, DeleteButtonName, "Delete", Placement.TopLeft(120f, 30f, Width - 130f, 452f), editor.DeleteSelection, ButtonStyle.Danger);
-        UiBuilder.Label(side, "Problems Caption", "Problems", Placement.TopLeft(140f, 24f, 10f, 452f), UiTheme.SmallSize * 0.85f, bold: true, align: HorizontalAlign.Left);
-        var problems = UiBuilder.Label(side, "Problems", "", Placement.TopLeft(Width - 20f, 110f, 10f, 488f), UiTheme.SmallSize * 0.65f,
+        (string Name, string Text, Action Click) Kind(string kind) => (KindButtonName(kind), Short(kind), () => editor.ChangeKind(kind));
+
+        panel.deleteButton = Small(side, DeleteButtonName, "Delete", Placement.TopLeft(120f, 30f, Width - 130f, 484f), editor.DeleteSelection, ButtonStyle.Danger);
+        UiBuilder.Label(side, "Problems Caption", "Problems", Placement.TopLeft(140f, 24f, 10f, 484f), UiTheme.SmallSize * 0.85f, bold: true, align: HorizontalAlign.Left);
+        var problems = UiBuilder.Label(side, "Problems", "", Placement.TopLeft(Width - 20f, 84f, 10f, 518f), UiTheme.SmallSize * 0.65f,
             align: HorizontalAlign.Left, color: UiTheme.TextMuted);
         problems.VerticalAlign = VerticalAlign.Top;
         problems.ShrinkToFit = true;
         panel.problemsLabel = problems;
     }
+
+    /// <summary>Buttons side by side across the panel at height <paramref name="y"/>, sharing its width.</summary>
+    private static void ButtonRow(SceneObject parent, (string Name, string Text, Action Click)[] buttons, float y)
+    {
+        var width = (Width - 20f - (buttons.Length - 1) * 4f) / buttons.Length;
+        for (var k = 0; k < buttons.Length; k++)
+            Small(parent, buttons[k].Name, buttons[k].Text, Placement.TopLeft(width, 28f, 10f + k * (width + 4f), y), buttons[k].Click);
+    }
+
+    /// <summary>A kind's caption on a narrow button: the stunt pieces' names cut to fit seven in a row.</summary>
+    private static string Short(string kind) => kind switch
+    {
+        "Corkscrew" => "Cork",
+        "Wall ride" => "Wall",
+        "Obstacle" => "Trap",
+        _ => kind,
+    };
 
     private static NumberRow Row(SceneObject parent, int k, float y, EditorController editor)
     {

@@ -4,10 +4,10 @@ namespace Skyhaul.Content.Editor.Scene;
 
 /// <summary>
 /// One number of the side panel: its name, how it reads from the level, the change that sets it, its step and range.
-/// A yes/no field (rails) is a number 0 or 1 stepped by 1.
+/// A yes/no field (rails) is a number 0 or 1 stepped by 1; a choice (an obstacle's kind) the index into its names.
 /// </summary>
 public sealed record FieldRow(string Name, Func<LevelDefinition, float> Get, float Step, float Min, float Max,
-    Func<LevelDefinition, float, LevelDefinition> Set, string Format = "0.##")
+    Func<LevelDefinition, float, LevelDefinition> Set, string Format = "0.##", IReadOnlyList<string>? Choices = null)
 {
     public bool IsFlag => Step == 1f && Min == 0f && Max == 1f && Format == "flag";
 
@@ -18,6 +18,8 @@ public sealed record FieldRow(string Name, Func<LevelDefinition, float> Get, flo
     public string Show(LevelDefinition level)
     {
         var value = Get(level);
+        if (Choices is { } names)
+            return names[(int)value];
         return IsFlag ? (value >= 0.5f ? "on" : "off") : value.ToString(Format, System.Globalization.CultureInfo.InvariantCulture);
     }
 
