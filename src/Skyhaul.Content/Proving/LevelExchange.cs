@@ -108,7 +108,8 @@ public static class LevelExchange
                 throw new InvalidDataException($"it is of format {format}, this game reads {FormatVersion}");
             field = "name";
             name = reader.Text("name");
-            if (!LevelPublishing.IsLevelFileName(name))
+            // A shared file's name becomes a file of this player's: it must be one the editor itself could save under.
+            if (!name.EndsWith(LevelFileName.Extension, StringComparison.Ordinal) || LevelFileName.Refusal(name) is not null)
                 throw new InvalidDataException($"\"{name}\" is not the name of a level file");
             field = "level";
             level = reader.Take(reader.Count("level length", LevelLoader.MaxFileBytes), "level").ToArray();

@@ -68,6 +68,8 @@ public sealed class LevelExchangeTests : IDisposable
         { "larger than the limit", "$" },
         { "not a shared level", "$" },
         { "a name with a folder in it", "name" },
+        { "a name the system keeps", "name" },
+        { "a name with a drive in it", "name" },
         { "a huge level length", "level" },
         { "a huge proof length", "proof" },
         { "a level the loader refuses", "level.time" },
@@ -97,6 +99,8 @@ public sealed class LevelExchangeTests : IDisposable
                 break;
             case "not a shared level": File.WriteAllBytes(path, RecordFrame.Frame(good.AsSpan(RecordFrame.HeaderBytes + 4))); break;
             case "a name with a folder in it": File.WriteAllBytes(path, Container("../short.json", level, proof)); break;
+            case "a name the system keeps": File.WriteAllBytes(path, Container("CON.json", level, proof)); break;
+            case "a name with a drive in it": File.WriteAllBytes(path, Container("C:short.json", level, proof)); break;
             case "a huge level length": File.WriteAllBytes(path, Container(name, level, proof, levelLength: int.MaxValue)); break;
             case "a huge proof length": File.WriteAllBytes(path, Container(name, level, proof, proofLength: int.MaxValue)); break;
             case "a level the loader refuses": File.WriteAllBytes(path, Container(name, Bytes(json.Replace("\"time\": 60,", "", StringComparison.Ordinal)), proof)); break;

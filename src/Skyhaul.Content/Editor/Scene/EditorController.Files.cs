@@ -1,4 +1,5 @@
 using Skyhaul.Content.Editor.Document;
+using Skyhaul.Content.Levels;
 using Skyhaul.Content.Levels.Loading;
 
 namespace Skyhaul.Content.Editor.Scene;

@@ -1,4 +1,4 @@
-namespace Skyhaul.Content.Editor.Document;
+namespace Skyhaul.Content.Levels;
 
 /// <summary>
 /// The names a level is saved under in the data folder's "levels": a plain file name of letters, digits, spaces,
