@@ -105,12 +105,12 @@ internal static class ParBench
             Console.WriteLine($"   difficulty: finished at {SlowReaction:0.00} s {difficulty.Finished}/{difficulty.Runs}, clock margin {(difficulty.Margin is { } m ? $"{m:F1} s" : "—")}");
             var par = Content.Level(level)!.Par;
             var measured = Measured(level, vehicles, results);
-            Console.WriteLine($"   medals bronze / silver / gold: in the file {Show(par)}, measured {Show(measured)} (gold from: {GoldSources(level, results)})");
+            Console.WriteLine($"   medals bronze / silver / gold: in the file {Show(par)}, measured {Show(measured?.Times)} (gold from: {GoldSources(level, results)})");
             if (write && measured is not null)
             {
                 var file = ParFile.PathOf(level);
-                File.WriteAllText(file, ParFile.WithPar(File.ReadAllText(file), measured));
-                Console.WriteLine(GoldRun(level, measured, results) is { Replay: { } gold } && ParFile.WriteGhost(level, gold)
+                File.WriteAllText(file, ParFile.WithPar(File.ReadAllText(file), measured.Times));
+                Console.WriteLine(measured.Gold is { Replay: { } gold } && ParFile.WriteGhost(level, gold)
                     ? $"   par ghost: the {gold.Header.FinishTime:F2} s run in vehicle {gold.Header.Vehicle}"
                     : "   par ghost: none written (no gold run that simulates again to its finish)");
             }
@@ -140,17 +140,11 @@ internal static class ParBench
             select new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut, reaction, seed),
             new ParDrive(level, vehicle, Cruise), new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut)];
 
-    /// <summary>The medals the runs give (<see cref="MedalRule"/>), or none when a time they are set from is missing.</summary>
-    private static ParTimes? Measured(int level, List<int> vehicles, ConcurrentDictionary<ParDrive, ParResult> results) =>
+    /// <summary>The medals the runs give (<see cref="MedalRule"/>) with the runs gold and silver are set from, or none when a time they are set from is missing.</summary>
+    private static Medals<ParResult>? Measured(int level, List<int> vehicles, ConcurrentDictionary<ParDrive, ParResult> results) =>
         MedalRule.Set(ShippedLevels.Load(level),
             vehicles.Select(vehicle => Seeds.Select(seed => results[new ParDrive(level, vehicle, AutopilotDriveInput.FlatOut, PlayerModel.Reaction, seed)])),
-            Runs(level, results, d => d.Reaction == GoldReaction), Runs(level, results, d => !d.ByPlayer), r => r.Finished ? r.Seconds : null)?.Times;
-
-    /// <summary>A run gold is set from: the fastest of the quick hands' and the autopilot's finishes that rounds up to the gold time.</summary>
-    private static ParResult? GoldRun(int level, ParTimes par, ConcurrentDictionary<ParDrive, ParResult> results) =>
-        results.Where(r => r.Key.Level == level && (r.Key.Reaction == GoldReaction || !r.Key.ByPlayer) && r.Value.Finished
-                && MathF.Ceiling(r.Value.Seconds!.Value * 2f) / 2f == par.Gold)
-            .Select(r => r.Value).MinBy(r => r.Seconds);
+            Runs(level, results, d => d.Reaction == GoldReaction), Runs(level, results, d => !d.ByPlayer), r => r.Finished ? r.Seconds : null);
 
     /// <summary>What gold is set from: the quick hands' best time and the autopilot's.</summary>
     private static string GoldSources(int level, ConcurrentDictionary<ParDrive, ParResult> results)
